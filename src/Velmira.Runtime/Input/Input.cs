@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Velmira.Runtime;
+
+public enum Key
+{
+    W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F1, F2, F3, F12, Backspace, Tab,
+}
+
+/// <summary>What an input source reports for one frame.</summary>
+public struct InputSample
+{
+    /// <summary>Pointer position in pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition;
+
+    public bool PointerPressed;
+    public bool PointerHeld;
+    public bool PointerReleased;
+
+    /// <summary>Keys down this frame and keys that went down this frame, one bit per <see cref="Key"/>.</summary>
+    public uint KeysDown;
+    public uint KeysPressed;
+}
+
+/// <summary>Where a host's input comes from: the window, or a test's script.</summary>
+public interface IInputSource
+{
+    InputSample Sample();
+}
+
+/// <summary>
+/// The primary pointer and the keyboard as sampled at the start of the frame. Pressed is true only
+/// in the frame of the press, released only in the frame of the release; both may be true in one frame.
+/// </summary>
+public sealed class Input
+{
+    private InputSample _sample;
+
+    public Vector2 PointerPosition => _sample.PointerPosition;
+    public bool PointerDown => _sample.PointerPressed;
+    public bool PointerHeld => _sample.PointerHeld;
+    public bool PointerUp => _sample.PointerReleased;
+
+    public bool IsKeyHeld(Key key) => (_sample.KeysDown & (1u << (int)key)) != 0;
+    public bool IsKeyPressed(Key key) => (_sample.KeysPressed & (1u << (int)key)) != 0;
+
+    internal void Apply(in InputSample sample) => _sample = sample;
+}

@@ -1,0 +1,228 @@
+namespace Velmira.Runtime;
+
+/// <summary>
+/// Runs the lifecycle hooks of a scene's components: creation and enabling on attach or
+/// activation, the first-frame queue, the per-frame lists, and end-of-frame destruction.
+/// </summary>
+internal sealed class SceneLifecycle
+{
+    private readonly Scene _scene;
+    private readonly List<Component> _all = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private List<Component> _startQueue = [];
+    private List<Component> _startBatch = [];
+    private readonly List<Component> _pendingAwake = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private int _buildDepth;
+    private bool _removedAny;
+
+    public SceneLifecycle(Scene scene) => _scene = scene;
+
+    public IReadOnlyList<Component> All => _all;
+    public int PendingDestroyCount => _destroyObjects.Count + _destroyComponents.Count;
+
+    /// <summary>While a template builds, new components wait for their creation step until it finishes.</summary>
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Awake every new component before any of them is enabled, as for a loaded scene.
+        var batch = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var c in batch)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.Awoken) CallAwake(c);
+        foreach (var c in batch)
+            if (!c.IsDestroyed && c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy && !c.EnableCalled) CallEnable(c);
+    }
+
+    public void Register(Component c)
+    {
+        _all.Add(c);
+        if (c.Hooks.Update) _updaters.Add(c);
+        if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
+        if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
+        if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
+        if (!c.GameObject.ActiveInHierarchy) return;
+        CallAwake(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) CallEnable(c);
+    }
+
+    public void Activate(GameObject root)
+    {
+        if (_buildDepth > 0) return; // EndBuild handles the whole tree.
+        var list = new List<Component>();
+        CollectActive(root, list);
+        foreach (var c in list)
+            if (!c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallAwake(c);
+        foreach (var c in list)
+            if (c.Enabled && !c.EnableCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallEnable(c);
+    }
+
+    public void Deactivate(GameObject root)
+    {
+        var list = new List<Component>();
+        CollectAll(root, list);
+        foreach (var c in list)
+        {
+            if (c.EnableCalled) CallDisable(c);
+            _scene.Routines.StopAll(c);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnableCalled) CallEnable(c);
+        else if (!c.Enabled && c.EnableCalled) CallDisable(c);
+    }
+
+    private static void CollectActive(GameObject go, List<Component> into)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        into.AddRange(go.Components);
+        foreach (var child in go.Transform.Children) CollectActive(child.GameObject, into);
+    }
+
+    private static void CollectAll(GameObject go, List<Component> into)
+    {
+        into.AddRange(go.Components);
+        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+    }
+
+    private void CallAwake(Component c)
+    {
+        c.Awoken = true;
+        Guard(c, static x => x.Awake(), "Awake");
+    }
+
+    private void CallEnable(Component c)
+    {
+        c.EnableCalled = true;
+        if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        Guard(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    private void CallDisable(Component c)
+    {
+        c.EnableCalled = false;
+        Guard(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>First-frame hooks; components created by a first-frame hook start in the same pass.</summary>
+    public void RunStarts()
+    {
+        for (int guard = 0; guard < 64 && _startQueue.Count > 0; guard++)
+        {
+            (_startBatch, _startQueue) = (_startQueue, _startBatch);
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Guard(c, static x => x.Start(), "Start");
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    public void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
+    public void RunUpdates() => RunList(_updaters, static c => c.Update(), "Update");
+    public void RunLateUpdates() => RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+
+    private void RunList(List<Component> list, Action<Component> hook, string name)
+    {
+        int frame = _scene.Time.FrameCount;
+        int count = list.Count; // components added during the pass wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.CreatedFrame == frame || !c.IsActiveAndEnabled) continue;
+            Guard(c, hook, name);
+        }
+    }
+
+    private void Guard(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { _scene.Log.Exception(e, $"{name} of {c}"); }
+    }
+
+    // ---- destruction ----
+
+    public void MarkDestroy(GameObject go)
+    {
+        if (go.PendingDestroy || go.IsDestroyed) return;
+        go.PendingDestroy = true;
+        _destroyObjects.Add(go);
+    }
+
+    public void MarkDestroy(Component c)
+    {
+        if (c.PendingDestroy || c.IsDestroyed) return;
+        c.PendingDestroy = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Removes what was marked; hooks of removed objects may mark more, which go in the same flush.</summary>
+    public void FlushDestroyed()
+    {
+        for (int guard = 0; guard < 64 && PendingDestroyCount > 0; guard++)
+        {
+            var objects = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var go in objects)
+                if (!go.IsDestroyed) DestroyTree(go, detach: true);
+            var comps = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in comps)
+                if (!c.IsDestroyed) DestroyComponent(c, detach: true);
+        }
+        if (_removedAny) Compact();
+    }
+
+    /// <summary>Destroys every object now; used when a scene unloads.</summary>
+    public void DestroyAllNow()
+    {
+        foreach (var go in _scene.Roots.ToArray()) DestroyTree(go, detach: true);
+        _destroyObjects.Clear();
+        _destroyComponents.Clear();
+        Compact();
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject, detach: false);
+        foreach (var c in go.Components.ToArray()) DestroyComponent(c, detach: false);
+        go.IsDestroyed = true;
+        if (detach)
+        {
+            if (go.Transform.Parent is { } p) p.RemoveChildOnDestroy(go.Transform);
+            else _scene.RemoveRoot(go);
+        }
+    }
+
+    private void DestroyComponent(Component c, bool detach)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnableCalled) CallDisable(c);
+        _scene.Routines.StopAll(c);
+        _scene.DelayedCalls.Cancel(c, null);
+        if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
+        c.IsDestroyed = true;
+        _removedAny = true;
+        if (detach) c.GameObject.RemoveComponent(c);
+    }
+
+    private void Compact()
+    {
+        _removedAny = false;
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+    }
+}
