@@ -1,6 +1,17 @@
 namespace Velmira.Benchmarks;
 
+/// <summary>
+/// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
+/// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
+/// </summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        bool json = args.Contains("--json");
+        bool quick = args.Contains("--quick");
+        foreach (var result in Runtime.RuntimeFrameBenchmark.Run(quick))
+            Console.WriteLine(json ? result.ToJson() : result.ToString());
+        return 0;
+    }
 }
