@@ -1,0 +1,147 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Velmira.Runtime;
+
+/// <summary>
+/// The text of <c>prefs.json</c>: <c>{"version":1,"entries":{name:{"int"|"float"|"string":value}}}</c>,
+/// entries sorted by ordinal name, indented so a person can read and edit it.
+/// Floats that JSON numbers cannot hold are written as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const int Version = 1;
+
+    private const string IntTag = "int";
+    private const string FloatTag = "float";
+    private const string StringTag = "string";
+
+    // Relaxed escaping keeps JSON records stored as text readable (\" instead of \u0022); the file is never embedded in HTML.
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        using var writer = new Utf8JsonWriter(output, WriterOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber("version", Version);
+        writer.WriteStartObject("entries");
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            writer.WriteStartObject(key);
+            var value = values[key];
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    writer.WriteNumber(IntTag, value.Int);
+                    break;
+                case PreferenceKind.Float when float.IsFinite(value.Float):
+                    writer.WriteNumber(FloatTag, value.Float);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case PreferenceKind.String:
+                    writer.WriteString(StringTag, value.Text);
+                    break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    /// <exception cref="InvalidDataException">The bytes are not a preferences file of this version.</exception>
+    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> utf8)
+    {
+        if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        try
+        {
+            using var document = JsonDocument.Parse(utf8);
+            return ReadRoot(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"not valid JSON: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Raised for text that is not valid UTF-8 once a name or string is decoded.
+            throw new InvalidDataException($"not valid text: {e.Message}", e);
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw Bad("the top level is not an object");
+        if (root.EnumerateObject().Count() != 2
+            || !root.TryGetProperty("version", out var version)
+            || !root.TryGetProperty("entries", out var entries))
+        {
+            throw Bad("the top level must hold exactly \"version\" and \"entries\"");
+        }
+        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != Version)
+        {
+            throw Bad($"unsupported version {version.GetRawText()}");
+        }
+        if (entries.ValueKind != JsonValueKind.Object) throw Bad("\"entries\" is not an object");
+
+        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (!result.TryAdd(entry.Name, ReadValue(entry))) throw Bad($"entry \"{entry.Name}\" appears twice");
+        }
+        return result;
+    }
+
+    private static PreferenceValue ReadValue(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind == JsonValueKind.Object)
+        {
+            using var members = entry.Value.EnumerateObject();
+            if (members.MoveNext())
+            {
+                var typed = members.Current;
+                if (!members.MoveNext() && TryReadTyped(typed.Name, typed.Value, out var value)) return value;
+            }
+        }
+        throw Bad($"entry \"{entry.Name}\" is not one int, float or string value");
+    }
+
+    private static bool TryReadTyped(string tag, JsonElement element, out PreferenceValue value)
+    {
+        value = default;
+        switch (tag, element.ValueKind)
+        {
+            case (IntTag, JsonValueKind.Number) when element.TryGetInt32(out var i):
+                value = PreferenceValue.Of(i);
+                return true;
+            case (FloatTag, JsonValueKind.Number) when element.TryGetSingle(out var f):
+                value = PreferenceValue.Of(f);
+                return true;
+            case (FloatTag, JsonValueKind.String) when NamedFloat(element.GetString()) is { } f:
+                value = PreferenceValue.Of(f);
+                return true;
+            case (StringTag, JsonValueKind.String):
+                value = PreferenceValue.Of(element.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static float? NamedFloat(string? text) => text switch
+    {
+        "NaN" => float.NaN,
+        "Infinity" => float.PositiveInfinity,
+        "-Infinity" => float.NegativeInfinity,
+        _ => null,
+    };
+
+    private static InvalidDataException Bad(string reason) => new(reason);
+}

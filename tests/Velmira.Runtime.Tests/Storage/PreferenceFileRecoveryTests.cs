@@ -1,0 +1,129 @@
+using System.Text;
+
+namespace Velmira.Runtime.Tests.Storage;
+
+public sealed class PreferenceFileRecoveryTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
+
+    private static string File1(string entries) => "{\"version\":1,\"entries\":{" + entries + "}}";
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "garbage bytes", [0xFF, 0xFE, 0x00, 0x13, 0x9C, 0x42, 0x00, 0x01] },
+        { "empty file", [] },
+        { "plain text", Text("coins=42") },
+        { "cut off mid-write", Text("""{"version":1,"entries":{"A":{"int":4""") },
+        { "invalid UTF-8 in a text", [.. Text("""{"version":1,"entries":{"A":{"string":" """), 0xC3, 0x28, .. Text("\"}}}")] },
+        { "array at the top", Text("[1,2,3]") },
+        { "no version", Text("""{"entries":{}}""") },
+        { "other version", Text("""{"version":2,"entries":{}}""") },
+        { "extra member", Text("""{"version":1,"entries":{},"more":0}""") },
+        { "entries not an object", Text("""{"version":1,"entries":[]}""") },
+        { "untyped entry", Text(File1("\"A\":5")) },
+        { "unknown type", Text(File1("\"A\":{\"bool\":true}")) },
+        { "two types", Text(File1("\"A\":{\"int\":1,\"float\":2}")) },
+        { "no type", Text(File1("\"A\":{}")) },
+        { "int holding text", Text(File1("\"A\":{\"int\":\"4\"}")) },
+        { "int holding a fraction", Text(File1("\"A\":{\"int\":1.5}")) },
+        { "int out of range", Text(File1("\"A\":{\"int\":2147483648}")) },
+        { "float holding other text", Text(File1("\"A\":{\"float\":\"nan\"}")) },
+        { "string holding a number", Text(File1("\"A\":{\"string\":3}")) },
+        { "duplicate entry", Text(File1("\"A\":{\"int\":1},\"A\":{\"int\":2}")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_intact_and_the_store_starts_empty(string label, byte[] bytes)
+    {
+        File.WriteAllBytes(_dir.PrefsPath, bytes);
+        AssertMovedAside(bytes, label);
+    }
+
+    [Fact]
+    public void An_oversized_file_is_moved_aside_even_when_well_formed()
+    {
+        var bytes = Text(File1("\"A\":{\"int\":1}") + new string(' ', 4 * 1024 * 1024));
+        File.WriteAllBytes(_dir.PrefsPath, bytes);
+        AssertMovedAside(bytes, "oversized");
+    }
+
+    private void AssertMovedAside(byte[] bytes, string label)
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+
+        Assert.False(store.HasKey("A"), label);
+        var aside = Assert.Single(_dir.FileNames());
+        Assert.StartsWith("prefs.json.corrupt-", aside, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_dir.Path, aside)));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains(Path.Combine(_dir.Path, aside), warning, StringComparison.Ordinal);
+        Assert.Empty(_log.Errors);
+
+        store.SetInt("B", 2);
+        store.Save();
+        Assert.Equal(2, PreferenceStore.Open(_dir.Path, new GameLog()).GetInt("B"));
+        Assert.Contains(aside, _dir.FileNames());
+    }
+
+    [Fact]
+    public void Files_moved_aside_in_the_same_instant_keep_apart()
+    {
+        var time = new FixedTime(new DateTimeOffset(2031, 5, 6, 7, 8, 9, 123, TimeSpan.FromHours(2)));
+        foreach (var content in new[] { "first", "second", "third" })
+        {
+            File.WriteAllText(_dir.PrefsPath, content);
+            PreferenceStore.Open(_dir.Path, _log.Log, time);
+        }
+
+        string[] expected = ["prefs.json.corrupt-20310506T050809123Z", "prefs.json.corrupt-20310506T050809123Z-1", "prefs.json.corrupt-20310506T050809123Z-2"];
+        Assert.Equal(expected, _dir.FileNames());
+        Assert.Equal(["first", "second", "third"], expected.Select(n => File.ReadAllText(Path.Combine(_dir.Path, n))));
+        Assert.Equal(3, _log.Warnings.Count());
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_ignored_and_removed()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("CoinCount", 7);
+        store.Save();
+        File.WriteAllText(_dir.PrefsPath + ".tmp", """{"version":1,"entries":{"CoinCount":{"int":9""");
+
+        var reopened = PreferenceStore.Open(_dir.Path, _log.Log);
+
+        Assert.Equal(7, reopened.GetInt("CoinCount"));
+        Assert.Equal(["prefs.json"], _dir.FileNames());
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_temporary_file_without_a_store_file_is_not_taken_for_one()
+    {
+        File.WriteAllText(_dir.PrefsPath + ".tmp", File1("\"CoinCount\":{\"int\":9}"));
+
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+
+        Assert.False(store.HasKey("CoinCount"));
+        Assert.Empty(_dir.FileNames());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_from_a_hand_edit_is_accepted()
+    {
+        File.WriteAllBytes(_dir.PrefsPath, [0xEF, 0xBB, 0xBF, .. Text(File1("\"CoinCount\":{\"int\":9}"))]);
+
+        Assert.Equal(9, PreferenceStore.Open(_dir.Path, _log.Log).GetInt("CoinCount"));
+        Assert.Empty(_log.Warnings);
+    }
+}

@@ -1,0 +1,206 @@
+namespace Velmira.Runtime.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private PreferenceStore Reopen() => PreferenceStore.Open(_dir.Path, new GameLog());
+
+    [Fact]
+    public void All_three_types_survive_a_reopen()
+    {
+        float[] floats = [0.5f, -0f, float.Epsilon, float.MaxValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1f / 3f];
+        string[] texts = ["", "plain", "{\"allStaffsData\":[{\"deskType\":0,\"isActive\":true}]}", "line\nbreak\ttab \\ back", "Grüße 病院 💾", "<&>'"];
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        for (var i = 0; i < floats.Length; i++) store.SetFloat($"f{i}", floats[i]);
+        for (var i = 0; i < texts.Length; i++) store.SetString($"s{i}", texts[i]);
+        store.Save();
+
+        var reopened = Reopen();
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        for (var i = 0; i < floats.Length; i++) Assert.Equal(floats[i], reopened.GetFloat($"f{i}", 99f));
+        for (var i = 0; i < texts.Length; i++) Assert.Equal(texts[i], reopened.GetString($"s{i}", "absent"));
+        Assert.Empty(_log.Warnings);
+        Assert.Equal(["prefs.json"], _dir.FileNames());
+    }
+
+    [Fact]
+    public void The_file_is_the_documented_readable_format()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetString("KEY_STRING_StaffData", "{\"allStaffsData\":[]}");
+        store.SetInt("KEY_INT_CoinCount", 42);
+        store.SetFloat("Music", 0.5f);
+        store.SetFloat("Broken", float.NaN);
+        store.Save();
+
+        var expected = """
+            {
+              "version": 1,
+              "entries": {
+                "Broken": {
+                  "float": "NaN"
+                },
+                "KEY_INT_CoinCount": {
+                  "int": 42
+                },
+                "KEY_STRING_StaffData": {
+                  "string": "{\"allStaffsData\":[]}"
+                },
+                "Music": {
+                  "float": 0.5
+                }
+              }
+            }
+            """;
+        Assert.Equal(expected.ReplaceLineEndings("\n"), File.ReadAllText(_dir.PrefsPath).ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reads_give_the_default_when_absent_or_of_another_type(bool onDisk)
+    {
+        var store = onDisk ? PreferenceStore.Open(_dir.Path, _log.Log) : PreferenceStore.InMemory();
+
+        Assert.Equal(10, store.GetInt("KEY_INT_StartMoneyCount", 10));
+        Assert.Equal(0, store.GetInt("absent"));
+        Assert.Equal(0f, store.GetFloat("absent"));
+        Assert.Equal("", store.GetString("absent"));
+
+        store.SetInt("n", 5);
+        Assert.Equal(7f, store.GetFloat("n", 7f));
+        Assert.Equal("d", store.GetString("n", "d"));
+        Assert.True(store.HasKey("n"));
+
+        store.SetString("n", "five");
+        Assert.Equal(-1, store.GetInt("n", -1));
+        Assert.Equal("five", store.GetString("n"));
+
+        store.SetFloat("Case", 1f);
+        Assert.False(store.HasKey("case"));
+    }
+
+    [Fact]
+    public void Changes_reach_the_file_only_on_save_and_deletions_persist()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("A", 1);
+        store.SetString("B", "b");
+        store.SetFloat("C", 2f);
+        Assert.False(File.Exists(_dir.PrefsPath));
+        store.Save();
+
+        store.DeleteKey("A");
+        store.DeleteKey("never there");
+        Assert.True(Reopen().HasKey("A"));
+        store.Save();
+        var afterDelete = Reopen();
+        Assert.False(afterDelete.HasKey("A"));
+        Assert.Equal("b", afterDelete.GetString("B"));
+
+        store.DeleteAll();
+        store.Save();
+        var afterDeleteAll = Reopen();
+        Assert.False(afterDeleteAll.HasKey("B"));
+        Assert.False(afterDeleteAll.HasKey("C"));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("../../../../tmp/velmira-escape")]
+    [InlineData("/etc/passwd")]
+    [InlineData("..\\..\\windows")]
+    [InlineData("C:\\prefs.json")]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("nul\0byte")]
+    [InlineData("")]
+    [InlineData("\"quoted\": {\"int\": 1}")]
+    public void A_key_with_path_characters_stays_a_key(string key)
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetString(key, "value");
+        store.Save();
+
+        Assert.Equal(["prefs.json"], _dir.FileNames());
+        var reopened = Reopen();
+        Assert.Equal("value", reopened.GetString(key));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void Keys_and_texts_must_be_writable_as_utf8()
+    {
+        var store = PreferenceStore.InMemory();
+        Assert.Throws<ArgumentException>("key", () => store.SetInt("lone\uD800", 1));
+        Assert.Throws<ArgumentException>("value", () => store.SetString("k", "lone\uDC00"));
+        Assert.Throws<ArgumentNullException>("value", () => store.SetString("k", null!));
+        Assert.False(store.HasKey("k"));
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_logs_and_retries_on_the_next_save()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("CoinCount", 1);
+        store.Save();
+        var before = File.ReadAllBytes(_dir.PrefsPath);
+
+        // A directory where the temporary file goes makes every write fail, like a full disk would.
+        var blocker = Directory.CreateDirectory(_dir.PrefsPath + ".tmp");
+        store.SetInt("CoinCount", 2);
+        store.Save();
+
+        Assert.Single(_log.Errors);
+        Assert.Contains(_dir.PrefsPath, _log.Errors.Single(), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(_dir.PrefsPath));
+        Assert.Equal(2, store.GetInt("CoinCount"));
+
+        blocker.Delete();
+        store.Save();
+        Assert.Equal(2, Reopen().GetInt("CoinCount"));
+        Assert.Equal(["prefs.json"], _dir.FileNames());
+    }
+
+    [Fact]
+    public void A_store_too_large_to_read_back_is_not_saved()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("CoinCount", 1);
+        store.Save();
+        var before = File.ReadAllBytes(_dir.PrefsPath);
+
+        store.SetString("Huge", new string('x', 4 * 1024 * 1024));
+        store.Save();
+        Assert.Single(_log.Errors);
+        Assert.Equal(before, File.ReadAllBytes(_dir.PrefsPath));
+
+        store.DeleteKey("Huge");
+        store.SetInt("CoinCount", 3);
+        store.Save();
+        Assert.Equal(3, Reopen().GetInt("CoinCount"));
+    }
+
+    [Fact]
+    public void Open_creates_a_missing_directory_and_an_in_memory_store_writes_nothing()
+    {
+        var nested = Path.Combine(_dir.Path, "config", "velmira");
+        var store = PreferenceStore.Open(nested, _log.Log);
+        Assert.Equal(Path.Combine(nested, "prefs.json"), store.FilePath);
+        store.SetInt("A", 1);
+        store.Save();
+        Assert.True(File.Exists(Path.Combine(nested, "prefs.json")));
+
+        var memory = PreferenceStore.InMemory();
+        memory.SetInt("A", 1);
+        memory.Save();
+        Assert.Null(memory.FilePath);
+        Assert.Equal(1, memory.GetInt("A"));
+    }
+}
