@@ -10,7 +10,8 @@ public sealed partial class AudioSystem
     private readonly Scene _scene;
     private readonly HashSet<AudioClip> _loaded = [];
     private readonly List<AudioVoice> _voices = [];
-    private int _nextVoice = 1;
+    // Process-wide, so a scene that starts sounds while the one it replaces still holds voices on a shared backend never reuses an id.
+    private static int s_lastVoice;
 
     internal AudioSystem(Scene scene, IAudioBackend backend)
     {
@@ -28,7 +29,7 @@ public sealed partial class AudioSystem
     internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         if (_loaded.Add(clip)) Backend.Load(clip);
-        var voice = new AudioVoice(_nextVoice++, source, clip, volumeScale, loop, oneShot, _scene.Time.FrameCount);
+        var voice = new AudioVoice(Interlocked.Increment(ref s_lastVoice), source, clip, volumeScale, loop, oneShot, _scene.Time.FrameCount);
         voice.SentVolume = voice.MixedVolume;
         voice.SentPitch = source.Pitch;
         _voices.Add(voice);

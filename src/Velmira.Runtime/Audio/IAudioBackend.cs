@@ -3,7 +3,7 @@ namespace Velmira.Runtime;
 /// <summary>
 /// The playback device behind the scene's audio sources; the desktop host supplies a real one.
 /// The scene decides when voices end and what they are mixed to, and tells the device; the device
-/// only plays. Voice ids are unique for the life of the scene's audio.
+/// only plays. Voice ids are never reused within a process, so scenes can share one backend.
 /// </summary>
 public interface IAudioBackend
 {

@@ -180,4 +180,19 @@ public sealed class AudioSourceTests
         _host.RunFrame();
         Assert.Empty(_backend.Voices);
     }
+
+    [Fact]
+    public void Scenes_sharing_a_backend_keep_their_voices_apart()
+    {
+        _source.Clip = _beep;
+        _source.Play();
+        var next = new Scene(new SceneOptions { AudioBackend = _backend });
+        var music = next.CreateObject("Music").AddComponent<AudioSource>();
+        music.PlayOneShot(_beep);
+        Assert.Equal(2, _backend.Voices.Count);
+
+        _host.Scene.Unload();
+        Assert.Same(_beep, Assert.Single(_backend.Voices).Value.Clip);
+        Assert.True(music.IsPlaying);
+    }
 }
