@@ -23,7 +23,7 @@ public sealed class AnimatorLayer(string name)
     /// <summary>The state the layer starts in and returns to on rebind; the first state when unset.</summary>
     public string? DefaultState { get; init; }
 
-    /// <summary>The weight the layer starts with and returns to on rebind; the base layer always weighs 1.</summary>
+    /// <summary>The weight the layer starts with and returns to on rebind; the base layer always starts at 1.</summary>
     public float DefaultWeight { get; init; } = 1f;
 
     public IList<AnimatorState> States { get; } = new List<AnimatorState>();
