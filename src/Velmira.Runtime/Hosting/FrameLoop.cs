@@ -39,6 +39,7 @@ public static class FrameLoop
         scene.Tweens.Advance(time.DeltaTime, time.UnscaledDeltaTime);
         scene.Animation.Advance(time.DeltaTime);
         scene.Lifecycle.RunLateUpdates();
+        scene.Audio.Advance(time.UnscaledDeltaTime);
         scene.Lifecycle.FlushDestroyed();
     }
 }

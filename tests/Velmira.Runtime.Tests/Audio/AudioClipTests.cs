@@ -1,0 +1,57 @@
+namespace Velmira.Runtime.Tests.Audio;
+
+public sealed class AudioClipTests
+{
+    [Fact]
+    public void A_clip_copies_its_samples_and_measures_frames_per_channel()
+    {
+        float[] samples = [0.1f, 0.2f, 0.3f, 0.4f];
+        var clip = new AudioClip("Stereo", samples, sampleRate: 2, channels: 2);
+        samples[0] = 1f;
+
+        Assert.Equal(0.1f, clip.Samples.Span[0]);
+        Assert.Equal((2, 1f), (clip.Frames, clip.Length));
+        Assert.Throws<ArgumentException>(() => new AudioClip("Odd", [0f, 0f, 0f], channels: 2));
+    }
+
+    [Fact]
+    public void A_built_tone_has_its_length_and_frequency()
+    {
+        var clip = new AudioClipBuilder("Hum", 1f, sampleRate: 8000).Tone(100f, 0.5f).Build();
+        var s = clip.Samples.Span;
+
+        Assert.Equal((8000, 1f), (clip.Frames, clip.Length));
+        int crossings = 0;
+        for (int i = 1; i < s.Length; i++)
+            if (Math.Sign(s[i - 1]) != Math.Sign(s[i])) crossings++;
+        Assert.InRange(crossings, 198, 202);
+        Assert.InRange(s.ToArray().Max(), 0.49f, 0.5f);
+    }
+
+    [Fact]
+    public void Sections_limit_layers_and_the_mix_is_clipped()
+    {
+        var clip = new AudioClipBuilder("Hit", 1f, sampleRate: 100)
+            .Section(0.5f, 0.25f).Tone(10f, 3f, Waveform.Square).Envelope(0.05f, 0f)
+            .Build();
+        var s = clip.Samples.Span;
+
+        Assert.All(s[..50].ToArray(), x => Assert.Equal(0f, x));
+        Assert.All(s[75..].ToArray(), x => Assert.Equal(0f, x));
+        Assert.Equal(0f, s[50]); // the attack starts from silence
+        Assert.Equal(0.6f, s[51], 4);
+        Assert.Equal(1f, s[52]); // 1.2 clipped
+    }
+
+    [Fact]
+    public void Noise_is_the_same_for_the_same_seed_and_a_builder_builds_once()
+    {
+        var a = new AudioClipBuilder("Noise", 0.1f).Noise(0.5f, seed: 7).Decay(0.02f);
+        var first = a.Build();
+        var second = new AudioClipBuilder("Noise", 0.1f).Noise(0.5f, seed: 7).Decay(0.02f).Build();
+
+        Assert.Equal(first.Samples.ToArray(), second.Samples.ToArray());
+        Assert.Contains(first.Samples.ToArray(), x => x != 0f);
+        Assert.Throws<InvalidOperationException>(() => a.Build());
+    }
+}
