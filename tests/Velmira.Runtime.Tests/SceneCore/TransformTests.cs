@@ -1,7 +1,7 @@
 using Velmira.Runtime;
 using RScene = Velmira.Runtime.Scene;
 
-namespace Velmira.Runtime.Tests.Scene;
+namespace Velmira.Runtime.Tests.SceneCore;
 
 public class TransformTests
 {

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Runtime.Tests.Scene;
+namespace Velmira.Runtime.Tests.SceneCore;
 
 /// <summary>A component that writes every hook it receives into a shared log.</summary>
 internal sealed class Recorder : Component
