@@ -8,7 +8,7 @@ public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
-    public float Alpha { get => _alpha; set => _alpha = MathEx.Clamp01(value); }
+    public float Alpha { get => _alpha; set => _alpha = float.IsNaN(value) ? 0f : MathEx.Clamp01(value); }
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
     public bool IgnoreParentGroups { get; set; }

@@ -29,7 +29,7 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get; set; } = true;
 
-    public float FillAmount { get => _fillAmount; set => _fillAmount = MathEx.Clamp01(value); }
+    public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsNaN(value) ? 0f : MathEx.Clamp01(value); }
 
     public bool PreserveAspect { get; set; }
 

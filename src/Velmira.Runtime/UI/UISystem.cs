@@ -211,7 +211,7 @@ public sealed partial class UISystem
         _clickCandidate = null;
         _eventData.Target = hit?.GameObject;
 
-        if (up is not null) Dispatch(up, _eventData, static (h, e) => h.OnPointerUp(e));
+        if (up is not null and not Component { IsDestroyed: true }) Dispatch(up, _eventData, static (h, e) => h.OnPointerUp(e));
         if (click is not null && FindHandler<IPointerClickHandler>(hit?.GameObject) == click && CanReceive(click))
             Dispatch(click, _eventData, static (h, e) => h.OnPointerClick(e));
     }
