@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmira.Runtime;
 
 /// <summary>
@@ -58,9 +60,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Rect GetOptionRect(int index) => OptionFrame(ElementFrame.Of(Transform, Scene.Screen), index).Bounds();
 
     internal static ElementFrame OptionFrame(in ElementFrame control, int index) =>
-        control.WithLocal(control.Local.Offset(new System.Numerics.Vector2(0f, -(index + 1) * control.Local.Height)));
+        control.WithLocal(control.Local.Offset(new Vector2(0f, -(index + 1) * control.Local.Height)));
 
-    internal int OptionAt(System.Numerics.Vector2 screenPoint)
+    internal int OptionAt(Vector2 screenPoint)
     {
         var frame = ElementFrame.Of(Transform, Scene.Screen);
         for (int i = 0; i < _options.Count; i++)

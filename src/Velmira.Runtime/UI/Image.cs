@@ -24,7 +24,7 @@ public sealed class Image : Graphic
     public ImageType Type { get; set; }
     public FillMethod FillMethod { get; set; }
 
-    /// <summary>Where the fill starts: 0 left/bottom/bottom-of-circle, 1 right/top/right… as the method counts.</summary>
+    /// <summary>Where the fill starts. Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int FillOrigin { get; set; }
 
     public bool FillClockwise { get; set; } = true;
