@@ -35,7 +35,7 @@ internal static class NavFunnel
                 {
                     // The right side swung past the left: the left corner is on the way.
                     apex = funnelLeft;
-                    corners.Add(apex);
+                    AddCorner(corners, apex);
                     funnelRight = apex;
                     rightIndex = leftIndex;
                     i = leftIndex;
@@ -53,7 +53,7 @@ internal static class NavFunnel
                 else
                 {
                     apex = funnelRight;
-                    corners.Add(apex);
+                    AddCorner(corners, apex);
                     funnelLeft = apex;
                     leftIndex = rightIndex;
                     i = rightIndex;
@@ -62,7 +62,12 @@ internal static class NavFunnel
             }
         }
 
-        var end = left[^1];
-        if (corners[^1] != end) corners.Add(end);
+        AddCorner(corners, left[^1]);
+    }
+
+    // A portal corner shared by several portals can become the apex more than once.
+    private static void AddCorner(List<Vector2> corners, Vector2 corner)
+    {
+        if (corners[^1] != corner) corners.Add(corner);
     }
 }
