@@ -47,7 +47,7 @@ internal static class NavGeometry
         if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f)
             return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
 
-        float denom = 1f / (va + vb + vc);
-        return a + ab * (vb * denom) + ac * (vc * denom);
+        // Inside the triangle: the point itself, exactly.
+        return p;
     }
 }

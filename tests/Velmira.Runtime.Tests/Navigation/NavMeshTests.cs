@@ -209,4 +209,38 @@ public class NavMeshTests
         Assert.Equal(new Vector3(6, 0, 4), path[1]);
         Assert.False(mesh.IsOnMesh(new Vector3(3, 0, 10), 0.01f));
     }
+
+    [Fact]
+    public void Random_floor_plans_give_paths_and_moves_that_stay_on_the_mesh()
+    {
+        var random = new Random(7);
+        var builder = new NavMeshBuilder { AgentRadius = 0.3f }.AddFloorRectangle(new Vector2(0, 0), new Vector2(60, 40));
+        for (int i = 0; i < 30; i++)
+            builder.AddObstacleBox(
+                new Vector2(random.NextSingle() * 60, random.NextSingle() * 40),
+                new Vector2(1 + random.NextSingle() * 4, 1 + random.NextSingle() * 4),
+                random.NextSingle() * 180);
+        var mesh = builder.Build();
+        Vector3 RandomPoint() => new(random.NextSingle() * 60, 0, random.NextSingle() * 40);
+
+        var path = new NavPath();
+        for (int i = 0; i < 200; i++)
+        {
+            Vector3 start = RandomPoint(), end = RandomPoint();
+            if (!mesh.FindPath(start, end, path))
+            {
+                Assert.False(mesh.IsOnMesh(start, mesh.SnapDistance));
+                continue;
+            }
+            var last = path[path.CornerCount - 1];
+            Assert.True(path.Length >= Vector3.Distance(path[0], last) - 1e-3f);
+            if (path.Status == NavPathStatus.Complete) Assert.True(Vector3.Distance(last, end) <= mesh.SnapDistance);
+            for (int c = 0; c + 1 < path.CornerCount; c++)
+                for (float t = 0; t <= 1f; t += 0.05f)
+                    Assert.True(mesh.IsOnMesh(Vector3.Lerp(path[c], path[c + 1], t), 0.01f));
+
+            if (mesh.SamplePosition(start, 1f, out var hit))
+                Assert.True(mesh.IsOnMesh(mesh.ProjectMove(hit.Position, hit.Position + (end - start) * 0.1f, 1f), 0.01f));
+        }
+    }
 }
