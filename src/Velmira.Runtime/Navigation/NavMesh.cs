@@ -9,7 +9,7 @@ namespace Velmira.Runtime;
 /// </summary>
 public sealed class NavMesh
 {
-    internal const float Epsilon = 1e-4f;
+    private const float Epsilon = 1e-4f;
     private const int MaxSlideSteps = 256;
 
     private readonly Vector3[] _vertices;

@@ -6,7 +6,7 @@ namespace Velmira.Runtime;
 /// Walks its object along paths on the scene's mesh. Paths are planned at once when a destination
 /// is set; the agent then moves each frame by its speed along the corners, on the mesh's height,
 /// until it is within the stopping distance of the path's end. Disabling the agent (or its object)
-/// freezes it where it stands and drops its path.
+/// freezes it where it stands and drops its path; enabled again it starts afresh, not stopped.
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
@@ -98,6 +98,7 @@ public sealed class NavMeshAgent : Component
     {
         Scene.Navigation.Unregister(this);
         ResetPath();
+        IsStopped = false;
     }
 
     internal void Replan()

@@ -59,7 +59,7 @@ internal sealed class NavTriangleGrid
         }
     }
 
-    public int CellCount { get; }
+    private int CellCount { get; }
 
     /// <summary>The cells overlapping the box, clamped to the grid; false when the box misses it.</summary>
     public bool TryGetCellRange(Vector2 min, Vector2 max, out int c0, out int r0, out int c1, out int r1)

@@ -156,13 +156,15 @@ public class NavMeshAgentTests
     }
 
     [Fact]
-    public void Re_enabled_agent_takes_new_destinations()
+    public void Re_enabled_agent_starts_afresh_and_takes_new_destinations()
     {
         var agent = CreateAgent(new Vector3(1, 0, 1));
+        agent.IsStopped = true;
         agent.Enabled = false;
         agent.Enabled = true;
         Assert.True(agent.SetDestination(new Vector3(1, 0, 2)));
         _host.RunFrames(10);
+        Assert.False(agent.IsStopped);
         Assert.Equal(new Vector3(1, 0, 2), agent.Transform.Position);
     }
 
