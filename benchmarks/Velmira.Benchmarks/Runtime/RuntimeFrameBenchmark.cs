@@ -22,15 +22,74 @@ public static class RuntimeFrameBenchmark
         }
     }
 
+    public const int Agents = 100;
+    public const int Obstacles = 30;
+
+    /// <summary>Walks between two fixed corners of the floor, turning round on arrival.</summary>
+    private sealed class Walker : Component
+    {
+        public Vector3 A;
+        public Vector3 B;
+        private NavMeshAgent _agent = null!;
+        private bool _toB;
+
+        protected override void Start()
+        {
+            _agent = RequireComponent<NavMeshAgent>();
+            _agent.SetDestination(B);
+            _toB = true;
+        }
+
+        protected override void Update()
+        {
+            if (_agent.HasPath) return;
+            _toB = !_toB;
+            _agent.SetDestination(_toB ? B : A);
+        }
+    }
+
     public static IEnumerable<BenchmarkResult> Run(bool quick)
     {
         var scene = new Scene(new SceneOptions { Name = "benchmark" });
         for (int i = 0; i < Components; i++)
             scene.CreateObject($"spinner{i}").AddComponent<Spinner>();
+        BuildWalkers(scene);
 
         var input = default(InputSample);
         const double dt = 1.0 / 60.0;
         yield return FrameTimer.Measure("runtime-frame", () => FrameLoop.RunFrame(scene, dt, input),
             warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);
+    }
+
+    /// <summary>A 60 × 40 floor with a grid of obstacles and agents criss-crossing it.</summary>
+    private static void BuildWalkers(Scene scene)
+    {
+        var builder = new NavMeshBuilder { AgentRadius = 0.3f };
+        builder.AddFloorRectangle(new Vector2(0, 0), new Vector2(60, 40));
+        for (int i = 0; i < Obstacles; i++)
+        {
+            float x = 6f + i % 6 * 9.5f, z = 5f + i / 6 * 7.5f;
+            builder.AddObstacleBox(new Vector2(x, z), new Vector2(2.5f, 1.5f), i * 17f);
+        }
+        scene.Navigation.Mesh = builder.Build();
+
+        var random = new GameRandom(7);
+        for (int i = 0; i < Agents; i++)
+        {
+            var go = scene.CreateObject($"walker{i}");
+            var a = RandomFloorPoint(scene, random);
+            go.Transform.Position = a;
+            go.AddComponent(new NavMeshAgent { Speed = 3f });
+            go.AddComponent(new Walker { A = a, B = RandomFloorPoint(scene, random) });
+        }
+    }
+
+    private static Vector3 RandomFloorPoint(Scene scene, GameRandom random)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var p = new Vector3(random.Range(1f, 59f), 0f, random.Range(1f, 39f));
+            if (scene.Navigation.Mesh!.IsOnMesh(p, 0.01f) || attempt > 100) return p;
+        }
     }
 }
