@@ -76,7 +76,7 @@ public sealed class Sequence : Tween
     {
         if (base.Matches(targetOrId)) return true;
         foreach (var item in _items)
-            if (item.Tween is { } t && t.Matches(targetOrId)) return true;
+            if (item.Tween is { IsActive: true } t && t.Matches(targetOrId)) return true;
         return false;
     }
 
@@ -86,15 +86,20 @@ public sealed class Sequence : Tween
     {
         if (loop != _renderedLoop)
         {
-            // Close the loop being left, then begin the new one where its direction starts.
-            RenderTo(LoopType == LoopType.Yoyo && (_renderedLoop & 1) == 1 ? 0f : LoopDuration);
+            // Close the loop being left; a forward loop then re-arms the callbacks, and a restart snaps back.
+            RenderTo(PlaysBackwards(_renderedLoop) ? 0f : LoopDuration);
             _renderedLoop = loop;
-            foreach (var item in _items) item.Fired = false;
-            if (LoopType != LoopType.Yoyo) RenderTo(0f);
+            if (!PlaysBackwards(loop))
+            {
+                foreach (var item in _items) item.Fired = false;
+                if (LoopType != LoopType.Yoyo) RenderTo(0f);
+            }
             if (!IsActive) return;
         }
         RenderTo(Eased(t) * LoopDuration);
     }
+
+    private bool PlaysBackwards(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
 
     /// <summary>
     /// Moves the timeline: forwards in placement order firing the callbacks passed, backwards in

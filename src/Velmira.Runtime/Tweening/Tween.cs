@@ -16,6 +16,7 @@ public abstract class Tween
     private double _position;
     private bool _playing = true;
     private bool _completeFired;
+    private bool _placed;
 
     private protected Tween(TweenEngine engine, float duration)
     {
@@ -74,7 +75,7 @@ public abstract class Tween
 
     private protected float LoopDuration { get; set; }
 
-    /// <summary>Delay and every loop; infinite for endless loops.</summary>
+    /// <summary>Every loop, without the delay; infinite for endless loops.</summary>
     internal float FullDuration => Loops < 0 ? float.PositiveInfinity : LoopDuration * Loops;
 
     public void Pause() => _playing = false;
@@ -129,7 +130,7 @@ public abstract class Tween
             if (!Begin()) return;
         }
         double position = Math.Clamp(localTime - Delay, 0f, FullDuration);
-        if (position == _position && position > 0.0) return;
+        if (_placed && position == _position) return;
         GoTo(position);
     }
 
@@ -166,6 +167,7 @@ public abstract class Tween
         }
         CompletedLoops = finished ? Loops : loop;
         _position = position;
+        _placed = true;
         if (!finished) _completeFired = false;
 
         bool mirrored = LoopType == LoopType.Yoyo && (loop & 1) == 1;
