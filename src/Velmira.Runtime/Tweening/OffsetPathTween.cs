@@ -31,7 +31,6 @@ internal abstract class OffsetPathTween : Tween
         _channel = channel;
         // vibrato is swings per second; the last waypoint is always the start itself.
         Waypoints = new Vector3[Math.Max(2, (int)(vibrato * duration))];
-        Target = transform;
     }
 
     /// <summary>Offsets from the start; the last one stays zero.</summary>

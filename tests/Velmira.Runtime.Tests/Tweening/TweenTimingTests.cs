@@ -182,6 +182,22 @@ public class TweenTimingTests
         Assert.Equal(1, host.Tweens().ActiveCount);
     }
 
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndKillsOnlyItsTween()
+    {
+        var host = TweenTestKit.Host();
+        host.StrictErrors = false;
+        var other = new Probe();
+        var failing = host.Tweens().Linear(new Probe(), 1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken"));
+        host.Tweens().Linear(other, 10f, 1f);
+
+        host.Run(0.2f);
+
+        Assert.False(failing.IsActive);
+        Assert.Equal(1, host.Scene.Log.ErrorCount);
+        Assert.Equal(2f, other.Value, 3);
+    }
+
     private sealed class Gauge : Component
     {
         public float Level { get; set; }
