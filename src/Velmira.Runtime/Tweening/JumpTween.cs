@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Velmira.Runtime;
+
+/// <summary>
+/// Moves to an end point in hops: x and z follow the eased progress straight to the end, y rises
+/// by the jump power and falls back in out-quad legs, with the height difference blended in.
+/// </summary>
+internal sealed class JumpTween : Tween
+{
+    private readonly Func<Vector3> _getter;
+    private readonly Action<Vector3> _setter;
+    private readonly Vector3 _endSetting;
+    private readonly float _power;
+    private readonly int _jumps;
+    private Vector3 _start;
+    private Vector3 _end;
+
+    public JumpTween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
+        : base(engine, duration)
+    {
+        if (jumps < 1) throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
+        _getter = getter;
+        _setter = setter;
+        _endSetting = end;
+        _power = power;
+        _jumps = jumps;
+    }
+
+    private protected override void CaptureStart()
+    {
+        _start = _getter();
+        _end = IsRelative ? _start + _endSetting : _endSetting;
+    }
+
+    private protected override void Render(int loop, float t)
+    {
+        float u = Eased(t);
+        // Each hop is an up leg and a down leg of equal length, played in eased time.
+        int legs = _jumps * 2;
+        float legTime = Math.Clamp(u, 0f, 1f) * legs;
+        int leg = Math.Min((int)legTime, legs - 1);
+        float legT = legTime - leg;
+        float rise = Eases.Evaluate(Ease.OutQuad, (leg & 1) == 0 ? legT : 1f - legT);
+        var flat = Vector3.Lerp(_start, _end, u);
+        _setter(new Vector3(flat.X, flat.Y + _power * rise, flat.Z));
+    }
+}
