@@ -25,6 +25,6 @@ public sealed class Collision
     /// <summary>A point between the two shapes where they meet.</summary>
     public Vector3 ContactPoint { get; }
 
-    /// <summary>The other side's velocity minus this side's (each body's velocity, zero for a static collider).</summary>
+    /// <summary>The other side's velocity minus this side's (each body's velocity at the step of impact; zero for a static or kinematic one).</summary>
     public Vector3 RelativeVelocity { get; }
 }

@@ -72,11 +72,11 @@ internal sealed class ContactReporter
 
     private static Vector3 ContactPoint(Collider a, Collider b)
     {
+        // Midway between each shape's point nearest the other's centre.
+        var onA = a.ClosestPoint(b.Shape.Center);
         var onB = b.ClosestPoint(a.Shape.Center);
-        var onA = a.ClosestPoint(onB);
         return (onA + onB) * 0.5f;
     }
 
-    private static Vector3 VelocityOf(Collider c) =>
-        c.StepBody is { IsKinematic: false } body ? body.Velocity : Vector3.Zero;
+    private static Vector3 VelocityOf(Collider c) => c.StepBody?.StepVelocity ?? Vector3.Zero;
 }

@@ -4,7 +4,7 @@ namespace Velmira.Runtime;
 
 /// <summary>
 /// The scene's colliders and rigidbodies. Each physics step it moves the non-kinematic bodies,
-/// finds the overlapping pairs and reports them: trigger enter, stay and exit, and the first
+/// pushes them out of solid colliders, finds the overlapping pairs and reports them: trigger enter, stay and exit, and the first
 /// contact of two solid colliders. Like the engine the game was made for, a pair reports only
 /// when at least one side has a rigidbody (kinematic or not), and colliders of one rigidbody
 /// never pair with each other.
@@ -67,6 +67,7 @@ public sealed class PhysicsWorld
         foreach (var c in _colliders) c.StepBody = c.AttachedRigidbody;
 
         _broadPhase.FindPairs(_candidates);
+        Separation.Resolve(_candidates);
         _contacts.BeginStep();
         foreach (var (a, b) in _candidates)
         {

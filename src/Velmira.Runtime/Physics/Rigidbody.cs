@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component
 
     public RigidbodyConstraints Constraints { get; set; }
 
+    /// <summary>Velocity this step before any push-out, so contact reports see the speed of impact.</summary>
+    internal Vector3 StepVelocity { get; private set; }
+
     public float Mass
     {
         get => _mass;
@@ -58,11 +61,13 @@ public sealed class Rigidbody : Component
         }
         var acceleration = _pendingAcceleration;
         _pendingAcceleration = Vector3.Zero;
+        StepVelocity = Vector3.Zero;
         if (IsKinematic) return;
 
         if (UseGravity) acceleration += gravity;
         var v = Freeze(Velocity + acceleration * dt);
         Velocity = v;
+        StepVelocity = v;
         if (v != Vector3.Zero) Transform.Position += v * dt;
     }
 

@@ -17,16 +17,17 @@ internal static class ShapeMath
         if (a.Kind == ShapeKind.Round && b.Kind == ShapeKind.Round)
         {
             float reach = a.Radius + b.Radius + Slack;
-            return SegmentSegmentDistanceSquared(a.P0, a.P1, b.P0, b.P1) <= reach * reach;
+            return SegmentSegmentClosest(a.P0, a.P1, b.P0, b.P1, out _, out _) <= reach * reach;
         }
-        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b);
+        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b, out _, out _);
         return a.Kind == ShapeKind.Box ? BoxRoundOverlap(a, b) : BoxRoundOverlap(b, a);
     }
 
     private static bool BoxRoundOverlap(in WorldShape box, in WorldShape round)
     {
         float reach = round.Radius + Slack;
-        return BoxSegmentDistanceSquared(box, round.P0, round.P1) <= reach * reach;
+        var p = ClosestOnSegmentToBox(box, round.P0, round.P1);
+        return (p - ClosestPoint(box, p)).LengthSquared() <= reach * reach;
     }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/>; the point itself when inside.</summary>
@@ -54,8 +55,8 @@ internal static class ShapeMath
         return a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
     }
 
-    /// <summary>Squared distance between segments p1–q1 and p2–q2; either may be a single point.</summary>
-    public static float SegmentSegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    /// <summary>Closest points of segments p1–q1 and p2–q2 (either may be a single point) and their squared distance.</summary>
+    public static float SegmentSegmentClosest(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
         const float eps = 1e-12f;
         var d1 = q1 - p1;
@@ -63,7 +64,12 @@ internal static class ShapeMath
         var r = p1 - p2;
         float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
         float s, t;
-        if (a <= eps && e <= eps) return r.LengthSquared();
+        if (a <= eps && e <= eps)
+        {
+            c1 = p1;
+            c2 = p2;
+            return r.LengthSquared();
+        }
         if (a <= eps)
         {
             s = 0f;
@@ -87,19 +93,21 @@ internal static class ShapeMath
                 else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
             }
         }
-        return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+        return (c1 - c2).LengthSquared();
     }
 
     /// <summary>
-    /// Squared distance from a segment to a box. The distance to a convex set is convex along the
-    /// segment, so a golden-section search finds its minimum.
+    /// The point of segment p0–p1 nearest to a box. The distance to a convex set is convex along
+    /// the segment, so a golden-section search finds its minimum.
     /// </summary>
-    public static float BoxSegmentDistanceSquared(in WorldShape box, Vector3 p0, Vector3 p1)
+    public static Vector3 ClosestOnSegmentToBox(in WorldShape box, Vector3 p0, Vector3 p1)
     {
         var a = box.ToBoxLocal(p0);
         var b = box.ToBoxLocal(p1);
         var h = box.HalfExtents;
-        if ((b - a).LengthSquared() < 1e-12f) return LocalBoxDistanceSquared(a, h);
+        if ((b - a).LengthSquared() < 1e-12f) return p0;
 
         float lo = 0f, hi = 1f;
         float x1 = hi - InvPhi, x2 = lo + InvPhi;
@@ -120,8 +128,11 @@ internal static class ShapeMath
                 f2 = LocalBoxDistanceSquared(Vector3.Lerp(a, b, x2), h);
             }
         }
-        float best = MathF.Min(f1, f2);
-        return MathF.Min(best, MathF.Min(LocalBoxDistanceSquared(a, h), LocalBoxDistanceSquared(b, h)));
+        // The search cannot land exactly on an end, so compare the ends too.
+        float t = f1 <= f2 ? x1 : x2, best = MathF.Min(f1, f2);
+        if (LocalBoxDistanceSquared(a, h) <= best) { t = 0f; best = LocalBoxDistanceSquared(a, h); }
+        if (LocalBoxDistanceSquared(b, h) < best) t = 1f;
+        return Vector3.Lerp(p0, p1, t);
     }
 
     private static float LocalBoxDistanceSquared(Vector3 p, Vector3 half) =>
@@ -129,10 +140,16 @@ internal static class ShapeMath
 
     // ---- oriented boxes: separating axes ----
 
-    private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
+    /// <summary>
+    /// Separating-axis test of two oriented boxes. When they overlap, <paramref name="normal"/> is
+    /// the axis of least overlap pointing from a to b and <paramref name="depth"/> that overlap.
+    /// </summary>
+    private static bool BoxesOverlap(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {
         // Rotation of b in a's frame; the epsilon stands in for near-parallel edge axes.
         const float eps = 1e-6f;
+        normal = Vector3.UnitY;
+        depth = float.PositiveInfinity;
         Span<float> r = stackalloc float[9];
         Span<float> ar = stackalloc float[9];
         Span<Vector3> ua = [a.AxisX, a.AxisY, a.AxisZ];
@@ -151,13 +168,13 @@ internal static class ShapeMath
         for (int i = 0; i < 3; i++)
         {
             float rb = eb[0] * ar[i * 3] + eb[1] * ar[i * 3 + 1] + eb[2] * ar[i * 3 + 2];
-            if (MathF.Abs(t[i]) > ea[i] + rb + Slack) return false;
+            if (!Axis(t[i], ea[i] + rb, ua[i], 1f, ref normal, ref depth)) return false;
         }
         for (int j = 0; j < 3; j++)
         {
             float ra = ea[0] * ar[j] + ea[1] * ar[3 + j] + ea[2] * ar[6 + j];
             float dist = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
-            if (MathF.Abs(dist) > ra + eb[j] + Slack) return false;
+            if (!Axis(dist, ra + eb[j], ub[j], 1f, ref normal, ref depth)) return false;
         }
         // Axes ua[i] × ub[j].
         for (int i = 0; i < 3; i++)
@@ -169,9 +186,84 @@ internal static class ShapeMath
                 float ra = ea[i1] * ar[i2 * 3 + j] + ea[i2] * ar[i1 * 3 + j];
                 float rb = eb[j1] * ar[i * 3 + j2] + eb[j2] * ar[i * 3 + j1];
                 float dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(dist) > ra + rb + Slack) return false;
+                float length = MathF.Sqrt(MathF.Max(0f, 1f - r[i * 3 + j] * r[i * 3 + j]));
+                if (!Axis(dist, ra + rb, Vector3.Cross(ua[i], ub[j]), length, ref normal, ref depth)) return false;
             }
         }
+        return true;
+    }
+
+    /// <summary>One separating-axis candidate: false when it separates, else keeps the shallowest overlap.</summary>
+    private static bool Axis(float distance, float reach, Vector3 axis, float axisLength, ref Vector3 normal, ref float depth)
+    {
+        float overlap = reach - MathF.Abs(distance);
+        if (overlap < -Slack) return false;
+        // Near-parallel edge pairs give a degenerate axis that the face axes already cover.
+        if (axisLength > 1e-3f && overlap / axisLength < depth)
+        {
+            depth = overlap / axisLength;
+            normal = axis / axisLength * (distance < 0f ? -1f : 1f);
+        }
+        return true;
+    }
+
+    // ---- penetration ----
+
+    /// <summary>
+    /// For overlapping shapes, the shortest push that separates them: move b by
+    /// <paramref name="normal"/> × <paramref name="depth"/> (or a by the opposite).
+    /// </summary>
+    public static bool Penetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        if (!a.Bounds.Intersects(b.Bounds)) return false;
+        if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box)
+            return BoxesOverlap(a, b, out normal, out depth) && depth > 0f;
+        if (a.Kind == ShapeKind.Round && b.Kind == ShapeKind.Round)
+        {
+            float distSq = SegmentSegmentClosest(a.P0, a.P1, b.P0, b.P1, out var ca, out var cb);
+            float reach = a.Radius + b.Radius;
+            if (distSq >= reach * reach) return false;
+            float dist = MathF.Sqrt(distSq);
+            if (dist > 1e-6f) normal = (cb - ca) / dist;
+            depth = reach - dist;
+            return true;
+        }
+        bool boxFirst = a.Kind == ShapeKind.Box;
+        bool hit = BoxRoundPenetration(boxFirst ? a : b, boxFirst ? b : a, out normal, out depth);
+        if (!boxFirst) normal = -normal;
+        return hit;
+    }
+
+    private static bool BoxRoundPenetration(in WorldShape box, in WorldShape round, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        var p = ClosestOnSegmentToBox(box, round.P0, round.P1);
+        var local = box.ToBoxLocal(p);
+        var h = box.HalfExtents;
+        var clamped = Vector3.Clamp(local, -h, h);
+        var outside = local - clamped;
+        float dist = outside.Length();
+        if (dist > 1e-6f)
+        {
+            if (dist >= round.Radius) return false;
+            normal = box.FromBoxLocal(outside / dist) - box.Center;
+            depth = round.Radius - dist;
+            return true;
+        }
+        // The core is inside the box: leave through the nearest face.
+        int axis = 0;
+        float least = float.PositiveInfinity;
+        for (int i = 0; i < 3; i++)
+        {
+            float room = h[i] - MathF.Abs(local[i]);
+            if (room < least) { least = room; axis = i; }
+        }
+        var faceAxis = axis == 0 ? box.AxisX : axis == 1 ? box.AxisY : box.AxisZ;
+        normal = faceAxis * (local[axis] < 0f ? -1f : 1f);
+        depth = round.Radius + least;
         return true;
     }
 
