@@ -34,8 +34,6 @@ internal sealed class ContactTracker
     /// <summary>This step's events, in order: earlier departures, then enters and stays, then exits.</summary>
     public List<ContactEvent> Events => _events;
 
-    public int LiveCount => _live.Count;
-
     public void BeginStep()
     {
         _stamp++;

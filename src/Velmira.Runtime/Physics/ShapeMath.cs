@@ -6,14 +6,14 @@ namespace Velmira.Runtime;
 internal static class ShapeMath
 {
     /// <summary>Slack that keeps touching shapes touching despite rounding.</summary>
-    private const float Slack = 1e-5f;
+    internal const float Slack = 1e-5f;
 
     private const int GoldenSteps = 40;
     private static readonly float InvPhi = (MathF.Sqrt(5f) - 1f) * 0.5f;
 
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
-        if (!a.Bounds.Intersects(b.Bounds)) return false;
+        if (!BoundsTouch(a.Bounds, b.Bounds)) return false;
         if (a.Kind == ShapeKind.Round && b.Kind == ShapeKind.Round)
         {
             float reach = a.Radius + b.Radius + Slack;
@@ -21,6 +21,13 @@ internal static class ShapeMath
         }
         if (a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box) return BoxesOverlap(a, b, out _, out _);
         return a.Kind == ShapeKind.Box ? BoxRoundOverlap(a, b) : BoxRoundOverlap(b, a);
+    }
+
+    public static bool BoundsTouch(Bounds a, Bounds b)
+    {
+        var d = Vector3.Abs(a.Center - b.Center);
+        var e = a.Extents + b.Extents + new Vector3(Slack);
+        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
 
     private static bool BoxRoundOverlap(in WorldShape box, in WorldShape round)

@@ -37,8 +37,9 @@ internal sealed class SweepAndPrune
         {
             ref var e = ref entries[i];
             var bounds = e.Collider.Bounds;
-            e.Min = bounds.Min;
-            e.Max = bounds.Max;
+            // Widened by the overlap slack so touching shapes stay candidates.
+            e.Min = bounds.Min - new Vector3(ShapeMath.Slack);
+            e.Max = bounds.Max + new Vector3(ShapeMath.Slack);
             e.Moving = e.Collider.StepBody is not null;
         }
 
