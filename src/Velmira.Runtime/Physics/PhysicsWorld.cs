@@ -8,6 +8,13 @@ namespace Velmira.Runtime;
 /// contact of two solid colliders. Like the engine the game was made for, a pair reports only
 /// when at least one side has a rigidbody (kinematic or not), and colliders of one rigidbody
 /// never pair with each other.
+/// <para>
+/// A collider that is disabled, deactivated or destroyed ends its pairs; the exits are reported at
+/// the start of the next step. Like every report they reach only active, enabled components, so
+/// the still-living side hears them, and the leaving side does too only when its object is still
+/// active (its collider was merely disabled). A destroyed object stays in the world until the end
+/// of the frame that destroyed it.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -31,9 +38,6 @@ public sealed class PhysicsWorld
     /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Colliders taking part: enabled ones on active objects.</summary>
-    public IReadOnlyList<Collider> Colliders => _colliders;
-
     internal void Register(Collider c)
     {
         if (c.Registered) return;
@@ -52,10 +56,7 @@ public sealed class PhysicsWorld
         _contacts.Drop(c);
     }
 
-    internal void Register(Rigidbody b)
-    {
-        if (!_bodies.Contains(b)) _bodies.Add(b);
-    }
+    internal void Register(Rigidbody b) => _bodies.Add(b);
 
     internal void Unregister(Rigidbody b) => _bodies.Remove(b);
 
