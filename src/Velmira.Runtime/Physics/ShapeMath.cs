@@ -23,12 +23,7 @@ internal static class ShapeMath
         return a.Kind == ShapeKind.Box ? BoxRoundOverlap(a, b) : BoxRoundOverlap(b, a);
     }
 
-    public static bool BoundsTouch(Bounds a, Bounds b)
-    {
-        var d = Vector3.Abs(a.Center - b.Center);
-        var e = a.Extents + b.Extents + new Vector3(Slack);
-        return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
-    }
+    private static bool BoundsTouch(Bounds a, Bounds b) => new Bounds(a.Center, a.Size + new Vector3(Slack * 2f)).Intersects(b);
 
     private static bool BoxRoundOverlap(in WorldShape box, in WorldShape round)
     {
