@@ -22,6 +22,8 @@ public static class RuntimeFrameBenchmark
         }
     }
 
+    public const int Tweens = 300;
+    public const int Triggers = 200;
     public const int Agents = 100;
     public const int Obstacles = 30;
 
@@ -53,12 +55,42 @@ public static class RuntimeFrameBenchmark
         var scene = new Scene(new SceneOptions { Name = "benchmark" });
         for (int i = 0; i < Components; i++)
             scene.CreateObject($"spinner{i}").AddComponent<Spinner>();
+        BuildTweens(scene);
         BuildWalkers(scene);
+        BuildTriggers(scene);
 
         var input = default(InputSample);
         const double dt = 1.0 / 60.0;
         yield return FrameTimer.Measure("runtime-frame", () => FrameLoop.RunFrame(scene, dt, input),
             warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);
+    }
+
+    /// <summary>Endless yoyo tweens of position, scale and a plain value, as idle effects use.</summary>
+    private static void BuildTweens(Scene scene)
+    {
+        float sink = 0f;
+        for (int i = 0; i < Tweens; i++)
+        {
+            var t = scene.CreateObject($"bobber{i}").Transform;
+            var tween = (i % 3) switch
+            {
+                0 => t.TweenLocalPosition(new Vector3(0, 1, 0), 0.5f + i % 7 * 0.1f),
+                1 => t.TweenScale(1.3f, 0.4f + i % 5 * 0.1f),
+                _ => scene.Tweens.To(() => sink, v => sink = v, 1f, 0.7f, t),
+            };
+            tween.SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+    }
+
+    /// <summary>Static trigger pads across the floor; the walkers carry kinematic bodies through them.</summary>
+    private static void BuildTriggers(Scene scene)
+    {
+        for (int i = 0; i < Triggers; i++)
+        {
+            var go = scene.CreateObject($"pad{i}");
+            go.Transform.Position = new Vector3(1.5f + i % 20 * 3f, 0f, 2f + i / 20 * 4f);
+            go.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 0.5f, 1.2f) });
+        }
     }
 
     /// <summary>A 60 × 40 floor with a grid of obstacles and agents criss-crossing it.</summary>
@@ -80,6 +112,8 @@ public static class RuntimeFrameBenchmark
             var a = RandomFloorPoint(scene, random);
             go.Transform.Position = a;
             go.AddComponent(new NavMeshAgent { Speed = 3f });
+            go.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            go.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
             go.AddComponent(new Walker { A = a, B = RandomFloorPoint(scene, random) });
         }
     }
