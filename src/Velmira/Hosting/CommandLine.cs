@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Velmira.Hosting;
 
@@ -8,13 +9,13 @@ internal static class CommandLine
     public const int UsageExitCode = 2;
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or audio, as fast as possible with a fixed 1/60 s step." };
-    private static readonly Option<double?> Seconds = new("--seconds") { Description = "Stop after S seconds of game time (headless default 60).", HelpName = "S" };
+    private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time (headless default 60).", allowZero: false);
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed the shared random generator.", HelpName = "N" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", HelpName = "DIR" };
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
     private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary at exit to FILE, or to standard output for '-'.", HelpName = "FILE" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window at --at seconds of game time, then exit.", HelpName = "FILE" };
-    private static readonly Option<double?> At = new("--at") { Description = "Game time of the screenshot in seconds (default 1).", HelpName = "S" };
+    private static readonly Option<double?> At = SecondsOption("--at", "Game time of the screenshot in seconds (default 1).", allowZero: true);
     private static readonly Option<WindowSize?> Window = new("--window")
     {
         Description = "Window size in pixels (default 540x960).",
@@ -31,6 +32,20 @@ internal static class CommandLine
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play." };
     private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
 
+    private static Option<double?> SecondsOption(string name, string description, bool allowZero) => new(name)
+    {
+        Description = description,
+        HelpName = "S",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && (s > 0 || (allowZero && s == 0)))
+                return s;
+            r.AddError($"{name} wants a number of seconds {(allowZero ? "of zero or more" : "above zero")}, not '{text}'.");
+            return null;
+        },
+    };
+
     private static RootCommand Build()
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
@@ -39,8 +54,6 @@ internal static class CommandLine
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(Seconds) is <= 0) r.AddError("--seconds must be above zero.");
-            if (r.GetValue(At) is < 0) r.AddError("--at must not be negative.");
             if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
         });
