@@ -2,5 +2,5 @@ namespace Velmira.Benchmarks;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => args.Contains("--rendering") ? Rendering.RenderingBenchmark.Run(args) : 0;
 }
