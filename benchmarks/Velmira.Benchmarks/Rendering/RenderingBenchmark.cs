@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Velmira.Hosting;
+using Velmira.Rendering;
+using Velmira.Runtime;
+using static Raylib_cs.Raylib;
+using RlCamera = Raylib_cs.Camera3D;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Velmira.Benchmarks.Rendering;
+
+/// <summary>
+/// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
+/// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
+/// window. Needs a display: run under xvfb-run with --rendering.
+/// </summary>
+internal static class RenderingBenchmark
+{
+    private const int Width = 540, Height = 960;
+    private const int WarmupFrames = 30, FramesPerBlock = 40, Blocks = 6;
+    private static readonly int[] Counts = [20, 60, 150, 400];
+
+    private static readonly Runtime.Color BodyColor = Runtime.Color.FromHex("#3A86FF");
+    private static readonly Runtime.Color HeadColor = Runtime.Color.FromHex("#FFD3B5");
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("The rendering benchmark needs a display; run it under xvfb-run -a.");
+            return 1;
+        }
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
+        InitWindow(Width, Height, "Velmira rendering benchmark");
+        SetTargetFPS(0);
+        var log = new GameLog();
+        var renderer = new SceneRenderer(log);
+        var bare = new BareScene();
+        try
+        {
+            foreach (int n in Counts)
+            {
+                var scene = BuildScene(n);
+                var parts = PartMatrices(scene);
+                var host = new Side(() =>
+                {
+                    BeginDrawing();
+                    renderer.Draw(scene);
+                    EndDrawing();
+                });
+                var raw = new Side(() =>
+                {
+                    BeginDrawing();
+                    bare.Draw(parts);
+                    EndDrawing();
+                });
+                host.Warm();
+                raw.Warm();
+                for (int b = 0; b < Blocks; b++)
+                {
+                    host.Measure();
+                    raw.Measure();
+                }
+                Console.Out.WriteLine(JsonSerializer.Serialize(new
+                {
+                    name = string.Create(CultureInfo.InvariantCulture, $"rendering.characters.{n}"),
+                    meanFrameMs = Math.Round(host.MeanMs, 3),
+                    p99FrameMs = Math.Round(host.P99Ms, 3),
+                    allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
+                    ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
+                    bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
+                    bareP99FrameMs = Math.Round(raw.P99Ms, 3),
+                    drawCalls = renderer.DrawCalls,
+                }));
+                scene.Unload();
+            }
+        }
+        finally
+        {
+            bare.Dispose();
+            renderer.Dispose();
+            CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>N characters in rows across the camera's view, every part visible.</summary>
+    private static Scene BuildScene(int n)
+    {
+        var scene = new Scene(new SceneOptions { Screen = new Screen(Width, Height) });
+        var cam = scene.CreateObject("Camera");
+        cam.Tag = Tags.MainCamera;
+        cam.Transform.Position = new Vector3(0f, 34f, -19f);
+        cam.Transform.EulerAngles = new Vector3(58f, 0f, 0f);
+        cam.AddComponent(new Camera { FieldOfView = 42f });
+        scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+
+        const int columns = 16;
+        for (int i = 0; i < n; i++)
+        {
+            var root = scene.CreateObject("Character");
+            root.Transform.Position = new Vector3((i % columns - (columns - 1) / 2f) * 0.62f, 0f, (i / columns) * 0.9f - 2f);
+            root.Transform.EulerAngles = new Vector3(0f, i * 37 % 360, 0f);
+            Part(scene, root, Mesh.Capsule, BodyColor, new Vector3(0f, 0.75f, 0f), new Vector3(0.7f, 0.5f, 0.6f));
+            Part(scene, root, Mesh.Sphere, HeadColor, new Vector3(0f, 1.6f, 0f), new Vector3(0.62f));
+            Part(scene, root, Mesh.Cylinder, BodyColor, new Vector3(-0.45f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
+            Part(scene, root, Mesh.Cylinder, BodyColor, new Vector3(0.45f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
+        }
+        return scene;
+    }
+
+    private static void Part(Scene scene, GameObject parent, Mesh mesh, Runtime.Color color, Vector3 position, Vector3 scale)
+    {
+        var go = scene.CreateObject(mesh.Name, parent.Transform);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Runtime.Material(mesh.Name, color) });
+    }
+
+    /// <summary>Each part's Raylib transform and colour, worked out once for the bare side.</summary>
+    private static (MeshKind Kind, Matrix4x4 Transform, Raylib_cs.Color Color)[] PartMatrices(Scene scene) =>
+        scene.FindAll<MeshRenderer>()
+            .Select(r => (r.Mesh.Kind, Mirror.Transform(r.Transform.LocalToWorld), Mirror.Color(r.Material.Color)))
+            .ToArray();
+
+    /// <summary>Frame times and allocation of one side, measured in alternating blocks.</summary>
+    private sealed class Side(Action frame)
+    {
+        private readonly List<double> _ms = new(Blocks * FramesPerBlock);
+        private long _allocated;
+
+        public double MeanMs => _ms.Average();
+        public double P99Ms => _ms.Order().ElementAt((int)Math.Ceiling(_ms.Count * 0.99) - 1);
+        public double AllocatedPerFrame => (double)_allocated / _ms.Count;
+
+        public void Warm()
+        {
+            for (int i = 0; i < WarmupFrames; i++) frame();
+        }
+
+        public void Measure()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < FramesPerBlock; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                frame();
+                _ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    /// <summary>The same meshes and shader drawn with plain DrawMesh calls from precomputed transforms.</summary>
+    private sealed class BareScene : IDisposable
+    {
+        private readonly RlMesh _capsule = Shapes.Sphere(stretch: 1f);
+        private readonly RlMesh _sphere = Shapes.Sphere();
+        private readonly RlMesh _cylinder = Shapes.Cylinder(0.5f);
+        private readonly LitShader _shader = new();
+        private RlMaterial _material;
+
+        public BareScene()
+        {
+            _material = LoadMaterialDefault();
+            _material.Shader = _shader.Shader;
+        }
+
+        public unsafe void Draw((MeshKind Kind, Matrix4x4 Transform, Raylib_cs.Color Color)[] parts)
+        {
+            ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
+            var camera = new RlCamera
+            {
+                Position = new Vector3(0f, 34f, 19f),
+                Target = new Vector3(0f, 34f - MathF.Sin(58f * MathF.PI / 180f), 19f - MathF.Cos(58f * MathF.PI / 180f)),
+                Up = Vector3.UnitY,
+                FovY = 42f,
+                Projection = Raylib_cs.CameraProjection.Perspective,
+            };
+            var dir = Vector3.Normalize(new Vector3(0.35f, -1f, -0.55f));
+            _shader.SetLight(dir, Vector3.One, new Vector3(0.45f, 0.47f, 0.52f));
+            _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: false);
+            BeginMode3D(camera);
+            foreach (var (kind, transform, color) in parts)
+            {
+                _material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = color;
+                var mesh = kind switch { MeshKind.Capsule => _capsule, MeshKind.Sphere => _sphere, _ => _cylinder };
+                DrawMesh(mesh, _material, transform);
+            }
+            EndMode3D();
+        }
+
+        public void Dispose()
+        {
+            _shader.Dispose();
+            UnloadMesh(_capsule);
+            UnloadMesh(_sphere);
+            UnloadMesh(_cylinder);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Velmira.Hosting;
+
+/// <summary>The executable's options (see README): parsing, validation and the usage text.</summary>
+internal static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or audio, as fast as possible with a fixed 1/60 s step." };
+    private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time (headless default 60).", allowZero: false);
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed the shared random generator.", HelpName = "N" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", HelpName = "DIR" };
+    private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
+    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary at exit to FILE, or to standard output for '-'.", HelpName = "FILE" };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window at --at seconds of game time, then exit.", HelpName = "FILE" };
+    private static readonly Option<double?> At = SecondsOption("--at", "Game time of the screenshot in seconds (default 1).", allowZero: true);
+    private static readonly Option<WindowSize?> Window = new("--window")
+    {
+        Description = "Window size in pixels (default 540x960).",
+        HelpName = "WxH",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (WindowSize.TryParse(text, out var size)) return size;
+            r.AddError($"--window wants WIDTHxHEIGHT such as 540x960, not '{text}'.");
+            return null;
+        },
+    };
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play." };
+    private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
+
+    private static Option<double?> SecondsOption(string name, string description, bool allowZero) => new(name)
+    {
+        Description = description,
+        HelpName = "S",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && (s > 0 || (allowZero && s == 0)))
+                return s;
+            r.AddError($"{name} wants a number of seconds {(allowZero ? "of zero or more" : "above zero")}, not '{text}'.");
+            return null;
+        },
+    };
+
+    private static RootCommand Build()
+    {
+        var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
+        {
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Fullscreen, Autoplay, TraceInput,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
+            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
+        });
+        return root;
+    }
+
+    /// <summary>The options, or an exit code when the command line was help or wrong.</summary>
+    public static (HostOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var root = Build();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return (null, UsageExitCode);
+        }
+        // The root has no action of its own, so any action here is --help or --version.
+        if (result.Action is not null)
+            return (null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+
+        return (new HostOptions
+        {
+            Headless = result.GetValue(Headless),
+            Seconds = result.GetValue(Seconds),
+            Seed = result.GetValue(Seed),
+            DataDir = result.GetValue(DataDir),
+            ResetProgress = result.GetValue(ResetProgress),
+            Report = result.GetValue(Report),
+            Screenshot = result.GetValue(Screenshot),
+            ScreenshotAt = result.GetValue(At) ?? 1.0,
+            Window = result.GetValue(Window) ?? WindowSize.Default,
+            Fullscreen = result.GetValue(Fullscreen),
+            Autoplay = result.GetValue(Autoplay),
+            TraceInput = result.GetValue(TraceInput),
+        }, 0);
+    }
+}

@@ -1,0 +1,58 @@
+using Velmira.Audio;
+using Velmira.Runtime;
+using Velmira.Showcase;
+
+namespace Velmira.Hosting;
+
+/// <summary>What outlives one scene: the data folder, the log and its file, the saves, the shared generator.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink _file;
+
+    public GameSession(HostOptions options)
+    {
+        DataDir = DataDirectory.Resolve(options.DataDir);
+        Log = new GameLog();
+        Log.AddSink(new StandardErrorLogSink());
+        _file = new FileLogSink(Path.Combine(DataDir, "velmira.log"));
+        Log.AddSink(_file);
+        Prefs = OpenPreferences(DataDir, Log);
+        if (options.ResetProgress)
+        {
+            Prefs.DeleteAll();
+            Prefs.Save();
+        }
+        Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        Headless = options.Headless;
+    }
+
+    public string DataDir { get; }
+    public GameLog Log { get; }
+    public PreferenceStore Prefs { get; }
+    public GameRandom Random { get; }
+    public bool Headless { get; }
+
+    /// <summary>The saves for this data folder.</summary>
+    private static PreferenceStore OpenPreferences(string dataDir, GameLog log)
+    {
+        return PreferenceStore.InMemory();
+    }
+
+    /// <summary>The first scene: the showcase of every renderer kind, until the game's own scene takes its place.</summary>
+    public Scene CreateScene(Screen screen)
+    {
+        var scene = new Scene(new SceneOptions
+        {
+            Name = "Showcase",
+            Log = Log,
+            Prefs = Prefs,
+            Random = Random,
+            Screen = screen,
+            AudioBackend = AudioBackends.Create(Headless, Log),
+        });
+        ShowcaseScene.Build(scene);
+        return scene;
+    }
+
+    public void Dispose() => _file.Dispose();
+}

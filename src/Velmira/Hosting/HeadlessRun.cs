@@ -1,0 +1,24 @@
+using Velmira.Runtime;
+
+namespace Velmira.Hosting;
+
+/// <summary>Runs the frame loop without a window as fast as it can, on a manual clock with a fixed 1/60 s step.</summary>
+internal static class HeadlessRun
+{
+    public const double Step = 1.0 / 60.0;
+
+    public static RunReport Run(Scene scene, double gameSeconds)
+    {
+        var clock = new ManualClock();
+        var stats = new RunStats();
+        int frames = (int)Math.Ceiling(gameSeconds / Step - 1e-6);
+        var idle = default(InputSample);
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Advance(Step);
+            FrameLoop.RunFrame(scene, Step, idle);
+            stats.AfterFrame(scene);
+        }
+        return stats.Report(scene);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Velmira.Hosting;
+
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public static WindowSize Default => new(540, 960);
+
+    public static bool TryParse(string text, out WindowSize size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+            return false;
+        size = new WindowSize(w, h);
+        return true;
+    }
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool ResetProgress { get; init; }
+    public string? Report { get; init; }
+    public string? Screenshot { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+    public WindowSize Window { get; init; } = WindowSize.Default;
+    public bool Fullscreen { get; init; }
+    public bool Autoplay { get; init; }
+    public bool TraceInput { get; init; }
+
+    /// <summary>Game seconds to run, if the run is bounded: headless runs default to a minute.</summary>
+    public double? GameSecondsLimit => Seconds ?? (Headless ? 60.0 : null);
+}

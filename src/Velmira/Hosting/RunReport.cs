@@ -1,0 +1,31 @@
+using System.Text.Json;
+
+namespace Velmira.Hosting;
+
+/// <summary>The JSON summary of a run; fields join as the game grows.</summary>
+internal sealed record RunReport(
+    int Level,
+    int Frames,
+    double GameSeconds,
+    double WallSeconds,
+    long AllocatedBytes,
+    int PeakObjects,
+    int Errors)
+{
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>Writes to standard output for "-", else to the file (its folder is created).</summary>
+    public void WriteTo(string target)
+    {
+        if (target == "-")
+        {
+            Console.Out.WriteLine(ToJson());
+            return;
+        }
+        var full = Path.GetFullPath(target);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, ToJson() + Environment.NewLine);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Velmira.Runtime;
+
+namespace Velmira.Hosting;
+
+/// <summary>Counts what a run's report says: frames, wall time, allocation and the most objects alive at once.</summary>
+internal sealed class RunStats
+{
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly long _allocatedAtStart = GC.GetTotalAllocatedBytes();
+
+    public int Frames { get; private set; }
+    public int PeakObjects { get; private set; }
+
+    public void AfterFrame(Scene scene)
+    {
+        Frames++;
+        int objects = 0;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) objects += Count(roots[i].Transform);
+        if (objects > PeakObjects) PeakObjects = objects;
+    }
+
+    private static int Count(Transform t)
+    {
+        int n = 1;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) n += Count(children[i]);
+        return n;
+    }
+
+    public RunReport Report(Scene scene) => new(
+        Level: 0,
+        Frames: Frames,
+        GameSeconds: Math.Round(scene.Time.Elapsed, 4),
+        WallSeconds: Math.Round(_wall.Elapsed.TotalSeconds, 4),
+        AllocatedBytes: GC.GetTotalAllocatedBytes() - _allocatedAtStart,
+        PeakObjects: PeakObjects,
+        Errors: scene.Log.ErrorCount);
+}

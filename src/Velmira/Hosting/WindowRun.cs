@@ -1,0 +1,90 @@
+using System.Globalization;
+using Raylib_cs;
+using Velmira.Input;
+using Velmira.Rendering;
+using Velmira.Runtime;
+using Velmira.Showcase;
+using static Raylib_cs.Raylib;
+
+namespace Velmira.Hosting;
+
+/// <summary>
+/// The game in a window: the frame loop on the wall clock at the display's rate, the scene drawn,
+/// then the screen passes; F12 saves a screenshot into the data folder.
+/// </summary>
+internal static class WindowRun
+{
+    public const string NoDisplayMessage = "Velmira: no display is reachable (DISPLAY is unset or refuses connections); run with --headless to play without a window.";
+
+    /// <summary>The screen passes, bottom to top.</summary>
+    private static IScreenPass[] CreateScreenPasses() => [new ShowcaseHud()];
+
+    public static RunReport Run(GameSession session, HostOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        SetConfigFlags(flags);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var size = options.Window;
+        InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(270, 480);
+
+        var screen = new Screen(GetScreenWidth(), GetScreenHeight());
+        var scene = session.CreateScene(screen);
+        var renderer = new SceneRenderer(session.Log);
+        var passes = CreateScreenPasses();
+        var input = new WindowInput();
+        var trace = options.TraceInput ? new InputTrace() : null;
+        var stats = new RunStats();
+        var clock = new SystemClock();
+        double last = clock.Now;
+        double? limit = options.GameSecondsLimit;
+
+        try
+        {
+            while (!WindowShouldClose())
+            {
+                double now = clock.Now;
+                double delta = now - last;
+                last = now;
+                screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+
+                var sample = input.Sample(screen.Width, screen.Height);
+                FrameLoop.RunFrame(scene, delta, sample);
+                trace?.AfterFrame(scene.Input);
+                stats.AfterFrame(scene);
+
+                BeginDrawing();
+                renderer.Draw(scene);
+                foreach (var pass in passes) pass.Draw(scene, renderer.Font);
+                bool shotDue = options.Screenshot is not null && scene.Time.UnscaledElapsed >= options.ScreenshotAt;
+                if (shotDue) SaveScreen(options.Screenshot!, session.Log);
+                else if (scene.Input.IsKeyPressed(Key.F12))
+                    SaveScreen(Path.Combine(session.DataDir, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")), session.Log);
+                EndDrawing();
+
+                if (shotDue || (limit is { } l && scene.Time.UnscaledElapsed >= l)) break;
+            }
+            return stats.Report(scene);
+        }
+        finally
+        {
+            renderer.Dispose();
+            CloseWindow();
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
+    private static void SaveScreen(string path, GameLog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = LoadImageFromScreen();
+        bool saved = ExportImage(image, full);
+        UnloadImage(image);
+        if (saved) Console.Error.WriteLine($"Velmira: screenshot saved to {full}");
+        else log.Error($"Could not save the screenshot to {full}.");
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmira.Runtime;
+using static Raylib_cs.Raylib;
+
+namespace Velmira.Input;
+
+/// <summary>
+/// Samples the window once per frame: the left mouse button or the first touch as the primary
+/// pointer (turned to the runtime's bottom-left origin), keyboard steering when no finger is down,
+/// and the keys the runtime knows.
+/// </summary>
+internal sealed class WindowInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+        (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+    ];
+
+    private readonly KeyboardSteering _steering = new();
+    private bool _wasHeld;
+    private Vector2 _position;
+
+    public InputSample Sample(int width, int height)
+    {
+        uint down = 0, pressed = 0;
+        foreach (var (key, raylib) in Keys)
+        {
+            uint bit = 1u << (int)key;
+            if (IsKeyDown(raylib)) down |= bit;
+            if (IsKeyPressed(raylib)) pressed |= bit;
+        }
+
+        bool touch = GetTouchPointCount() > 0;
+        bool finger = touch || IsMouseButtonDown(MouseButton.Left);
+        var direction = SteeringDirection(down, out bool steering);
+        _steering.Update(steering && !finger, direction, new Vector2(width * 0.5f, height * 0.25f), MathF.Min(width, height) * 0.15f);
+
+        if (finger || !_steering.Held)
+        {
+            var p = touch ? GetTouchPosition(0) : GetMousePosition();
+            _position = new Vector2(p.X, height - p.Y);
+        }
+        else _position = _steering.Position;
+
+        bool held = finger || _steering.Held;
+        var sample = new InputSample
+        {
+            PointerPosition = _position,
+            PointerHeld = held,
+            PointerPressed = held && !_wasHeld,
+            PointerReleased = !held && _wasHeld,
+            KeysDown = down,
+            KeysPressed = pressed,
+        };
+        _wasHeld = held;
+        return sample;
+    }
+
+    private static Vector2 SteeringDirection(uint down, out bool any)
+    {
+        static bool Has(uint bits, Key k) => (bits & (1u << (int)k)) != 0;
+        var d = Vector2.Zero;
+        if (Has(down, Key.W) || Has(down, Key.Up)) d.Y += 1f;
+        if (Has(down, Key.S) || Has(down, Key.Down)) d.Y -= 1f;
+        if (Has(down, Key.D) || Has(down, Key.Right)) d.X += 1f;
+        if (Has(down, Key.A) || Has(down, Key.Left)) d.X -= 1f;
+        any = Has(down, Key.W) || Has(down, Key.Up) || Has(down, Key.S) || Has(down, Key.Down)
+            || Has(down, Key.D) || Has(down, Key.Right) || Has(down, Key.A) || Has(down, Key.Left);
+        return d;
+    }
+}

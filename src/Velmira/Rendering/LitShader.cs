@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Velmira.Rendering;
+
+/// <summary>
+/// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
+/// an emission tint and an unlit switch; uniforms are only sent when they change.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec4 emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit > 0.5) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            float wrapped = clamp((dot(n, -lightDirection) + 0.4) / 1.4, 0.0, 1.0);
+            vec3 ambient = ambientColor * mix(0.8, 1.0, n.y * 0.5 + 0.5);
+            vec3 lit = base.rgb * (ambient + lightColor * wrapped * wrapped * 0.7);
+            finalColor = vec4(lit + emission.rgb, base.a);
+        }
+        """;
+
+    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform;
+    private Vector4 _lastEmission = new(-1f);
+    private Vector4 _lastUv = new(-1f);
+    private float _lastUnlit = -1f;
+
+    public LitShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lightDirection = GetShaderLocation(Shader, "lightDirection");
+        _lightColor = GetShaderLocation(Shader, "lightColor");
+        _ambientColor = GetShaderLocation(Shader, "ambientColor");
+        _emission = GetShaderLocation(Shader, "emission");
+        _unlit = GetShaderLocation(Shader, "unlit");
+        _uvTransform = GetShaderLocation(Shader, "uvTransform");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Light values for the frame, already in Raylib space.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Set(_lightDirection, direction);
+        Set(_lightColor, color);
+        Set(_ambientColor, ambient);
+    }
+
+    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit)
+    {
+        if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
+        if (uvTransform != _lastUv) { _lastUv = uvTransform; Set(_uvTransform, uvTransform); }
+        float u = unlit ? 1f : 0f;
+        if (u != _lastUnlit) { _lastUnlit = u; SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); }
+    }
+
+    private void Set(int location, Vector3 v) => SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector4 v) => SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec4);
+
+    public void Dispose() => UnloadShader(Shader);
+}

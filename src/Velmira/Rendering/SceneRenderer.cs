@@ -1,0 +1,231 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmira.Runtime;
+using static Raylib_cs.Raylib;
+using RlCamera = Raylib_cs.Camera3D;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Velmira.Rendering;
+
+/// <summary>
+/// Draws a scene through its main camera: opaque meshes, drop shadows, then transparent meshes and
+/// sprites back to front, particles as billboards, and world texts over the 3D picture. Everything
+/// is culled against the camera's frustum; a frame allocates nothing once the caches are warm.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+    private static readonly RlColor NoCameraColor = new(40, 44, 52, 255);
+
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly Texture2D _dot;
+    private readonly List<Transparent> _transparent = [];
+    private RlMaterial _material;
+
+    public SceneRenderer(GameLog log)
+    {
+        _fonts = new FontLibrary(log);
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        var dot = GenImageGradientRadial(64, 64, 0.3f, RlColor.White, new RlColor(255, 255, 255, 0));
+        _dot = LoadTextureFromImage(dot);
+        UnloadImage(dot);
+        SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    public Font Font => _fonts.Font;
+
+    /// <summary>Mesh draws issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Scene scene)
+    {
+        DrawCalls = 0;
+        var camera = Camera.Main(scene);
+        if (camera is null)
+        {
+            ClearBackground(NoCameraColor);
+            return;
+        }
+        ClearBackground(Mirror.Color(camera.BackgroundColor));
+
+        var view = new CameraView(camera, (float)scene.Screen.Width / scene.Screen.Height);
+        var rl = new RlCamera
+        {
+            Position = Mirror.Point(view.Position),
+            Target = Mirror.Point(view.Position + view.Forward),
+            Up = Mirror.Point(view.Up),
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        SetLight(scene);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        BeginMode3D(rl);
+
+        var all = scene.Components;
+        _transparent.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case MeshRenderer r when r.IsActiveAndEnabled:
+                    float radius = r.WorldBoundsRadius(out var center);
+                    if (!view.Sees(center, radius)) break;
+                    if (r.Material.Transparent) _transparent.Add(new Transparent(view.Depth(center), r));
+                    else DrawMesh(r, scene.Log);
+                    break;
+                case SpriteRenderer s when s.IsActiveAndEnabled:
+                    var p = s.Transform.Position;
+                    var ls = s.Transform.LossyScale;
+                    if (view.Sees(p, s.Size.Length() * MathF.Max(ls.X, MathF.Max(ls.Y, ls.Z))))
+                        _transparent.Add(new Transparent(view.Depth(p) - s.SortingOrder * 1e-3f, s));
+                    break;
+            }
+        }
+
+        Rlgl.DisableDepthMask();
+        DrawShadows(all, view);
+        _transparent.Sort(Transparent.BackToFront);
+        foreach (var t in _transparent)
+        {
+            if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
+            else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
+        }
+        DrawParticles(all, rl, view, scene.Log);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+
+        DrawWorldTexts(all, rl, view, scene.Screen.Height);
+    }
+
+    private void SetLight(Scene scene)
+    {
+        var light = Light.Main(scene);
+        if (light is null)
+        {
+            _shader.SetLight(Mirror.Point(DefaultLightDirection), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.52f, 0.54f, 0.62f));
+            return;
+        }
+        var c = light.Color;
+        var a = light.AmbientColor;
+        _shader.SetLight(Mirror.Point(light.Direction), new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+    }
+
+    private unsafe void DrawMesh(MeshRenderer r, GameLog log)
+    {
+        var m = r.Material;
+        var e = m.Emission;
+        _shader.SetSurface(new Vector4(e.R, e.G, e.B, 0f),
+            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y), m.Unlit);
+        Submit(_meshes.For(r.Mesh), r.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
+    }
+
+    private void DrawSprite(SpriteRenderer s, in CameraView view, GameLog log)
+    {
+        var t = s.Transform;
+        var scale = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y);
+        Matrix4x4 world;
+        if (s.Facing == SpriteFacing.Floor)
+        {
+            // A little above the floor so it never fights the ground for depth.
+            world = scale * t.LocalToWorld;
+            world.M42 += 0.02f;
+        }
+        else
+        {
+            var ls = t.LossyScale;
+            var face = new Matrix4x4(
+                view.Right.X, view.Right.Y, view.Right.Z, 0f,
+                -view.Forward.X, -view.Forward.Y, -view.Forward.Z, 0f,
+                view.Up.X, view.Up.Y, view.Up.Z, 0f,
+                0f, 0f, 0f, 1f);
+            world = scale * Matrix4x4.CreateScale(ls) * face * Matrix4x4.CreateTranslation(t.Position);
+        }
+
+        _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: true);
+        var mesh = s.Shape switch
+        {
+            SpriteShape.Ring => _meshes.Ring(s.RingThickness),
+            SpriteShape.Arrow => _meshes.Arrow,
+            SpriteShape.RoundedRect => _meshes.RoundedRect,
+            SpriteShape.Icon => _meshes.Quad,
+            _ => _meshes.Disc,
+        };
+        var texture = s.Shape == SpriteShape.Icon ? _textures.Get(s.IconKey, log) : _textures.White;
+        Submit(mesh, world, s.Color, texture);
+    }
+
+    private void DrawShadows(IReadOnlyList<Component> all, in CameraView view)
+    {
+        _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: true);
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not DropShadow d || !d.IsActiveAndEnabled) continue;
+            var p = d.Transform.Position;
+            var at = new Vector3(p.X, d.FloorHeight + 0.01f, p.Z);
+            if (!view.Sees(at, d.Radius)) continue;
+            var world = Matrix4x4.CreateScale(d.Radius * 2f, 1f, d.Radius * 2f) * Matrix4x4.CreateTranslation(at);
+            Submit(_meshes.Shadow, world, new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity), _textures.White);
+        }
+    }
+
+    private unsafe void Submit(RlMesh mesh, in Matrix4x4 sceneWorld, Runtime.Color color, Texture2D texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Mirror.Color(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Raylib.DrawMesh(mesh, _material, Mirror.Transform(sceneWorld));
+        DrawCalls++;
+    }
+
+    private void DrawParticles(IReadOnlyList<Component> all, RlCamera rl, in CameraView view, GameLog log)
+    {
+        var source = new Rectangle(0f, 0f, _dot.Width, _dot.Height);
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not Runtime.ParticleSystem ps || !ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            var texture = ps.TextureKey is null ? _dot : _textures.Get(ps.TextureKey, log);
+            var src = ps.TextureKey is null ? source : new Rectangle(0f, 0f, texture.Width, texture.Height);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                float size = ps.SizeAt(p);
+                if (!view.Sees(p.Position, size)) continue;
+                DrawBillboardRec(rl, texture, src, Mirror.Point(p.Position), new Vector2(size, size), Mirror.Color(ps.ColorAt(p)));
+            }
+        }
+    }
+
+    private void DrawWorldTexts(IReadOnlyList<Component> all, RlCamera rl, in CameraView view, int screenHeight)
+    {
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not WorldText w || !w.IsActiveAndEnabled || w.Text.Length == 0) continue;
+            var p = w.Transform.Position;
+            float depth = view.Depth(p);
+            if (depth <= view.Near || !view.Sees(p, w.Size * w.Text.Length)) continue;
+            float px = w.Size * screenHeight / (2f * depth * view.TanHalfFov);
+            if (px < 2f) continue;
+            var at = GetWorldToScreen(Mirror.Point(p), rl);
+            TextDrawing.Centered(_fonts.Font, w.Text, at, px, Mirror.Color(w.Color), Mirror.Color(w.OutlineColor));
+        }
+    }
+
+    public void Dispose()
+    {
+        UnloadTexture(_dot);
+        _textures.Dispose();
+        _fonts.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    private readonly record struct Transparent(float Depth, Component Item)
+    {
+        public static readonly IComparer<Transparent> BackToFront = Comparer<Transparent>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Velmira.Host.Tests;
+
+[Collection(HostProcessCollection.Name)]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Fact]
+    public void A_headless_run_reports_its_frames_as_json_on_standard_output()
+    {
+        var r = HostProcess.Run(["--headless", "--seconds", "2", "--report", "-", "--seed", "7", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var json = JsonDocument.Parse(r.Stdout);
+        var root = json.RootElement;
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        Assert.Equal(0, root.GetProperty("level").GetInt32());
+        Assert.True(root.GetProperty("peakObjects").GetInt32() > 10);
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.True(root.GetProperty("allocatedBytes").GetInt64() > 0);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "velmira.log")));
+    }
+
+    [Fact]
+    public void A_report_file_is_written_where_asked()
+    {
+        var file = Path.Combine(_dataDir, "out", "report.json");
+        var r = HostProcess.Run(["--headless", "--seconds", "0.5", "--report", file, "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--window", "wide")]
+    [InlineData("--seconds", "abc")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--at", "2")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void A_bad_command_line_prints_usage_on_standard_error_and_exits_with_2(params string[] args)
+    {
+        var r = HostProcess.Run(args);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("--headless", r.Stderr);
+        Assert.Contains("Usage", r.Stderr);
+        Assert.Equal("", r.Stdout);
+    }
+
+    [Fact]
+    public void A_window_run_without_a_display_says_so_in_one_line_and_exits_with_1()
+    {
+        var r = HostProcess.Run(["--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = "" });
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+    }
+
+    [Fact]
+    public void Autoplay_is_accepted_and_says_the_bot_is_not_there_yet()
+    {
+        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "0.1", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("bot", r.Stderr);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Velmira.Host.Tests;
+
+/// <summary>Runs the built executable as a child process, directly or inside a fresh Xvfb display.</summary>
+internal static class HostProcess
+{
+    /// <summary>Mesa's software rasteriser runs far faster with these under Xvfb.</summary>
+    private const string MallocTunables = "glibc.malloc.mmap_threshold=16777216:glibc.malloc.trim_threshold=268435456";
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "Velmira.dll");
+
+    public static bool XvfbAvailable { get; } = OnPath("xvfb-run") && OnPath("xdotool");
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null) =>
+        Start("dotnet", [Executable, .. args], env);
+
+    /// <summary>Runs the executable in its own virtual display.</summary>
+    public static Result RunInXvfb(IEnumerable<string> args) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable, .. args], null);
+
+    /// <summary>Runs a shell script in its own virtual display; $VELMIRA starts the executable.</summary>
+    public static Result RunScriptInXvfb(string script) =>
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
+
+    private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["GLIBC_TUNABLES"] = MallocTunables;
+        if (env is not null)
+            foreach (var (k, v) in env) info.Environment[k] = v;
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish within 90 s.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
+}
+
+/// <summary>A test that needs a virtual display; skipped, saying why, where Xvfb or xdotool is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+    }
+}
+
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class HostProcessCollection
+{
+    public const string Name = "host process";
+}
