@@ -12,7 +12,7 @@ internal static class Program
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");
-        foreach (var result in Runtime.RuntimeFrameBenchmark.Run(quick))
+        foreach (var result in Simulation.RuntimeFrameBenchmark.Run(quick))
             Console.WriteLine(json ? result.ToJson() : result.ToString());
         return 0;
     }

@@ -16,7 +16,7 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorLogSink());
         _file = new FileLogSink(Path.Combine(DataDir, "velmira.log"));
         Log.AddSink(_file);
-        Prefs = OpenPreferences(DataDir, Log);
+        Prefs = PreferenceStore.Open(DataDir, Log);
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
@@ -31,12 +31,6 @@ internal sealed class GameSession : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public bool Headless { get; }
-
-    /// <summary>The saves for this data folder.</summary>
-    private static PreferenceStore OpenPreferences(string dataDir, GameLog log)
-    {
-        return PreferenceStore.InMemory();
-    }
 
     /// <summary>The first scene: the showcase of every renderer kind, until the game's own scene takes its place.</summary>
     public Scene CreateScene(Screen screen)

@@ -40,7 +40,7 @@ internal sealed class TextureCache : IDisposable
     {
         fixed (byte* pixels = data.Rgba)
         {
-            var image = new Image { Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             GenTextureMipmaps(ref texture);
             SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Benchmarks.Runtime;
+namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
 /// A busy headless scene: components updating every frame, running tweens, walking agents and
