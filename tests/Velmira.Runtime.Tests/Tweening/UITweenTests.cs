@@ -33,3 +33,21 @@ public class UITweenTests
         Assert.False(host.Scene.Tweens.IsTweening(image));
     }
 }
+
+public class RendererTweenTests
+{
+    [Fact]
+    public void Material_tweens_target_the_material_and_named_properties()
+    {
+        var host = new HeadlessHost();
+        var material = new Material("pipe", Color.White);
+        host.Scene.Tweens.TweenFloat(material, "_Position", 1f, 0.5f);
+        host.Scene.Tweens.TweenFade(material, 0f, 0.5f);
+        host.RunSeconds(0.6f);
+        Assert.Equal(1f, material.GetFloat("_Position"), 4);
+        Assert.Equal(0f, material.Color.A, 4);
+
+        host.Scene.Tweens.TweenColor(material, Color.Red, 1f);
+        Assert.Equal(1, host.Scene.Tweens.Kill(material));
+    }
+}
