@@ -14,9 +14,11 @@ public sealed class Level : Component
     protected override void Start()
     {
         foreach (var ground in groundObjects) ground.MainTexture = environmentTexture;
-        var arrowDesks = GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks;
-        // Stations of torn-down hospitals stay in the list otherwise; they must never be pointed at.
-        arrowDesks.RemoveAll(static desk => desk.IsDestroyed);
-        arrowDesks.AddRange(forTutorialDesks);
+        GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
     }
+
+    // A torn-down hospital takes its stations out of the arrows' list, so they are never pointed at.
+    // The next hospital may already have added its own by then: a restart builds it in the same frame.
+    protected override void OnDestroy() =>
+        GameDirector.instance?.tutorialArrows.forTutorialArrowsDesks.RemoveAll(desk => Array.IndexOf(forTutorialDesks, desk) >= 0);
 }
