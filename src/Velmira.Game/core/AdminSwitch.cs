@@ -1,0 +1,6 @@
+namespace Velmira.Game;
+
+public sealed class AdminSwitch
+{
+    public bool isInAdminMode;
+}

@@ -1,0 +1,18 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The end of a course; its trigger is tagged "Finish".</summary>
+public sealed class FinishLine : Component
+{
+    public const string FinishTag = "Finish";
+    private const float FadeDuration = 0.5f;
+
+    public IAlphaTarget finishLineSpriteRenderer = null!;
+
+    protected override void Start() => GameDirector.instance!.finishLine = this;
+
+    public void FadeOutFinishLine() =>
+        StartRoutine(AlphaFade.Run(() => finishLineSpriteRenderer.Alpha, a => finishLineSpriteRenderer.Alpha = a, 0f, FadeDuration, 0f,
+            realTime: false, AlphaFade.OutQuad, null));
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>An obstacle of a course: hitting it without a shield fails the level. Tagged "Obstacle".</summary>
+public sealed class Obstacle : InteractableLevelObject
+{
+    public const string ObstacleTag = "Obstacle";
+
+    public IVelocityChangeBody rigidbody = null!;
+    public IBoxSize boxCollider = null!;
+    public Transform obstacleModel = null!;
+
+    public override void UpdateWidth(float updatedWidth)
+    {
+        width = updatedWidth;
+        boxCollider.Size = new Vector3(updatedWidth, 1f, 1f);
+        obstacleModel.LocalScale = new Vector3(updatedWidth, 1f, 1f);
+    }
+
+    /// <summary>Pushes the obstacle straight away from <paramref name="origin"/>.</summary>
+    public void BlowAway(Vector3 origin, float velocityChange) =>
+        rigidbody.AddVelocityChange(MathEx.Normalize(Transform.Position - origin) * velocityChange);
+}

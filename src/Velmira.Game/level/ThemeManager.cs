@@ -1,0 +1,25 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>Chooses the theme once and decorates every level built with it.</summary>
+public sealed class ThemeManager : Component
+{
+    public Settings settings = null!;
+    public OverrideSwitch overrideSwitch = null!;
+    public Theme currentTheme = null!;
+
+    protected override void Awake()
+    {
+        currentTheme = overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideTheme
+            ? overrideSwitch.overrideProfile.theme!
+            : settings.theme;
+    }
+
+    /// <summary>The decoration becomes a child of the level, so it goes with it.</summary>
+    public void DecorateLevel(float levelLength, Transform levelTransform)
+    {
+        var decorator = Instantiate(currentTheme.levelDecoratorPrefab, levelTransform);
+        decorator.RequireComponent<LevelDecorator>().UpdateLevelLength(levelLength);
+    }
+}

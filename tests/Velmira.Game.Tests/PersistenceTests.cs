@@ -1,0 +1,76 @@
+namespace Velmira.Game.Tests;
+
+public sealed class PersistenceTests : TestScene
+{
+    [Theory]
+    [InlineData(KeyForBool.FirsActiveDiagnosticTutorial, "KEY_BOOL_FirsActiveDiagnosticTutorial")]
+    [InlineData(KeyForBool.Open2DTutorial, "KEY_BOOL_Open2DTutorial")]
+    public void BoolNamesKeepTheMemberNameExactly(KeyForBool key, string stored)
+    {
+        Persistence.SetBool(key, true);
+        Assert.Equal(1, Scene.Prefs.GetInt(stored, -1));
+    }
+
+    [Fact]
+    public void IntAndStringNamesUseTheirPrefix()
+    {
+        Persistence.SetInt(KeyForInt.CoinCount, 42);
+        Persistence.SetString(KeyForString.BuyPointData, "{}");
+        Assert.Equal(42, Scene.Prefs.GetInt("KEY_INT_CoinCount"));
+        Assert.Equal("{}", Scene.Prefs.GetString("KEY_STRING_BuyPointData"));
+    }
+
+    [Fact]
+    public void EnumerationValuesMatchTheStoredFormat()
+    {
+        Assert.Equal([0, 1, 2, 4, 5, 6, 7, 8, 9, 11, 12, 13, 14, 15], EnumUtil.GetValues<KeyForBool>().Select(k => (int)k));
+        Assert.Equal([0, 1, 2, 3, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17], EnumUtil.GetValues<KeyForInt>().Select(k => (int)k));
+        Assert.Empty(EnumUtil.GetValues<KeyForFloat>());
+        Assert.Equal([KeyForString.SkinID, KeyForString.BuyPointData, KeyForString.StaffData], EnumUtil.GetValues<KeyForString>());
+    }
+
+    [Fact]
+    public void FreshInstallationReadsDefaults()
+    {
+        Assert.Equal(10, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.HighestLevelReached, 0));
+        Assert.All(EnumUtil.GetValues<KeyForBool>(), key => Assert.False(Persistence.GetBool(key)));
+        Assert.Equal(string.Empty, Persistence.GetString(KeyForString.BuyPointData));
+    }
+
+    [Fact]
+    public void AnyNonZeroIntegerUnderABoolNameReadsTrue()
+    {
+        Scene.Prefs.SetInt("KEY_BOOL_First2DTutorial", 2);
+        Assert.True(Persistence.GetBool(KeyForBool.First2DTutorial));
+        Persistence.ResetBool(KeyForBool.First2DTutorial);
+        Assert.False(Persistence.GetBool(KeyForBool.First2DTutorial));
+    }
+
+    [Fact]
+    public void ResetStringKeepsTheNameWhileDeleteRemovesIt()
+    {
+        Persistence.SetString(KeyForString.BuyPointData, "x");
+        Persistence.SetString(KeyForString.StaffData, "y");
+        Persistence.ResetString(KeyForString.BuyPointData);
+        Persistence.DeleteStringKey(KeyForString.StaffData);
+
+        Assert.True(Scene.Prefs.HasKey("KEY_STRING_BuyPointData"));
+        Assert.False(Scene.Prefs.HasKey("KEY_STRING_StaffData"));
+        Assert.Equal(string.Empty, Persistence.GetString(KeyForString.BuyPointData));
+        Assert.Equal(string.Empty, Persistence.GetString(KeyForString.StaffData));
+    }
+
+    [Fact]
+    public void ResetWritesZerosSoDefaultsNoLongerApply()
+    {
+        Persistence.SetBool(KeyForBool.FirstBigHeadTutorial, true);
+        Persistence.SetInt(KeyForInt.CoinCount, 7);
+        Persistence.Reset();
+
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, 5));
+        Assert.False(Persistence.GetBool(KeyForBool.FirstBigHeadTutorial));
+        Assert.True(Scene.Prefs.HasKey("KEY_STRING_SkinID"));
+    }
+}

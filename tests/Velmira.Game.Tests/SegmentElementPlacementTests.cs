@@ -1,0 +1,163 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class SegmentElementPlacementTests : TestScene
+{
+    private Vector3 Place(SegmentElementAligner aligner, float width, float length, float height = 1f)
+    {
+        var root = Scene.CreateObject("Segment");
+        var segment = root.AddComponent(new Segment
+        {
+            widthDeterminer = FloatValueDeterminer.Fixed(width),
+            lengthDeterminer = FloatValueDeterminer.Fixed(length),
+            heightDeterminer = FloatValueDeterminer.Fixed(height),
+        });
+        Scene.CreateObject("Element", root.Transform).AddComponent(aligner);
+        segment.SetUp();
+        return aligner.Transform.LocalPosition;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0f, -3f)]
+    [InlineData(1f, 3f)]
+    [InlineData(1.7f, 3f)]
+    [InlineData(-2f, -3f)]
+    public void AcrossPositionRunsFlushSideToFlushSide(float ratio, float x)
+    {
+        var aligner = new SegmentElementAligner { staticWidth = 4f, staticXRatio = ratio };
+        Assert.Equal(x, Place(aligner, 10f, 30f).X, 5);
+    }
+
+    [Theory]
+    [InlineData(1f, 29f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 15f)]
+    public void AlongPositionKeepsTheElementInsideTheSegment(float ratio, float z)
+    {
+        var aligner = new SegmentElementAligner { staticLength = 2f, staticZRatio = ratio };
+        Assert.Equal(z, Place(aligner, 10f, 30f).Z, 5);
+    }
+
+    [Fact]
+    public void StaticCoordinatesAndRatioSizesWithScaling()
+    {
+        var aligner = new SegmentElementAligner
+        {
+            widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
+            staticWidthRatio = 0.5f,
+            xDeterminationMethod = PositionDeterminationMethod.Static,
+            staticX = 7f,
+            yDeterminationMethod = PositionDeterminationMethod.StaticRatio,
+            staticYRatio = 1f,
+            staticHeight = 2f,
+            scaleTransform = true,
+            widthScaleFactor = 2f,
+        };
+        var position = Place(aligner, 10f, 30f, 6f);
+        Assert.Equal(new Vector3(7f, 5f, 29.5f), position);
+        Assert.Equal(new Vector3(10f, 2f, 1f), aligner.Transform.LocalScale);
+    }
+
+    private sealed class RecordingRenderer : IScalableRenderer
+    {
+        public bool HasOriginalMaterial => true;
+        public bool HasSharedMaterial { get; set; }
+        public Vector2? Tiling { get; private set; }
+        public int Restores { get; private set; }
+        public void UseScaledMaterial(Vector2 tiling) => Tiling = tiling;
+        public void RestoreOriginalMaterial() => Restores++;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void RendererScalersTileOnlyWhenScalingTransformAndTexture(bool scaleTransform, bool scaleTexture)
+    {
+        var renderer = new RecordingRenderer();
+        var aligner = new SegmentElementAligner
+        {
+            staticWidth = 4f,
+            staticLength = 10f,
+            scaleTransform = scaleTransform,
+            scaleTexture = scaleTexture,
+            rendererScalers = [new ScalingRenderer { renderer = renderer }],
+        };
+        Place(aligner, 10f, 30f);
+        bool tiled = scaleTransform && scaleTexture;
+        Assert.Equal(tiled ? new Vector2(0.8f, 2f) : null, renderer.Tiling);
+        Assert.Equal(tiled ? 0 : 1, renderer.Restores);
+    }
+
+    [Fact]
+    public void PreviewUsesItsOwnSeedAndLeavesTheGameSequence()
+    {
+        var aligner = new SegmentElementAligner { xDeterminationMethod = PositionDeterminationMethod.RandomRangeRatio };
+        Scene.CreateObject("Loose").AddComponent(aligner);
+        Scene.Random.InitState(3);
+        var expected = new GameRandom(3);
+        aligner.CallOnValidate();
+        var first = aligner.Transform.LocalPosition;
+        aligner.CallOnValidate();
+        Assert.Equal(first, aligner.Transform.LocalPosition);
+        Assert.Equal(expected.Value, Scene.Random.Value);
+    }
+
+    [Fact]
+    public void GridSpawnsAroundItsPivotAndNamesEachCell()
+    {
+        var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner
+        {
+            gridWidth = 3,
+            gridHeight = 2,
+            objectPrefabs = [SceneryTemplates.Tree],
+        });
+        spawner.SpawnObjects();
+        var children = spawner.Transform.Children;
+        Assert.Equal(
+            [(-10f, 0f), (-10f, 10f), (0f, 0f), (0f, 10f), (10f, 0f), (10f, 10f)],
+            children.Select(c => (c.LocalPosition.X, c.LocalPosition.Z)));
+        Assert.Equal("Tree (2, 1)", children[^1].Name);
+    }
+
+    [Theory]
+    [InlineData(GridPivotAlignment.TopRight, -20f, -10f)]
+    [InlineData(GridPivotAlignment.Center, -10f, -5f)]
+    [InlineData(GridPivotAlignment.BottomLeft, 0f, 0f)]
+    public void PivotShiftsTheFirstCell(GridPivotAlignment pivot, float x, float z)
+    {
+        var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner
+        {
+            pivotAlignment = pivot,
+            gridWidth = 3,
+            gridHeight = 2,
+            objectPrefabs = [SceneryTemplates.Tree],
+        });
+        spawner.SpawnObjects();
+        var first = spawner.Transform.GetChild(0).LocalPosition;
+        Assert.Equal((x, z), (first.X, first.Z));
+    }
+
+    [Fact]
+    public void GridResizesToCoverADistanceAndSkipsCellsByChance()
+    {
+        var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner { objectPrefabs = [SceneryTemplates.Tree], gridWidth = 0 });
+        spawner.UpdateLength(1245f);
+        Assert.Equal(125, spawner.gridHeight);
+        spawner.UpdateWidth(21f);
+        Assert.Equal(3, spawner.gridWidth);
+
+        spawner.spawnChance = 0f;
+        spawner.SpawnObjects();
+        Assert.Equal(0, spawner.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void UnknownPivotIsRejectedWhenCreated()
+    {
+        Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner { pivotAlignment = (GridPivotAlignment)9 });
+        Assert.Contains(nameof(ArgumentOutOfRangeException), Scene.Log.LastError, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,134 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class ThemeAndLevelObjectTests : TestScene
+{
+    private sealed class TestDesk : DeskBase;
+
+    private sealed class RecordingBody : IVelocityChangeBody
+    {
+        public Vector3 Change { get; private set; }
+        public void AddVelocityChange(Vector3 change) => Change += change;
+    }
+
+    private sealed class RecordingBox : IBoxSize
+    {
+        public Vector3 Size { get; set; }
+    }
+
+    private sealed class Sprite : IAlphaTarget
+    {
+        public float Alpha { get; set; } = 1f;
+    }
+
+    private sealed class Ground : IMainTextureTarget
+    {
+        public string? MainTexture { get; set; }
+    }
+
+    [Fact]
+    public void DecorationGridsRunTwoHundredUnitsPastTheEnd()
+    {
+        var decorator = new Template("Decorator", root =>
+        {
+            root.AddComponent<LevelDecorator>();
+            root.Scene.CreateObject("Strip", root.Transform).AddComponent(new GridObjectSpawner { gridWidth = 1, objectPrefabs = [SceneryTemplates.Bush] });
+        });
+        var theme = new Theme { levelDecoratorPrefab = decorator, groundBlockModelPrefab = SceneryTemplates.GroundBlockModel };
+        var manager = Scene.CreateObject("Theme").AddComponent(new ThemeManager { settings = new Settings { theme = theme }, overrideSwitch = new OverrideSwitch() });
+        var level = Scene.CreateObject("Level").Transform;
+        manager.DecorateLevel(40f, level);
+
+        var spawner = level.GameObject.GetComponentInChildren<GridObjectSpawner>()!;
+        Assert.Equal(24, spawner.gridHeight);
+        Assert.Equal(24, spawner.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(false, false, "settings")]
+    [InlineData(true, false, "settings")]
+    [InlineData(false, true, "settings")]
+    [InlineData(true, true, "override")]
+    public void OverrideThemeAppliesOnlyInOverrideMode(bool overrideMode, bool overrideTheme, string expected)
+    {
+        var themes = new Dictionary<string, Theme> { ["settings"] = new(), ["override"] = new() };
+        var overrides = new OverrideSwitch { isInOverrideMode = overrideMode, overrideProfile = { overrideTheme = overrideTheme, theme = themes["override"] } };
+        var manager = Scene.CreateObject("Theme").AddComponent(new ThemeManager { settings = new Settings { theme = themes["settings"] }, overrideSwitch = overrides });
+        Assert.Same(themes[expected], manager.currentTheme);
+    }
+
+    [Fact]
+    public void ObstacleBlowsStraightAwayFromTheOriginAndResizes()
+    {
+        var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var body = new RecordingBody();
+        var box = new RecordingBox();
+        var go = Scene.CreateObject("Obstacle");
+        var model = Scene.CreateObject("Model", go.Transform).Transform;
+        var obstacle = go.AddComponent(new Obstacle { rigidbody = body, boxCollider = box, obstacleModel = model });
+        go.Transform.Position = new Vector3(2f, 0f, 5f);
+
+        obstacle.BlowAway(new Vector3(2f, 0f, 2f), 30f);
+        Assert.Equal(new Vector3(0f, 0f, 30f), body.Change);
+        obstacle.BlowAway(go.Transform.Position, 30f);
+        Assert.Equal(new Vector3(0f, 0f, 30f), body.Change);
+
+        obstacle.UpdateWidth(3f);
+        Assert.Equal((3f, new Vector3(3f, 1f, 1f), new Vector3(3f, 1f, 1f)), (obstacle.width, box.Size, model.LocalScale));
+        Assert.Same(director, obstacle.gameDirector);
+    }
+
+    [Fact]
+    public void FinishLineRegistersItselfAndFadesOutInGameTime()
+    {
+        var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var sprite = new Sprite();
+        var line = Scene.CreateObject("Finish").AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });
+        Host.RunFrame();
+        Assert.Same(line, director.finishLine);
+
+        line.FadeOutFinishLine();
+        Host.RunSeconds(0.25f);
+        Assert.InRange(sprite.Alpha, 0.01f, 0.99f);
+        Host.RunSeconds(0.3f);
+        Assert.Equal(0f, sprite.Alpha);
+    }
+
+    [Fact]
+    public void LevelPaintsItsGroundAndHandsOnlyLiveStationsToTheArrows()
+    {
+        var arrows = Scene.CreateObject("Arrows").AddComponent<TutorialArrows>();
+        Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows });
+        Level Hospital(out DeskBase desk)
+        {
+            var root = Scene.CreateObject("Hospital");
+            desk = Scene.CreateObject("Security", root.Transform).AddComponent(new TestDesk());
+            return root.AddComponent(new Level { environmentTexture = "tiles", groundObjects = [new Ground()], forTutorialDesks = [desk] });
+        }
+
+        var first = Hospital(out var oldDesk);
+        Host.RunFrame();
+        Assert.Equal("tiles", first.groundObjects[0].MainTexture);
+        Assert.Equal([oldDesk], arrows.forTutorialArrowsDesks);
+
+        // A restart builds the next hospital before the old one is removed at the end of the frame.
+        Scene.Destroy(first.GameObject);
+        Hospital(out var newDesk);
+        Host.RunFrame();
+        Assert.Equal([newDesk], arrows.forTutorialArrowsDesks);
+    }
+
+    [Fact]
+    public void SecondDirectorRemovesItselfAndUnloadForgetsTheFirst()
+    {
+        var first = Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector());
+        Host.RunFrame();
+        Assert.Same(first, GameDirector.instance);
+        Assert.True(second.IsDestroyed);
+
+        Scene.Unload();
+        Assert.Null(GameDirector.instance);
+    }
+}
