@@ -1,3 +1,5 @@
+using Velmira.Runtime;
+
 namespace Velmira.Game.Tests;
 
 public sealed class ContentTests : TestScene
@@ -52,5 +54,53 @@ public sealed class ContentTests : TestScene
         Assert.True(left.ChildCount > 0);
         Assert.True(right.ChildCount > 0);
         Assert.All(left.Children, c => Assert.True(c.Position.X < -20f));
+    }
+
+    [Fact]
+    public void HospitalFloorShowsItsTiledGroundTextureAndWallsAreDrawn()
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        rig.Manager.levelNo = 3;
+        rig.Manager.SetUpLevel();
+        Host.RunFrame();
+
+        var hospital = rig.Manager.currentLevelScript.Transform;
+        var size = Hospitals.HilltopMedicalCenter;
+        var floor = hospital.Find("Floor")!.GameObject.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal((size.GroundTextureKey, new Vector2(size.Width / 2f, size.Length / 2f)), (floor.MainTextureKey, floor.MainTextureScale));
+        Assert.True(TextureLibrary.TryGet(size.GroundTextureKey, out _));
+        Assert.Equal(size.WallColor, hospital.Find("Back Wall")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+
+        var ground = rig.Manager.GetLevelObject().Find("Ground")!;
+        var grass = ground.GetChild(0).GameObject.GetComponentInChildren<MeshRenderer>()!.Material;
+        Assert.True(TextureLibrary.TryGet(grass.MainTextureKey!, out _));
+    }
+
+    [Fact]
+    public void SceneryIsDrawnWithShadows()
+    {
+        foreach (var template in new[] { SceneryTemplates.Tree, SceneryTemplates.Bush, SceneryTemplates.Bench })
+        {
+            var prop = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            Assert.NotEmpty(prop.GetComponentsInChildren<MeshRenderer>());
+            Assert.NotNull(prop.GetComponent<DropShadow>());
+        }
+    }
+
+    [Fact]
+    public void CoursePiecesCarryTheTagsAndCollidersThePlayerMeets()
+    {
+        Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var obstacle = Scene.Instantiate(CourseTemplates.Obstacle, Vector3.Zero, Quaternion.Identity);
+        var finish = Scene.Instantiate(CourseTemplates.FinishLine, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal((Obstacle.ObstacleTag, FinishLine.FinishTag), (obstacle.Tag, finish.Tag));
+        Assert.False(obstacle.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.NotNull(finish.GetComponent<FinishLine>()!.finishLineSpriteRenderer);
+
+        obstacle.GetComponent<Obstacle>()!.BlowAway(new Vector3(0f, 0f, -3f), 30f);
+        Host.RunSeconds(0.5f);
+        Assert.True(obstacle.Transform.Position.Z > 10f);
+        Assert.Equal(0f, obstacle.Transform.Position.Y, 4);
     }
 }

@@ -4,14 +4,6 @@ namespace Velmira.Game.Tests;
 
 public sealed class HelperTests : TestScene
 {
-    private sealed class Group : Component, IFadeTarget
-    {
-        public Component Host => this;
-        public float Alpha { get; set; }
-        public bool Interactable { get; set; }
-        public bool BlocksRaycasts { get; set; }
-    }
-
     [Theory]
     [InlineData(0.05f, true)]
     [InlineData(0.1f, false)]
@@ -98,7 +90,7 @@ public sealed class HelperTests : TestScene
     public void TimedShowRunsOnRealTimeAndTakesThePointerOnlyWhenDone()
     {
         var go = Scene.CreateObject("Panel");
-        var group = go.AddComponent<Group>();
+        var group = go.AddComponent<CanvasGroup>();
         CanvasHelper.Hide(group);
         Assert.False(go.ActiveSelf);
 
@@ -116,7 +108,7 @@ public sealed class HelperTests : TestScene
     public void TimedHideKeepsThePanelUntilTheFadeEnds()
     {
         var go = Scene.CreateObject("Panel");
-        var group = go.AddComponent<Group>();
+        var group = go.AddComponent<CanvasGroup>();
         CanvasHelper.Show(group);
         CanvasHelper.Hide(group, 0.5f, 0.5f);
         Host.RunSeconds(0.6f);
@@ -125,6 +117,56 @@ public sealed class HelperTests : TestScene
         Assert.InRange(group.Alpha, 0.01f, 0.99f);
         Host.RunSeconds(0.5f);
         Assert.Equal((0f, false, false, false), (group.Alpha, group.Interactable, group.BlocksRaycasts, go.ActiveSelf));
+    }
+
+    [Fact]
+    public void ShowingAPanelWhileItFadesOutKeepsItShown()
+    {
+        var go = Scene.CreateObject("Panel");
+        var group = go.AddComponent<CanvasGroup>();
+        CanvasHelper.Hide(group, 0.5f, 0f);
+        Host.RunSeconds(0.2f);
+        CanvasHelper.Show(group);
+        Host.RunSeconds(0.5f);
+        Assert.Equal((1f, true, true, true), (group.Alpha, group.Interactable, group.BlocksRaycasts, go.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(700f, false)]
+    public void PointerOverUIObjectOnlyOverAHittableGraphic(float y, bool over)
+    {
+        var canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var panel = Scene.CreateObject("Bottom Panel", canvas.Transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(1080f, 960f);
+        panel.AddComponent<Image>();
+        Host.Pointer.MoveTo(new Vector2(10f, y));
+        Host.RunFrame();
+        Assert.Equal(over, UIHelper.isPointerOverUIObject);
+    }
+
+    [Fact]
+    public void UIAnimatorPulsesAndBobsForeverUntilStopped()
+    {
+        var animator = Scene.CreateObject("Badge").AddComponent<UIAnimator>();
+        animator.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Host.RunFrame();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1.5f, animator.Transform.LocalPosition.Y, 2);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(1f, animator.Transform.LocalPosition.Y, 2);
+        Host.RunSeconds(1f);
+        Assert.Equal(1.25f, animator.Transform.LocalScale.X, 2);
+        Host.RunSeconds(2f);
+        Assert.Equal(1f, animator.Transform.LocalScale.X, 2);
+
+        animator.StopAnimation();
+        var stopped = animator.Transform.LocalScale;
+        Host.RunSeconds(0.7f);
+        Assert.Equal(stopped, animator.Transform.LocalScale);
+        Assert.False(Scene.Tweens.IsTweening(animator.Transform));
     }
 
     [Theory]

@@ -60,35 +60,49 @@ public sealed class SegmentElementPlacementTests : TestScene
         Assert.Equal(new Vector3(10f, 2f, 1f), aligner.Transform.LocalScale);
     }
 
-    private sealed class RecordingRenderer : IScalableRenderer
-    {
-        public bool HasOriginalMaterial => true;
-        public bool HasSharedMaterial { get; set; }
-        public Vector2? Tiling { get; private set; }
-        public int Restores { get; private set; }
-        public void UseScaledMaterial(Vector2 tiling) => Tiling = tiling;
-        public void RestoreOriginalMaterial() => Restores++;
-    }
-
     [Theory]
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void RendererScalersTileOnlyWhenScalingTransformAndTexture(bool scaleTransform, bool scaleTexture)
+    public void RendererScalersTileACopyOnlyWhenScalingTransformAndTexture(bool scaleTransform, bool scaleTexture)
     {
-        var renderer = new RecordingRenderer();
+        var original = new Material("Tiles") { MainTextureKey = "tiles" };
+        var renderer = Scene.CreateObject("Model").AddComponent(new MeshRenderer { Material = original });
+        var scaler = new ScalingRenderer { renderer = renderer, originalMaterial = original };
         var aligner = new SegmentElementAligner
         {
             staticWidth = 4f,
             staticLength = 10f,
             scaleTransform = scaleTransform,
             scaleTexture = scaleTexture,
-            rendererScalers = [new ScalingRenderer { renderer = renderer }],
+            rendererScalers = [scaler],
         };
         Place(aligner, 10f, 30f);
-        bool tiled = scaleTransform && scaleTexture;
-        Assert.Equal(tiled ? new Vector2(0.8f, 2f) : null, renderer.Tiling);
-        Assert.Equal(tiled ? 0 : 1, renderer.Restores);
+        if (scaleTransform && scaleTexture)
+        {
+            Assert.Same(scaler.scaledMaterial, renderer.Material);
+            Assert.Equal(("tiles", new Vector2(0.8f, 2f)), (renderer.Material.MainTextureKey, renderer.Material.MainTextureScale));
+        }
+        else Assert.Same(original, renderer.Material);
+        Assert.Equal(Vector2.One, original.MainTextureScale);
+    }
+
+    [Fact]
+    public void ResetGivesTheOriginalBackOnlyToARendererWithoutMaterial()
+    {
+        var original = new Material("Tiles");
+        var renderer = Scene.CreateObject("Model").AddComponent<MeshRenderer>();
+        var scaler = new ScalingRenderer { renderer = renderer, originalMaterial = original };
+        scaler.UpdateSize(5f, 5f);
+        var scaled = renderer.Material;
+        scaler.ResetRenderer();
+        Assert.Same(scaled, renderer.Material);
+
+        renderer.Material = null!;
+        scaler.ResetRenderer();
+        Assert.Same(original, renderer.Material);
+        new ScalingRenderer { renderer = renderer }.UpdateSize(5f, 5f);
+        Assert.Same(original, renderer.Material);
     }
 
     [Fact]

@@ -6,27 +6,6 @@ public sealed class ThemeAndLevelObjectTests : TestScene
 {
     private sealed class TestDesk : DeskBase;
 
-    private sealed class RecordingBody : IVelocityChangeBody
-    {
-        public Vector3 Change { get; private set; }
-        public void AddVelocityChange(Vector3 change) => Change += change;
-    }
-
-    private sealed class RecordingBox : IBoxSize
-    {
-        public Vector3 Size { get; set; }
-    }
-
-    private sealed class Sprite : IAlphaTarget
-    {
-        public float Alpha { get; set; } = 1f;
-    }
-
-    private sealed class Ground : IMainTextureTarget
-    {
-        public string? MainTexture { get; set; }
-    }
-
     [Fact]
     public void DecorationGridsRunTwoHundredUnitsPastTheEnd()
     {
@@ -62,17 +41,17 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     public void ObstacleBlowsStraightAwayFromTheOriginAndResizes()
     {
         var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
-        var body = new RecordingBody();
-        var box = new RecordingBox();
         var go = Scene.CreateObject("Obstacle");
+        var body = go.AddComponent(new Rigidbody { UseGravity = false, Mass = 5f });
+        var box = go.AddComponent<BoxCollider>();
         var model = Scene.CreateObject("Model", go.Transform).Transform;
         var obstacle = go.AddComponent(new Obstacle { rigidbody = body, boxCollider = box, obstacleModel = model });
         go.Transform.Position = new Vector3(2f, 0f, 5f);
 
         obstacle.BlowAway(new Vector3(2f, 0f, 2f), 30f);
-        Assert.Equal(new Vector3(0f, 0f, 30f), body.Change);
+        Assert.Equal(new Vector3(0f, 0f, 30f), body.Velocity);
         obstacle.BlowAway(go.Transform.Position, 30f);
-        Assert.Equal(new Vector3(0f, 0f, 30f), body.Change);
+        Assert.Equal(new Vector3(0f, 0f, 30f), body.Velocity);
 
         obstacle.UpdateWidth(3f);
         Assert.Equal((3f, new Vector3(3f, 1f, 1f), new Vector3(3f, 1f, 1f)), (obstacle.width, box.Size, model.LocalScale));
@@ -83,16 +62,17 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     public void FinishLineRegistersItselfAndFadesOutInGameTime()
     {
         var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
-        var sprite = new Sprite();
-        var line = Scene.CreateObject("Finish").AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });
+        var go = Scene.CreateObject("Finish");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var line = go.AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });
         Host.RunFrame();
         Assert.Same(line, director.finishLine);
 
         line.FadeOutFinishLine();
         Host.RunSeconds(0.25f);
-        Assert.InRange(sprite.Alpha, 0.01f, 0.99f);
+        Assert.InRange(sprite.Color.A, 0.01f, 0.99f);
         Host.RunSeconds(0.3f);
-        Assert.Equal(0f, sprite.Alpha);
+        Assert.Equal(0f, sprite.Color.A);
     }
 
     [Fact]
@@ -100,16 +80,20 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     {
         var arrows = Scene.CreateObject("Arrows").AddComponent<TutorialArrows>();
         Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows });
+        var sharedFloor = new Material("Floor") { MainTextureScale = new Vector2(2f, 3f) };
         Level Hospital(out DeskBase desk)
         {
             var root = Scene.CreateObject("Hospital");
             desk = Scene.CreateObject("Security", root.Transform).AddComponent(new TestDesk());
-            return root.AddComponent(new Level { environmentTexture = "tiles", groundObjects = [new Ground()], forTutorialDesks = [desk] });
+            var ground = Scene.CreateObject("Ground", root.Transform).AddComponent(new MeshRenderer { Material = sharedFloor });
+            return root.AddComponent(new Level { environmentTexture = "tiles", groundObjects = [ground], forTutorialDesks = [desk] });
         }
 
         var first = Hospital(out var oldDesk);
         Host.RunFrame();
-        Assert.Equal("tiles", first.groundObjects[0].MainTexture);
+        var painted = first.groundObjects[0].Material;
+        Assert.Equal(("tiles", new Vector2(2f, 3f)), (painted.MainTextureKey, painted.MainTextureScale));
+        Assert.Null(sharedFloor.MainTextureKey);
         Assert.Equal([oldDesk], arrows.forTutorialArrowsDesks);
 
         // A restart builds the next hospital before the old one is removed at the end of the frame.

@@ -2,16 +2,20 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Turns a hospital description into a segment template: a floor with three walls, sized by the segment.</summary>
+/// <summary>Turns a hospital description into a segment template: a tiled floor with three walls, sized by the segment.</summary>
 public static class HospitalTemplateBuilder
 {
     private const float WallThickness = 0.3f;
     private const float WallHeight = 3f;
     private const float FloorThickness = 0.1f;
 
+    // One floor tile every two units, however large the hospital.
+    private const float TilesPerUnit = 0.5f;
+
     public static Template Build(HospitalDescription hospital)
     {
         ArgumentNullException.ThrowIfNull(hospital);
+        GroundTextures.Register(hospital.GroundTextureKey, hospital.FloorTint, grout: true);
         return new Template(hospital.Name, root =>
         {
             root.AddComponent(new Segment
@@ -20,13 +24,16 @@ public static class HospitalTemplateBuilder
                 lengthDeterminer = FloatValueDeterminer.Fixed(hospital.Length),
                 heightDeterminer = FloatValueDeterminer.Fixed(WallHeight),
             });
-            root.AddComponent(new Level
+            var level = root.AddComponent(new Level
             {
                 hospitalName = hospital.Name,
                 hospitalIcon = hospital.IconKey,
                 environmentTexture = hospital.GroundTextureKey,
             });
-            AddPart(root, "Floor", new SegmentElementAligner
+
+            var floorMaterial = new Material("Hospital Floor") { MainTextureKey = hospital.GroundTextureKey };
+            var floor = AddPart(root, "Floor", floorMaterial);
+            floor.GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
                 lengthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
@@ -34,10 +41,21 @@ public static class HospitalTemplateBuilder
                 staticZRatio = 0.5f,
                 staticY = -FloorThickness / 2f,
                 scaleTransform = true,
+                scaleTexture = true,
+                rendererScalers = [new ScalingRenderer
+                {
+                    renderer = floor,
+                    widthScaleFactor = TilesPerUnit,
+                    heightScaleFactor = TilesPerUnit,
+                    originalMaterial = floorMaterial,
+                }],
             });
-            AddPart(root, "Left Wall", SideWall(0f));
-            AddPart(root, "Right Wall", SideWall(1f));
-            AddPart(root, "Back Wall", new SegmentElementAligner
+            level.groundObjects = [floor];
+
+            var wallMaterial = new Material("Hospital Wall", hospital.WallColor);
+            AddPart(root, "Left Wall", wallMaterial).GameObject.AddComponent(SideWall(0f));
+            AddPart(root, "Right Wall", wallMaterial).GameObject.AddComponent(SideWall(1f));
+            AddPart(root, "Back Wall", wallMaterial).GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
                 staticLength = WallThickness,
@@ -62,6 +80,7 @@ public static class HospitalTemplateBuilder
         scaleTransform = true,
     };
 
-    private static void AddPart(GameObject root, string name, SegmentElementAligner aligner) =>
-        root.Scene.CreateObject(name, root.Transform).AddComponent(aligner);
+    /// <summary>A unit box that the part's aligner stretches to its place.</summary>
+    private static MeshRenderer AddPart(GameObject root, string name, Material material) =>
+        root.Scene.CreateObject(name, root.Transform).AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = material });
 }

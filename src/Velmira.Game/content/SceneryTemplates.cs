@@ -3,19 +3,58 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The small templates of the default look: ground blocks and the scenery around the hospital.</summary>
+/// <summary>The small templates of the default look: grass ground blocks and bright, flat-coloured scenery around the hospital.</summary>
 public static class SceneryTemplates
 {
+    private static readonly Material GrassMaterial = new("Grass")
+    {
+        MainTextureKey = GroundTextures.Register(GroundTextures.Grass, Color.FromHex("#8BD46E"), grout: false),
+    };
+
+    private static readonly Material TrunkMaterial = new("Trunk", Color.FromHex("#9C6B45"));
+    private static readonly Material LeavesMaterial = new("Leaves", Color.FromHex("#4FC35A"));
+    private static readonly Material BushMaterial = new("Bush", Color.FromHex("#3FAE4F"));
+    private static readonly Material WoodMaterial = new("Bench Wood", Color.FromHex("#F2A65A"));
+    private static readonly Material MetalMaterial = new("Bench Metal", Color.FromHex("#5C6373"));
+
     /// <summary>One ground block, tiling at the level manager's 5-unit spacing.</summary>
     public static Template GroundBlock { get; } = new("Ground Block", static _ => { });
 
-    public static Template GroundBlockModel { get; } = Sized("Ground Block Model", new Vector3(5f, 0.2f, 5f));
+    /// <summary>A 5 × 5 patch of grass (the plane mesh is 10 × 10).</summary>
+    public static Template GroundBlockModel { get; } = new("Ground Block Model", static root =>
+        Part(root, "Grass", Mesh.Plane, GrassMaterial, Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)));
 
-    public static Template Tree { get; } = Sized("Tree", new Vector3(1.5f, 4f, 1.5f));
+    public static Template Tree { get; } = new("Tree", static root =>
+    {
+        Part(root, "Trunk", Mesh.Cylinder, TrunkMaterial, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
+        Part(root, "Crown", Mesh.Sphere, LeavesMaterial, new Vector3(0f, 2.6f, 0f), new Vector3(2.2f));
+        Shadow(root, 1.1f);
+    });
 
-    public static Template Bush { get; } = Sized("Bush", new Vector3(1.2f, 0.8f, 1.2f));
+    public static Template Bush { get; } = new("Bush", static root =>
+    {
+        Part(root, "Leaves", Mesh.Sphere, BushMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1.4f));
+        Part(root, "Top", Mesh.Sphere, BushMaterial, new Vector3(0.25f, 0.8f, 0.1f), new Vector3(0.8f));
+        Shadow(root, 0.75f);
+    });
 
-    public static Template Bench { get; } = Sized("Bench", new Vector3(2f, 0.6f, 0.6f));
+    public static Template Bench { get; } = new("Bench", static root =>
+    {
+        Part(root, "Seat", Mesh.Box, WoodMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.12f, 0.6f));
+        Part(root, "Back", Mesh.Box, WoodMaterial, new Vector3(0f, 0.8f, -0.26f), new Vector3(2f, 0.45f, 0.08f));
+        Part(root, "Left Leg", Mesh.Box, MetalMaterial, new Vector3(-0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
+        Part(root, "Right Leg", Mesh.Box, MetalMaterial, new Vector3(0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
+        Shadow(root, 1f);
+    });
 
-    private static Template Sized(string name, Vector3 size) => new(name, root => root.Transform.LocalScale = size);
+    internal static Transform Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = root.Scene.CreateObject(name, root.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        return part.Transform;
+    }
+
+    private static void Shadow(GameObject root, float radius) => root.AddComponent(new DropShadow { Radius = radius });
 }

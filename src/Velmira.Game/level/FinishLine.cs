@@ -8,11 +8,9 @@ public sealed class FinishLine : Component
     public const string FinishTag = "Finish";
     private const float FadeDuration = 0.5f;
 
-    public IAlphaTarget finishLineSpriteRenderer = null!;
+    public SpriteRenderer finishLineSpriteRenderer = null!;
 
     protected override void Start() => GameDirector.instance!.finishLine = this;
 
-    public void FadeOutFinishLine() =>
-        StartRoutine(AlphaFade.Run(() => finishLineSpriteRenderer.Alpha, a => finishLineSpriteRenderer.Alpha = a, 0f, FadeDuration, 0f,
-            realTime: false, AlphaFade.OutQuad, null));
+    public void FadeOutFinishLine() => finishLineSpriteRenderer.TweenFade(0f, FadeDuration);
 }

@@ -8,12 +8,17 @@ public sealed class Level : Component
     public string hospitalName = string.Empty;
     public string hospitalIcon = string.Empty;
     public string environmentTexture = string.Empty;
-    public IMainTextureTarget[] groundObjects = [];
+    public MeshRenderer[] groundObjects = [];
     internal DeskBase[] forTutorialDesks = [];
 
     protected override void Start()
     {
-        foreach (var ground in groundObjects) ground.MainTexture = environmentTexture;
+        // Each ground gets a copy of its material, so a material shared with other renderers keeps its texture.
+        foreach (var ground in groundObjects)
+        {
+            ground.Material = ground.Material.Clone();
+            ground.Material.MainTextureKey = environmentTexture;
+        }
         GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
     }
 

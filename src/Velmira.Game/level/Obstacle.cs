@@ -8,8 +8,8 @@ public sealed class Obstacle : InteractableLevelObject
 {
     public const string ObstacleTag = "Obstacle";
 
-    public IVelocityChangeBody rigidbody = null!;
-    public IBoxSize boxCollider = null!;
+    public Rigidbody rigidbody = null!;
+    public BoxCollider boxCollider = null!;
     public Transform obstacleModel = null!;
 
     public override void UpdateWidth(float updatedWidth)
@@ -19,7 +19,7 @@ public sealed class Obstacle : InteractableLevelObject
         obstacleModel.LocalScale = new Vector3(updatedWidth, 1f, 1f);
     }
 
-    /// <summary>Pushes the obstacle straight away from <paramref name="origin"/>.</summary>
+    /// <summary>Pushes the obstacle straight away from <paramref name="origin"/>, whatever its mass.</summary>
     public void BlowAway(Vector3 origin, float velocityChange) =>
-        rigidbody.AddVelocityChange(MathEx.Normalize(Transform.Position - origin) * velocityChange);
+        rigidbody.AddForce(MathEx.Normalize(Transform.Position - origin) * velocityChange, ForceMode.VelocityChange);
 }

@@ -1,26 +1,29 @@
+using Velmira.Runtime;
+
 namespace Velmira.Game;
 
 /// <summary>
 /// Shows and hides canvas groups. A hidden group has alpha 0, takes no pointer and blocks no raycasts.
-/// Timed fades run on real time so they also work while the game is paused.
+/// Timed fades run on real time so they also work while the game is paused. Every call first stops a
+/// fade still running on the group, so a panel shown while it fades out is not switched off afterwards.
 /// </summary>
 public static class CanvasHelper
 {
-    public static void Show(IFadeTarget canvasGroup)
+    public static void Show(CanvasGroup canvasGroup)
     {
-        ArgumentNullException.ThrowIfNull(canvasGroup);
-        canvasGroup.Host.GameObject.SetActive(true);
+        StopFade(canvasGroup);
+        canvasGroup.GameObject.SetActive(true);
         SetHidden(canvasGroup, false);
     }
 
-    public static void Hide(IFadeTarget canvasGroup)
+    public static void Hide(CanvasGroup canvasGroup)
     {
-        ArgumentNullException.ThrowIfNull(canvasGroup);
-        canvasGroup.Host.GameObject.SetActive(false);
+        StopFade(canvasGroup);
+        canvasGroup.GameObject.SetActive(false);
         SetHidden(canvasGroup, true);
     }
 
-    public static void SetHidden(IFadeTarget canvasGroup, bool isHidden)
+    public static void SetHidden(CanvasGroup canvasGroup, bool isHidden)
     {
         ArgumentNullException.ThrowIfNull(canvasGroup);
         canvasGroup.Alpha = isHidden ? 0f : 1f;
@@ -29,28 +32,32 @@ public static class CanvasHelper
     }
 
     /// <summary>Active at once; clickable only once fully visible.</summary>
-    public static void Show(IFadeTarget canvasGroup, float duration, float delay)
+    public static void Show(CanvasGroup canvasGroup, float duration, float delay)
     {
-        ArgumentNullException.ThrowIfNull(canvasGroup);
-        canvasGroup.Host.GameObject.SetActive(true);
-        canvasGroup.Host.StartRoutine(AlphaFade.Run(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, 1f, duration, delay,
-            realTime: true, AlphaFade.Linear, () =>
-            {
-                canvasGroup.Interactable = true;
-                canvasGroup.BlocksRaycasts = true;
-            }));
+        StopFade(canvasGroup);
+        canvasGroup.GameObject.SetActive(true);
+        canvasGroup.TweenAlpha(1f, duration).SetEase(Ease.Linear).SetDelay(delay).SetRealTime().OnComplete(() =>
+        {
+            canvasGroup.Interactable = true;
+            canvasGroup.BlocksRaycasts = true;
+        });
     }
 
     /// <summary>Keeps its interactivity until the fade ends, then deactivates the object.</summary>
-    public static void Hide(IFadeTarget canvasGroup, float duration, float delay)
+    public static void Hide(CanvasGroup canvasGroup, float duration, float delay)
+    {
+        StopFade(canvasGroup);
+        canvasGroup.TweenAlpha(0f, duration).SetDelay(delay).SetRealTime().OnComplete(() =>
+        {
+            canvasGroup.Interactable = false;
+            canvasGroup.BlocksRaycasts = false;
+            canvasGroup.GameObject.SetActive(false);
+        });
+    }
+
+    private static void StopFade(CanvasGroup canvasGroup)
     {
         ArgumentNullException.ThrowIfNull(canvasGroup);
-        canvasGroup.Host.StartRoutine(AlphaFade.Run(() => canvasGroup.Alpha, a => canvasGroup.Alpha = a, 0f, duration, delay,
-            realTime: true, AlphaFade.OutQuad, () =>
-            {
-                canvasGroup.Interactable = false;
-                canvasGroup.BlocksRaycasts = false;
-                canvasGroup.Host.GameObject.SetActive(false);
-            }));
+        canvasGroup.Scene.Tweens.Kill(canvasGroup);
     }
 }

@@ -5,6 +5,15 @@ namespace Velmira.Game;
 /// <summary>Where the pointer is on the screen, in pixels with the origin at the bottom left.</summary>
 public static class UIHelper
 {
+    public static bool isPointerOverUIObject
+    {
+        get
+        {
+            var scene = Scene.Current;
+            return scene.UI.Raycast(scene.Input.PointerPosition) is not null;
+        }
+    }
+
     public static bool isPointerOverTheBottom
     {
         get

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>Obstacle-course pieces: an obstacle the player must not hit without a shield, and the finish line.</summary>
+public static class CourseTemplates
+{
+    private const float FinishWidth = 10f;
+
+    private static readonly Material ObstacleMaterial = new("Obstacle", Color.FromHex("#FF6B5B"));
+
+    /// <summary>
+    /// A one-unit block standing on the floor. Its body is not kinematic, or a blow-away could not move it;
+    /// without gravity it stays put until then.
+    /// </summary>
+    public static Template Obstacle { get; } = new("Obstacle", static root =>
+    {
+        root.Tag = Game.Obstacle.ObstacleTag;
+        var body = root.AddComponent(new Rigidbody { UseGravity = false });
+        var box = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f) });
+        var model = SceneryTemplates.Part(root, "Model", Mesh.RoundedBox, ObstacleMaterial, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        root.AddComponent(new Obstacle { rigidbody = body, boxCollider = box, obstacleModel = model });
+        root.AddComponent(new DropShadow { Radius = 0.7f });
+    });
+
+    /// <summary>A strip across the course with a trigger the player runs through.</summary>
+    public static Template FinishLine { get; } = new("Finish Line", static root =>
+    {
+        root.Tag = Game.FinishLine.FinishTag;
+        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(FinishWidth, 2f, 0.5f) });
+        var sprite = root.AddComponent(new SpriteRenderer { Shape = SpriteShape.RoundedRect, Size = new Vector2(FinishWidth, 1f), Color = Color.White });
+        root.AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });
+    });
+}

@@ -1,9 +1,0 @@
-using System.Numerics;
-
-namespace Velmira.Game;
-
-/// <summary>A box collider's extent.</summary>
-public interface IBoxSize
-{
-    Vector3 Size { get; set; }
-}
