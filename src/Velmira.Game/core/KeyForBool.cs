@@ -1,0 +1,20 @@
+namespace Velmira.Game;
+
+/// <summary>Stored flags. The member names are the stored format: never rename one.</summary>
+public enum KeyForBool
+{
+    LoadAdminSpecifiedLevel = 0,
+    KeepLoadingAdminSpecifiedLevel = 1,
+    HasCompletedInputTutorial = 2,
+    FirstActiveSecurityTutorial = 4,
+    OpenRegistrationTutorial = 5,
+    FirstActiveRegistrationTutorial = 6,
+    SecondActiveSecurityTutorial = 7,
+    OpenDiagnosticTutorial = 8,
+    FirsActiveDiagnosticTutorial = 9,
+    Open2DTutorial = 11,
+    SecondActiveRegistrationTutorial = 12,
+    FirstBigHeadTutorial = 13,
+    FirstInvisibleTutorial = 14,
+    First2DTutorial = 15,
+}

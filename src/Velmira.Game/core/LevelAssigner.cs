@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>A configuration asset that maps a level number to its segment sequence.</summary>
+public abstract class LevelAssigner
+{
+    public abstract SegmentSequence GetSegmentPlanSequenceForLevelNo(int levelNumber);
+}

@@ -1,0 +1,80 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The game's progress in the preference store. Stateless: every call reaches the current
+/// scene's store, and every write is flushed at once so progress survives a kill.
+/// </summary>
+public static class Persistence
+{
+    private const string BoolPrefix = "KEY_BOOL_";
+    private const string IntPrefix = "KEY_INT_";
+    private const string FloatPrefix = "KEY_FLOAT_";
+    private const string StringPrefix = "KEY_STRING_";
+
+    private static PreferenceStore Store => Scene.Current.Prefs;
+
+    public static void SetBool(KeyForBool key, bool value) => WriteInt(StringKeyForPersistenceKey(key), value ? 1 : 0);
+
+    public static bool GetBool(KeyForBool key) => Store.GetInt(StringKeyForPersistenceKey(key), 0) != 0;
+
+    public static void ResetBool(KeyForBool key) => SetBool(key, false);
+
+    public static void SetInt(KeyForInt key, int value) => WriteInt(StringKeyForPersistenceKey(key), value);
+
+    public static int GetInt(KeyForInt key, int defaultValue) => Store.GetInt(StringKeyForPersistenceKey(key), defaultValue);
+
+    public static void ResetInt(KeyForInt key) => SetInt(key, 0);
+
+    public static void SetFloat(KeyForFloat key, float value)
+    {
+        var store = Store;
+        store.SetFloat(StringKeyForPersistenceKey(key), value);
+        store.Save();
+    }
+
+    public static float GetFloat(KeyForFloat key) => Store.GetFloat(StringKeyForPersistenceKey(key), 0f);
+
+    public static void ResetFloat(KeyForFloat key) => SetFloat(key, 0f);
+
+    public static void SetString(KeyForString key, string value)
+    {
+        var store = Store;
+        store.SetString(StringKeyForPersistenceKey(key), value);
+        store.Save();
+    }
+
+    public static string GetString(KeyForString key) => Store.GetString(StringKeyForPersistenceKey(key), string.Empty);
+
+    /// <summary>Keeps the name present with an empty text.</summary>
+    public static void ResetString(KeyForString key) => SetString(key, string.Empty);
+
+    /// <summary>Removes the name; the removal reaches storage with the next flushed write.</summary>
+    public static void DeleteStringKey(KeyForString key) => Store.DeleteKey(StringKeyForPersistenceKey(key));
+
+    /// <summary>Writes zero or empty under every defined key; names stay present, so read defaults no longer apply.</summary>
+    public static void Reset()
+    {
+        foreach (var key in EnumUtil.GetValues<KeyForBool>()) SetBool(key, false);
+        foreach (var key in EnumUtil.GetValues<KeyForInt>()) SetInt(key, 0);
+        foreach (var key in EnumUtil.GetValues<KeyForFloat>()) SetFloat(key, 0f);
+        foreach (var key in EnumUtil.GetValues<KeyForString>()) ResetString(key);
+    }
+
+    private static void WriteInt(string name, int value)
+    {
+        var store = Store;
+        store.SetInt(name, value);
+        store.Save();
+    }
+
+    // Enum.ToString gives the member name, or the decimal digits for an undefined value.
+    private static string StringKeyForPersistenceKey(KeyForBool key) => BoolPrefix + key.ToString();
+
+    private static string StringKeyForPersistenceKey(KeyForInt key) => IntPrefix + key.ToString();
+
+    private static string StringKeyForPersistenceKey(KeyForFloat key) => FloatPrefix + key.ToString();
+
+    private static string StringKeyForPersistenceKey(KeyForString key) => StringPrefix + key.ToString();
+}

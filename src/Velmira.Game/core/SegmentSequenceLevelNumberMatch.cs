@@ -1,0 +1,18 @@
+namespace Velmira.Game;
+
+/// <summary>A tier of levels: from <see cref="levelNumber"/> on, a fixed or weighted random sequence.</summary>
+public sealed class SegmentSequenceLevelNumberMatch
+{
+    public int levelNumber = 1;
+    public SegmentSequenceSelectionMethod selectionMethod;
+    public SegmentSequence? segmentSequence;
+    public RandomSegmentSequenceOption[] randomSegmentSequenceOptions = [];
+
+    public SegmentSequence SelectSegmentSequence()
+    {
+        if (selectionMethod == SegmentSequenceSelectionMethod.Static) return segmentSequence!;
+        var selector = new RandomWeightedElementSelector<SegmentSequence>();
+        foreach (var option in randomSegmentSequenceOptions) selector.Add(option.segmentSequence, option.weight);
+        return selector.SelectOne();
+    }
+}

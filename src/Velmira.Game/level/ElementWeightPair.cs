@@ -1,0 +1,13 @@
+namespace Velmira.Game;
+
+public sealed class ElementWeightPair<T>
+{
+    public T element;
+    public int weight;
+
+    public ElementWeightPair(T element, int weight)
+    {
+        this.element = element;
+        this.weight = weight;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velmira.Game;
+
+public enum FloatDeterminationMethod
+{
+    Static = 0,
+    RandomRange = 1,
+    RandomSteps = 2,
+}

@@ -1,0 +1,8 @@
+namespace Velmira.Game;
+
+public enum PositionDeterminationMethod
+{
+    StaticRatio = 0,
+    RandomRangeRatio = 1,
+    Static = 2,
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+public sealed class RandomSegmentPlanOption
+{
+    public SegmentPlan segmentPlan = null!;
+    public int weight = 1;
+}

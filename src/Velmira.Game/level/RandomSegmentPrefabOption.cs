@@ -1,0 +1,9 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+public sealed class RandomSegmentPrefabOption
+{
+    public Template segmentPrefab = null!;
+    public int weight = 1;
+}

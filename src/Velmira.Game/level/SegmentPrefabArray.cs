@@ -1,0 +1,10 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+public sealed class SegmentPrefabArray : SegmentSequence
+{
+    public Template[] segmentPrefabs = [];
+
+    public override SegmentPlan[] GenerateSegmentPlans() => Array.ConvertAll(segmentPrefabs, SegmentPlan.ForPrefab);
+}

@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+public enum SegmentSelectionMethod
+{
+    SegmentPrefab = 0,
+    RandomSegmentPrefab = 1,
+    SegmentSequence = 2,
+    RandomSegmentSequence = 3,
+}

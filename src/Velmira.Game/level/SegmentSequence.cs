@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>A configuration asset that produces the ordered segment plans of a level.</summary>
+public abstract class SegmentSequence
+{
+    public abstract SegmentPlan[] GenerateSegmentPlans();
+}

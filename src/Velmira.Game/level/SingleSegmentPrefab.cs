@@ -1,0 +1,10 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+public sealed class SingleSegmentPrefab : SegmentSequence
+{
+    public Template segmentPrefab = null!;
+
+    public override SegmentPlan[] GenerateSegmentPlans() => [SegmentPlan.ForPrefab(segmentPrefab)];
+}

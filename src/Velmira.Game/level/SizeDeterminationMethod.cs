@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+public enum SizeDeterminationMethod
+{
+    Static = 0,
+    StaticRatio = 1,
+    RandomRange = 2,
+    RandomRangeRatio = 3,
+}
