@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Velmira.Runtime;
+
+/// <summary>
+/// How a mesh looks: a colour (its alpha used when transparent), an optional main texture by key
+/// with tiling and offset, an emission tint added to the lit colour, and named float and colour
+/// properties that content and shaders share.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public Material(string name) : this(name, Color.White) { }
+
+    public string Name { get; set; }
+    public Color Color { get; set; }
+
+    /// <summary>Drawn after opaque things, back to front, blended with its colour's alpha.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Key in the <see cref="TextureLibrary"/>; null for a plain colour.</summary>
+    public string? MainTextureKey { get; set; }
+
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>Added to the lit colour, so a material can glow regardless of light.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn without light, in its own colour (for markers and effects).</summary>
+    public bool Unlit { get; set; }
+
+    public Material Clone(string? name = null)
+    {
+        var copy = new Material(name ?? Name, Color)
+        {
+            Transparent = Transparent,
+            MainTextureKey = MainTextureKey,
+            MainTextureScale = MainTextureScale,
+            MainTextureOffset = MainTextureOffset,
+            Emission = Emission,
+            Unlit = Unlit,
+        };
+        foreach (var (k, v) in _floats) copy._floats[k] = v;
+        foreach (var (k, v) in _colors) copy._colors[k] = v;
+        return copy;
+    }
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out float v) ? v : 0f;
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.Black;
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name);
+
+    public override string ToString() => Name;
+}
