@@ -1,2 +1,2 @@
-// Game singletons are static, so tests must not build scenes side by side.
+// Singletons and static events live for the process, so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The money note: a flat green bill that spins and bobs, picked up by the player's trigger.</summary>
+public static class MoneyNoteTemplates
+{
+    private static readonly Material Bill = new("MoneyBill", new Color(0.3f, 0.78f, 0.36f));
+    private static readonly Material Band = new("MoneyBand", new Color(0.95f, 0.92f, 0.55f));
+
+    /// <summary>A note as stations drop it and as the wallet rebuilds the stack.</summary>
+    public static Template Money(IPlayerEvents gameDirector) => Note("Money", gameDirector, isStartMoney: false);
+
+    /// <summary>A note lying on a start-money spot of a hospital; the game director counts these down.</summary>
+    public static Template StartMoney(IPlayerEvents gameDirector) => Note("StartMoney", gameDirector, isStartMoney: true);
+
+    private static Template Note(string name, IPlayerEvents gameDirector, bool isStartMoney) => new(name, root =>
+    {
+        root.AddComponent(new Collectable
+        {
+            gameDirector = gameDirector,
+            collectableType = CollectableType.Money,
+            stackType = StackType.Up,
+            isStartMoney = isStartMoney,
+        });
+        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.8f, 0.6f, 0.6f), Center = new Vector3(0f, 0.3f, 0f) });
+
+        var visual = root.Scene.CreateObject("Visual", root.Transform);
+        visual.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        visual.AddComponent(new CollectableAnimator { levitationAmount = 0.25f, levitationDuration = 0.6f });
+        var bill = root.Scene.CreateObject("Bill", visual.Transform);
+        bill.Transform.LocalScale = new Vector3(0.7f, 0.06f, 0.38f);
+        bill.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Bill });
+        var band = root.Scene.CreateObject("Band", visual.Transform);
+        band.Transform.LocalScale = new Vector3(0.14f, 0.07f, 0.39f);
+        band.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Band });
+    });
+}

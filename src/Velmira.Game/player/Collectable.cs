@@ -1,0 +1,55 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// A pick-up lying in the level, in the hospital always a money note. The player's trigger picks it
+/// up: the game director counts it, and it flies onto the stack or vanishes into the pool.
+/// </summary>
+public sealed class Collectable : Component
+{
+    public IPlayerEvents gameDirector = null!;
+    public CollectableType collectableType;
+    public StackType stackType;
+
+    /// <summary>Set on the start-money template; the game director counts these down.</summary>
+    public bool isStartMoney;
+
+    private IMoneyPositioner? _moneyPositioner;
+    private bool _isCollectable = true;
+    private bool _isStackMoneyForStart;
+
+    public bool IsCollectable => _isCollectable;
+    public bool IsStackMoneyForStart => _isStackMoneyForStart;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(GameTags.Player) || !_isCollectable) return;
+        _moneyPositioner?.RemoveObjectFromPosition(GameObject);
+        if (!_isStackMoneyForStart) gameDirector.PlayerCollected(this);
+        if (stackType != StackType.Up)
+        {
+            MoveCollectableToPool();
+            return;
+        }
+        _isCollectable = false;
+        StackUp.instance!.AddItem(Transform, this);
+    }
+
+    /// <summary>The only way a collectable leaves a level: inactive, upright and collectable again, in the pool.</summary>
+    public void MoveCollectableToPool()
+    {
+        PoolingObjects.instance!.AddCollectable(this);
+        Scene.Tweens.Kill(Transform);
+        GameObject.SetActive(false);
+        _isCollectable = true;
+        Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    public void SetMoneyPositioner(IMoneyPositioner? moneyPositioner) => _moneyPositioner = moneyPositioner;
+
+    public void SetCollectableState(bool state) => _isCollectable = state;
+
+    public void SetCollectableStateForStack(bool state) => _isStackMoneyForStart = state;
+}

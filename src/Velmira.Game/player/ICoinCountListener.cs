@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>Told the new wallet count after every change.</summary>
+public interface ICoinCountListener
+{
+    void CoinCountUpdated(int updatedCoinCount);
+}

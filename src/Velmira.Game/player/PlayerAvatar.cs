@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The doctor the player steers. Each physics step it walks along the drag direction at full speed
+/// and is put back onto the walkable mesh; its triggers meet buy points, station tools and the
+/// finish, and stations ask it for the work animations.
+/// </summary>
+public sealed class PlayerAvatar : Component
+{
+    private const float NavMeshSearchDistance = 4f;
+    private const float BuyPointStandStillTime = 0.3f;
+    private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
+    private const float WorkTurnDuration = 0.3f;
+    private const float WorkTurnHold = 1.3f;
+    private const float MagnifyingGlassScaleDuration = 0.3f;
+    private const float DeskSnapDuration = 0.25f;
+
+    public IPlayerEvents gameDirector = null!;
+    public IPlayerSetup setup = null!;
+    public PlayerModelAnimator playerModelAnimator = null!;
+    public NavMeshAgent navMeshAgent = null!;
+    public int shieldCount;
+    public bool isMoving;
+    public Transform hand = null!;
+
+    private Vector3 _targetDirection;
+    private IMovementProfile _playerMovementSettings = null!;
+    private UpgradeManager _upgradeManager = null!;
+    private AudioManager _audioManager = null!;
+    private Vector3 _smoothDampVelocity;
+    private float _targetSpeed;
+    private float _currentSpeed;
+    private float _maxSpeed;
+    private bool _isDead;
+    private bool _isProgressing;
+    private bool _respondsToInput;
+    private GameObject _magnifyingGlass = null!;
+    private Vector3 _defaultMagnifyingGlassScale;
+    private float _buyPointTimer;
+    private bool _buying;
+
+    /// <summary>Where <see cref="Reset"/> puts the player; a content value.</summary>
+    public Vector3 playerDefaultStartPosition;
+
+    public float MaxSpeed => _maxSpeed;
+    public float TargetSpeed => _targetSpeed;
+    public Vector3 TargetDirection => _targetDirection;
+
+    protected override void Awake()
+    {
+        _upgradeManager = setup.UpgradeManager;
+        _audioManager = setup.AudioManager;
+        _playerMovementSettings = setup.PlayerMovementProfile;
+        _maxSpeed = _playerMovementSettings.MaxSpeed + Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
+        if (setup.PlayerModel is { } model) Instantiate(model, playerModelAnimator.Transform);
+        playerModelAnimator.SetUp();
+        UpgradeEvents.UpgradedSpeed += UpgradeSpeed;
+        hand = Scene.FindWithTag(GameTags.Hand)!.Transform;
+        _magnifyingGlass = hand.GetChild(1).GameObject;
+        _defaultMagnifyingGlassScale = _magnifyingGlass.Transform.LocalScale;
+    }
+
+    protected override void OnDestroy() => UpgradeEvents.UpgradedSpeed -= UpgradeSpeed;
+
+    protected override void Update()
+    {
+        if (_isProgressing) gameDirector.PlayerMadeProgress();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_isDead || !_respondsToInput)
+        {
+            playerModelAnimator.UpdateWalkRunRatio(0f);
+            return;
+        }
+
+        var position = Transform.Position;
+        var direction = _targetDirection;
+        if (_playerMovementSettings.SmoothDamp)
+        {
+            // Not renormalised: the step shortens while the direction swings round.
+            direction = MathEx.SmoothDamp(Transform.Forward, _targetDirection, ref _smoothDampVelocity,
+                _playerMovementSettings.SmoothDampTime, Time.DeltaTime);
+            direction.Y = 0f;
+        }
+
+        _currentSpeed = _targetSpeed;
+        if (direction.LengthSquared() >= MinDirectionSqrMagnitude && _targetSpeed != 0f)
+            Transform.Rotation = MathEx.LookRotation(direction, Vector3.UnitY);
+
+        float walkRunRatio = _currentSpeed / _maxSpeed;
+        playerModelAnimator.UpdateWalkRunRatio(walkRunRatio);
+
+        var candidate = position + direction * (_targetSpeed * Time.FixedDeltaTime);
+        if (Scene.Navigation.SamplePosition(candidate, NavMeshSearchDistance, out var hit))
+        {
+            Transform.Position = hit.Position;
+            playerModelAnimator.UpdateWalkRunRatio(walkRunRatio);
+        }
+    }
+
+    // ---- steering (from the game director's drag routing) ----
+
+    public void MoveTowardsDirection(Vector3 direction) => _targetDirection = direction;
+
+    public void StartMoving()
+    {
+        _buying = false;
+        isMoving = true;
+        _targetSpeed = _maxSpeed;
+        _buyPointTimer = 0f;
+    }
+
+    public void StopMoving()
+    {
+        _targetSpeed = 0f;
+        isMoving = false;
+    }
+
+    public void SetInputResponse(bool canMove) => _respondsToInput = canMove;
+
+    public void UpgradeSpeed()
+    {
+        _maxSpeed = _playerMovementSettings.MaxSpeed + _upgradeManager.SpeedUpgrade;
+        if (_targetSpeed > 0f) _targetSpeed = _maxSpeed;
+    }
+
+    // ---- level lifecycle ----
+
+    public void Reset()
+    {
+        _targetSpeed = 0f;
+        _currentSpeed = 0f;
+        _targetDirection = Vector3.Zero;
+        navMeshAgent.Enabled = false;
+        Transform.SetPositionAndRotation(playerDefaultStartPosition, Quaternion.Identity);
+        navMeshAgent.Enabled = true;
+        _isDead = false;
+        _isProgressing = true;
+        _respondsToInput = true;
+        playerModelAnimator.ResetAnimation();
+        shieldCount = 0;
+    }
+
+    public void Win()
+    {
+        playerModelAnimator.PlayWinAnimation();
+        _respondsToInput = false;
+        _targetSpeed = 0f;
+    }
+
+    public void Lose()
+    {
+        _isDead = true;
+        _isProgressing = false;
+        _respondsToInput = false;
+        playerModelAnimator.PlayLoseAnimation();
+    }
+
+    // ---- contacts ----
+
+    /// <summary>A solid contact of the player's body collider.</summary>
+    public void BodyCollided(Collision collision)
+    {
+        if (!_isDead && collision.GameObject.CompareTag(GameTags.Obstacle))
+            gameDirector.PlayerCollidedWithObstacle(collision.GameObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_isDead) return;
+        if (other.CompareTag(GameTags.Finish)) gameDirector.PlayerCrossedTheFinishLine();
+        if (!other.CompareTag(GameTags.Machine) || !TryGetFreeDesk(other, out var desk)) return;
+        switch (desk.deskType)
+        {
+            case DeskType.HealBigHead: ((BigHeadHealDesk)desk).PlayerGetSyringe(hand); break;
+            case DeskType.Heal2DBody: ((TwoDBodyHealDesk)desk).PlayerGetPipe(hand); break;
+            case DeskType.HealInvisibleBody: ((InvisibleBodyHealDesk)desk).PlayerGetPipe(hand); break;
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag(GameTags.BuyPoint) || _buying || isMoving) return;
+        _buyPointTimer += Time.DeltaTime;
+        if (_buyPointTimer <= BuyPointStandStillTime) return;
+        _buying = true;
+        other.GetComponentInParent<BuyPoint>()!.PlayerOnPoint();
+        _buyPointTimer = 0f;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(GameTags.BuyPoint))
+        {
+            _buying = false;
+            other.GetComponentInParent<BuyPoint>()!.PlayerExitPoint();
+            _buyPointTimer = 0f;
+        }
+        if (!other.CompareTag(GameTags.Desk) || !TryGetFreeDesk(other, out var desk)) return;
+        switch (desk.deskType)
+        {
+            case DeskType.HealBigHead: ((BigHeadHealDesk)desk).PlayerLeaveSyringe(); break;
+            case DeskType.Heal2DBody: ((TwoDBodyHealDesk)desk).PlayerLeavePipe(); break;
+            case DeskType.HealInvisibleBody: ((InvisibleBodyHealDesk)desk).PlayerLeavePipe(); break;
+        }
+    }
+
+    /// <summary>The station of a collider, unless its staff member works it or it is still opening.</summary>
+    private static bool TryGetFreeDesk(Collider other, out DeskBase desk)
+    {
+        desk = other.GetComponentInParent<DeskBase>()!;
+        return desk is not null && !desk.IsStaffActive() && !desk.deskOpenEffect;
+    }
+
+    // ---- work animations ----
+
+    public void Diagnosis()
+    {
+        playerModelAnimator.PlayDiagnosisAnimation();
+        StartRoutine(SoundEffectDelay(1f, SoundEffectKey.Diagnostic));
+    }
+
+    public void Heal2DBody()
+    {
+        playerModelAnimator.Play2DBodyHealAnimation();
+        TurnModelForWork(55f);
+        StartRoutine(PlaySoundWithDelay(SoundEffectKey.Heal2DBody, 0.6f));
+    }
+
+    public void HealBigHead()
+    {
+        playerModelAnimator.PlayBigHeadHealAnimation();
+        _audioManager.PlaySoundEffect(SoundEffectKey.HealBigHead);
+    }
+
+    public void HealInvisibleBody()
+    {
+        playerModelAnimator.PlayInvisibleBodyHealAnimation();
+        TurnModelForWork(10f);
+        _audioManager.PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
+    }
+
+    public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
+
+    public void OpenMagnifyingGlass(bool isOpen)
+    {
+        var glass = _magnifyingGlass.Transform;
+        if (isOpen)
+        {
+            glass.LocalScale = Vector3.Zero;
+            _magnifyingGlass.SetActive(true);
+            glass.TweenScale(_defaultMagnifyingGlassScale, MagnifyingGlassScaleDuration);
+        }
+        else
+        {
+            glass.TweenScale(Vector3.Zero, MagnifyingGlassScaleDuration).OnComplete(() => _magnifyingGlass.SetActive(false));
+        }
+    }
+
+    public void FixPlayerDeskPosition(PlayerInteraction playerInteraction)
+    {
+        var spot = playerInteraction.playerPosition;
+        Transform.TweenPosition(spot.Position, DeskSnapDuration);
+        Transform.TweenRotation(spot.EulerAngles, DeskSnapDuration, RotateMode.Shortest);
+    }
+
+    private void TurnModelForWork(float yaw)
+    {
+        var holder = playerModelAnimator.Transform;
+        holder.TweenLocalRotation(new Vector3(0f, yaw, 0f), WorkTurnDuration, RotateMode.Shortest)
+            .OnComplete(() => holder.TweenLocalRotation(Vector3.Zero, WorkTurnDuration, RotateMode.Shortest).SetDelay(WorkTurnHold));
+    }
+
+    private IEnumerator SoundEffectDelay(float time, SoundEffectKey key)
+    {
+        yield return new WaitForSeconds(time);
+        _audioManager.PlaySoundEffect(key);
+    }
+
+    private IEnumerator PlaySoundWithDelay(SoundEffectKey key, float delayTime) => SoundEffectDelay(delayTime, key);
+}

@@ -1,0 +1,153 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests.Player;
+
+public sealed class PlayerAvatarTests
+{
+    [Fact]
+    public void DraggingWalksAtFullSpeedRelativeToTheCamera()
+    {
+        using var world = new PlayerWorld();
+        var start = world.Player.Transform.Position;
+        world.Host.Pointer.Press(world.ScreenCenter);
+        world.Host.RunFrame();
+        world.Host.Pointer.MoveTo(world.ScreenCenter + new Vector2(0f, 15f)); // barely off the pivot
+        world.Host.RunSeconds(0.5f);
+        world.Host.Pointer.Release();
+        world.Host.RunFrame();
+
+        var moved = world.Player.Transform.Position - start;
+        Assert.InRange(moved.Z, 2.3f, 2.7f); // 5 units per second, straight up the screen is +Z here
+        Assert.True(MathF.Abs(moved.X) < 1e-3f);
+        Assert.True(Vector3.Distance(world.Player.Transform.Forward, Vector3.UnitZ) < 1e-3f);
+        Assert.False(world.Player.isMoving);
+    }
+
+    [Fact]
+    public void APointerHeldOnThePivotKeepsWalkingButIsNotMoving()
+    {
+        using var world = new PlayerWorld();
+        world.Host.Pointer.Press(world.ScreenCenter);
+        world.Host.RunFrame();
+        world.Host.Pointer.MoveTo(world.ScreenCenter + new Vector2(50f, 0f));
+        world.Host.RunFrame();
+        world.Host.Pointer.MoveTo(world.ScreenCenter);
+        world.Host.RunFrame();
+        var before = world.Player.Transform.Position;
+        world.Host.RunFrames(10);
+
+        Assert.False(world.Player.isMoving);
+        Assert.True(world.Player.Transform.Position.X > before.X + 0.5f);
+    }
+
+    [Fact]
+    public void WallsAreSlidAlongAndFarOffTheMeshThePlayerStaysPut()
+    {
+        using var world = new PlayerWorld();
+        world.Player.Transform.Position = new Vector3(8f, 0f, 1f);
+        world.Player.MoveTowardsDirection(Vector3.Normalize(new Vector3(1f, 0f, -1f)));
+        world.Player.StartMoving();
+        world.Host.RunSeconds(0.5f);
+        var slid = world.Player.Transform.Position;
+        Assert.True(slid.X > 9.5f, $"slid to {slid}");
+        Assert.InRange(slid.Z, 0.3f, 0.7f);
+
+        var far = new Vector3(40f, 0f, 40f);
+        world.Player.Transform.Position = far;
+        world.Host.RunSeconds(0.2f);
+        Assert.Equal(far, world.Player.Transform.Position);
+    }
+
+    [Fact]
+    public void SmoothedTurningSwingsRoundAndShortensTheStep()
+    {
+        using var world = new PlayerWorld(profile: new TestMovementProfile(5f, SmoothDamp: true, SmoothDampTime: 0.2f));
+        var start = world.Player.Transform.Position;
+        world.Player.MoveTowardsDirection(Vector3.UnitX);
+        world.Player.StartMoving();
+        world.Host.RunSeconds(0.1f);
+
+        var forward = world.Player.Transform.Forward;
+        Assert.True(forward.X > 0.05f && forward.Z > 0.5f, $"facing {forward}");
+        // Five steps of 0.1 units at full length; the unnormalised swing makes them shorter.
+        Assert.InRange(Vector3.Distance(start, world.Player.Transform.Position), 0.3f, 0.49f);
+    }
+
+    [Fact]
+    public void TheSpeedUpgradeAddsToTheProfileAndReachesOnlyAWalkingPlayer()
+    {
+        using var world = new PlayerWorld(speedUpgrade: 4);
+        Assert.Equal(9f, world.Player.MaxSpeed);
+        world.Host.RunFrame();
+
+        UpgradeEvents.RaiseUpgradedSpeed();
+        Assert.Equal(0f, world.Player.TargetSpeed);
+        world.Player.StartMoving();
+        UpgradeEvents.RaiseUpgradedSpeed();
+        Assert.Equal(9f, world.Player.TargetSpeed);
+    }
+
+    [Fact]
+    public void AModelWithoutAnAnimatorStillMoves()
+    {
+        var bare = new Template("Bare", root =>
+        {
+            var hand = root.Scene.CreateObject("Hand", root.Transform);
+            hand.Tag = GameTags.Hand;
+            root.Scene.CreateObject("Grip", hand.Transform);
+            root.Scene.CreateObject("Glass", hand.Transform);
+        });
+        using var world = new PlayerWorld(model: bare);
+        var start = world.Player.Transform.Position;
+        world.Player.Diagnosis();
+        world.Player.Heal2DBody();
+        world.Player.MoveTowardsDirection(Vector3.UnitX);
+        world.Player.StartMoving();
+        world.Host.RunSeconds(0.2f);
+        Assert.False(world.Player.playerModelAnimator.HasCharacterAnimations);
+        Assert.True(world.Player.Transform.Position.X > start.X + 0.5f);
+    }
+
+    [Fact]
+    public void WorkAnimationsTurnTheModelAndTheGlassOpensAndCloses()
+    {
+        using var world = new PlayerWorld();
+        world.Host.RunFrame();
+        var holder = world.Player.playerModelAnimator.Transform;
+        var glass = world.Player.hand.GetChild(1).GameObject;
+        var animator = holder.GameObject.GetComponentInChildren<Animator>()!;
+
+        world.Player.Heal2DBody();
+        world.Player.OpenMagnifyingGlass(true);
+        world.Host.RunSeconds(0.35f);
+        Assert.Equal(DoctorAnimator.HealPump, animator.GetCurrentState(0).Name);
+        Assert.InRange(holder.LocalEulerAngles.Y, 54.9f, 55.1f);
+        Assert.True(glass.ActiveSelf);
+        world.Host.RunSeconds(1.7f);
+        Assert.True(holder.LocalEulerAngles.Y < 0.1f || holder.LocalEulerAngles.Y > 359.9f);
+
+        world.Player.OpenMagnifyingGlass(false);
+        world.Host.RunSeconds(0.4f);
+        Assert.False(glass.ActiveSelf);
+    }
+
+    [Fact]
+    public void LosingFreezesThePlayerUntilTheNextReset()
+    {
+        using var world = new PlayerWorld();
+        world.Player.Lose();
+        world.Player.MoveTowardsDirection(Vector3.UnitX);
+        world.Player.StartMoving();
+        var at = world.Player.Transform.Position;
+        world.Host.RunSeconds(0.2f);
+        Assert.Equal(at, world.Player.Transform.Position);
+
+        world.Player.Reset();
+        Assert.Equal(TestHospital.PlayerStart, world.Player.Transform.Position);
+        world.Player.MoveTowardsDirection(Vector3.UnitX);
+        world.Player.StartMoving();
+        world.Host.RunSeconds(0.2f);
+        Assert.True(world.Player.Transform.Position.X > at.X);
+    }
+}

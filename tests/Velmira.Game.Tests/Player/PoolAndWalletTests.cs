@@ -1,0 +1,135 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests.Player;
+
+public sealed class PoolAndWalletTests
+{
+    [Fact]
+    public void PoolsHandOutTheOldestAndMakeOneWhenEmpty()
+    {
+        using var world = new PlayerWorld();
+        world.Host.RunFrame();
+        var made = world.Pools.GetCollectable(CollectableType.Money);
+        Assert.False(made.GameObject.ActiveSelf);
+        Assert.Same(world.Pools.ObjectsParent, made.Transform.Parent);
+
+        var first = world.DropNote(new Vector3(2f, 0f, 2f));
+        var second = world.DropNote(new Vector3(3f, 0f, 2f));
+        first.MoveCollectableToPool();
+        second.MoveCollectableToPool();
+        made.MoveCollectableToPool();
+        Assert.Same(first, world.Pools.GetCollectable(CollectableType.Money));
+        Assert.Same(second, world.Pools.GetCollectable(CollectableType.Money));
+        Assert.Same(made, world.Pools.GetCollectable(CollectableType.Money));
+
+        var npcs = new[] { world.Scene.CreateObject("A").AddComponent<NpcAvatar>(), world.Scene.CreateObject("B").AddComponent<NpcAvatar>() };
+        foreach (var npc in npcs) world.Pools.AddNpc(npc);
+        Assert.Same(npcs[0], world.Pools.GetNpc());
+        Assert.Equal(1, world.Pools.GetNpcCount());
+    }
+
+    [Fact]
+    public void ResetPoolsForgetsAndDestroysThePooledNotes()
+    {
+        using var world = new PlayerWorld();
+        world.Host.RunFrame();
+        var note = world.DropNote(new Vector3(2f, 0f, 2f));
+        note.MoveCollectableToPool();
+        var oldParent = world.Pools.ObjectsParent!;
+        world.Pools.ResetPools();
+        world.Host.RunFrame();
+
+        Assert.True(note.IsDestroyed);
+        Assert.Equal(0, world.Pools.GetCollectableCount(CollectableType.Money));
+        var fresh = world.Pools.GetCollectable(CollectableType.Money);
+        Assert.NotSame(oldParent, fresh.Transform.Parent);
+        Assert.Equal("Pooling Parent", fresh.Transform.Parent!.Name);
+    }
+
+    [Fact]
+    public void ALaterSingletonRemovesItsOwnObject()
+    {
+        using var world = new PlayerWorld();
+        var second = world.Scene.CreateObject("Pools 2");
+        second.AddComponent<PoolingObjects>();
+        world.Host.RunFrame();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(world.Pools, PoolingObjects.instance);
+    }
+
+    [Fact]
+    public void TheStartStackPictureIsPickedUpWithoutCountingAgain()
+    {
+        using var world = new PlayerWorld(storedCoins: 25);
+        world.Host.RunSeconds(0.5f);
+
+        Assert.Equal(10, world.Stack.ItemCount);
+        Assert.Equal(25, world.Wallet.coinCount);
+        Assert.Equal(25, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.Empty(world.Director.Collected);
+    }
+
+    [Fact]
+    public void NotesThatDoNotStackAreCountedAndVanish()
+    {
+        using var world = new PlayerWorld();
+        world.Host.RunFrame();
+        var note = world.DropNote(world.Player.Transform.Position);
+        note.stackType = StackType.Front;
+        world.Host.RunFrames(3);
+
+        Assert.Equal(1, world.Wallet.coinCount);
+        Assert.Equal(0, world.Stack.ItemCount);
+        Assert.False(note.GameObject.ActiveSelf);
+        Assert.Equal(1, world.Pools.GetCollectableCount(CollectableType.Money));
+    }
+
+    [Fact]
+    public void CanAffordReadsTheStoreAndListenersHearEveryChange()
+    {
+        using var world = new PlayerWorld(storedCoins: 5);
+        var heard = new List<int>();
+        var listener = new Listener(heard);
+        world.Wallet.AddListener(listener);
+        world.Wallet.EarnCoins(3);
+        world.Wallet.CollectCoin();
+        world.Wallet.SpendCoins(2);
+        world.Wallet.ResetCoinCount();
+        Assert.Equal([8, 9, 7, 0], heard);
+
+        world.Wallet.SaveCoinCount(40);
+        Assert.Equal(0, world.Wallet.coinCount);
+        Assert.True(world.Wallet.CanAfford(40f));
+        Assert.False(world.Wallet.CanAfford(40.5f));
+    }
+
+    [Fact]
+    public void TheCoinCounterShowsTheCountAndItsIconBouncesFromTheGround()
+    {
+        using var world = new PlayerWorld(storedCoins: 7);
+        var canvas = world.Scene.CreateObject("HUD");
+        canvas.AddComponent<Canvas>();
+        var text = world.Scene.CreateObject("Count", canvas.Transform).AddComponent<Text>();
+        var icon = world.Scene.CreateObject("Icon", canvas.Transform).AddComponent<RectTransform>();
+        icon.AnchoredPosition = new Vector2(-40f, 0f);
+        canvas.AddComponent(new CoinCountUI { coinCountText = text, coinIconTransform = icon, coinCountManager = world.Wallet });
+        world.Host.RunFrame();
+        Assert.Equal("7", text.Value);
+        Assert.Equal(0f, icon.AnchoredPosition.Y);
+
+        world.Wallet.EarnCoins(1000);
+        world.Host.RunFrames(3);
+        Assert.True(icon.AnchoredPosition.Y > 0f);
+        world.Wallet.CollectCoin();
+        Assert.Equal("1008", text.Value);
+        Assert.Equal(0f, icon.AnchoredPosition.Y);
+        world.Host.RunSeconds(0.3f);
+        Assert.Equal(new Vector2(-40f, 0f), icon.AnchoredPosition);
+    }
+
+    private sealed class Listener(List<int> heard) : ICoinCountListener
+    {
+        public void CoinCountUpdated(int updatedCoinCount) => heard.Add(updatedCoinCount);
+    }
+}
