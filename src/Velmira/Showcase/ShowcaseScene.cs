@@ -54,7 +54,7 @@ internal static class ShowcaseScene
         spinner.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
 
         var label = scene.CreateObject("Label");
-        label.Transform.Position = new Vector3(1.8f, 2.2f, 3.6f);
+        label.Transform.Position = new Vector3(1.8f, 1.2f, 2.7f);
         label.AddComponent(new WorldText { Text = "Reception", Size = 0.45f, Color = Color.White, OutlineColor = Color.FromHex("#1D3557") });
 
         var spot = scene.CreateObject("Spot");
