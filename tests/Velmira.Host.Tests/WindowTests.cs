@@ -57,4 +57,57 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("pointer up 300 360", lines[^1]);
         Assert.Single(lines, l => l.StartsWith("pointer down", StringComparison.Ordinal));
     }
+
+    [XvfbFact]
+    public void The_showcase_button_from_the_UI_model_is_drawn_in_its_rect()
+    {
+        var file = Path.Combine(_dataDir, "ui.png");
+
+        var r = HostProcess.RunInXvfb(["--screenshot", file, "--at", "1", "--trace-input", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var (x, y, w, h) = ButtonRect(r.Stdout);
+        var png = PngFile.Read(file);
+        // A point on the button's face left of its label; the runtime's y counts up from the bottom.
+        int px = x + w / 8, py = png.Height - (y + h / 2);
+        int i = (py * png.Width + px) * png.Channels;
+        var (red, green, blue) = (png.Pixels[i], png.Pixels[i + 1], png.Pixels[i + 2]);
+        Assert.True(Math.Abs(red - 0xFF) < 16 && Math.Abs(green - 0x9F) < 16 && Math.Abs(blue - 0x1C) < 16,
+            $"pixel ({px}, {py}) is ({red}, {green}, {blue}), not the button's orange");
+    }
+
+    [XvfbFact]
+    public void A_real_click_on_the_button_changes_its_label()
+    {
+        const string script = """
+            $VELMIRA --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1
+            read -r x y bw bh <<< "$(awk '/^ui button/ { print $3, $4, $5, $6; exit }' "$DATA/out.txt")"
+            cx=$((x + bw / 2)); cy=$((960 - y - bh / 2))
+            xdotool mousemove --window "$w" $cx $cy mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            sleep 0.5
+            kill $game
+            wait $game
+            cat "$DATA/out.txt"
+            exit 0
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        var lines = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Contains("ui click TAPPED 1×"), r.ToString());
+        // The click also played its sound: the device opened (or fell back) without an error.
+        Assert.DoesNotContain("error", r.Stderr, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static (int X, int Y, int Width, int Height) ButtonRect(string stdout)
+    {
+        var line = stdout.Split('\n').Single(l => l.StartsWith("ui button ", StringComparison.Ordinal));
+        var n = line["ui button ".Length..].Split(' ').Select(int.Parse).ToArray();
+        return (n[0], n[1], n[2], n[3]);
+    }
 }

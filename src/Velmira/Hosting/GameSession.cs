@@ -24,6 +24,8 @@ internal sealed class GameSession : IDisposable
         }
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Headless = options.Headless;
+        Trace = options.TraceInput ? Console.Out.WriteLine : null;
+        Audio = AudioBackends.Create(Headless, Log);
     }
 
     public string DataDir { get; }
@@ -31,6 +33,12 @@ internal sealed class GameSession : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public bool Headless { get; }
+
+    /// <summary>The sound device (or the silent stand-in), shared by every scene of the run.</summary>
+    public IAudioBackend Audio { get; }
+
+    /// <summary>Where --trace-input lines go; null without it.</summary>
+    public Action<string>? Trace { get; }
 
     /// <summary>The first scene: the showcase of every renderer kind, until the game's own scene takes its place.</summary>
     public Scene CreateScene(Screen screen)
@@ -42,11 +50,15 @@ internal sealed class GameSession : IDisposable
             Prefs = Prefs,
             Random = Random,
             Screen = screen,
-            AudioBackend = AudioBackends.Create(Headless, Log),
+            AudioBackend = Audio,
         });
-        ShowcaseScene.Build(scene);
+        ShowcaseScene.Build(scene, Trace);
         return scene;
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        _file.Dispose();
+    }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Raylib_cs;
+using Velmira.Audio;
 using Velmira.Input;
 using Velmira.Rendering;
 using Velmira.Runtime;
-using Velmira.Showcase;
 using static Raylib_cs.Raylib;
 
 namespace Velmira.Hosting;
@@ -17,7 +17,7 @@ internal static class WindowRun
     public const string NoDisplayMessage = "Velmira: no display is reachable (DISPLAY is unset or refuses connections); run with --headless to play without a window.";
 
     /// <summary>The screen passes, bottom to top.</summary>
-    private static IScreenPass[] CreateScreenPasses() => [new ShowcaseHud()];
+    private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
     public static RunReport Run(GameSession session, HostOptions options)
     {
@@ -33,8 +33,10 @@ internal static class WindowRun
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
         var scene = session.CreateScene(screen);
         var renderer = new SceneRenderer(session.Log);
-        var passes = CreateScreenPasses();
+        var passes = CreateScreenPasses(renderer);
         var input = new WindowInput();
+        var typing = new TextEntry();
+        var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;
         var stats = new RunStats();
         var clock = new SystemClock();
@@ -50,8 +52,10 @@ internal static class WindowRun
                 last = now;
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
-                var sample = input.Sample(screen.Width, screen.Height);
+                var sample = input.Sample(screen.Width, screen.Height, scene.UI.FocusedInputField is not null);
                 FrameLoop.RunFrame(scene, delta, sample);
+                typing.Deliver(scene.UI);
+                device?.Update();
                 trace?.AfterFrame(scene.Input);
                 stats.AfterFrame(scene);
 

@@ -7,8 +7,8 @@ namespace Velmira.Input;
 
 /// <summary>
 /// Samples the window once per frame: the left mouse button or the first touch as the primary
-/// pointer (turned to the runtime's bottom-left origin), keyboard steering when no finger is down,
-/// and the keys the runtime knows.
+/// pointer (turned to the runtime's bottom-left origin), keyboard steering when no finger is down
+/// and no input field takes the keys, and the keys the runtime knows.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -25,7 +25,8 @@ internal sealed class WindowInput
     private bool _wasHeld;
     private Vector2 _position;
 
-    public InputSample Sample(int width, int height)
+    /// <param name="typing">An input field has the focus: the keys spell text and do not steer.</param>
+    public InputSample Sample(int width, int height, bool typing)
     {
         uint down = 0, pressed = 0;
         foreach (var (key, raylib) in Keys)
@@ -38,7 +39,7 @@ internal sealed class WindowInput
         bool touch = GetTouchPointCount() > 0;
         bool finger = touch || IsMouseButtonDown(MouseButton.Left);
         var direction = SteeringDirection(down, out bool steering);
-        _steering.Update(steering && !finger, direction, new Vector2(width * 0.5f, height * 0.25f), MathF.Min(width, height) * 0.15f);
+        _steering.Update(steering && !finger && !typing, direction, new Vector2(width * 0.5f, height * 0.25f), MathF.Min(width, height) * 0.15f);
 
         if (finger || !_steering.Held)
         {

@@ -34,6 +34,16 @@ internal readonly struct CameraView
     public float FieldOfView { get; }
     public float TanHalfFov { get; }
 
+    /// <summary>The same camera in Raylib's mirrored space.</summary>
+    public Raylib_cs.Camera3D ToRaylib() => new()
+    {
+        Position = Mirror.Point(Position),
+        Target = Mirror.Point(Position + Forward),
+        Up = Mirror.Point(Up),
+        FovY = FieldOfView,
+        Projection = Raylib_cs.CameraProjection.Perspective,
+    };
+
     public float Depth(Vector3 point) => Vector3.Dot(point - Position, Forward);
 
     /// <summary>False when the sphere lies wholly outside one of the six frustum planes.</summary>

@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GameLog log)
     {
         _fonts = new FontLibrary(log);
+        Texts = new TextCache(_fonts.Font);
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         var dot = GenImageGradientRadial(64, 64, 0.3f, RlColor.White, new RlColor(255, 255, 255, 0));
@@ -39,6 +40,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public Font Font => _fonts.Font;
+
+    /// <summary>Encoded strings, shared with the screen passes.</summary>
+    public TextCache Texts { get; }
+
+    /// <summary>Textures of the texture library, shared with the screen passes.</summary>
+    public TextureCache Textures => _textures;
 
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -55,14 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         ClearBackground(Mirror.Color(camera.BackgroundColor));
 
         var view = new CameraView(camera, (float)scene.Screen.Width / scene.Screen.Height);
-        var rl = new RlCamera
-        {
-            Position = Mirror.Point(view.Position),
-            Target = Mirror.Point(view.Position + view.Forward),
-            Up = Mirror.Point(view.Up),
-            FovY = view.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
+        var rl = view.ToRaylib();
         SetLight(scene);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(rl);
@@ -90,7 +90,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         DrawShadows(all, view);
-        _transparent.Sort(Transparent.BackToFront);
+        // Sorting the span with a cached delegate: List.Sort with a comparer wraps it in a new delegate every call.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(Transparent.BackToFront);
         foreach (var t in _transparent)
         {
             if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
@@ -211,7 +212,7 @@ internal sealed class SceneRenderer : IDisposable
             float px = w.Size * screenHeight / (2f * depth * view.TanHalfFov);
             if (px < 2f) continue;
             var at = GetWorldToScreen(Mirror.Point(p), rl);
-            TextDrawing.Centered(_fonts.Font, w.Text, at, px, Mirror.Color(w.Color), Mirror.Color(w.OutlineColor));
+            TextDrawing.Centered(_fonts.Font, Texts.For(w, w.Text), at, px, Mirror.Color(w.Color), Mirror.Color(w.OutlineColor));
         }
     }
 
@@ -226,6 +227,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct Transparent(float Depth, Component Item)
     {
-        public static readonly IComparer<Transparent> BackToFront = Comparer<Transparent>.Create(static (a, b) => b.Depth.CompareTo(a.Depth));
+        public static readonly Comparison<Transparent> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     }
 }

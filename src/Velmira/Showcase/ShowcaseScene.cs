@@ -5,7 +5,7 @@ namespace Velmira.Showcase;
 
 /// <summary>
 /// A bright little yard with every renderer kind, shown until the game's own scene exists: shapes,
-/// a walking character with a drop shadow, floor sprites, a label and a fountain of particles.
+/// a walking character with a drop shadow, floor sprites, a label, a fountain of particles and the UI.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -21,7 +21,8 @@ internal static class ShowcaseScene
     private static readonly Color Skin = Color.FromHex("#FFD3B5");
     private static readonly Color Scrubs = Color.FromHex("#3A86FF");
 
-    public static void Build(Scene scene)
+    /// <param name="trace">Where the UI reports its button and clicks, for tests; null for silence.</param>
+    public static void Build(Scene scene, Action<string>? trace = null)
     {
         RegisterTiles();
 
@@ -53,7 +54,7 @@ internal static class ShowcaseScene
         spinner.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 90f, 0f) });
 
         var label = scene.CreateObject("Label");
-        label.Transform.Position = new Vector3(1.8f, 2.2f, 3.6f);
+        label.Transform.Position = new Vector3(1.8f, 1.2f, 2.7f);
         label.AddComponent(new WorldText { Text = "Reception", Size = 0.45f, Color = Color.White, OutlineColor = Color.FromHex("#1D3557") });
 
         var spot = scene.CreateObject("Spot");
@@ -76,6 +77,7 @@ internal static class ShowcaseScene
 
         Fountain(scene, new Vector3(-1.9f, 0f, -3.2f));
         Character(scene, new Vector3(0f, 0f, 1.2f));
+        ShowcaseUi.Build(scene, trace);
     }
 
     private static GameObject Shape(Scene scene, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, float yaw = 0f)
