@@ -83,8 +83,9 @@ internal static class CommandLine
             Seed = result.GetValue(Seed),
             DataDir = result.GetValue(DataDir),
             ResetProgress = result.GetValue(ResetProgress),
-            Report = result.GetValue(Report),
-            Screenshot = result.GetValue(Screenshot),
+            // Files named on the command line are relative to where the game was started.
+            Report = result.GetValue(Report) is { } report && report != "-" ? Path.GetFullPath(report) : result.GetValue(Report),
+            Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ScreenshotAt = result.GetValue(At) ?? 1.0,
             Window = result.GetValue(Window) ?? WindowSize.Default,
             Fullscreen = result.GetValue(Fullscreen),

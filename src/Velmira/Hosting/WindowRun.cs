@@ -21,6 +21,24 @@ internal static class WindowRun
 
     public static RunReport Run(GameSession session, HostOptions options)
     {
+        // Raylib also saves its own capture into the working folder on F12; give it a scratch
+        // folder that goes away with the window, so only our screenshot lands in the data folder.
+        string startFolder = Environment.CurrentDirectory;
+        var scratch = Directory.CreateTempSubdirectory("velmira-");
+        Environment.CurrentDirectory = scratch.FullName;
+        try
+        {
+            return RunWindow(session, options);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = startFolder;
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static RunReport RunWindow(GameSession session, HostOptions options)
+    {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetConfigFlags(flags);
