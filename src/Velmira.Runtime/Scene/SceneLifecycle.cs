@@ -16,6 +16,8 @@ internal sealed class SceneLifecycle
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    // Pooled objects are switched on and off all the time; hooks may nest activations, hence a stack of lists.
+    private readonly Stack<List<Component>> _spareLists = new();
     private int _buildDepth;
     private bool _removedAny;
 
@@ -54,23 +56,33 @@ internal sealed class SceneLifecycle
     public void Activate(GameObject root)
     {
         if (_buildDepth > 0) return; // EndBuild handles the whole tree.
-        var list = new List<Component>();
+        var list = RentList();
         CollectActive(root, list);
         foreach (var c in list)
             if (!c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallAwake(c);
         foreach (var c in list)
             if (c.Enabled && !c.EnableCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallEnable(c);
+        ReturnList(list);
     }
 
     public void Deactivate(GameObject root)
     {
-        var list = new List<Component>();
+        var list = RentList();
         CollectAll(root, list);
         foreach (var c in list)
         {
             if (c.EnableCalled) CallDisable(c);
             _scene.Routines.StopAll(c);
         }
+        ReturnList(list);
+    }
+
+    private List<Component> RentList() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     public void OnEnabledChanged(Component c)
