@@ -70,6 +70,7 @@ public sealed class GameDirector : Component, IDragListener
     public Routine? ambulanceCoroutine;
     private readonly Dictionary<Template, Level?> _hospitalPreviews = [];
     private GameObject? _previewHolder;
+    private readonly List<Collectable> _startMoneyNotes = [];
 
     public static GameDirector? instance { get; private set; }
 
@@ -150,16 +151,28 @@ public sealed class GameDirector : Component, IDragListener
 
         staffManager = Scene.FindFirst<StaffManager>();
 
+        ClearLyingStartMoney();
         startMoneyCount = Persistence.GetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
         if (startMoneyCount > 0)
         {
             for (int i = 0; i < startMoneyCount; i++)
-                Instantiate(moneyPrefab, startMoneys[i].Position, startMoneys[i].Rotation);
+                _startMoneyNotes.Add(Instantiate(moneyPrefab, startMoneys[i].Position, startMoneys[i].Rotation).RequireComponent<Collectable>());
             tutorialArrows.Target = startMoneys[0].Parent;
         }
 
         playerAvatar.Transform.Position = PlayerSetUpPosition;
         fxManager.ResetFX();
+    }
+
+    /// <summary>
+    /// Start notes still lying free on the floor go before new ones are placed: left beside the new
+    /// ones they would pay out twice and count the stored number below zero.
+    /// </summary>
+    private void ClearLyingStartMoney()
+    {
+        foreach (var note in _startMoneyNotes)
+            if (!note.IsDestroyed && note.IsCollectable && note.Transform.Parent is null) Destroy(note.GameObject);
+        _startMoneyNotes.Clear();
     }
 
     /// <summary>The hospitals of levels 1 to 3, as the screens' maps show them.</summary>
