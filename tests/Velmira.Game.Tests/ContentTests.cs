@@ -34,11 +34,11 @@ public sealed class ContentTests : TestScene
 
         var hospital = rig.Manager.currentLevelScript.Transform;
         var size = Hospitals.CityClinic;
-        Assert.Equal(new Vector3(size.Width, 0.1f, size.Length), hospital.Find("Floor")!.LocalScale);
-        Assert.Equal(size.Length / 2f, hospital.Find("Floor")!.LocalPosition.Z);
-        Assert.Equal(-(size.Width - 0.3f) / 2f, hospital.Find("Left Wall")!.LocalPosition.X, 4);
-        Assert.Equal((size.Width - 0.3f) / 2f, hospital.Find("Right Wall")!.LocalPosition.X, 4);
-        Assert.Equal(size.Length - 0.15f, hospital.Find("Back Wall")!.LocalPosition.Z, 4);
+        Assert.Equal(new Vector3(size.Width, 0.1f, size.Length), hospital.Find("Building/Floor")!.LocalScale);
+        Assert.Equal(size.Length / 2f, hospital.Find("Building/Floor")!.LocalPosition.Z);
+        Assert.Equal(-(size.Width - 0.3f) / 2f, hospital.Find("Building/Left Wall")!.LocalPosition.X, 4);
+        Assert.Equal((size.Width - 0.3f) / 2f, hospital.Find("Building/Right Wall")!.LocalPosition.X, 4);
+        Assert.Equal(size.Length - 0.15f, hospital.Find("Building/Back Wall")!.LocalPosition.Z, 4);
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public sealed class ContentTests : TestScene
 
         var hospital = rig.Manager.currentLevelScript.Transform;
         var size = Hospitals.HilltopMedicalCenter;
-        var floor = hospital.Find("Floor")!.GameObject.GetComponent<MeshRenderer>()!.Material;
+        var floor = hospital.Find("Building/Floor")!.GameObject.GetComponent<MeshRenderer>()!.Material;
         Assert.Equal((size.GroundTextureKey, new Vector2(size.Width / 2f, size.Length / 2f)), (floor.MainTextureKey, floor.MainTextureScale));
         Assert.True(TextureLibrary.TryGet(size.GroundTextureKey, out _));
-        Assert.Equal(size.WallColor, hospital.Find("Back Wall")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(size.WallColor, hospital.Find("Building/Back Wall")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
 
         var ground = rig.Manager.GetLevelObject().Find("Ground")!;
         var grass = ground.GetChild(0).GameObject.GetComponentInChildren<MeshRenderer>()!.Material;
@@ -90,7 +90,7 @@ public sealed class ContentTests : TestScene
     [Fact]
     public void CoursePiecesCarryTheTagsAndCollidersThePlayerMeets()
     {
-        Scene.CreateObject("Director").AddComponent(new GameDirector());
+        Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var obstacle = Scene.Instantiate(CourseTemplates.Obstacle, Vector3.Zero, Quaternion.Identity);
         var finish = Scene.Instantiate(CourseTemplates.FinishLine, Vector3.Zero, Quaternion.Identity);
         Assert.Equal((Obstacle.ObstacleTag, FinishLine.FinishTag), (obstacle.Tag, finish.Tag));

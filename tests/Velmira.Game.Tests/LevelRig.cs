@@ -10,7 +10,7 @@ internal sealed class LevelRig
         overrideSwitch ??= new OverrideSwitch();
         var managers = scene.CreateObject("Managers");
         Arrows = managers.AddComponent<TutorialArrows>();
-        Director = managers.AddComponent(new GameDirector { tutorialArrows = Arrows });
+        Director = managers.AddComponent(new GameDirector { tutorialArrows = Arrows, Enabled = false });
         Theme = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch });
         Admin = managers.AddComponent(new AdminManager { adminSwitch = adminSwitch ?? new AdminSwitch() });
         Manager = managers.AddComponent(new LevelManager

@@ -40,7 +40,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     [Fact]
     public void ObstacleBlowsStraightAwayFromTheOriginAndResizes()
     {
-        var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var director = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var go = Scene.CreateObject("Obstacle");
         var body = go.AddComponent(new Rigidbody { UseGravity = false, Mass = 5f });
         var box = go.AddComponent<BoxCollider>();
@@ -61,7 +61,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     [Fact]
     public void FinishLineRegistersItselfAndFadesOutInGameTime()
     {
-        var director = Scene.CreateObject("Director").AddComponent(new GameDirector());
+        var director = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var go = Scene.CreateObject("Finish");
         var sprite = go.AddComponent<SpriteRenderer>();
         var line = go.AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });
@@ -79,7 +79,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     public void LevelPaintsItsGroundAndHandsOnlyLiveStationsToTheArrows()
     {
         var arrows = Scene.CreateObject("Arrows").AddComponent<TutorialArrows>();
-        Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows });
+        Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows, Enabled = false });
         var sharedFloor = new Material("Floor") { MainTextureScale = new Vector2(2f, 3f) };
         Level Hospital(out DeskBase desk)
         {
@@ -106,8 +106,8 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     [Fact]
     public void SecondDirectorRemovesItselfAndUnloadForgetsTheFirst()
     {
-        var first = Scene.CreateObject("Director").AddComponent(new GameDirector());
-        var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector());
+        var first = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
+        var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector { Enabled = false });
         Host.RunFrame();
         Assert.Same(first, GameDirector.instance);
         Assert.True(second.IsDestroyed);

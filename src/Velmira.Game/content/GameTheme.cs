@@ -6,13 +6,14 @@ namespace Velmira.Game;
 /// <summary>The default theme: plain ground blocks and a strip of scenery on either side of the hospitals.</summary>
 public static class GameTheme
 {
-    private const float StripOffset = 30f;
+    // Either side of the hospitals' buildings, clear of the widest one.
+    private const float StripOffset = 50f;
 
     public static Template LevelDecorator { get; } = new("Level Decorator", root =>
     {
         root.AddComponent<LevelDecorator>();
-        AddStrip(root, "Left Scenery", -StripOffset);
-        AddStrip(root, "Right Scenery", StripOffset);
+        AddStrip(root, "Left Scenery", HospitalTemplateBuilder.BuildingCenterX - StripOffset);
+        AddStrip(root, "Right Scenery", HospitalTemplateBuilder.BuildingCenterX + StripOffset);
     });
 
     public static Theme Create() => new()

@@ -1,10 +1,17 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Turns a hospital description into a segment template: a tiled floor with three walls, sized by the segment.</summary>
+/// <summary>
+/// Turns a hospital description into a segment template: a tiled floor with three walls, sized by the
+/// segment, in a building centred <see cref="BuildingCenterX"/> to the right of the segment's axis, where
+/// the game puts the doctor at every set-up.
+/// </summary>
 public static class HospitalTemplateBuilder
 {
+    public const float BuildingCenterX = 20f;
+
     private const float WallThickness = 0.3f;
     private const float WallHeight = 3f;
     private const float FloorThickness = 0.1f;
@@ -31,8 +38,11 @@ public static class HospitalTemplateBuilder
                 environmentTexture = hospital.GroundTextureKey,
             });
 
+            var building = root.Scene.CreateObject("Building", root.Transform);
+            building.Transform.LocalPosition = new Vector3(BuildingCenterX, 0f, 0f);
+
             var floorMaterial = new Material("Hospital Floor") { MainTextureKey = hospital.GroundTextureKey };
-            var floor = AddPart(root, "Floor", floorMaterial);
+            var floor = AddPart(building, "Floor", floorMaterial);
             floor.GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
@@ -53,9 +63,13 @@ public static class HospitalTemplateBuilder
             level.groundObjects = [floor];
 
             var wallMaterial = new Material("Hospital Wall", hospital.WallColor);
-            AddPart(root, "Left Wall", wallMaterial).GameObject.AddComponent(SideWall(0f));
-            AddPart(root, "Right Wall", wallMaterial).GameObject.AddComponent(SideWall(1f));
-            AddPart(root, "Back Wall", wallMaterial).GameObject.AddComponent(new SegmentElementAligner
+            var leftWall = AddPart(building, "Left Wall", wallMaterial);
+            leftWall.GameObject.AddComponent(SideWall(0f));
+            var rightWall = AddPart(building, "Right Wall", wallMaterial);
+            rightWall.GameObject.AddComponent(SideWall(1f));
+            var backWall = AddPart(building, "Back Wall", wallMaterial);
+            level.navigationObstacles = [leftWall.Transform, rightWall.Transform, backWall.Transform];
+            backWall.GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
                 staticLength = WallThickness,

@@ -1,16 +1,82 @@
+using System.Collections;
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The spine of a run, reached by the rest of the game through <see cref="instance"/>.</summary>
-public sealed class GameDirector : Component
+/// <summary>
+/// The spine of a run, reached by the rest of the game through <see cref="instance"/>: sets levels up,
+/// runs the intro camera move, steers the player from the drag, counts pick-ups and decides what a
+/// completion resets.
+/// </summary>
+public sealed class GameDirector : Component, IDragListener
 {
-    public static GameDirector? instance { get; private set; }
+    private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
+    private const float IntroDollyEnd = 6f;
+    private const float IntroDollyDuration = 6f;
+    private const float IntroFollowFrom = 3.5f;
+    private const float IntroFollowDuration = 3f;
+    private const float CameraSettleDuration = 2f;
+    private const float BlackScreenFadeDuration = 1f;
+    private const float ObstacleBlowAwayVelocity = 30f;
+    private const float SkippedScreenRestartDelay = 1f;
+    private const int DefaultStartMoneyCount = 10;
 
-    public TutorialArrows tutorialArrows = null!;
+    /// <summary>Where every set-up puts the player, whatever its own reset chose.</summary>
+    public static readonly Vector3 PlayerSetUpPosition = new(23.74f, 0f, 11.41f);
+
+    public Settings settings = null!;
+    public OverrideSwitch overrideSwitch = null!;
+    public DragInputController dragInputController = null!;
+    public LevelManager levelManager = null!;
+    public CameraPlacementManager cameraPlacementManager = null!;
+    public AudioManager audioManager = null!;
+    public FXManager fxManager = null!;
+    public TimeScaleManager timeScaleManager = null!;
+    public ThemeManager themeManager = null!;
+    public CoinCountManager coinCountManager = null!;
+    public AdminManager adminManager = null!;
+    public UpgradeManager upgradeManager = null!;
+    public StaffManager? staffManager;
+    public OnBoardingManager onBoardingManager = null!;
+    public CollectableManager collectableManager = null!;
+    public ProgressBarUI progressUI = null!;
+    public StartUI startUI = null!;
+    public VictoryUI victoryUI = null!;
+    public FailUI failUI = null!;
+    public UpgradeUI upgradeUI = null!;
+    public StaffUI staffUI = null!;
+    public InGameUI inGameUI = null!;
+    public PlayerAvatar playerAvatar = null!;
 
     /// <summary>Set by a finish line when it starts; obstacle courses only.</summary>
     public FinishLine? finishLine;
+
+    public TutorialArrows tutorialArrows = null!;
+    public VirtualCamera virtualCamera = null!;
+    public Image blackScreenImage = null!;
+    public bool onCameraEffect;
+    public Dictionary<DeskType, List<NpcAvatar>> waitingNpcs = [];
+    public int activeHealDeskCount;
+    private Vector3 _defaultStartCameraObjectPosition;
+    public Transform[] startMoneys = [];
+    public Template moneyPrefab = null!;
+    private bool _firstlyOpened;
+    public string[] happyTextures = [];
+    public string[] sadTextures = [];
+    public List<NpcAvatar> allNpcs = [];
+    public int startMoneyCount;
+    public Transform startCameraObject = null!;
+    public Routine? ambulanceCoroutine;
+    private readonly Dictionary<Template, Level?> _hospitalPreviews = [];
+    private GameObject? _previewHolder;
+    private readonly List<Collectable> _startMoneyNotes = [];
+
+    public static GameDirector? instance { get; private set; }
+
+    private bool SkipsStartUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipStartUI;
+
+    private bool SkipsEndUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipEndUI;
 
     protected override void Awake()
     {
@@ -34,5 +100,327 @@ public sealed class GameDirector : Component
     private void Forget()
     {
         if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        _defaultStartCameraObjectPosition = startCameraObject.Position;
+        activeHealDeskCount = Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0);
+        dragInputController.AddListener(this);
+        levelManager.SetInitialLevel();
+        SetUpLevel();
+    }
+
+    public void SetUpLevel()
+    {
+        foreach (var npc in allNpcs) Destroy(npc.GameObject);
+        allNpcs.Clear();
+        PoolingObjects.instance!.npcAvatars.Clear();
+        // Waiting patients of the torn-down hospital must never be handed to a station opened later.
+        waitingNpcs.Clear();
+
+        onCameraEffect = true;
+        virtualCamera.GameObject.SetActive(true);
+        virtualCamera.PathPosition = 0f;
+        startCameraObject.Position = _defaultStartCameraObjectPosition;
+
+        Analytics.LevelStarted(levelManager.levelNo);
+        levelManager.SetUpLevel();
+
+        var hospitals = HospitalLevels();
+        startUI.SetHospitalNames([.. hospitals]);
+        victoryUI.SetHospitalNames([.. hospitals]);
+        progressUI.UpdateLevel(levelManager.levelNo, levelManager.currentLevelScript.hospitalName);
+        cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
+
+        PoolingObjects.instance.ResetPools();
+        StackUp.instance!.ResetStack();
+        playerAvatar.Reset();
+        fxManager.ClearShieldFX();
+
+        if (SkipsStartUI)
+        {
+            upgradeUI.Hide();
+        }
+        else
+        {
+            startUI.Show(_firstlyOpened);
+            _firstlyOpened = true;
+            upgradeUI.Show();
+        }
+
+        staffManager = Scene.FindFirst<StaffManager>();
+
+        ClearLyingStartMoney();
+        startMoneyCount = Persistence.GetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
+        if (startMoneyCount > 0)
+        {
+            for (int i = 0; i < startMoneyCount; i++)
+                _startMoneyNotes.Add(Instantiate(moneyPrefab, startMoneys[i].Position, startMoneys[i].Rotation).RequireComponent<Collectable>());
+            tutorialArrows.Target = startMoneys[0].Parent;
+        }
+
+        playerAvatar.Transform.Position = PlayerSetUpPosition;
+        fxManager.ResetFX();
+    }
+
+    /// <summary>
+    /// Start notes still lying free on the floor go before new ones are placed: left beside the new
+    /// ones they would pay out twice and count the stored number below zero.
+    /// </summary>
+    private void ClearLyingStartMoney()
+    {
+        foreach (var note in _startMoneyNotes)
+            if (!note.IsDestroyed && note.IsCollectable && note.Transform.Parent is null) Destroy(note.GameObject);
+        _startMoneyNotes.Clear();
+    }
+
+    /// <summary>The hospitals of levels 1 to 3, as the screens' maps show them.</summary>
+    private List<Level> HospitalLevels()
+    {
+        var levels = new List<Level>();
+        for (int n = 1; n <= 3; n++)
+        {
+            if (settings.levelAssigner.GetSegmentPlanSequenceForLevelNo(n) is not SingleSegmentPrefab { segmentPrefab: { } template }) continue;
+            if (PreviewLevel(template) is { } level) levels.Add(level);
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// A template's <see cref="Level"/> as authored: a copy kept under an inactive holder, so none of
+    /// its hooks ever run, made once per template.
+    /// </summary>
+    private Level? PreviewLevel(Template template)
+    {
+        if (_hospitalPreviews.TryGetValue(template, out var level)) return level;
+        if (_previewHolder is null)
+        {
+            _previewHolder = Scene.CreateObject("Hospital Previews", Transform);
+            _previewHolder.SetActive(false);
+        }
+        level = Instantiate(template, _previewHolder.Transform).GetComponent<Level>();
+        _hospitalPreviews[template] = level;
+        return level;
+    }
+
+    public void StartLevel() => upgradeUI.Hide();
+
+    // ---- drag routing ----
+
+    public void DragStarted()
+    {
+    }
+
+    public void Dragged(Vector2 dragVector)
+    {
+        var camera = cameraPlacementManager.CameraTransform;
+        var forward = MathEx.Normalize(camera.Forward with { Y = 0f });
+        var right = MathEx.Normalize(camera.Right with { Y = 0f });
+        var direction = forward * dragVector.Y + right * dragVector.X;
+        if (direction.LengthSquared() < MinDirectionSqrMagnitude)
+        {
+            // The target speed stays: a finger held on the pivot keeps the player walking.
+            playerAvatar.isMoving = false;
+            return;
+        }
+        playerAvatar.MoveTowardsDirection(Vector3.Normalize(direction));
+        playerAvatar.StartMoving();
+    }
+
+    public void DragReleased(Vector2 dragVector) => playerAvatar.StopMoving();
+
+    // ---- intro ----
+
+    public void StartCameraMove()
+    {
+        onCameraEffect = true;
+        playerAvatar.SetInputResponse(false);
+        var cameraTransform = cameraPlacementManager.CameraTransform;
+        cameraTransform.SetParent(null, worldPositionStays: true);
+
+        bool following = false;
+        Scene.Tweens.Float(0f, IntroDollyEnd, IntroDollyDuration, p =>
+        {
+            virtualCamera.PathPosition = p;
+            if (following || p < IntroFollowFrom) return;
+            following = true;
+            startCameraObject.TweenPosition(playerAvatar.Transform.Position, IntroFollowDuration);
+        }, virtualCamera).SetEase(Ease.InQuad).OnComplete(EndCameraMove);
+
+        ambulanceCoroutine = StartRoutine(AmbulanceSiren());
+    }
+
+    private void EndCameraMove()
+    {
+        virtualCamera.GameObject.SetActive(false);
+        var cameraTransform = cameraPlacementManager.CameraTransform;
+        cameraTransform.SetParent(cameraPlacementManager.Transform, worldPositionStays: true);
+        cameraTransform.TweenLocalPosition(Vector3.Zero, CameraSettleDuration).SetEase(Ease.InQuad);
+        cameraTransform.TweenLocalRotation(Vector3.Zero, CameraSettleDuration, RotateMode.Shortest).SetEase(Ease.InQuad);
+        blackScreenImage.TweenColor(new Color(0f, 0f, 0f, 0f), BlackScreenFadeDuration).OnComplete(() =>
+        {
+            playerAvatar.SetInputResponse(true);
+            onCameraEffect = false;
+        });
+        tutorialArrows.StartTutorialControl();
+    }
+
+    public IEnumerator AmbulanceSiren()
+    {
+        float timer = 0f;
+        float wait = Scene.Random.Range(200f, 300f);
+        while (true)
+        {
+            timer += Time.DeltaTime;
+            if (timer > wait)
+            {
+                timer = 0f;
+                wait = Scene.Random.Range(300f, 600f);
+                audioManager.PlaySoundEffect(SoundEffectKey.AmbulanceSiren);
+            }
+            yield return null;
+        }
+    }
+
+    // ---- pick-ups ----
+
+    public void PlayerCollected(Collectable collectable)
+    {
+        ArgumentNullException.ThrowIfNull(collectable);
+        fxManager.PlayCollectableCollectedFX(collectable.collectableType, collectable.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        if (collectable.collectableType == CollectableType.Shield)
+        {
+            PlayerCollectedShield();
+            return;
+        }
+        PlayerCollectedCoin();
+        if (!collectable.isStartMoney) return;
+        startMoneyCount--;
+        Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);
+        if (startMoneyCount == 0) tutorialArrows.Target = null;
+    }
+
+    private void PlayerCollectedCoin()
+    {
+        coinCountManager.coinCount = coinCountManager.coinCount + upgradeManager.IncomeUpgrade + 1;
+        coinCountManager.BroadcastCoinCountUpdate();
+    }
+
+    private void PlayerCollectedShield()
+    {
+        playerAvatar.shieldCount += upgradeManager.ShieldUpgrade + 1;
+        fxManager.PlayShieldGainedFX();
+        fxManager.UpdateShieldCountPS(playerAvatar.shieldCount);
+    }
+
+    // ---- completion and failure ----
+
+    public void PlayerBoughtNextLevel() => LevelCompleted();
+
+    public void PlayerCrossedTheFinishLine()
+    {
+        finishLine?.FadeOutFinishLine();
+        LevelCompleted();
+    }
+
+    public void PlayerCollidedWithObstacle(Obstacle obstacle)
+    {
+        ArgumentNullException.ThrowIfNull(obstacle);
+        fxManager.PlayObstacleCollisionFX();
+        if (playerAvatar.shieldCount <= 0)
+        {
+            LevelFailed();
+            return;
+        }
+        playerAvatar.shieldCount--;
+        if (playerAvatar.shieldCount == 0) fxManager.PlayShieldBrokenFX();
+        fxManager.UpdateShieldCountPS(playerAvatar.shieldCount);
+        obstacle.BlowAway(playerAvatar.Transform.Position, ObstacleBlowAwayVelocity);
+    }
+
+    private void LevelCompleted()
+    {
+        int levelNo = levelManager.levelNo;
+        Analytics.LevelCompleted(levelNo, levelNo);
+        StackUp.instance!.ResetStack();
+        PoolingObjects.instance!.ResetPools();
+        coinCountManager.coinCount = 0;
+        coinCountManager.BroadcastCoinCountUpdate();
+        levelManager.IncrementLevel();
+        ResetLevelDatas();
+        fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
+        playerAvatar.Win();
+        if (SkipsEndUI) RestartLevelAfter(SkippedScreenRestartDelay);
+        else StartRoutine(victoryUI.ShowAfterSeconds(1.5f, 1f));
+    }
+
+    /// <summary>The per-hospital reset: a completed hospital leaves nothing bought behind.</summary>
+    public void ResetLevelDatas()
+    {
+        Persistence.ResetInt(KeyForInt.SpeedUpgrade);
+        Persistence.ResetInt(KeyForInt.IncomeUpgrade);
+        Persistence.ResetInt(KeyForInt.FirstBuyPointData);
+        Persistence.ResetInt(KeyForInt.FirstStaffData);
+        Persistence.ResetInt(KeyForInt.ActiveHealDeskCount);
+        Persistence.ResetInt(KeyForInt.SecurityStaffUpgrade);
+        Persistence.ResetInt(KeyForInt.RegistrationStaffUpgrade);
+        Persistence.ResetInt(KeyForInt.DiagnosticStaffUpgrade);
+        Persistence.ResetInt(KeyForInt.DoctorStaffUpgrade);
+        Persistence.ResetInt(KeyForInt.LastArrayNumberFlow);
+        Persistence.SetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
+        Persistence.DeleteStringKey(KeyForString.BuyPointData);
+        Persistence.DeleteStringKey(KeyForString.StaffData);
+        activeHealDeskCount = 0;
+        upgradeManager.ResetAllSections();
+    }
+
+    private void LevelFailed()
+    {
+        int levelNo = levelManager.levelNo;
+        Analytics.LevelFailed(levelNo, levelNo);
+        GameEvents.RaiseLevelFailed();
+        playerAvatar.Lose();
+        if (SkipsEndUI) RestartLevelAfter(SkippedScreenRestartDelay);
+        else StartRoutine(failUI.ShowAfterSeconds(0.5f, 0.5f));
+    }
+
+    // ---- restart ----
+
+    public void RestartLevel()
+    {
+        timeScaleManager.timeScale = 0f;
+        levelManager.CleanUpLevel();
+        SetUpLevel();
+        timeScaleManager.RestoreTimeScale();
+    }
+
+    public void RestartLevelAfter(float delay) => StartRoutine(DelayedRestartLevelCoroutine(delay));
+
+    private IEnumerator DelayedRestartLevelCoroutine(float duration)
+    {
+        yield return new WaitForSeconds(duration);
+        RestartLevel();
+    }
+
+    // ---- other ----
+
+    public void PlayerMadeProgress() =>
+        progressUI.UpdateProgress(playerAvatar.Transform.Position.Z / levelManager.levelLength, false, 1f);
+
+    public void UpdateHealDeskCount()
+    {
+        activeHealDeskCount++;
+        Persistence.SetInt(KeyForInt.ActiveHealDeskCount, activeHealDeskCount);
+    }
+
+    public void SetMaterialHappy(ParticleSystem emojiParticleSystemRenderer) => SetEmoji(emojiParticleSystemRenderer, happyTextures);
+
+    public void SetMaterialSad(ParticleSystem emojiParticleSystemRenderer) => SetEmoji(emojiParticleSystemRenderer, sadTextures);
+
+    private void SetEmoji(ParticleSystem emoji, string[] textures)
+    {
+        ArgumentNullException.ThrowIfNull(emoji);
+        emoji.TextureKey = textures[Scene.Random.Range(0, textures.Length)];
     }
 }

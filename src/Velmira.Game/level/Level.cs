@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -11,6 +12,12 @@ public sealed class Level : Component
     public MeshRenderer[] groundObjects = [];
     internal DeskBase[] forTutorialDesks = [];
 
+    /// <summary>Unit boxes (walls) whose footprints are cut out of the walkable floor.</summary>
+    public Transform[] navigationObstacles = [];
+
+    /// <summary>How far walkers keep from walls.</summary>
+    public float agentRadius = 0.35f;
+
     protected override void Start()
     {
         // Each ground gets a copy of its material, so a material shared with other renderers keeps its texture.
@@ -20,6 +27,31 @@ public sealed class Level : Component
             ground.Material.MainTextureKey = environmentTexture;
         }
         GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
+        if (groundObjects.Length > 0) Scene.Navigation.Mesh = BuildNavMesh();
+    }
+
+    /// <summary>The ground objects' top faces minus the obstacles' footprints; both are unit boxes turned only about y.</summary>
+    public NavMesh BuildNavMesh()
+    {
+        var builder = new NavMeshBuilder { AgentRadius = agentRadius };
+        foreach (var ground in groundObjects)
+        {
+            var t = ground.Transform;
+            var top = t.TransformPoint(new Vector3(0f, 0.5f, 0f)).Y;
+            builder.AddFloor([Flat(t, -0.5f, -0.5f), Flat(t, 0.5f, -0.5f), Flat(t, 0.5f, 0.5f), Flat(t, -0.5f, 0.5f)], top);
+        }
+        foreach (var obstacle in navigationObstacles)
+        {
+            var size = obstacle.LossyScale;
+            builder.AddObstacleBox(new Vector2(obstacle.Position.X, obstacle.Position.Z), new Vector2(size.X, size.Z), obstacle.EulerAngles.Y);
+        }
+        return builder.Build();
+    }
+
+    private static Vector2 Flat(Transform t, float x, float z)
+    {
+        var p = t.TransformPoint(new Vector3(x, 0f, z));
+        return new Vector2(p.X, p.Z);
     }
 
     // A torn-down hospital takes its stations out of the arrows' list, so they are never pointed at.

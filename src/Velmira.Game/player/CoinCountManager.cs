@@ -9,14 +9,10 @@ namespace Velmira.Game;
 /// </summary>
 public sealed class CoinCountManager : Component
 {
-    /// <summary>Set from the override switch when its profile replaces the stored wallet at every start.</summary>
-    public int? overriddenCoinCount;
+    public OverrideSwitch overrideSwitch = null!;
 
     /// <summary>One money note; its collectable is of kind money.</summary>
     public Template moneyPrefab = null!;
-
-    /// <summary>The player, at whose feet the stack picture is rebuilt.</summary>
-    public PlayerAvatar playerAvatar = null!;
 
     private int _coinCount;
     private List<ICoinCountListener> _listeners = [];
@@ -33,7 +29,9 @@ public sealed class CoinCountManager : Component
 
     protected override void Awake()
     {
-        if (overriddenCoinCount is { } overridden) SaveCoinCount(overridden);
+        // The override replaces the saved wallet for good, at every start.
+        if (overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideCoinCount)
+            SaveCoinCount(overrideSwitch.overrideProfile.overriddenCoinCount);
         _coinCount = LoadCoinCount();
         _listeners = [];
     }
@@ -42,7 +40,7 @@ public sealed class CoinCountManager : Component
     {
         // The notes appear inside the player's trigger and fly onto the stack without being counted again.
         int notes = Math.Min(StackUp.instance!.maxNumberOfItems, _coinCount);
-        var at = playerAvatar.Transform.Position;
+        var at = GameDirector.instance!.playerAvatar.Transform.Position;
         for (int i = 0; i < notes; i++)
             Instantiate(moneyPrefab, at, Quaternion.Identity).RequireComponent<Collectable>().SetCollectableStateForStack(true);
     }

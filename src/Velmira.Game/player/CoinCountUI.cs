@@ -12,12 +12,12 @@ public sealed class CoinCountUI : Component, ICoinCountListener
 
     public Text coinCountText = null!;
     public RectTransform coinIconTransform = null!;
-    public CoinCountManager coinCountManager = null!;
 
     protected override void Start()
     {
-        UpdateCoinText(coinCountManager.coinCount, false);
-        coinCountManager.AddListener(this);
+        var wallet = GameDirector.instance!.coinCountManager;
+        UpdateCoinText(wallet.coinCount, false);
+        wallet.AddListener(this);
     }
 
     public void CoinCountUpdated(int updatedCoinCount) => UpdateCoinText(updatedCoinCount, true);

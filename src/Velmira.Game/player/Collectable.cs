@@ -7,16 +7,15 @@ namespace Velmira.Game;
 /// A pick-up lying in the level, in the hospital always a money note. The player's trigger picks it
 /// up: the game director counts it, and it flies onto the stack or vanishes into the pool.
 /// </summary>
-public sealed class Collectable : Component
+public sealed class Collectable : InteractableLevelObject
 {
-    public IPlayerEvents gameDirector = null!;
     public CollectableType collectableType;
     public StackType stackType;
 
     /// <summary>Set on the start-money template; the game director counts these down.</summary>
     public bool isStartMoney;
 
-    private IMoneyPositioner? _moneyPositioner;
+    private ObjectPositioner? _moneyPositioner;
     private bool _isCollectable = true;
     private bool _isStackMoneyForStart;
 
@@ -47,7 +46,7 @@ public sealed class Collectable : Component
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    public void SetMoneyPositioner(IMoneyPositioner? moneyPositioner) => _moneyPositioner = moneyPositioner;
+    public void SetMoneyPositioner(ObjectPositioner? moneyPositioner) => _moneyPositioner = moneyPositioner;
 
     public void SetCollectableState(bool state) => _isCollectable = state;
 

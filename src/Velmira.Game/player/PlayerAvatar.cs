@@ -19,8 +19,6 @@ public sealed class PlayerAvatar : Component
     private const float MagnifyingGlassScaleDuration = 0.3f;
     private const float DeskSnapDuration = 0.25f;
 
-    public IPlayerEvents gameDirector = null!;
-    public IPlayerSetup setup = null!;
     public PlayerModelAnimator playerModelAnimator = null!;
     public NavMeshAgent navMeshAgent = null!;
     public int shieldCount;
@@ -28,9 +26,8 @@ public sealed class PlayerAvatar : Component
     public Transform hand = null!;
 
     private Vector3 _targetDirection;
-    private IMovementProfile _playerMovementSettings = null!;
+    private PlayerMovementProfile _playerMovementSettings = null!;
     private UpgradeManager _upgradeManager = null!;
-    private AudioManager _audioManager = null!;
     private Vector3 _smoothDampVelocity;
     private float _targetSpeed;
     private float _currentSpeed;
@@ -52,11 +49,19 @@ public sealed class PlayerAvatar : Component
 
     protected override void Awake()
     {
-        _upgradeManager = setup.UpgradeManager;
-        _audioManager = setup.AudioManager;
-        _playerMovementSettings = setup.PlayerMovementProfile;
-        _maxSpeed = _playerMovementSettings.MaxSpeed + Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
-        if (setup.PlayerModel is { } model) Instantiate(model, playerModelAnimator.Transform);
+        var director = GameDirector.instance!;
+        var settings = director.settings;
+        _upgradeManager = director.upgradeManager;
+        _playerMovementSettings = settings.playerMovementProfile;
+        var model = settings.playerModel;
+        if (director.overrideSwitch.isInOverrideMode)
+        {
+            var profile = director.overrideSwitch.overrideProfile;
+            if (profile.overridePlayerMovementProfile) _playerMovementSettings = profile.playerMovementProfile!;
+            if (profile.overridePlayerModel) model = profile.playerModel;
+        }
+        _maxSpeed = _playerMovementSettings.maxSpeed + Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
+        if (model is not null) Instantiate(model, playerModelAnimator.Transform);
         playerModelAnimator.SetUp();
         UpgradeEvents.UpgradedSpeed += UpgradeSpeed;
         hand = Scene.FindWithTag(GameTags.Hand)!.Transform;
@@ -68,7 +73,7 @@ public sealed class PlayerAvatar : Component
 
     protected override void Update()
     {
-        if (_isProgressing) gameDirector.PlayerMadeProgress();
+        if (_isProgressing) GameDirector.instance!.PlayerMadeProgress();
     }
 
     protected override void FixedUpdate()
@@ -81,11 +86,11 @@ public sealed class PlayerAvatar : Component
 
         var position = Transform.Position;
         var direction = _targetDirection;
-        if (_playerMovementSettings.SmoothDamp)
+        if (_playerMovementSettings.smoothDamp)
         {
             // Not renormalised: the step shortens while the direction swings round.
             direction = MathEx.SmoothDamp(Transform.Forward, _targetDirection, ref _smoothDampVelocity,
-                _playerMovementSettings.SmoothDampTime, Time.DeltaTime);
+                _playerMovementSettings.smoothDampTime, Time.DeltaTime);
             direction.Y = 0f;
         }
 
@@ -126,7 +131,7 @@ public sealed class PlayerAvatar : Component
 
     public void UpgradeSpeed()
     {
-        _maxSpeed = _playerMovementSettings.MaxSpeed + _upgradeManager.SpeedUpgrade;
+        _maxSpeed = _playerMovementSettings.maxSpeed + _upgradeManager.SpeedUpgrade;
         if (_targetSpeed > 0f) _targetSpeed = _maxSpeed;
     }
 
@@ -168,13 +173,13 @@ public sealed class PlayerAvatar : Component
     public void BodyCollided(Collision collision)
     {
         if (!_isDead && collision.GameObject.CompareTag(GameTags.Obstacle))
-            gameDirector.PlayerCollidedWithObstacle(collision.GameObject);
+            GameDirector.instance!.PlayerCollidedWithObstacle(collision.GameObject.RequireComponent<Obstacle>());
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isDead) return;
-        if (other.CompareTag(GameTags.Finish)) gameDirector.PlayerCrossedTheFinishLine();
+        if (other.CompareTag(GameTags.Finish)) GameDirector.instance!.PlayerCrossedTheFinishLine();
         if (!other.CompareTag(GameTags.Machine) || !TryGetFreeDesk(other, out var desk)) return;
         switch (desk.deskType)
         {
@@ -236,14 +241,14 @@ public sealed class PlayerAvatar : Component
     public void HealBigHead()
     {
         playerModelAnimator.PlayBigHeadHealAnimation();
-        _audioManager.PlaySoundEffect(SoundEffectKey.HealBigHead);
+        GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.HealBigHead);
     }
 
     public void HealInvisibleBody()
     {
         playerModelAnimator.PlayInvisibleBodyHealAnimation();
         TurnModelForWork(10f);
-        _audioManager.PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
+        GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
     }
 
     public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
@@ -280,7 +285,7 @@ public sealed class PlayerAvatar : Component
     private IEnumerator SoundEffectDelay(float time, SoundEffectKey key)
     {
         yield return new WaitForSeconds(time);
-        _audioManager.PlaySoundEffect(key);
+        GameDirector.instance!.audioManager.PlaySoundEffect(key);
     }
 
     private IEnumerator PlaySoundWithDelay(SoundEffectKey key, float delayTime) => SoundEffectDelay(delayTime, key);

@@ -10,9 +10,6 @@ public sealed class PoolingObjects : Component
 {
     public static PoolingObjects? instance;
 
-    /// <summary>Makes a collectable when a pool is empty (the game director's manager).</summary>
-    public CollectableManager collectableManager = null!;
-
     /// <summary>Inactive patients ready for reuse, oldest first.</summary>
     public List<NpcAvatar> npcAvatars = [];
 
@@ -46,7 +43,7 @@ public sealed class PoolingObjects : Component
     public Collectable GetCollectable(CollectableType collectableType)
     {
         var pool = _collectablesPool[collectableType];
-        if (pool.Count == 0) collectableManager.CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
+        if (pool.Count == 0) GameDirector.instance!.collectableManager.CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
         var oldest = pool[0];
         pool.RemoveAt(0);
         return oldest;

@@ -20,10 +20,6 @@ public sealed class StackUp : Component
     public Transform followTransform = null!;
     public Transform? followRotation;
 
-    /// <summary>Gives the level object that each level's stack parent lives under.</summary>
-    public ILevelObjectSource levelManager = null!;
-    public FXManager fxManager = null!;
-
     private readonly List<Transform> _stackItemTransforms = [];
     private readonly Dictionary<CollectableType, List<Collectable>> _stackCollectables = [];
     private readonly List<Vector3> _refVelocities = [];
@@ -144,7 +140,7 @@ public sealed class StackUp : Component
         flying.Transform.TweenJump(targetPosition, 2f, 1, 0.5f).OnComplete(() =>
         {
             flying.MoveCollectableToPool();
-            fxManager.PlayMoneyFx(targetPosition);
+            GameDirector.instance!.fxManager.PlayMoneyFx(targetPosition);
         });
     }
 
@@ -193,7 +189,7 @@ public sealed class StackUp : Component
         _refVelocities.Clear();
         _stackCollectables[CollectableType.Money] = [];
         if (_stackParent is not null) Destroy(_stackParent);
-        _stackParent = Scene.CreateObject("StackParent", levelManager.GetLevelObject());
+        _stackParent = Scene.CreateObject("StackParent", GameDirector.instance!.levelManager.GetLevelObject());
     }
 
     private void RemoveSlot(Collectable collectable)

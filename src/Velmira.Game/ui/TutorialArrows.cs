@@ -2,9 +2,17 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The arrows that guide a first-time player.</summary>
+/// <summary>The trail of arrows that guides a first-time player to its target (the drawn trail and station steps come later).</summary>
 public sealed class TutorialArrows : Component
 {
     /// <summary>The stations of the built hospital that take part in the tutorial; each level adds its own when it starts.</summary>
     public List<DeskBase> forTutorialArrowsDesks = [];
+
+    /// <summary>Anything the trail leads to; none shows no trail.</summary>
+    public Transform? Target { get; set; }
+
+    /// <summary>Called when the intro ends; resumes the station steps of the tutorial, none of which exist yet.</summary>
+    public void StartTutorialControl()
+    {
+    }
 }

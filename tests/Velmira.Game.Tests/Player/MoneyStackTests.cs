@@ -114,7 +114,7 @@ public sealed class MoneyStackTests
 
         Assert.True(oldParent.IsDestroyed);
         Assert.Equal(0, world.Stack.ItemCount);
-        Assert.Same(world.Director.LevelObject, world.Stack.StackParent!.Transform.Parent);
+        Assert.Same(world.Levels.GetLevelObject(), world.Stack.StackParent!.Transform.Parent);
         Assert.Equal(3, world.Wallet.coinCount);
     }
 }

@@ -62,7 +62,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void SmoothedTurningSwingsRoundAndShortensTheStep()
     {
-        using var world = new PlayerWorld(profile: new TestMovementProfile(5f, SmoothDamp: true, SmoothDampTime: 0.2f));
+        using var world = new PlayerWorld(profile: new PlayerMovementProfile { maxSpeed = 5f, smoothDamp = true, smoothDampTime = 0.2f });
         var start = world.Player.Transform.Position;
         world.Player.MoveTowardsDirection(Vector3.UnitX);
         world.Player.StartMoving();

@@ -3,124 +3,94 @@ using Velmira.Runtime;
 
 namespace Velmira.Game.Tests.Player;
 
-/// <summary>Movement values for tests.</summary>
-internal sealed record TestMovementProfile(float MaxSpeed, bool SmoothDamp = false, float SmoothDampTime = 0.1f) : IMovementProfile;
-
-/// <summary>Stands in for the game director: counts pick-ups into the wallet and gives the player its set-up.</summary>
-internal sealed class TestDirector : IPlayerEvents, IPlayerSetup, ILevelObjectSource
-{
-    public CoinCountManager? Wallet { get; set; }
-    public Transform LevelObject { get; set; } = null!;
-    public List<Collectable> Collected { get; } = [];
-    public int StartMoneyCount { get; set; }
-
-    public Template? PlayerModel { get; set; } = DoctorTemplates.Model;
-    public IMovementProfile PlayerMovementProfile { get; set; } = new TestMovementProfile(5f);
-    public UpgradeManager UpgradeManager { get; set; } = null!;
-    public AudioManager AudioManager { get; set; } = null!;
-
-    public void PlayerCollected(Collectable collectable)
-    {
-        Collected.Add(collectable);
-        if (collectable.collectableType != CollectableType.Money) return;
-        Wallet!.coinCount += 1;
-        Wallet.BroadcastCoinCountUpdate();
-        if (collectable.isStartMoney) StartMoneyCount--;
-    }
-
-    public void PlayerCrossedTheFinishLine() { }
-
-    public void PlayerCollidedWithObstacle(GameObject obstacle) { }
-
-    public void PlayerMadeProgress() { }
-
-    public Transform GetLevelObject() => LevelObject;
-}
-
-/// <summary>What the director's drag routing does: the drag's direction relative to the camera, at full speed.</summary>
-internal sealed class TestDragRouter(PlayerAvatar player, Camera camera) : IDragListener
-{
-    public void DragStarted() { }
-
-    public void Dragged(Vector2 dragVector)
-    {
-        var forward = MathEx.Normalize(camera.Transform.Forward with { Y = 0f });
-        var right = MathEx.Normalize(camera.Transform.Right with { Y = 0f });
-        var direction = forward * dragVector.Y + right * dragVector.X;
-        if (direction.LengthSquared() < 9.9999994e-11f)
-        {
-            player.isMoving = false;
-            return;
-        }
-        player.MoveTowardsDirection(Vector3.Normalize(direction));
-        player.StartMoving();
-    }
-
-    public void DragReleased(Vector2 dragVector) => player.StopMoving();
-}
-
 /// <summary>
 /// A test hospital with the player, its camera, drag input, stack, wallet and pools, set up the
 /// way the game director sets a level up. Frames run through a headless host.
 /// </summary>
 internal sealed class PlayerWorld : IDisposable
 {
-    public PlayerWorld(int storedCoins = 0, IMovementProfile? profile = null, Vector3? smoothTime = null, int speedUpgrade = 0, Template? model = null, PreferenceStore? prefs = null)
+    public PlayerWorld(int storedCoins = 0, PlayerMovementProfile? profile = null, Vector3? smoothTime = null, int speedUpgrade = 0, Template? model = null, PreferenceStore? prefs = null)
     {
         Host = new HeadlessHost(new Scene(new SceneOptions { Prefs = prefs }));
         var scene = Host.Scene;
         if (storedCoins != 0) Persistence.SetInt(KeyForInt.CoinCount, storedCoins);
         if (speedUpgrade != 0) Persistence.SetInt(KeyForInt.SpeedUpgrade, speedUpgrade);
-        if (profile is not null) Director.PlayerMovementProfile = profile;
-        if (model is not null) Director.PlayerModel = model;
 
-        Director.LevelObject = scene.CreateObject("Level").Transform;
-        scene.Instantiate(TestHospital.Floor, Director.LevelObject);
-        scene.Navigation.Mesh = TestHospital.BuildNavMesh();
-
+        // The real director, switched off so that its first frame builds no level: the fixture sets up instead.
         var managers = scene.CreateObject("Managers");
-        Director.UpgradeManager = managers.AddComponent<UpgradeManager>();
-        Director.AudioManager = managers.AddComponent<AudioManager>();
-        Fx = managers.AddComponent<FXManager>();
-        MoneyNote = MoneyNoteTemplates.Money(Director);
-        Collectables = managers.AddComponent(new CollectableManager
+        var overrideSwitch = new OverrideSwitch();
+        var settings = new Settings
+        {
+            playerModel = model ?? DoctorTemplates.Model,
+            playerMovementProfile = profile ?? new PlayerMovementProfile { maxSpeed = 5f },
+            levelAssigner = new LoopingLevelAssigner { tutorialSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = Hospital }] },
+            theme = GameTheme.Create(),
+        };
+        Director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch, Enabled = false });
+        Director.upgradeManager = managers.AddComponent<UpgradeManager>();
+        Director.audioManager = managers.AddComponent<AudioManager>();
+        Director.timeScaleManager = managers.AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
+        Fx = Director.fxManager = managers.AddComponent(new FXManager { audioManager = Director.audioManager, timeScaleManager = Director.timeScaleManager });
+        Director.tutorialArrows = managers.AddComponent<TutorialArrows>();
+        Director.progressUI = managers.AddComponent(new ProgressBarUI { progressBarFill = scene.CreateObject("Progress Fill").AddComponent<Image>() });
+        Collectables = Director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = Director,
             collectableDataList = [new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNote }],
         });
-        Pools = scene.CreateObject("Pools").AddComponent(new PoolingObjects { collectableManager = Collectables });
-        Drag = managers.AddComponent<DragInputController>();
+        Levels = Director.levelManager = managers.AddComponent(new LevelManager
+        {
+            themeManager = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch }),
+            settings = settings,
+            adminManager = managers.AddComponent(new AdminManager { adminSwitch = new AdminSwitch() }),
+            overrideSwitch = overrideSwitch,
+            collectableManager = Collectables,
+        });
+        Levels.SetInitialLevel();
+        Levels.SetUpLevel();
+        scene.Navigation.Mesh = TestHospital.BuildNavMesh();
 
-        Player = scene.Instantiate(DoctorTemplates.Player(Director, Director, TestHospital.PlayerStart)).RequireComponent<PlayerAvatar>();
+        Pools = scene.CreateObject("Pools").AddComponent<PoolingObjects>();
+        Drag = Director.dragInputController = managers.AddComponent<DragInputController>();
+
+        Player = Director.playerAvatar = scene.Instantiate(DoctorTemplates.Player(TestHospital.PlayerStart)).RequireComponent<PlayerAvatar>();
         Stack = scene.CreateObject("Stack").AddComponent(new StackUp
         {
             followTransform = Player.Transform,
-            levelManager = Director,
-            fxManager = Fx,
             distanceBetweenItems = 0.12f,
             smoothTime = smoothTime ?? new Vector3(0.002f, 0f, 0.002f),
         });
-        Wallet = managers.AddComponent(new CoinCountManager { moneyPrefab = MoneyNote, playerAvatar = Player });
-        Director.Wallet = Wallet;
+        Wallet = Director.coinCountManager = managers.AddComponent(new CoinCountManager { moneyPrefab = MoneyNote, overrideSwitch = overrideSwitch });
 
+        // A camera placement that never moves: no profile is selected.
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
         Camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = TestHospital.PlayerStart + new Vector3(0f, 12f, -8f);
         cameraObject.Transform.LookAt(TestHospital.PlayerStart);
-        Drag.AddListener(new TestDragRouter(Player, Camera));
+        Director.cameraPlacementManager = scene.CreateObject("Camera Rig").AddComponent(new CameraPlacementManager { cameraTransform = cameraObject.Transform });
+        Drag.AddListener(Director);
 
-        // The director's level set-up.
+        // The director's level set-up, as far as the player needs it.
         Pools.ResetPools();
         Stack.ResetStack();
         Player.Reset();
     }
 
+    /// <summary>The test floor as a one-segment level.</summary>
+    private static Template Hospital { get; } = new("Test Hospital", root =>
+    {
+        root.AddComponent(new Segment { lengthDeterminer = FloatValueDeterminer.Fixed(TestHospital.Depth) });
+        root.AddComponent(new Level { hospitalName = "Test" });
+        root.Scene.Instantiate(TestHospital.Floor, root.Transform);
+    });
+
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
-    public TestDirector Director { get; } = new();
+    public GameDirector Director { get; }
+    public LevelManager Levels { get; }
     public FXManager Fx { get; }
-    public Template MoneyNote { get; }
+    public Template MoneyNote => MoneyNoteTemplates.Money;
     public CollectableManager Collectables { get; }
     public PoolingObjects Pools { get; }
     public DragInputController Drag { get; }
@@ -134,7 +104,7 @@ internal sealed class PlayerWorld : IDisposable
     public Vector2 ScreenCenter => new(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
 
     public Collectable DropNote(Vector3 position, Template? template = null) =>
-        Scene.Instantiate(template ?? MoneyNote, position, Quaternion.Identity, Director.LevelObject).RequireComponent<Collectable>();
+        Scene.Instantiate(template ?? MoneyNote, position, Quaternion.Identity, Levels.GetLevelObject()).RequireComponent<Collectable>();
 
     /// <summary>Holds a drag aimed (relative to the camera) from the player towards <paramref name="target"/> until it gets there.</summary>
     public bool WalkTo(Vector3 target, int maxFrames = 600)

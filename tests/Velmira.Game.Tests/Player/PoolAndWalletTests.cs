@@ -67,7 +67,7 @@ public sealed class PoolAndWalletTests
         Assert.Equal(10, world.Stack.ItemCount);
         Assert.Equal(25, world.Wallet.coinCount);
         Assert.Equal(25, Persistence.GetInt(KeyForInt.CoinCount, 0));
-        Assert.Empty(world.Director.Collected);
+        Assert.DoesNotContain(SoundEffectKey.Pop, world.Director.audioManager.Played);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class PoolAndWalletTests
         var text = world.Scene.CreateObject("Count", canvas.Transform).AddComponent<Text>();
         var icon = world.Scene.CreateObject("Icon", canvas.Transform).AddComponent<RectTransform>();
         icon.AnchoredPosition = new Vector2(-40f, 0f);
-        canvas.AddComponent(new CoinCountUI { coinCountText = text, coinIconTransform = icon, coinCountManager = world.Wallet });
+        canvas.AddComponent(new CoinCountUI { coinCountText = text, coinIconTransform = icon,  });
         world.Host.RunFrame();
         Assert.Equal("7", text.Value);
         Assert.Equal(0f, icon.AnchoredPosition.Y);

@@ -9,15 +9,15 @@ public sealed class StartMoneyRunTests
     public void ScriptedDragsCollectTheTenStartNotesOntoTheStack()
     {
         using var world = new PlayerWorld();
-        var startMoney = MoneyNoteTemplates.StartMoney(world.Director);
+        var startMoney = MoneyNoteTemplates.StartMoney;
         foreach (var spot in TestHospital.StartMoneySpots) world.DropNote(spot, startMoney);
-        world.Director.StartMoneyCount = TestHospital.StartMoneySpots.Count;
+        world.Director.startMoneyCount = TestHospital.StartMoneySpots.Count;
         world.Host.RunFrame();
 
         foreach (var spot in TestHospital.StartMoneySpots) Assert.True(world.WalkTo(spot), $"did not reach {spot}");
         world.Host.RunSeconds(1f);
 
-        Assert.Equal(0, world.Director.StartMoneyCount);
+        Assert.Equal(0, world.Director.startMoneyCount);
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(10, world.Wallet.coinCount);
         Assert.Equal(10, world.Stack.ItemCount);

@@ -19,7 +19,7 @@ public static class DoctorTemplates
     /// buy points and station tools, a solid body collider for obstacles, and an empty model holder
     /// that the avatar fills with the settings' model.
     /// </summary>
-    public static Template Player(IPlayerEvents gameDirector, IPlayerSetup setup, Vector3 startPosition) => new("Player", root =>
+    public static Template Player(Vector3 startPosition) => new("Player", root =>
     {
         root.Tag = GameTags.Player;
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
@@ -32,8 +32,6 @@ public static class DoctorTemplates
 
         var avatar = new PlayerAvatar
         {
-            gameDirector = gameDirector,
-            setup = setup,
             playerModelAnimator = modelAnimator,
             navMeshAgent = agent,
             playerDefaultStartPosition = startPosition,

@@ -10,16 +10,15 @@ public static class MoneyNoteTemplates
     private static readonly Material Band = new("MoneyBand", new Color(0.95f, 0.92f, 0.55f));
 
     /// <summary>A note as stations drop it and as the wallet rebuilds the stack.</summary>
-    public static Template Money(IPlayerEvents gameDirector) => Note("Money", gameDirector, isStartMoney: false);
+    public static Template Money { get; } = Note("Money", isStartMoney: false);
 
     /// <summary>A note lying on a start-money spot of a hospital; the game director counts these down.</summary>
-    public static Template StartMoney(IPlayerEvents gameDirector) => Note("StartMoney", gameDirector, isStartMoney: true);
+    public static Template StartMoney { get; } = Note("StartMoney", isStartMoney: true);
 
-    private static Template Note(string name, IPlayerEvents gameDirector, bool isStartMoney) => new(name, root =>
+    private static Template Note(string name, bool isStartMoney) => new(name, root =>
     {
         root.AddComponent(new Collectable
         {
-            gameDirector = gameDirector,
             collectableType = CollectableType.Money,
             stackType = StackType.Up,
             isStartMoney = isStartMoney,

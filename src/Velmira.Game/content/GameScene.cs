@@ -1,0 +1,253 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The game scene: every scene manager of the start-up, wired as the editor would. It is built as one
+/// template, so every creation step runs after all references are set, as when a scene loads.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Centre of the hospitals' buildings, which the intro sweeps over.</summary>
+    private static readonly Vector3 HospitalCenter = new(HospitalTemplateBuilder.BuildingCenterX, 0f, 15f);
+
+    /// <summary>Two rows of five notes in front of where the doctor starts.</summary>
+    public static IReadOnlyList<Vector3> StartMoneySpots { get; } =
+    [
+        new(15.5f, 0f, 15.5f), new(17.5f, 0f, 15.5f), new(19.5f, 0f, 15.5f), new(21.5f, 0f, 15.5f), new(23.5f, 0f, 15.5f),
+        new(15.5f, 0f, 18f), new(17.5f, 0f, 18f), new(19.5f, 0f, 18f), new(21.5f, 0f, 18f), new(23.5f, 0f, 18f),
+    ];
+
+    // The intro sweeps in from high behind the left of the hospital, over its far end, and down to the follow view.
+    private static readonly Vector3[] IntroWaypoints =
+    [
+        new(-32f, 26f, -26f), new(-24f, 22f, 6f), new(-6f, 20f, 26f), new(14f, 20f, 16f),
+        new(16f, 18f, -4f), new(8f, 16f, -12f), new(3.74f, 15f, -14.59f),
+    ];
+
+    public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var template = new Template("Game", root => Wire(root, settings ?? GameSettings.Create(), overrideSwitch ?? new OverrideSwitch(), adminSwitch ?? new AdminSwitch()));
+        return scene.Instantiate(template).GetComponentInChildren<GameDirector>()!;
+    }
+
+    private static void Wire(GameObject root, Settings settings, OverrideSwitch overrideSwitch, AdminSwitch adminSwitch)
+    {
+        var scene = root.Scene;
+        GameObject Child(string name, Transform? parent = null) => scene.CreateObject(name, parent ?? root.Transform);
+
+        // The director first: its first frame places the player before the wallet rebuilds the stack there.
+        var managers = Child("Managers");
+        var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
+        director.dragInputController = managers.AddComponent<DragInputController>();
+        director.audioManager = managers.AddComponent<AudioManager>();
+        director.timeScaleManager = Child("Time Scale").AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
+        director.fxManager = managers.AddComponent(new FXManager { audioManager = director.audioManager, timeScaleManager = director.timeScaleManager });
+        director.themeManager = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch });
+        director.adminManager = managers.AddComponent(new AdminManager { adminSwitch = adminSwitch });
+        director.upgradeManager = managers.AddComponent<UpgradeManager>();
+        director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
+        director.tutorialArrows = Child("Tutorial Arrows").AddComponent<TutorialArrows>();
+        director.collectableManager = managers.AddComponent(new CollectableManager
+        {
+            gameDirector = director,
+            collectableDataList =
+            [
+                new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNoteTemplates.Money },
+                new CollectableData { type = CollectableType.Shield, collectablePrefab = CourseTemplates.Shield },
+            ],
+        });
+        director.levelManager = managers.AddComponent(new LevelManager
+        {
+            themeManager = director.themeManager,
+            settings = settings,
+            adminManager = director.adminManager,
+            overrideSwitch = overrideSwitch,
+            collectableManager = director.collectableManager,
+            baseGroundBlockPrefab = SceneryTemplates.GroundBlock,
+        });
+        director.moneyPrefab = MoneyNoteTemplates.StartMoney;
+        director.happyTextures = [.. EmojiTextures.Happy];
+        director.sadTextures = [.. EmojiTextures.Sad];
+
+        var player = scene.Instantiate(DoctorTemplates.Player(GameDirector.PlayerSetUpPosition), root.Transform);
+        director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        Child("Pools").AddComponent<PoolingObjects>();
+        Child("Stack").AddComponent(new StackUp
+        {
+            followTransform = player.Transform,
+            distanceBetweenItems = 0.12f,
+            smoothTime = new Vector3(0.002f, 0f, 0.002f),
+        });
+        director.coinCountManager = managers.AddComponent(new CoinCountManager { moneyPrefab = MoneyNoteTemplates.Money, overrideSwitch = overrideSwitch });
+
+        var startMoney = Child("Start Money");
+        director.startMoneys = [.. StartMoneySpots.Select(spot =>
+        {
+            var marker = Child("Start Money Spot", startMoney.Transform);
+            marker.Transform.Position = spot;
+            return marker.Transform;
+        })];
+
+        WireCameras(root, director, player.Transform);
+        WireScreens(root, director);
+    }
+
+    private static void WireCameras(GameObject root, GameDirector director, Transform player)
+    {
+        var scene = root.Scene;
+        var rig = scene.CreateObject("Camera Rig", root.Transform);
+        var placement = rig.AddComponent(new CameraPlacementManager { followTarget = player });
+        rig.Transform.Position = GameDirector.PlayerSetUpPosition + placement.followOffset;
+        rig.Transform.Rotation = MathEx.Euler(placement.followRotation);
+        var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
+        cameraObject.Tag = Tags.MainCamera;
+        cameraObject.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Color.FromHex("#BFE3F2") });
+        placement.cameraTransform = cameraObject.Transform;
+        director.cameraPlacementManager = placement;
+
+        var sun = scene.CreateObject("Directional Light", root.Transform);
+        sun.Transform.Rotation = MathEx.Euler(50f, -30f, 0f);
+        sun.AddComponent(new Light { Intensity = 1.1f });
+
+        // After the camera rig, so its late hook moves the camera after the rig moved.
+        var intro = scene.CreateObject("Intro Rig", root.Transform);
+        intro.Transform.Position = HospitalCenter;
+        var path = intro.AddComponent<DollyPath>();
+        path.Waypoints.AddRange(IntroWaypoints);
+        var lookAt = scene.CreateObject("Start Camera Object", intro.Transform);
+        lookAt.Transform.Position = HospitalCenter + new Vector3(0f, 1f, 0f);
+        director.startCameraObject = lookAt.Transform;
+        director.virtualCamera = intro.AddComponent(new VirtualCamera { Path = path, LookAt = lookAt.Transform });
+    }
+
+    private static void WireScreens(GameObject root, GameDirector director)
+    {
+        var scene = root.Scene;
+        var canvasObject = scene.CreateObject("Canvas", root.Transform);
+        canvasObject.AddComponent(new Canvas { SortOrder = 0 });
+        var canvas = canvasObject.Transform;
+
+        // A dim veil over the world that the intro lifts; it never takes the pointer.
+        director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        director.blackScreenImage.RaycastTarget = false;
+
+        WireHud(canvas, director);
+
+        var upgrade = UiParts.Screen(canvas, "Upgrade Panel");
+        var upgradeBox = UiParts.Picture(upgrade.Transform, "Box", UiParts.Panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 260f), new Vector2(0f, 220f));
+        UiParts.Label(upgradeBox.Transform, "Title", "UPGRADES", 40, new Vector2(0.5f), new Vector2(800f, 80f));
+        director.upgradeUI = upgrade.GameObject.AddComponent(new UpgradeUI { canvasGroup = upgrade });
+
+        var start = UiParts.Screen(canvas, "Start Screen");
+        var startUI = start.GameObject.AddComponent(new StartUI { gameDirector = director, canvasGroup = start });
+        UiParts.Button(start.Transform, "Tap To Start", "TAP TO START", new Vector2(0.5f), new Vector2(560f, 140f), new Vector2(0f, -120f), () =>
+        {
+            startUI.Hide();
+            director.StartLevel();
+        });
+        startUI.hospitalNameTexts = [.. Enumerable.Range(0, 3).Select(i =>
+            UiParts.Label(start.Transform, "Hospital " + (i + 1), "", 30, new Vector2(0.5f), new Vector2(900f, 90f), new Vector2(0f, 420f - 110f * i)))];
+        director.startUI = startUI;
+
+        var victory = UiParts.Screen(canvas, "Victory Screen");
+        UiParts.Picture(victory.Transform, "Backdrop", new Color(1f, 1f, 1f, 0.6f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        UiParts.Label(victory.Transform, "Title", "HOSPITAL COMPLETE!", 64, new Vector2(0.5f), new Vector2(1000f, 140f), new Vector2(0f, 300f));
+        var victoryTap = UiParts.Screen(victory.Transform, "Tap To Continue");
+        var victoryUI = victory.GameObject.AddComponent(new VictoryUI { canvasGroup = victory, tapToContinueButtonCanvasGroup = victoryTap });
+        UiParts.Button(victoryTap.Transform, "Continue", "CONTINUE", new Vector2(0.5f), new Vector2(520f, 140f), new Vector2(0f, -200f), victoryUI.PressedTapToContinue);
+        victoryUI.hospitalNameTexts = [.. Enumerable.Range(0, 3).Select(i =>
+            UiParts.Label(victory.Transform, "Hospital " + (i + 1), "", 30, new Vector2(0.5f), new Vector2(900f, 90f), new Vector2(0f, 120f - 90f * i)))];
+        director.victoryUI = victoryUI;
+
+        var fail = UiParts.Screen(canvas, "Fail Screen");
+        UiParts.Picture(fail.Transform, "Backdrop", new Color(0.2f, 0f, 0f, 0.45f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        UiParts.Label(fail.Transform, "Title", "OUCH!", 72, new Vector2(0.5f), new Vector2(900f, 160f), new Vector2(0f, 250f)).Color = Color.White;
+        var failTap = UiParts.Screen(fail.Transform, "Tap To Continue");
+        var failUI = fail.GameObject.AddComponent(new FailUI { canvasGroup = fail, tapToContinueButtonCanvasGroup = failTap });
+        UiParts.Button(failTap.Transform, "Retry", "TRY AGAIN", new Vector2(0.5f), new Vector2(520f, 140f), new Vector2(0f, -200f), failUI.PressedTapToContinue);
+        director.failUI = failUI;
+
+        WireAdminPanel(canvas, director);
+    }
+
+    private static void WireHud(Transform canvas, GameDirector director)
+    {
+        var hud = UiParts.FullScreen(canvas, "HUD").Transform;
+        var banner = UiParts.Picture(hud, "Level Banner", UiParts.Panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(620f, 150f), new Vector2(0f, -110f)).Transform;
+        var fillBack = UiParts.Picture(banner, "Progress Back", new Color(0.85f, 0.88f, 0.92f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(380f, 26f), new Vector2(0f, -38f));
+        var fill = UiParts.Picture(fillBack.Transform, "Progress Fill", UiParts.Accent, Vector2.Zero, Vector2.One, Vector2.Zero);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        director.progressUI = banner.GameObject.AddComponent(new ProgressBarUI
+        {
+            levelText = UiParts.Label(banner, "Title", ProgressBarUI.Title, 44, new Vector2(0.5f), new Vector2(560f, 60f), new Vector2(0f, 28f)),
+            currentLevelText = UiParts.Label(banner, "Current Level", "1", 30, new Vector2(0.5f), new Vector2(80f, 50f), new Vector2(-240f, -38f)),
+            nextLevelText = UiParts.Label(banner, "Next Level", "2", 30, new Vector2(0.5f), new Vector2(80f, 50f), new Vector2(240f, -38f)),
+            progressBarFill = fill,
+        });
+
+        var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(260f, 96f), new Vector2(170f, -260f)).Transform;
+        var icon = UiParts.Picture(coins, "Coin Icon", Color.FromHex("#FFC93C"), new Vector2(0.5f), new Vector2(0.5f), new Vector2(64f, 64f), new Vector2(-80f, 0f));
+        coins.GameObject.AddComponent(new CoinCountUI
+        {
+            coinCountText = UiParts.Label(coins, "Count", "0", 44, new Vector2(0.5f), new Vector2(150f, 80f), new Vector2(40f, 0f)),
+            coinIconTransform = icon.RectTransform!,
+        });
+
+        var hints = UiParts.FullScreen(hud, "Hints").Transform;
+        var useDevice = UiParts.Label(hints, "Use Device", "USE THE TOOL!", 40, new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 420f));
+        var nextBack = UiParts.Picture(hints, "Next Process Background", UiParts.Panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(820f, 90f), new Vector2(0f, 520f));
+        var next = UiParts.Label(nextBack.Transform, "Go To Next Process", "GO TO THE NEXT STATION!", 36, new Vector2(0.5f), new Vector2(800f, 80f));
+        useDevice.GameObject.SetActive(false);
+        nextBack.GameObject.SetActive(false);
+        director.inGameUI = hints.GameObject.AddComponent(new InGameUI { useDeviceText = useDevice, goToNextProcessText = next, nextProcessBG = nextBack.GameObject });
+
+        var staffPanel = UiParts.Picture(hud, "Staff Panel", UiParts.Panel, new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 1100f));
+        staffPanel.Transform.LocalScale = Vector3.Zero;
+        director.staffUI = staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
+    }
+
+    private static void WireAdminPanel(Transform canvas, GameDirector director)
+    {
+        var panel = UiParts.Screen(canvas, "Admin Panel");
+        UiParts.Picture(panel.Transform, "Backdrop", new Color(0f, 0f, 0f, 0.5f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        var box = UiParts.Picture(panel.Transform, "Box", UiParts.Panel, new Vector2(0.5f), new Vector2(0.5f), new Vector2(900f, 900f)).Transform;
+        UiParts.Label(box, "Title", "ADMIN", 56, new Vector2(0.5f), new Vector2(800f, 100f), new Vector2(0f, 360f));
+
+        var levelToggle = Toggle(box, "Start At Level", new Vector2(0f, 200f));
+        var inputBack = UiParts.Picture(box, "Level Input", Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(300f, 90f), new Vector2(0f, 80f));
+        var inputText = UiParts.Label(inputBack.Transform, "Text", "", 40, new Vector2(0.5f), new Vector2(280f, 80f));
+        var input = inputBack.GameObject.AddComponent(new InputField { TextComponent = inputText, ContentType = InputContentType.IntegerNumber, TargetGraphic = inputBack });
+        var keepToggle = Toggle(box, "Keep Replaying", new Vector2(0f, -40f));
+
+        var admin = canvas.GameObject.AddComponent(new AdminUI
+        {
+            gameDirector = director,
+            adminManager = director.adminManager,
+            timeScaleManager = director.timeScaleManager,
+            coinCountManager = director.coinCountManager,
+            canvasGroup = panel,
+            levelToggle = levelToggle,
+            levelInputText = input,
+            keepLoadingLevelToggle = keepToggle,
+        });
+        levelToggle.OnValueChanged.AddListener(_ => admin.ChangedLevelToggle());
+        keepToggle.OnValueChanged.AddListener(_ => admin.ChangedKeepLoadingLevelToggle());
+        input.OnValueChanged.AddListener(_ => admin.EditedLevelInputText());
+        input.OnEndEdit.AddListener(_ => admin.EndedEditingLevelInputText());
+        UiParts.Button(box, "Reset Progress", "RESET PROGRESS", new Vector2(0.5f), new Vector2(560f, 110f), new Vector2(0f, -200f), admin.PressResetProgressButton);
+        UiParts.Button(box, "Close", "CLOSE", new Vector2(0.5f), new Vector2(360f, 110f), new Vector2(0f, -340f), admin.PressCloseButton);
+    }
+
+    private static Toggle Toggle(Transform parent, string caption, Vector2 position)
+    {
+        var back = UiParts.Picture(parent, caption, Color.White, new Vector2(0.5f), new Vector2(0.5f), new Vector2(70f, 70f), position + new Vector2(-300f, 0f));
+        var check = UiParts.Picture(back.Transform, "Checkmark", UiParts.Accent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(46f, 46f));
+        UiParts.Label(back.Transform, "Caption", caption.ToUpperInvariant(), 34, new Vector2(0.5f), new Vector2(520f, 70f), new Vector2(320f, 0f));
+        return back.GameObject.AddComponent(new Toggle { Checkmark = check, TargetGraphic = back });
+    }
+}

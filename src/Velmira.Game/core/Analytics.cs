@@ -1,0 +1,34 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Velmira.Game;
+
+/// <summary>Level start and finish notifications, one JSON line each, to the sink the host set; nothing without one.</summary>
+public static class Analytics
+{
+    public const string GameStarted = "game_started";
+    public const string GameFinished = "game_finished";
+
+    private static readonly JsonSerializerOptions Options = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+
+    /// <summary>Set by the host at start-up; tests set an in-memory one.</summary>
+    public static IAnalyticsSink? Sink { get; set; }
+
+    /// <summary>Gives the time stamp of each line; the wall clock unless a test fixes it.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public static void LevelStarted(int levelNo) => Send(GameStarted, levelNo, null, null);
+
+    public static void LevelCompleted(int levelNo, int score) => Send(GameFinished, levelNo, true, score);
+
+    public static void LevelFailed(int levelNo, int score) => Send(GameFinished, levelNo, false, score);
+
+    private static void Send(string name, int levelNo, bool? success, float? score)
+    {
+        if (Sink is not { } sink) return;
+        var record = new AnalyticsRecord(name, levelNo.ToString(CultureInfo.InvariantCulture), success, score,
+            Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+        sink.Write(JsonSerializer.Serialize(record, Options));
+    }
+}

@@ -1,0 +1,14 @@
+using System.Globalization;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The hospital captions of the start and victory maps; hospitals beyond the captions are ignored.</summary>
+internal static class LevelMapCaptions
+{
+    public static void SetHospitalNames(Text[] hospitalNameTexts, Level[] levels)
+    {
+        for (int i = 0; i < levels.Length && i < hospitalNameTexts.Length; i++)
+            hospitalNameTexts[i].Value = string.Create(CultureInfo.InvariantCulture, $"LEVEL {i + 1}:\n{levels[i].hospitalName} HOSPITAL");
+    }
+}
