@@ -20,8 +20,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
-        Assert.Equal(0, root.GetProperty("level").GetInt32());
+        // A fresh game stands in the first hospital, the doctor at the start spot, with nothing stored yet.
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.Equal(0, root.GetProperty("coins").GetInt32());
+        Assert.Equal(3, root.GetProperty("playerPosition").GetArrayLength());
         Assert.True(root.GetProperty("peakObjects").GetInt32() > 10);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "analytics.jsonl")));
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytes").GetInt64() > 0);
         Assert.True(File.Exists(Path.Combine(_dataDir, "velmira.log")));

@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_is_a_png_of_the_window_with_a_drawn_scene(string? window, int width, int height)
     {
         var file = Path.Combine(_dataDir, "shot.png");
-        string[] args = ["--screenshot", file, "--at", "1", "--data-dir", _dataDir];
+        string[] args = ["--showcase", "--screenshot", file, "--at", "1", "--data-dir", _dataDir];
         if (window is not null) args = [.. args, "--window", window];
 
         var r = HostProcess.RunInXvfb(args);
@@ -63,7 +63,7 @@ public sealed class WindowTests : IDisposable
     {
         var file = Path.Combine(_dataDir, "ui.png");
 
-        var r = HostProcess.RunInXvfb(["--screenshot", file, "--at", "1", "--trace-input", "--data-dir", _dataDir]);
+        var r = HostProcess.RunInXvfb(["--showcase", "--screenshot", file, "--at", "1", "--trace-input", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         var (x, y, w, h) = ButtonRect(r.Stdout);
@@ -80,7 +80,7 @@ public sealed class WindowTests : IDisposable
     public void A_real_click_on_the_button_changes_its_label()
     {
         const string script = """
-            $VELMIRA --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
             sleep 1

@@ -40,6 +40,7 @@ public static class TestCourse
     /// <summary>Settings whose every level is the course.</summary>
     public static Settings CreateSettings() => new()
     {
+        playerModel = DoctorTemplates.Model,
         levelAssigner = new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = Level }] },
         theme = GameTheme.Create(),
     };

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IGameHost
     public const float DefaultFrameDelta = 1f / 60f;
 
     private readonly Func<int, Scene, Scene>? _sceneFactory;
+    private int _errorsSeen;
 
     /// <param name="scene">The scene to run; a fresh one when omitted.</param>
     /// <param name="sceneFactory">Builds the scene for an index from the one being replaced, for scene loads.</param>
@@ -24,6 +25,7 @@ public sealed class HeadlessHost : IGameHost
     {
         Scene = scene ?? new Scene();
         _sceneFactory = sceneFactory;
+        _errorsSeen = Scene.Log.ErrorCount;
     }
 
     public Scene Scene { get; private set; }
@@ -32,19 +34,20 @@ public sealed class HeadlessHost : IGameHost
     public int Frames { get; private set; }
     public float FrameDelta { get; set; } = DefaultFrameDelta;
 
-    /// <summary>When set (the default), a frame that logs an error throws with that error.</summary>
+    /// <summary>When set (the default), a frame throws if an error was logged since the last frame, also outside frames (say while building a scene).</summary>
     public bool StrictErrors { get; set; } = true;
 
     public void RunFrame() => RunFrame(FrameDelta);
 
     public void RunFrame(float realDelta)
     {
-        int errorsBefore = Scene.Log.ErrorCount;
         Clock.Advance(realDelta);
         FrameLoop.RunFrame(Scene, realDelta, Pointer.Sample());
         Frames++;
-        if (StrictErrors && Scene.Log.ErrorCount > errorsBefore)
-            throw new GameErrorException($"Frame {Scene.Time.FrameCount} logged an error: {Scene.Log.LastError}");
+        int errors = Scene.Log.ErrorCount;
+        bool failed = StrictErrors && errors > _errorsSeen;
+        _errorsSeen = errors;
+        if (failed) throw new GameErrorException($"Frame {Scene.Time.FrameCount} or what ran before it logged an error: {Scene.Log.LastError}");
     }
 
     public void RunFrames(int count)
@@ -78,6 +81,7 @@ public sealed class HeadlessHost : IGameHost
         var old = Scene;
         var next = _sceneFactory(index, old);
         old.Unload();
+        if (next.Log != old.Log) _errorsSeen = 0;
         Scene = next;
         Scene.MakeCurrent();
     }

@@ -30,6 +30,7 @@ internal static class CommandLine
     };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play." };
+    private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
     private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
 
     private static Option<double?> SecondsOption(string name, string description, bool allowZero) => new(name)
@@ -50,7 +51,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Fullscreen, Autoplay, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Fullscreen, Autoplay, Showcase, TraceInput,
         };
         root.Validators.Add(r =>
         {
@@ -90,6 +91,7 @@ internal static class CommandLine
             Window = result.GetValue(Window) ?? WindowSize.Default,
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
+            Showcase = result.GetValue(Showcase),
             TraceInput = result.GetValue(TraceInput),
         }, 0);
     }

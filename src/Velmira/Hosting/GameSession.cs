@@ -1,4 +1,5 @@
 using Velmira.Audio;
+using Velmira.Game;
 using Velmira.Runtime;
 using Velmira.Showcase;
 
@@ -26,6 +27,8 @@ internal sealed class GameSession : IDisposable
         Headless = options.Headless;
         Trace = options.TraceInput ? Console.Out.WriteLine : null;
         Audio = AudioBackends.Create(Headless, Log);
+        Showcase = options.Showcase;
+        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
     }
 
     public string DataDir { get; }
@@ -33,6 +36,7 @@ internal sealed class GameSession : IDisposable
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public bool Headless { get; }
+    public bool Showcase { get; }
 
     /// <summary>The sound device (or the silent stand-in), shared by every scene of the run.</summary>
     public IAudioBackend Audio { get; }
@@ -40,24 +44,26 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where --trace-input lines go; null without it.</summary>
     public Action<string>? Trace { get; }
 
-    /// <summary>The first scene: the showcase of every renderer kind, until the game's own scene takes its place.</summary>
+    /// <summary>The first scene: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
     public Scene CreateScene(Screen screen)
     {
         var scene = new Scene(new SceneOptions
         {
-            Name = "Showcase",
+            Name = Showcase ? "Showcase" : "Game",
             Log = Log,
             Prefs = Prefs,
             Random = Random,
             Screen = screen,
             AudioBackend = Audio,
         });
-        ShowcaseScene.Build(scene, Trace);
+        if (Showcase) ShowcaseScene.Build(scene, Trace);
+        else GameScene.Build(scene);
         return scene;
     }
 
     public void Dispose()
     {
+        Analytics.Sink = null;
         (Audio as IDisposable)?.Dispose();
         _file.Dispose();
     }

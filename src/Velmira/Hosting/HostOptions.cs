@@ -31,6 +31,7 @@ internal sealed record HostOptions
     public WindowSize Window { get; init; } = WindowSize.Default;
     public bool Fullscreen { get; init; }
     public bool Autoplay { get; init; }
+    public bool Showcase { get; init; }
     public bool TraceInput { get; init; }
 
     /// <summary>Game seconds to run, if the run is bounded: headless runs default to a minute.</summary>

@@ -5,11 +5,14 @@ namespace Velmira.Hosting;
 /// <summary>The JSON summary of a run; fields join as the game grows.</summary>
 internal sealed record RunReport(
     int Level,
+    int HighestLevelReached,
+    int Coins,
     int Frames,
     double GameSeconds,
     double WallSeconds,
     long AllocatedBytes,
     int PeakObjects,
+    float[]? PlayerPosition,
     int Errors)
 {
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velmira.Game;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;
@@ -29,12 +30,19 @@ internal sealed class RunStats
         return n;
     }
 
-    public RunReport Report(Scene scene) => new(
-        Level: 0,
-        Frames: Frames,
-        GameSeconds: Math.Round(scene.Time.Elapsed, 4),
-        WallSeconds: Math.Round(_wall.Elapsed.TotalSeconds, 4),
-        AllocatedBytes: GC.GetTotalAllocatedBytes() - _allocatedAtStart,
-        PeakObjects: PeakObjects,
-        Errors: scene.Log.ErrorCount);
+    public RunReport Report(Scene scene)
+    {
+        var game = GameSnapshot.Capture(scene);
+        return new RunReport(
+            Level: game.Level,
+            HighestLevelReached: game.HighestLevelReached,
+            Coins: game.Coins,
+            Frames: Frames,
+            GameSeconds: Math.Round(scene.Time.Elapsed, 4),
+            WallSeconds: Math.Round(_wall.Elapsed.TotalSeconds, 4),
+            AllocatedBytes: GC.GetTotalAllocatedBytes() - _allocatedAtStart,
+            PeakObjects: PeakObjects,
+            PlayerPosition: game.PlayerPosition is { } p ? [MathF.Round(p.X, 3), MathF.Round(p.Y, 3), MathF.Round(p.Z, 3)] : null,
+            Errors: scene.Log.ErrorCount);
+    }
 }

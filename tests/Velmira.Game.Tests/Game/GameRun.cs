@@ -20,8 +20,17 @@ internal sealed class GameRun : IDisposable
         Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game" }));
         Analytics.Sink = Sink;
         beforeBuild?.Invoke();
-        Director = GameScene.Build(Scene, settings, overrideSwitch, adminSwitch);
-        Host.RunFrame();
+        try
+        {
+            Director = GameScene.Build(Scene, settings, overrideSwitch, adminSwitch);
+            Host.RunFrame();
+        }
+        catch
+        {
+            // A broken build must not leave its singletons to the next test.
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
