@@ -12,7 +12,8 @@ internal static class Program
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");
-        foreach (var result in Simulation.RuntimeFrameBenchmark.Run(quick))
+        var results = Simulation.RuntimeFrameBenchmark.Run(quick).Append(Simulation.GameSceneBenchmark.Run(quick));
+        foreach (var result in results)
             Console.WriteLine(json ? result.ToJson() : result.ToString());
         return 0;
     }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Benchmarks.Simulation;
+
+/// <summary>
+/// The real game scene, past the start screen and the intro, with the doctor walking circles
+/// under a held drag: the cost of a playing frame of the game as it stands.
+/// </summary>
+public static class GameSceneBenchmark
+{
+    public static BenchmarkResult Run(bool quick)
+    {
+        var scene = new Scene(new SceneOptions { Name = "Game" });
+        var director = GameScene.Build(scene);
+        var pointer = new ScriptedPointer();
+        const double dt = 1.0 / 60.0;
+        void Frame() => FrameLoop.RunFrame(scene, dt, pointer.Sample());
+
+        Frame();
+        director.startUI.Hide();
+        for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
+
+        var center = new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f);
+        pointer.Press(center);
+        int frame = 0;
+        var result = FrameTimer.Measure("game-scene-walking", () =>
+        {
+            float angle = frame++ * 0.02f;
+            pointer.MoveTo(center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 90f);
+            Frame();
+        }, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);
+        scene.Unload();
+        return result;
+    }
+}
