@@ -23,7 +23,7 @@ public static class GameScene
     private static readonly Vector3[] IntroWaypoints =
     [
         new(-22f, 20f, -22f), new(-22f, 18f, 4f), new(-6f, 16f, 24f), new(14f, 15f, 16f),
-        new(14f, 12f, -2f), new(7f, 10.5f, -9f), new(3.74f, 8.6f, -10.19f),
+        new(14f, 12f, -2f), new(7f, 10.5f, -9f), new(3.74f, 9.6f, -10.99f),
     ];
 
     public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
