@@ -22,8 +22,8 @@ public static class GameScene
     // The intro sweeps in from high behind the left of the hospital, over its far end, and down to the follow view.
     private static readonly Vector3[] IntroWaypoints =
     [
-        new(-32f, 26f, -26f), new(-24f, 22f, 6f), new(-6f, 20f, 26f), new(14f, 20f, 16f),
-        new(16f, 18f, -4f), new(8f, 16f, -12f), new(3.74f, 15f, -14.59f),
+        new(-22f, 20f, -22f), new(-22f, 18f, 4f), new(-6f, 16f, 24f), new(14f, 15f, 16f),
+        new(14f, 12f, -2f), new(7f, 10.5f, -9f), new(3.74f, 9.6f, -10.99f),
     ];
 
     public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
@@ -104,13 +104,14 @@ public static class GameScene
         rig.Transform.Rotation = MathEx.Euler(placement.followRotation);
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Color.FromHex("#BFE3F2") });
+        cameraObject.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Color.FromHex("#8ED1FC") });
         placement.cameraTransform = cameraObject.Transform;
         director.cameraPlacementManager = placement;
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
-        sun.Transform.Rotation = MathEx.Euler(50f, -30f, 0f);
-        sun.AddComponent(new Light { Intensity = 1.1f });
+        // Warm, from behind the camera's right, so the walls facing the player are lit.
+        sun.Transform.Rotation = MathEx.Euler(55f, 25f, 0f);
+        sun.AddComponent(new Light { Color = Color.FromHex("#FFF1DC"), Intensity = 1.05f, AmbientColor = new Color(0.6f, 0.63f, 0.7f) });
 
         // After the camera rig, so its late hook moves the camera after the rig moved.
         var intro = scene.CreateObject("Intro Rig", root.Transform);
@@ -130,44 +131,46 @@ public static class GameScene
         canvasObject.AddComponent(new Canvas { SortOrder = 0 });
         var canvas = canvasObject.Transform;
 
-        // A dim veil over the world that the intro lifts; it never takes the pointer.
-        director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        // A light veil behind the start screen that the intro lifts; it never takes the pointer.
+        director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0.05f, 0.1f, 0.2f, 0.22f), Vector2.Zero, Vector2.One, Vector2.Zero);
         director.blackScreenImage.RaycastTarget = false;
 
         WireHud(canvas, director);
 
         var upgrade = UiParts.Screen(canvas, "Upgrade Panel");
-        var upgradeBox = UiParts.Picture(upgrade.Transform, "Box", UiParts.Panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 260f), new Vector2(0f, 220f));
-        UiParts.Label(upgradeBox.Transform, "Title", "UPGRADES", 40, new Vector2(0.5f), new Vector2(800f, 80f));
+        var upgradeBox = UiParts.Picture(upgrade.Transform, "Box", UiParts.Panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(900f, 220f), new Vector2(0f, 200f));
+        var upgradeRibbon = UiParts.Picture(upgradeBox.Transform, "Ribbon", UiParts.Purple, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(420f, 76f), new Vector2(0f, 0f));
+        UiParts.Label(upgradeRibbon.Transform, "Title", "UPGRADES", 40, new Vector2(0.5f), new Vector2(400f, 70f)).Color = Color.White;
+        UiParts.Label(upgradeBox.Transform, "Hint", "Earn coins to hire staff\nand open new desks", 34, new Vector2(0.5f), new Vector2(820f, 120f), new Vector2(0f, -20f)).Color = UiParts.SoftInk;
         director.upgradeUI = upgrade.GameObject.AddComponent(new UpgradeUI { canvasGroup = upgrade });
 
         var start = UiParts.Screen(canvas, "Start Screen");
         var startUI = start.GameObject.AddComponent(new StartUI { gameDirector = director, canvasGroup = start });
-        UiParts.Button(start.Transform, "Tap To Start", "TAP TO START", new Vector2(0.5f), new Vector2(560f, 140f), new Vector2(0f, -120f), () =>
+        UiParts.ShadowedTitle(start.Transform, "Title", "RUN THE HOSPITAL!", 76, new Vector2(0f, 560f));
+        var tap = UiParts.Button(start.Transform, "Tap To Start", "TAP TO START", new Vector2(0.5f), new Vector2(640f, 170f), new Vector2(0f, -180f), () =>
         {
             startUI.Hide();
             director.StartLevel();
         });
-        startUI.hospitalNameTexts = [.. Enumerable.Range(0, 3).Select(i =>
-            UiParts.Label(start.Transform, "Hospital " + (i + 1), "", 30, new Vector2(0.5f), new Vector2(900f, 90f), new Vector2(0f, 420f - 110f * i)))];
+        tap.GameObject.AddComponent(new UIAnimator { scaleAmount = 1.08f, scaleDuration = 0.55f, scaleEase = Ease.InOutQuad, shouldLevitate = false });
+        startUI.hospitalNameTexts = UiParts.HospitalMap(start.Transform, new Vector2(0f, 200f));
         director.startUI = startUI;
 
         var victory = UiParts.Screen(canvas, "Victory Screen");
-        UiParts.Picture(victory.Transform, "Backdrop", new Color(1f, 1f, 1f, 0.6f), Vector2.Zero, Vector2.One, Vector2.Zero);
-        UiParts.Label(victory.Transform, "Title", "HOSPITAL COMPLETE!", 64, new Vector2(0.5f), new Vector2(1000f, 140f), new Vector2(0f, 300f));
+        UiParts.Picture(victory.Transform, "Backdrop", new Color(0.05f, 0.1f, 0.2f, 0.35f), Vector2.Zero, Vector2.One, Vector2.Zero);
+        UiParts.ShadowedTitle(victory.Transform, "Title", "HOSPITAL COMPLETE!", 72, new Vector2(0f, 560f));
         var victoryTap = UiParts.Screen(victory.Transform, "Tap To Continue");
         var victoryUI = victory.GameObject.AddComponent(new VictoryUI { canvasGroup = victory, tapToContinueButtonCanvasGroup = victoryTap });
-        UiParts.Button(victoryTap.Transform, "Continue", "CONTINUE", new Vector2(0.5f), new Vector2(520f, 140f), new Vector2(0f, -200f), victoryUI.PressedTapToContinue);
-        victoryUI.hospitalNameTexts = [.. Enumerable.Range(0, 3).Select(i =>
-            UiParts.Label(victory.Transform, "Hospital " + (i + 1), "", 30, new Vector2(0.5f), new Vector2(900f, 90f), new Vector2(0f, 120f - 90f * i)))];
+        UiParts.Button(victoryTap.Transform, "Continue", "CONTINUE", new Vector2(0.5f), new Vector2(600f, 160f), new Vector2(0f, -300f), victoryUI.PressedTapToContinue);
+        victoryUI.hospitalNameTexts = UiParts.HospitalMap(victory.Transform, new Vector2(0f, 180f));
         director.victoryUI = victoryUI;
 
         var fail = UiParts.Screen(canvas, "Fail Screen");
         UiParts.Picture(fail.Transform, "Backdrop", new Color(0.2f, 0f, 0f, 0.45f), Vector2.Zero, Vector2.One, Vector2.Zero);
-        UiParts.Label(fail.Transform, "Title", "OUCH!", 72, new Vector2(0.5f), new Vector2(900f, 160f), new Vector2(0f, 250f)).Color = Color.White;
+        UiParts.ShadowedTitle(fail.Transform, "Title", "OUCH!", 96, new Vector2(0f, 250f));
         var failTap = UiParts.Screen(fail.Transform, "Tap To Continue");
         var failUI = fail.GameObject.AddComponent(new FailUI { canvasGroup = fail, tapToContinueButtonCanvasGroup = failTap });
-        UiParts.Button(failTap.Transform, "Retry", "TRY AGAIN", new Vector2(0.5f), new Vector2(520f, 140f), new Vector2(0f, -200f), failUI.PressedTapToContinue);
+        UiParts.Button(failTap.Transform, "Retry", "TRY AGAIN", new Vector2(0.5f), new Vector2(600f, 160f), new Vector2(0f, -200f), failUI.PressedTapToContinue);
         director.failUI = failUI;
 
         WireAdminPanel(canvas, director);
@@ -176,30 +179,31 @@ public static class GameScene
     private static void WireHud(Transform canvas, GameDirector director)
     {
         var hud = UiParts.FullScreen(canvas, "HUD").Transform;
-        var banner = UiParts.Picture(hud, "Level Banner", UiParts.Panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(620f, 150f), new Vector2(0f, -110f)).Transform;
-        var fillBack = UiParts.Picture(banner, "Progress Back", new Color(0.85f, 0.88f, 0.92f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(380f, 26f), new Vector2(0f, -38f));
-        var fill = UiParts.Picture(fillBack.Transform, "Progress Fill", UiParts.Accent, Vector2.Zero, Vector2.One, Vector2.Zero);
+        var banner = UiParts.Picture(hud, "Level Banner", UiParts.Panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(600f, 150f), new Vector2(0f, -100f)).Transform;
+        var fillBack = UiParts.Picture(banner, "Progress Back", Color.FromHex("#DCE3EC"), new Vector2(0.5f), new Vector2(0.5f), new Vector2(360f, 34f), new Vector2(0f, -36f));
+        var fill = UiParts.Picture(fillBack.Transform, "Progress Fill", UiParts.Green, Vector2.Zero, Vector2.One, Vector2.Zero);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         director.progressUI = banner.GameObject.AddComponent(new ProgressBarUI
         {
             levelText = UiParts.Label(banner, "Title", ProgressBarUI.Title, 44, new Vector2(0.5f), new Vector2(560f, 60f), new Vector2(0f, 28f)),
-            currentLevelText = UiParts.Label(banner, "Current Level", "1", 30, new Vector2(0.5f), new Vector2(80f, 50f), new Vector2(-240f, -38f)),
-            nextLevelText = UiParts.Label(banner, "Next Level", "2", 30, new Vector2(0.5f), new Vector2(80f, 50f), new Vector2(240f, -38f)),
+            currentLevelText = UiParts.Badge(banner, "Current Level", "1", UiParts.Green, new Vector2(-232f, -36f)),
+            nextLevelText = UiParts.Badge(banner, "Next Level", "2", UiParts.Purple, new Vector2(232f, -36f)),
             progressBarFill = fill,
         });
 
-        var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(260f, 96f), new Vector2(170f, -260f)).Transform;
-        var icon = UiParts.Picture(coins, "Coin Icon", Color.FromHex("#FFC93C"), new Vector2(0.5f), new Vector2(0.5f), new Vector2(64f, 64f), new Vector2(-80f, 0f));
+        var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(280f, 100f), new Vector2(180f, -250f)).Transform;
+        var icon = UiParts.Picture(coins, "Coin Icon", UiParts.Gold, new Vector2(0.5f), new Vector2(0.5f), new Vector2(76f, 76f), new Vector2(-88f, 0f));
+        UiParts.Label(icon.Transform, "Sign", "$", 44, new Vector2(0.5f), new Vector2(76f, 76f)).Color = Color.FromHex("#B8730A");
         coins.GameObject.AddComponent(new CoinCountUI
         {
-            coinCountText = UiParts.Label(coins, "Count", "0", 44, new Vector2(0.5f), new Vector2(150f, 80f), new Vector2(40f, 0f)),
+            coinCountText = UiParts.Label(coins, "Count", "0", 48, new Vector2(0.5f), new Vector2(170f, 80f), new Vector2(40f, 0f)),
             coinIconTransform = icon.RectTransform!,
         });
 
         var hints = UiParts.FullScreen(hud, "Hints").Transform;
-        var useDevice = UiParts.Label(hints, "Use Device", "USE THE TOOL!", 40, new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 420f));
+        var useDevice = UiParts.Label(hints, "Use Device", "USE THE TOOL!", 48, new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 420f));
         var nextBack = UiParts.Picture(hints, "Next Process Background", UiParts.Panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(820f, 90f), new Vector2(0f, 520f));
         var next = UiParts.Label(nextBack.Transform, "Go To Next Process", "GO TO THE NEXT STATION!", 36, new Vector2(0.5f), new Vector2(800f, 80f));
         useDevice.GameObject.SetActive(false);

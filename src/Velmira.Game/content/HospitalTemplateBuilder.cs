@@ -63,12 +63,14 @@ public static class HospitalTemplateBuilder
             level.groundObjects = [floor];
 
             var wallMaterial = new Material("Hospital Wall", hospital.WallColor);
+            var skirtingMaterial = new Material("Hospital Skirting", hospital.AccentColor);
             var leftWall = AddPart(building, "Left Wall", wallMaterial);
             leftWall.GameObject.AddComponent(SideWall(0f));
             var rightWall = AddPart(building, "Right Wall", wallMaterial);
             rightWall.GameObject.AddComponent(SideWall(1f));
             var backWall = AddPart(building, "Back Wall", wallMaterial);
-            level.navigationObstacles = [leftWall.Transform, rightWall.Transform, backWall.Transform];
+            foreach (var wall in new[] { leftWall, rightWall, backWall }) AddSkirting(wall, skirtingMaterial);
+            level.navigationObstacles = [leftWall.Transform, rightWall.Transform, backWall.Transform, .. HospitalProps.Furnish(building, hospital.AccentColor)];
             backWall.GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
@@ -93,6 +95,15 @@ public static class HospitalTemplateBuilder
         staticY = WallHeight / 2f,
         scaleTransform = true,
     };
+
+    /// <summary>A coloured stripe along the foot of a wall; as the wall's child it stretches with it.</summary>
+    private static void AddSkirting(MeshRenderer wall, Material material)
+    {
+        var stripe = wall.Scene.CreateObject("Skirting", wall.Transform);
+        stripe.Transform.LocalPosition = new Vector3(0f, -0.4f, 0f);
+        stripe.Transform.LocalScale = new Vector3(1.06f, 0.2f, 1.06f);
+        stripe.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = material });
+    }
 
     /// <summary>A unit box that the part's aligner stretches to its place.</summary>
     private static MeshRenderer AddPart(GameObject root, string name, Material material) =>

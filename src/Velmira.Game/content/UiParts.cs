@@ -7,8 +7,15 @@ namespace Velmira.Game;
 internal static class UiParts
 {
     public static readonly Color Ink = Color.FromHex("#1D3557");
-    public static readonly Color Panel = new(1f, 1f, 1f, 0.92f);
-    public static readonly Color Accent = Color.FromHex("#2EC4B6");
+    public static readonly Color SoftInk = Color.FromHex("#5B6B82");
+    public static readonly Color Panel = new(1f, 1f, 1f, 0.95f);
+    public static readonly Color Accent = Color.FromHex("#FF8C42");
+    public static readonly Color Green = Color.FromHex("#3DDC84");
+    public static readonly Color Purple = Color.FromHex("#7B61FF");
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+
+    // The map's stops, one colour per hospital.
+    private static readonly Color[] MapColors = [Color.FromHex("#2EC4B6"), Color.FromHex("#4D96FF"), Color.FromHex("#FF8C42")];
 
     /// <summary>A rectangle spanning the anchors with the given size and offset.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position = default)
@@ -45,9 +52,43 @@ internal static class UiParts
         var image = Picture(parent, name, Accent, anchor, anchor, size, position);
         var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
         button.OnClick.AddListener(onClick);
-        var label = Label(image.Transform, "Caption", caption, 30, new Vector2(0.5f), size);
+        var label = Label(image.Transform, "Caption", caption, 52, new Vector2(0.5f), size);
         label.Color = Color.White;
         return button;
+    }
+
+    /// <summary>A big white title over a dark copy of itself, readable on any background.</summary>
+    public static void ShadowedTitle(Transform parent, string name, string value, int fontSize, Vector2 position)
+    {
+        var size = new Vector2(1040f, fontSize * 1.6f);
+        Label(parent, name + " Shadow", value, fontSize, new Vector2(0.5f), size, position + new Vector2(0f, -7f));
+        Label(parent, name, value, fontSize, new Vector2(0.5f), size, position).Color = Color.White;
+    }
+
+    /// <summary>A small round-cornered number tile.</summary>
+    public static Text Badge(Transform parent, string name, string value, Color color, Vector2 position)
+    {
+        var tile = Picture(parent, name + " Badge", color, new Vector2(0.5f), new Vector2(0.5f), new Vector2(70f, 62f), position);
+        var text = Label(tile.Transform, name, value, 34, new Vector2(0.5f), new Vector2(70f, 62f));
+        text.Color = Color.White;
+        return text;
+    }
+
+    /// <summary>The three hospitals as stops of a map, each a card with a coloured pin; returns their captions.</summary>
+    public static Text[] HospitalMap(Transform parent, Vector2 center)
+    {
+        var card = Picture(parent, "Hospital Map", Panel, new Vector2(0.5f), new Vector2(0.5f), new Vector2(860f, 420f), center).Transform;
+        var captions = new Text[MapColors.Length];
+        for (int i = 0; i < MapColors.Length; i++)
+        {
+            var y = 130f - 130f * i;
+            var pin = Picture(card, "Pin " + (i + 1), MapColors[i], new Vector2(0.5f), new Vector2(0.5f), new Vector2(84f, 84f), new Vector2(-340f, y));
+            Label(pin.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new Vector2(0.5f), new Vector2(84f, 84f)).Color = Color.White;
+            if (i > 0) Picture(card, "Path " + i, MapColors[i].WithAlpha(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(14f, 46f), new Vector2(-340f, y + 65f));
+            captions[i] = Label(card, "Hospital " + (i + 1), "", 36, new Vector2(0.5f), new Vector2(640f, 110f), new Vector2(60f, y));
+            captions[i].Alignment = TextAnchor.MiddleLeft;
+        }
+        return captions;
     }
 
     /// <summary>A canvas group covering the screen, starting hidden.</summary>

@@ -11,9 +11,9 @@ public sealed class CameraPlacementManager : Component
 {
     public Transform cameraTransform = null!;
     public Transform followTarget = null!;
-    public Vector3 followOffset = new(0f, 15f, -11f);
+    public Vector3 followOffset = new(0f, 9.6f, -7.4f);
     public Vector3 followRotation = new(52f, 0f, 0f);
-    public float positionSmoothTime = 0.12f;
+    public float positionSmoothTime = 0.18f;
 
     private CameraPlacementProfileKey _selectedProfile;
     private Vector3 _positionVelocity;

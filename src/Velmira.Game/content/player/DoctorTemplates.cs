@@ -12,6 +12,9 @@ public static class DoctorTemplates
     private static readonly Material Trousers = new("DoctorTrousers", new Color(0.2f, 0.42f, 0.86f));
     private static readonly Material Shoes = new("DoctorShoes", new Color(0.15f, 0.15f, 0.2f));
     private static readonly Material Glass = new("MagnifierLens", new Color(0.7f, 0.9f, 1f, 0.6f)) { Transparent = true };
+    private static readonly Material Scrubs = new("DoctorScrubs", Color.FromHex("#2EC4B6"));
+    private static readonly Material Steel = new("Stethoscope", new Color(0.25f, 0.28f, 0.34f));
+    private static readonly Material CapCross = new("DoctorCapCross", Color.FromHex("#FF4D5E"));
     private static readonly Material Brass = new("MagnifierRim", new Color(0.85f, 0.65f, 0.2f));
 
     /// <summary>
@@ -56,11 +59,19 @@ public static class DoctorTemplates
 
         Part(hips, "Torso", Mesh.Capsule, Coat, new Vector3(0f, 0.38f, 0f), new Vector3(0.52f, 0.36f, 0.34f));
         Part(hips, "CoatTail", Mesh.Box, Coat, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f));
+        Part(hips, "Scrubs", Mesh.Box, Scrubs, new Vector3(0f, 0.5f, 0.15f), new Vector3(0.2f, 0.42f, 0.06f));
+        Part(hips, "Stethoscope", Mesh.Capsule, Steel, new Vector3(0f, 0.62f, 0.17f), new Vector3(0.3f, 0.05f, 0.05f), new Vector3(0f, 0f, 90f));
+        Part(hips, "StethoscopeBell", Mesh.Cylinder, Steel, new Vector3(0.1f, 0.44f, 0.19f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
 
         var head = scene.CreateObject("Head", hips.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         Part(head, "Face", Mesh.Sphere, Skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.36f));
         Part(head, "HairTop", Mesh.Sphere, Hair, new Vector3(0f, 0.25f, -0.03f), new Vector3(0.38f, 0.24f, 0.38f));
+        Part(head, "HairBack", Mesh.Sphere, Hair, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.34f, 0.3f, 0.24f));
+        Part(head, "Cap", Mesh.Cylinder, Coat, new Vector3(0f, 0.37f, -0.01f), new Vector3(0.3f, 0.06f, 0.3f));
+        Part(head, "CapCross", Mesh.Box, CapCross, new Vector3(0f, 0.37f, 0.14f), new Vector3(0.1f, 0.1f, 0.03f));
+        Part(head, "LeftEye", Mesh.Sphere, Hair, new Vector3(-0.07f, 0.19f, 0.17f), new Vector3(0.05f));
+        Part(head, "RightEye", Mesh.Sphere, Hair, new Vector3(0.07f, 0.19f, 0.17f), new Vector3(0.05f));
 
         var leftArm = Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
         var rightArm = Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);

@@ -6,8 +6,9 @@ namespace Velmira.Game;
 /// <summary>The money note: a flat green bill that spins and bobs, picked up by the player's trigger.</summary>
 public static class MoneyNoteTemplates
 {
-    private static readonly Material Bill = new("MoneyBill", new Color(0.3f, 0.78f, 0.36f));
-    private static readonly Material Band = new("MoneyBand", new Color(0.95f, 0.92f, 0.55f));
+    private static readonly Material Bill = new("MoneyBill", Color.FromHex("#3DDC5A"));
+    private static readonly Material Band = new("MoneyBand", Color.White);
+    private static readonly Material Seal = new("MoneySeal", Color.FromHex("#1E9E3E"));
 
     /// <summary>A note as stations drop it and as the wallet rebuilds the stack.</summary>
     public static Template Money { get; } = Note("Money", isStartMoney: false);
@@ -29,10 +30,13 @@ public static class MoneyNoteTemplates
         visual.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         visual.AddComponent(new CollectableAnimator { levitationAmount = 0.25f, levitationDuration = 0.6f });
         var bill = root.Scene.CreateObject("Bill", visual.Transform);
-        bill.Transform.LocalScale = new Vector3(0.7f, 0.06f, 0.38f);
-        bill.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Bill });
+        bill.Transform.LocalScale = new Vector3(0.8f, 0.08f, 0.44f);
+        bill.AddComponent(new MeshRenderer { Mesh = Mesh.RoundedBox, Material = Bill });
         var band = root.Scene.CreateObject("Band", visual.Transform);
-        band.Transform.LocalScale = new Vector3(0.14f, 0.07f, 0.39f);
+        band.Transform.LocalScale = new Vector3(0.16f, 0.09f, 0.45f);
         band.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Band });
+        var seal = root.Scene.CreateObject("Seal", visual.Transform);
+        seal.Transform.LocalScale = new Vector3(0.1f, 0.05f, 0.1f);
+        seal.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder, Material = Seal });
     });
 }

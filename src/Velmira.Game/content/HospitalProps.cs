@@ -1,0 +1,97 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The furniture that makes a floor read as a hospital, kept against the walls so the middle stays free
+/// for the doctor, the start money and the stations. Each prop sits by ratios of the segment, so it
+/// follows the walls of every hospital size.
+/// </summary>
+internal static class HospitalProps
+{
+    private static readonly Material Pot = new("Plant Pot", Color.FromHex("#E9E4DA"));
+    private static readonly Material Leaves = new("Plant Leaves", Color.FromHex("#3CB95A"));
+    private static readonly Material Sheet = new("Bed Sheet", Color.White);
+    private static readonly Material Frame = new("Bed Frame", Color.FromHex("#B8C4D0"));
+    private static readonly Material Seat = new("Seat", Color.FromHex("#FFB547"));
+    private static readonly Material Counter = new("Counter Top", Color.FromHex("#FFFFFF"));
+    private static readonly Material Cross = new("Sign Cross", Color.White);
+
+    /// <summary>Adds the props under <paramref name="building"/> and returns the footprints walkers keep out of.</summary>
+    public static IEnumerable<Transform> Furnish(GameObject building, Color accent)
+    {
+        var accentMaterial = new Material("Prop Accent", accent);
+        yield return Place(building, "Reception", 0.5f, 1f, 6f, 1.4f, 0f, root => Reception(root, accentMaterial));
+        Place(building, "Sign", 0.5f, 1f, 2.4f, 0.2f, 0f, root => Sign(root, accentMaterial));
+        foreach (var (x, z) in new[] { (0f, 1f), (1f, 1f), (0f, 0f), (1f, 0f) })
+            yield return Place(building, "Plant", x, z, 1.2f, 1.2f, 0f, Plant);
+        foreach (float z in new[] { 0.45f, 0.62f })
+            yield return Place(building, "Waiting Bench", 0f, z, 0.9f, 2.4f, 90f, WaitingBench);
+        foreach (float z in new[] { 0.5f, 0.7f })
+            yield return Place(building, "Bed", 1f, z, 2.6f, 1.3f, 90f, root => Bed(root, accentMaterial));
+    }
+
+    /// <summary>A prop whose footprint (width across, length along the hospital) touches the walls at the given ratios.</summary>
+    private static Transform Place(GameObject building, string name, float xRatio, float zRatio, float width, float length, float yaw, Action<GameObject> build)
+    {
+        var scene = building.Scene;
+        var root = scene.CreateObject(name, building.Transform);
+        root.AddComponent(new SegmentElementAligner
+        {
+            staticWidth = width,
+            staticLength = length,
+            staticXRatio = xRatio,
+            staticZRatio = zRatio,
+        });
+        var model = scene.CreateObject("Model", root.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        build(model);
+        var footprint = scene.CreateObject("Footprint", root.Transform);
+        footprint.Transform.LocalScale = new Vector3(width, 1f, length);
+        return footprint.Transform;
+    }
+
+    private static void Reception(GameObject root, Material accent)
+    {
+        SceneryTemplates.Part(root, "Desk", Mesh.RoundedBox, accent, new Vector3(0f, 0.5f, 0f), new Vector3(5.6f, 1f, 1f));
+        SceneryTemplates.Part(root, "Top", Mesh.RoundedBox, Counter, new Vector3(0f, 1.05f, 0f), new Vector3(5.8f, 0.12f, 1.2f));
+        root.AddComponent(new DropShadow { Radius = 2.2f, Opacity = 0.25f });
+    }
+
+    private static void Sign(GameObject root, Material accent)
+    {
+        SceneryTemplates.Part(root, "Board", Mesh.RoundedBox, accent, new Vector3(0f, 2.2f, 0f), new Vector3(1.6f, 1.1f, 0.1f));
+        SceneryTemplates.Part(root, "Cross Bar", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.8f, 0.26f, 0.04f));
+        SceneryTemplates.Part(root, "Cross Post", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.26f, 0.8f, 0.04f));
+    }
+
+    private static void Plant(GameObject root)
+    {
+        SceneryTemplates.Part(root, "Pot", Mesh.Cylinder, Pot, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
+        SceneryTemplates.Part(root, "Leaves", Mesh.Sphere, Leaves, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.1f, 1.1f));
+        SceneryTemplates.Part(root, "Top", Mesh.Sphere, Leaves, new Vector3(0.1f, 1.5f, 0.05f), new Vector3(0.7f));
+        root.AddComponent(new DropShadow { Radius = 0.6f, Opacity = 0.3f });
+    }
+
+    private static void WaitingBench(GameObject root)
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            SceneryTemplates.Part(root, "Seat", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.45f, 0f), new Vector3(0.65f, 0.12f, 0.6f));
+            SceneryTemplates.Part(root, "Back", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.8f, 0.26f), new Vector3(0.65f, 0.5f, 0.08f));
+        }
+        SceneryTemplates.Part(root, "Rail", Mesh.Box, Frame, new Vector3(0f, 0.22f, 0f), new Vector3(2.3f, 0.1f, 0.4f));
+        root.AddComponent(new DropShadow { Radius = 1.1f, Opacity = 0.25f });
+    }
+
+    private static void Bed(GameObject root, Material accent)
+    {
+        SceneryTemplates.Part(root, "Frame", Mesh.Box, Frame, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.25f, 2.4f));
+        SceneryTemplates.Part(root, "Mattress", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.2f, 2.3f));
+        SceneryTemplates.Part(root, "Blanket", Mesh.RoundedBox, accent, new Vector3(0f, 0.6f, -0.35f), new Vector3(1.14f, 0.14f, 1.4f));
+        SceneryTemplates.Part(root, "Pillow", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.72f, 0.85f), new Vector3(0.8f, 0.14f, 0.4f));
+        SceneryTemplates.Part(root, "Headboard", Mesh.RoundedBox, accent, new Vector3(0f, 0.7f, 1.15f), new Vector3(1.2f, 0.8f, 0.1f));
+        root.AddComponent(new DropShadow { Radius = 1.2f, Opacity = 0.25f });
+    }
+}
