@@ -23,7 +23,7 @@ public static class GameScene
     private static readonly Vector3[] IntroWaypoints =
     [
         new(-22f, 20f, -22f), new(-22f, 18f, 4f), new(-6f, 16f, 24f), new(14f, 15f, 16f),
-        new(14f, 12f, -2f), new(7f, 10.5f, -9f), new(3.74f, 9.6f, -10.99f),
+        new(14f, 13f, -2f), new(7f, 12.5f, -10f), new(3.74f, 12.2f, -13.09f),
     ];
 
     public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
@@ -104,7 +104,7 @@ public static class GameScene
         rig.Transform.Rotation = MathEx.Euler(placement.followRotation);
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Color.FromHex("#8ED1FC") });
+        cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
         placement.cameraTransform = cameraObject.Transform;
         director.cameraPlacementManager = placement;
 

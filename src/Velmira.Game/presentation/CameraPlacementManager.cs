@@ -11,7 +11,7 @@ public sealed class CameraPlacementManager : Component
 {
     public Transform cameraTransform = null!;
     public Transform followTarget = null!;
-    public Vector3 followOffset = new(0f, 9.6f, -7.4f);
+    public Vector3 followOffset = new(0f, 12.2f, -9.5f);
     public Vector3 followRotation = new(52f, 0f, 0f);
     public float positionSmoothTime = 0.18f;
 
