@@ -40,6 +40,8 @@ public static class HospitalTemplateBuilder
 
             var building = root.Scene.CreateObject("Building", root.Transform);
             building.Transform.LocalPosition = new Vector3(BuildingCenterX, 0f, 0f);
+            var lawn = root.Scene.Instantiate(SceneryTemplates.Lawn, root.Transform);
+            lawn.Transform.LocalPosition = new Vector3(BuildingCenterX, -FloorThickness - 0.02f, hospital.Length / 2f);
 
             var floorMaterial = new Material("Hospital Floor") { MainTextureKey = hospital.GroundTextureKey };
             var floor = AddPart(building, "Floor", floorMaterial);

@@ -11,6 +11,17 @@ public static class SceneryTemplates
         MainTextureKey = GroundTextures.Register(GroundTextures.Grass, Color.FromHex("#8BD46E"), grout: false),
     };
 
+    private const float LawnSize = 160f;
+
+    // The same grass as the ground blocks, one texture tile every five units.
+    private static readonly Material LawnMaterial = WithTiling(GrassMaterial.Clone("Lawn"), LawnSize / 5f);
+
+    private static Material WithTiling(Material material, float tiles)
+    {
+        material.MainTextureScale = new Vector2(tiles);
+        return material;
+    }
+
     private static readonly Material TrunkMaterial = new("Trunk", Color.FromHex("#9C6B45"));
     private static readonly Material LeavesMaterial = new("Leaves", Color.FromHex("#4FC35A"));
     private static readonly Material BushMaterial = new("Bush", Color.FromHex("#3FAE4F"));
@@ -23,6 +34,10 @@ public static class SceneryTemplates
     /// <summary>A 5 × 5 patch of grass (the plane mesh is 10 × 10).</summary>
     public static Template GroundBlockModel { get; } = new("Ground Block Model", static root =>
         Part(root, "Grass", Mesh.Plane, GrassMaterial, Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)));
+
+    /// <summary>A wide lawn that the hospital stands on, so the scenery around it has ground under it.</summary>
+    public static Template Lawn { get; } = new("Lawn", static root =>
+        Part(root, "Grass", Mesh.Plane, LawnMaterial, Vector3.Zero, new Vector3(LawnSize / 10f, 1f, LawnSize / 10f)));
 
     public static Template Tree { get; } = new("Tree", static root =>
     {
