@@ -26,6 +26,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_game_opens_in_the_window_on_its_first_hospital_without_errors()
+    {
+        var file = Path.Combine(_dataDir, "game.png");
+        var report = Path.Combine(_dataDir, "report.json");
+
+        var r = HostProcess.RunInXvfb(["--screenshot", file, "--at", "1", "--report", report, "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(PngFile.Read(file).DistinctColours() > 200, "the game window looks blank");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(1, json.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+    }
+
+    [XvfbFact]
     public void A_real_pointer_drag_reaches_the_runtime_as_press_moves_and_release()
     {
         // Window pixels are top-left based; the runtime sees y up from the bottom of the 960-pixel window.
