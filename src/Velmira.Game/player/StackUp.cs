@@ -101,18 +101,8 @@ public sealed class StackUp : Component
     /// <summary>Takes notes of a kind off the top at once, back to the pool.</summary>
     public void RemoveCollectable(int itemCount, CollectableType collectableType)
     {
-        for (int n = 0; n < itemCount; n++)
-        {
-            var list = KindList(collectableType);
-            if (list.Count == 0)
-            {
-                Scene.Log.Warning(NotEnoughItemsWarning);
-                return;
-            }
-            var top = list[^1];
-            RemoveSlot(top);
+        for (int n = 0; n < itemCount && TakeTop(collectableType) is { } top; n++)
             top.MoveCollectableToPool();
-        }
     }
 
     /// <summary>
@@ -167,18 +157,22 @@ public sealed class StackUp : Component
     /// <summary>The top notes of a kind jump to <paramref name="position"/> and return to the pool.</summary>
     public void DropCollectable(int itemCount, Vector3 position, CollectableType collectableType)
     {
-        for (int n = 0; n < itemCount; n++)
-        {
-            var list = KindList(collectableType);
-            if (list.Count == 0)
-            {
-                Scene.Log.Warning(NotEnoughItemsWarning);
-                return;
-            }
-            var top = list[^1];
-            RemoveSlot(top);
+        for (int n = 0; n < itemCount && TakeTop(collectableType) is { } top; n++)
             top.Transform.TweenJump(position, 1f, 1, 0.5f).OnComplete(top.MoveCollectableToPool);
+    }
+
+    /// <summary>Takes the top note of a kind off the stack; null, with a warning, when there is none.</summary>
+    private Collectable? TakeTop(CollectableType collectableType)
+    {
+        var list = KindList(collectableType);
+        if (list.Count == 0)
+        {
+            Scene.Log.Warning(NotEnoughItemsWarning);
+            return null;
         }
+        var top = list[^1];
+        RemoveSlot(top);
+        return top;
     }
 
     /// <summary>Empties the stack and starts a fresh parent for its notes under the current level.</summary>
