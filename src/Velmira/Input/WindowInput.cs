@@ -31,10 +31,11 @@ internal sealed class WindowInput
         uint down = 0, pressed = 0;
         foreach (var (key, raylib) in Keys)
         {
-            uint bit = 1u << (int)key;
-            if (IsKeyDown(raylib)) down |= bit;
-            if (IsKeyPressed(raylib)) pressed |= bit;
+            if (IsKeyDown(raylib)) down |= 1u << (int)key;
         }
+        // The queue keeps a key tapped and let go between two frames, which the down state misses.
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+            pressed |= BitOf(k);
 
         bool touch = GetTouchPointCount() > 0;
         bool finger = touch || IsMouseButtonDown(MouseButton.Left);
@@ -60,6 +61,13 @@ internal sealed class WindowInput
         };
         _wasHeld = held;
         return sample;
+    }
+
+    private static uint BitOf(KeyboardKey raylib)
+    {
+        foreach (var (key, known) in Keys)
+            if (known == raylib) return 1u << (int)key;
+        return 0;
     }
 
     private static Vector2 SteeringDirection(uint down, out bool any)
