@@ -58,4 +58,11 @@ public sealed class LevelAssignerTests : TestScene
         Assert.Equal(picks, Enumerable.Range(0, 20).Select(_ => tier.SelectSegmentSequence()));
         Assert.Contains(heavy, picks);
     }
+
+    [Fact]
+    public void UnknownTierSelectionIsRejectedAsOutOfRange()
+    {
+        var tier = new SegmentSequenceLevelNumberMatch { selectionMethod = (SegmentSequenceSelectionMethod)2, segmentSequence = new SegmentPlanArray() };
+        Assert.Throws<ArgumentOutOfRangeException>(tier.SelectSegmentSequence);
+    }
 }

@@ -1,3 +1,5 @@
+using Velmira.Runtime;
+
 namespace Velmira.Game.Tests;
 
 public sealed class PersistenceTests : TestScene
@@ -5,6 +7,7 @@ public sealed class PersistenceTests : TestScene
     [Theory]
     [InlineData(KeyForBool.FirsActiveDiagnosticTutorial, "KEY_BOOL_FirsActiveDiagnosticTutorial")]
     [InlineData(KeyForBool.Open2DTutorial, "KEY_BOOL_Open2DTutorial")]
+    [InlineData((KeyForBool)3, "KEY_BOOL_3")]
     public void BoolNamesKeepTheMemberNameExactly(KeyForBool key, string stored)
     {
         Persistence.SetBool(key, true);
@@ -72,5 +75,30 @@ public sealed class PersistenceTests : TestScene
         Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, 5));
         Assert.False(Persistence.GetBool(KeyForBool.FirstBigHeadTutorial));
         Assert.True(Scene.Prefs.HasKey("KEY_STRING_SkinID"));
+    }
+
+    [Fact]
+    public void EveryWriteReachesTheFileAtOnceWhileADeletionWaitsForTheNextWrite()
+    {
+        var directory = Directory.CreateTempSubdirectory().FullName;
+        var fileScene = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
+        try
+        {
+            PreferenceStore OnDisk() => PreferenceStore.Open(directory, new GameLog());
+            Persistence.SetInt(KeyForInt.CoinCount, 3);
+            Persistence.SetString(KeyForString.StaffData, "{}");
+            Assert.Equal((3, "{}"), (OnDisk().GetInt("KEY_INT_CoinCount"), OnDisk().GetString("KEY_STRING_StaffData")));
+
+            Persistence.DeleteStringKey(KeyForString.StaffData);
+            Assert.True(OnDisk().HasKey("KEY_STRING_StaffData"));
+            Persistence.SetBool(KeyForBool.First2DTutorial, true);
+            Assert.False(OnDisk().HasKey("KEY_STRING_StaffData"));
+            Assert.Equal(1, OnDisk().GetInt("KEY_BOOL_First2DTutorial"));
+        }
+        finally
+        {
+            fileScene.Unload();
+            Directory.Delete(directory, recursive: true);
+        }
     }
 }

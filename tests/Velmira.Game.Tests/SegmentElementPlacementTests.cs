@@ -40,6 +40,19 @@ public sealed class SegmentElementPlacementTests : TestScene
         Assert.Equal(z, Place(aligner, 10f, 30f).Z, 5);
     }
 
+    public static TheoryData<SegmentElementAligner> UnknownMethods => new()
+    {
+        new SegmentElementAligner { widthDeterminationMethod = (SizeDeterminationMethod)4 },
+        new SegmentElementAligner { xDeterminationMethod = (PositionDeterminationMethod)3 },
+        new SegmentElementAligner { zDeterminationMethod = (PositionDeterminationMethod)3 },
+        new SegmentElementAligner { yDeterminationMethod = (PositionDeterminationMethod)3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownMethods))]
+    public void UnknownMethodIsRejectedAsOutOfRange(SegmentElementAligner aligner) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Place(aligner, 10f, 30f));
+
     [Fact]
     public void StaticCoordinatesAndRatioSizesWithScaling()
     {

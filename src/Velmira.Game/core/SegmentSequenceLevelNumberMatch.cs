@@ -8,9 +8,15 @@ public sealed class SegmentSequenceLevelNumberMatch
     public SegmentSequence? segmentSequence;
     public RandomSegmentSequenceOption[] randomSegmentSequenceOptions = [];
 
-    public SegmentSequence SelectSegmentSequence()
+    public SegmentSequence SelectSegmentSequence() => selectionMethod switch
     {
-        if (selectionMethod == SegmentSequenceSelectionMethod.Static) return segmentSequence!;
+        SegmentSequenceSelectionMethod.Static => segmentSequence!,
+        SegmentSequenceSelectionMethod.Random => SelectRandomSequence(),
+        _ => throw new ArgumentOutOfRangeException(nameof(selectionMethod), selectionMethod, null),
+    };
+
+    private SegmentSequence SelectRandomSequence()
+    {
         var selector = new RandomWeightedElementSelector<SegmentSequence>();
         foreach (var option in randomSegmentSequenceOptions) selector.Add(option.segmentSequence, option.weight);
         return selector.SelectOne();

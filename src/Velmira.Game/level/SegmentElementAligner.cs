@@ -120,10 +120,12 @@ public sealed class SegmentElementAligner : SegmentObserver
             _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
         };
 
-    private static float Ratio(PositionDeterminationMethod method, float staticRatio, Vector2 randomRatioRange) =>
-        method == PositionDeterminationMethod.RandomRangeRatio
-            ? Scene.Current.Random.Range(randomRatioRange.X, randomRatioRange.Y)
-            : staticRatio;
+    private static float Ratio(PositionDeterminationMethod method, float staticRatio, Vector2 randomRatioRange) => method switch
+    {
+        PositionDeterminationMethod.StaticRatio => staticRatio,
+        PositionDeterminationMethod.RandomRangeRatio => Scene.Current.Random.Range(randomRatioRange.X, randomRatioRange.Y),
+        _ => throw new ArgumentOutOfRangeException(nameof(method), method, null),
+    };
 
     private static float AcrossPosition(float ratio, float segmentWidth, float elementWidth)
     {
