@@ -33,9 +33,12 @@ public sealed class CollectableManager : Component
         var created = Instantiate(prefab, position, Quaternion.Identity, levelTransform);
         created.Name = $"{prefab.Name} {_index}";
         created.RequireComponent<Collectable>().gameDirector = gameDirector;
-        var animator = created.GetComponentInChildren<CollectableAnimator>()!;
-        float ratio = _index / 5f;
-        animator.levitationDelayRatio = ratio - MathF.Floor(ratio);
+        // The animator is optional on a template; without one the collectable simply lies still.
+        if (created.GetComponentInChildren<CollectableAnimator>() is { } animator)
+        {
+            float ratio = _index / 5f;
+            animator.levitationDelayRatio = ratio - MathF.Floor(ratio);
+        }
         _index++;
     }
 

@@ -47,6 +47,9 @@ public sealed class PlayerAvatar : Component
     public float TargetSpeed => _targetSpeed;
     public Vector3 TargetDirection => _targetDirection;
 
+    /// <summary>A payment has been started on the buy point under the player.</summary>
+    public bool IsBuying => _buying;
+
     protected override void Awake()
     {
         var director = GameDirector.instance!;

@@ -104,6 +104,22 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
+    public void DroppedNotesLeaveTheirKindSoLaterSpendingStillTrimsTheRest()
+    {
+        using var world = new PlayerWorld(storedCoins: 5);
+        world.Host.RunSeconds(0.5f);
+        var dropped = world.Stack.Items[^1].GameObject;
+        world.Stack.DropItem(2, new Vector3(3f, 0f, 3f));
+        Assert.Equal(3, world.Stack.ItemCount);
+        Assert.Equal(3, world.Stack.GetCollectableCount(CollectableType.Money));
+
+        world.Wallet.SpendCoins(3);
+        world.Host.RunSeconds(0.6f);
+        Assert.Equal(2, world.Stack.ItemCount);
+        Assert.True(dropped.IsDestroyed);
+    }
+
+    [Fact]
     public void ResetStackDestroysTheNotesWithTheirParentUnderTheLevel()
     {
         using var world = new PlayerWorld(storedCoins: 3);

@@ -150,4 +150,61 @@ public sealed class PlayerAvatarTests
         world.Host.RunSeconds(0.2f);
         Assert.True(world.Player.Transform.Position.X > at.X);
     }
+
+    private static void PlaceBuyPoint(PlayerWorld world, Vector3 at)
+    {
+        var point = world.Scene.CreateObject("Buy Point");
+        point.Tag = GameTags.BuyPoint;
+        point.Transform.Position = at;
+        point.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 0.2f, 1.5f) });
+        point.AddComponent<BuyPoint>();
+    }
+
+    [Fact]
+    public void StandingStillOnABuyPointPaysAfterAThirdOfASecondAndEveryDragOrExitRestartsTheWait()
+    {
+        using var world = new PlayerWorld();
+        PlaceBuyPoint(world, world.Player.Transform.Position);
+        world.Host.RunSeconds(0.2f);
+        Assert.False(world.Player.IsBuying);
+        world.Host.RunSeconds(0.2f);
+        Assert.True(world.Player.IsBuying);
+
+        // A drag held on its pivot keeps the player walking but not moving, so the wait starts again under it.
+        world.Host.Pointer.Press(world.ScreenCenter);
+        world.Host.RunFrame();
+        world.Host.Pointer.MoveTo(world.ScreenCenter + new Vector2(30f, 0f));
+        world.Host.RunFrame();
+        Assert.False(world.Player.IsBuying);
+        world.Host.Pointer.Release();
+        world.Host.RunFrame();
+        world.Host.RunSeconds(0.2f);
+        Assert.False(world.Player.IsBuying);
+        world.Host.RunSeconds(0.2f);
+        Assert.True(world.Player.IsBuying);
+
+        // Leaving the point without a drag ends the payment too.
+        world.Player.Transform.Position += new Vector3(0f, 0f, 4f);
+        world.Host.RunFrames(3);
+        Assert.False(world.Player.IsBuying);
+    }
+
+    [Fact]
+    public void ADragHeldIntoAWallOnABuyPointNeverPays()
+    {
+        using var world = new PlayerWorld();
+        var atWall = new Vector3(8f, 0f, 0.6f);
+        world.Player.Transform.Position = atWall;
+        PlaceBuyPoint(world, atWall);
+        // Steered once, as a drag that stays put after its first step would.
+        world.Player.MoveTowardsDirection(-Vector3.UnitZ);
+        world.Player.StartMoving();
+        world.Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(atWall, world.Player.Transform.Position) < 0.3f);
+        Assert.False(world.Player.IsBuying);
+
+        world.Player.StopMoving();
+        world.Host.RunSeconds(0.4f);
+        Assert.True(world.Player.IsBuying);
+    }
 }

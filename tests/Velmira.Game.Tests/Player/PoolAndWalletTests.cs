@@ -48,6 +48,29 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
+    public void PlacedCollectablesAreNumberedAndBobOutOfPhaseAndNeedNoAnimator()
+    {
+        using var world = new PlayerWorld();
+        var level = world.Levels.GetLevelObject();
+        for (int i = 0; i < 8; i++) world.Collectables.CreateCollectable(CollectableType.Money, new Vector3(2f + i, 0f, 2f), level);
+
+        var placed = level.GameObject.GetComponentsInChildren<Collectable>().Where(c => c.GameObject.Name.StartsWith("Money ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => $"Money {i}"), placed.Select(c => c.GameObject.Name));
+        Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 0f, 0.2f, 0.4f],
+            placed.Select(c => MathF.Round(c.GetComponentInChildren<CollectableAnimator>()!.levitationDelayRatio, 4)));
+        Assert.All(placed, c => Assert.Same(world.Director, c.gameDirector));
+
+        var still = new Template("Still", root => root.AddComponent(new Collectable { collectableType = CollectableType.Shield }));
+        var manager = world.Scene.CreateObject("Course Collectables").AddComponent(new CollectableManager
+        {
+            gameDirector = world.Director,
+            collectableDataList = [new CollectableData { type = CollectableType.Shield, collectablePrefab = still }],
+        });
+        manager.CreateCollectable(CollectableType.Shield, new Vector3(2f, 0f, 5f), level);
+        Assert.NotNull(level.Find("Still 0"));
+    }
+
+    [Fact]
     public void ALaterSingletonRemovesItsOwnObject()
     {
         using var world = new PlayerWorld();
