@@ -149,7 +149,8 @@ public sealed class GameDirector : Component, IDragListener
             upgradeUI.Show();
         }
 
-        staffManager = Scene.FindFirst<StaffManager>();
+        // The old level is only marked for destruction, so a scene-wide search would still find its staff.
+        staffManager = levelManager.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
 
         ClearLyingStartMoney();
         startMoneyCount = Persistence.GetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
@@ -248,6 +249,8 @@ public sealed class GameDirector : Component, IDragListener
             startCameraObject.TweenPosition(playerAvatar.Transform.Position, IntroFollowDuration);
         }, virtualCamera).SetEase(Ease.InQuad).OnComplete(EndCameraMove);
 
+        // A retry after a failure never reached the victory screen that stops the siren.
+        StopRoutine(ambulanceCoroutine);
         ambulanceCoroutine = StartRoutine(AmbulanceSiren());
     }
 
@@ -289,12 +292,17 @@ public sealed class GameDirector : Component, IDragListener
     {
         ArgumentNullException.ThrowIfNull(collectable);
         fxManager.PlayCollectableCollectedFX(collectable.collectableType, collectable.Transform.Position + new Vector3(0f, 0.5f, 0f));
-        if (collectable.collectableType == CollectableType.Shield)
+        switch (collectable.collectableType)
         {
-            PlayerCollectedShield();
-            return;
+            case CollectableType.Shield:
+                PlayerCollectedShield();
+                return;
+            case CollectableType.Money:
+                PlayerCollectedCoin();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(collectable), collectable.collectableType, "Unknown collectable type.");
         }
-        PlayerCollectedCoin();
         if (!collectable.isStartMoney) return;
         startMoneyCount--;
         Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);

@@ -80,6 +80,19 @@ public sealed class AdminPanelTests
         Assert.Equal("Hilltop Medical Center", run.Director.levelManager.currentLevelScript.hospitalName);
     }
 
+    [Fact]
+    public void AnOverriddenTimeScaleRunsTheGameAtHalfSpeedAndClosingThePanelReturnsToIt()
+    {
+        var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
+        using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
+        Assert.Equal(0.5f, run.Scene.Time.TimeScale);
+        var admin = Panel(run);
+        admin.Show();
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        admin.PressCloseButton();
+        Assert.Equal(0.5f, run.Scene.Time.TimeScale);
+    }
+
     private sealed class ListSink(List<string> lines) : ILogSink
     {
         public void Write(LogLevel level, string message) => lines.Add(message);

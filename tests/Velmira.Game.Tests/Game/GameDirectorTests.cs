@@ -133,4 +133,43 @@ public sealed class GameDirectorTests
         Assert.Equal("Riverside Hospital", run.Director.levelManager.currentLevelScript.hospitalName);
         Assert.Equal(10, run.StartNotes().Count);
     }
+
+    [Fact]
+    public void ARestartTakesTheStaffManagerOfTheNewLevelNotTheOneBeingTornDown()
+    {
+        var ward = new Template("Staffed Ward", static root =>
+        {
+            root.AddComponent(new Segment { lengthDeterminer = FloatValueDeterminer.Fixed(10f) });
+            root.AddComponent(new Level { hospitalName = "Ward" });
+            root.AddComponent<StaffManager>();
+        });
+        var settings = TestCourse.CreateSettings();
+        settings.levelAssigner = new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = ward }] };
+        using var run = new GameRun(settings);
+        var first = run.Director.staffManager;
+        Assert.NotNull(first);
+
+        run.Director.RestartLevel();
+
+        Assert.NotSame(first, run.Director.staffManager);
+        Assert.Same(run.Director.levelManager.GetLevelObject(), run.Director.staffManager!.Transform.Parent);
+    }
+
+    [Fact]
+    public void ARetriedIntroKeepsOneSirenRoutineThatSoundsAfterTwoToFiveMinutes()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        var firstSiren = run.Director.ambulanceCoroutine!;
+        run.Director.RestartLevel();
+        run.StartAndPlayIntro();
+        Assert.False(firstSiren.IsRunning);
+
+        int Sirens() => run.Director.audioManager.Played.Count(k => k == SoundEffectKey.AmbulanceSiren);
+        int tapped = Sirens();
+        run.Host.RunFrames(790, 0.25f);
+        Assert.Equal(tapped, Sirens());
+        run.Host.RunFrames(420, 0.25f);
+        Assert.Equal(tapped + 1, Sirens());
+    }
 }
