@@ -5,12 +5,12 @@ namespace Velmira.Game.Tests;
 public sealed class ContentTests : TestScene
 {
     [Theory]
-    [InlineData(1, "City Clinic")]
-    [InlineData(2, "Riverside Hospital")]
-    [InlineData(3, "Hilltop Medical Center")]
-    [InlineData(4, "City Clinic")]
-    [InlineData(8, "Riverside Hospital")]
-    [InlineData(9, "Hilltop Medical Center")]
+    [InlineData(1, "CITY")]
+    [InlineData(2, "RIVERSIDE")]
+    [InlineData(3, "HILLTOP")]
+    [InlineData(4, "CITY")]
+    [InlineData(8, "RIVERSIDE")]
+    [InlineData(9, "HILLTOP")]
     public void LevelsPlayTheThreeHospitalsThenCycleThem(int level, string hospital)
     {
         var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);

@@ -9,6 +9,6 @@ internal static class LevelMapCaptions
     public static void SetHospitalNames(Text[] hospitalNameTexts, Level[] levels)
     {
         for (int i = 0; i < levels.Length && i < hospitalNameTexts.Length; i++)
-            hospitalNameTexts[i].Value = string.Create(CultureInfo.InvariantCulture, $"LEVEL {i + 1}\n{levels[i].hospitalName}");
+            hospitalNameTexts[i].Value = string.Create(CultureInfo.InvariantCulture, $"LEVEL {i + 1}:\n{levels[i].hospitalName} HOSPITAL");
     }
 }

@@ -30,7 +30,7 @@ public sealed class AdminPanelTests
         Assert.False(admin.isVisible);
         Assert.Equal(1f, run.Scene.Time.TimeScale);
         Assert.Equal(2, run.Director.levelManager.levelNo);
-        Assert.Equal("Riverside Hospital", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class AdminPanelTests
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
         using var run = new GameRun(overrideSwitch: overrides);
-        Assert.Equal("Hilltop Medical Center", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal("HILLTOP", run.Director.levelManager.currentLevelScript.hospitalName);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class GameDirectorTests
         Assert.Equal(1f, run.Director.victoryUI.canvasGroup.Alpha);
         run.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
         run.Host.RunFrame();
-        Assert.Equal("Riverside Hospital", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
         Assert.Equal(10, run.StartNotes().Count);
     }
 

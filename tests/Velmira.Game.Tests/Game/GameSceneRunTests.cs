@@ -15,7 +15,7 @@ public sealed class GameSceneRunTests
         Assert.Equal(10, run.StartNotes().Count);
         run.Host.RunSeconds(0.2f);
         Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
-        Assert.Equal("LEVEL 1\nCity Clinic", director.startUI.hospitalNameTexts[0].Value);
+        Assert.Equal("LEVEL 1:\nCITY HOSPITAL", director.startUI.hospitalNameTexts[0].Value);
 
         float introStart = run.Scene.Time.Elapsed;
         run.StartAndPlayIntro();
