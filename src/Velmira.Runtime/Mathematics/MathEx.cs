@@ -95,7 +95,10 @@ public static class MathEx
         return qy * qx * qz;
     }
 
-    /// <summary>Euler angles in degrees, each in [0, 360), the inverse of <see cref="Euler(Vector3)"/>.</summary>
+    /// <summary>
+    /// Euler angles in degrees, the inverse of <see cref="Euler(Vector3)"/>: each in [0, 360) except that
+    /// values within about 0.0057° of a whole turn read as tiny negatives.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
@@ -118,13 +121,13 @@ public static class MathEx
         return new Vector3(WrapDegrees(x * Rad2Deg), WrapDegrees(y * Rad2Deg), WrapDegrees(z * Rad2Deg));
     }
 
+    // One flip tolerance (1e-4 rad, about 0.0057°) each side, and nothing more: rotation tweens read their
+    // start here, so a hair below 0 stays a hair below 0 rather than being rounded.
     private static float WrapDegrees(float d)
     {
-        const float tol = 0.0057f;
+        const float tol = 1e-4f * Rad2Deg;
         if (d < -tol) d += 360f;
-        else if (d < 0f) d = 0f;
-        if (d > 360f - tol) d -= 360f;
-        if (d < 0f) d = 0f;
+        else if (d > 360f - tol) d -= 360f;
         return d;
     }
 

@@ -28,8 +28,18 @@ internal sealed class DelayedCallScheduler
     public void Schedule(float delay, Action action) =>
         _pending.Add(new DelayedCall(null, null, _scene.Time.ElapsedExact + Math.Max(0f, delay), action));
 
-    public void Cancel(Component owner, string? methodName) =>
-        _pending.RemoveAll(c => c.Owner == owner && (methodName is null || c.MethodName == methodName));
+    // Runs for every destroyed component, so it must neither allocate nor shift the list more than once.
+    public void Cancel(Component owner, string? methodName)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var call = _pending[i];
+            if (call.Owner == owner && (methodName is null || call.MethodName == methodName)) continue;
+            _pending[kept++] = call;
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+    }
 
     public bool IsPending(Component owner, string methodName)
     {
@@ -43,14 +53,15 @@ internal sealed class DelayedCallScheduler
         var time = _scene.Time;
         if (time.TimeScale == 0f || _pending.Count == 0) return;
         double now = time.ElapsedExact + 1e-9;
+        // One compacting pass: removing each due call on its own would shift the list once per call.
+        int kept = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
-            if (_pending[i].DueAt <= now)
-            {
-                _due.Add(_pending[i]);
-                _pending.RemoveAt(i--);
-            }
+            var call = _pending[i];
+            if (call.DueAt <= now) _due.Add(call);
+            else _pending[kept++] = call;
         }
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (var call in _due)
         {
             if (call.Owner is { IsDestroyed: true }) continue;

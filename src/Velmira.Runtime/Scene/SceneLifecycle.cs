@@ -55,7 +55,12 @@ internal sealed class SceneLifecycle
 
     public void Activate(GameObject root)
     {
-        if (_buildDepth > 0) return; // EndBuild handles the whole tree.
+        if (_buildDepth > 0)
+        {
+            // EndBuild wakes the tree, also when the factory switched on an object from outside its build.
+            CollectActive(root, _pendingAwake);
+            return;
+        }
         var list = RentList();
         CollectActive(root, list);
         foreach (var c in list)

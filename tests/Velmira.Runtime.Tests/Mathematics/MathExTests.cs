@@ -38,13 +38,18 @@ public class MathExTests
         AssertNear(Vector3.UnitY, MathEx.Rotate(MathEx.Euler(0, 90, 90), Vector3.UnitX));
     }
 
-    [Fact]
-    public void Euler_read_back_wraps_tiny_negatives_to_zero_and_keeps_whole_turns_below_360()
+    [Theory]
+    // Beyond the flip tolerance of about 0.0057° a negative turns into its whole-turn equivalent;
+    // within it the value stays a hair below zero, also when it comes from just under a whole turn.
+    [InlineData(-10f, 350f)]
+    [InlineData(-0.01f, 359.99f)]
+    [InlineData(-0.003f, -0.003f)]
+    [InlineData(359.997f, -0.003f)]
+    [InlineData(0.003f, 0.003f)]
+    public void Euler_read_back_flips_only_beyond_the_tolerance(float yaw, float expected)
     {
-        var e = MathEx.ToEuler(MathEx.Euler(0f, -0.001f, 0f));
-        Assert.Equal(0f, e.Y, 3);
-        var f = MathEx.ToEuler(MathEx.Euler(0f, -10f, 0f));
-        Assert.Equal(350f, f.Y, 2);
+        Assert.Equal(expected, MathEx.ToEuler(MathEx.Euler(0f, yaw, 0f)).Y, 3);
+        Assert.Equal(expected, MathEx.ToEuler(MathEx.Euler(yaw, 0f, 0f)).X, 3);
     }
 
     [Fact]

@@ -8,7 +8,9 @@ public class RoutineTests
     private sealed class Owner : Component
     {
         public int Calls;
+        public int Starts;
         public void Operate() => Calls++;
+        public void StartOperation() => Starts++;
     }
 
     private readonly HeadlessHost _host = new();
@@ -152,10 +154,14 @@ public class RoutineTests
         _host.RunFrames(60);
         Assert.Equal(1, _owner.Calls);
 
+        // Cancelling by name leaves the owner's other calls, due sooner or later, in place.
+        _owner.Invoke(nameof(Owner.StartOperation), 0.05f);
         _owner.Invoke(nameof(Owner.Operate), 0.1f);
+        _owner.Invoke(nameof(Owner.StartOperation), 0.2f);
         _owner.CancelInvoke(nameof(Owner.Operate));
         _host.RunFrames(20);
         Assert.Equal(1, _owner.Calls);
+        Assert.Equal(2, _owner.Starts);
 
         // A deactivated owner still gets its call; a destroyed one does not.
         _owner.Invoke(nameof(Owner.Operate), 0.1f);
@@ -167,7 +173,7 @@ public class RoutineTests
     [Fact]
     public void A_delayed_call_to_a_missing_method_names_it()
     {
-        var ex = Assert.Throws<MissingReferenceException>(() => _owner.Invoke("StartOperation", 1f));
-        Assert.Contains("StartOperation", ex.Message, StringComparison.Ordinal);
+        var ex = Assert.Throws<MissingReferenceException>(() => _owner.Invoke("FadeOutStartVideo", 1f));
+        Assert.Contains("FadeOutStartVideo", ex.Message, StringComparison.Ordinal);
     }
 }

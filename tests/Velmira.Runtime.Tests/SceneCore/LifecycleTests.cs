@@ -64,8 +64,10 @@ public class LifecycleTests
         Assert.DoesNotContain("b.Update", _log);
     }
 
-    [Fact]
-    public void Object_created_inactive_awakes_when_first_activated()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a template's factory switching on an object that is not part of its build
+    public void Object_created_inactive_awakes_when_first_activated(bool fromTemplateFactory)
     {
         var go = S.CreateObject("x");
         go.SetActive(false);
@@ -73,7 +75,8 @@ public class LifecycleTests
         Assert.Empty(_log);
         _host.RunFrame();
         Assert.Empty(_log);
-        go.SetActive(true);
+        if (fromTemplateFactory) S.Instantiate(new Template("switch", _ => go.SetActive(true)));
+        else go.SetActive(true);
         Assert.Equal(["x.Awake", "x.OnEnable"], _log);
         _host.RunFrame();
         Assert.Contains("x.Start", _log);
