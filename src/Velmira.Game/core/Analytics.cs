@@ -15,8 +15,8 @@ public static class Analytics
     /// <summary>Set by the host at start-up; tests set an in-memory one.</summary>
     public static IAnalyticsSink? Sink { get; set; }
 
-    /// <summary>Gives the time stamp of each line; the wall clock unless a test fixes it.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>Stamps each line; the host sets the wall clock, and without one lines carry no time.</summary>
+    public static TimeProvider? Clock { get; set; }
 
     public static void LevelStarted(int levelNo) => Send(GameStarted, levelNo, null, null);
 
@@ -28,7 +28,7 @@ public static class Analytics
     {
         if (Sink is not { } sink) return;
         var record = new AnalyticsRecord(name, levelNo.ToString(CultureInfo.InvariantCulture), success, score,
-            Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+            Clock?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
         sink.Write(JsonSerializer.Serialize(record, Options));
     }
 }

@@ -29,6 +29,7 @@ internal sealed class GameSession : IDisposable
         Audio = AudioBackends.Create(Headless, Log);
         Showcase = options.Showcase;
         Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
+        Analytics.Clock = TimeProvider.System;
     }
 
     public string DataDir { get; }
@@ -64,6 +65,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         Analytics.Sink = null;
+        Analytics.Clock = null;
         (Audio as IDisposable)?.Dispose();
         _file.Dispose();
     }

@@ -33,7 +33,7 @@ public sealed class GameSceneRunTests
         Assert.Null(director.tutorialArrows.Target);
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal("10", run.Control<Text>("HUD/Coin Counter/Count").Value);
-        Assert.StartsWith("{\"event\":\"game_started\",\"level\":\"1\",\"time\":", run.Sink.Lines.Single());
+        Assert.Equal("{\"event\":\"game_started\",\"level\":\"1\"}", run.Sink.Lines.Single());
     }
 
     [Fact]
