@@ -1,3 +1,4 @@
+using Velmira.Game;
 using Velmira.Hosting;
 
 namespace Velmira;
@@ -14,13 +15,12 @@ internal static class Program
             Console.Error.WriteLine(WindowRun.NoDisplayMessage);
             return 1;
         }
-        if (options.Autoplay)
-            Console.Error.WriteLine("Velmira: --autoplay is accepted, but the player bot comes with the game content; this build has none yet, so nothing steers.");
 
         using var session = new GameSession(options);
+        var bot = options.Autoplay ? new AutoPlayer() : null;
         var report = options.Headless
-            ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value)
-            : WindowRun.Run(session, options);
+            ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value, bot)
+            : WindowRun.Run(session, options, bot);
         if (options.Report is not null) report.WriteTo(options.Report);
         return 0;
     }

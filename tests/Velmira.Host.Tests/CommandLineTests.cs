@@ -70,11 +70,13 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_is_accepted_and_says_the_bot_is_not_there_yet()
+    public void Autoplay_headless_collects_the_start_money()
     {
-        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "0.1", "--data-dir", _dataDir]);
+        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "30", "--report", "-", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Contains("bot", r.Stderr);
+        using var report = JsonDocument.Parse(r.Stdout);
+        Assert.Equal(10, report.RootElement.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("errors").GetInt32());
     }
 }

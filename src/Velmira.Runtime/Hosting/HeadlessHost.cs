@@ -25,12 +25,16 @@ public sealed class HeadlessHost : IGameHost
     {
         Scene = scene ?? new Scene();
         _sceneFactory = sceneFactory;
+        InputSource = Pointer;
         _errorsSeen = Scene.Log.ErrorCount;
     }
 
     public Scene Scene { get; private set; }
     public ManualClock Clock { get; } = new();
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>Where each frame's input comes from; the scripted pointer unless a test hands in another source, such as a bot.</summary>
+    public IInputSource InputSource { get; set; }
     public int Frames { get; private set; }
     public float FrameDelta { get; set; } = DefaultFrameDelta;
 
@@ -42,7 +46,7 @@ public sealed class HeadlessHost : IGameHost
     public void RunFrame(float realDelta)
     {
         Clock.Advance(realDelta);
-        FrameLoop.RunFrame(Scene, realDelta, Pointer.Sample());
+        FrameLoop.RunFrame(Scene, realDelta, InputSource.Sample());
         Frames++;
         int errors = Scene.Log.ErrorCount;
         bool failed = StrictErrors && errors > _errorsSeen;

@@ -29,7 +29,7 @@ internal static class CommandLine
         },
     };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
-    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play." };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
     private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
 

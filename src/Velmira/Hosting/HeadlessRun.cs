@@ -7,7 +7,8 @@ internal static class HeadlessRun
 {
     public const double Step = 1.0 / 60.0;
 
-    public static RunReport Run(Scene scene, double gameSeconds)
+    /// <param name="input">Where each frame's input comes from; the pointer rests untouched when null.</param>
+    public static RunReport Run(Scene scene, double gameSeconds, IInputSource? input)
     {
         var clock = new ManualClock();
         var stats = new RunStats();
@@ -16,7 +17,7 @@ internal static class HeadlessRun
         for (int i = 0; i < frames; i++)
         {
             clock.Advance(Step);
-            FrameLoop.RunFrame(scene, Step, idle);
+            FrameLoop.RunFrame(scene, Step, input?.Sample() ?? idle);
             stats.AfterFrame(scene);
         }
         return stats.Report(scene);

@@ -19,7 +19,8 @@ internal static class WindowRun
     /// <summary>The screen passes, bottom to top.</summary>
     private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
-    public static RunReport Run(GameSession session, HostOptions options)
+    /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot)
     {
         // Raylib also saves its own capture into the working folder on F12; give it a scratch
         // folder that goes away with the window, so only our screenshot lands in the data folder.
@@ -28,7 +29,7 @@ internal static class WindowRun
         Environment.CurrentDirectory = scratch.FullName;
         try
         {
-            return RunWindow(session, options);
+            return RunWindow(session, options, bot);
         }
         finally
         {
@@ -37,7 +38,7 @@ internal static class WindowRun
         }
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options)
+    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -71,6 +72,7 @@ internal static class WindowRun
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
                 var sample = input.Sample(screen.Width, screen.Height, scene.UI.FocusedInputField is not null);
+                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
                 FrameLoop.RunFrame(scene, delta, sample);
                 typing.Deliver(scene.UI);
                 device?.Update();
@@ -95,6 +97,14 @@ internal static class WindowRun
             renderer.Dispose();
             CloseWindow();
         }
+    }
+
+    /// <summary>The bot's pointer with the window's keys, so F12 still saves a screenshot.</summary>
+    private static InputSample WithPointerOf(InputSample pointer, in InputSample window)
+    {
+        pointer.KeysDown = window.KeysDown;
+        pointer.KeysPressed = window.KeysPressed;
+        return pointer;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

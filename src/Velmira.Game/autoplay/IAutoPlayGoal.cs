@@ -1,0 +1,8 @@
+namespace Velmira.Game;
+
+/// <summary>One thing the player bot knows to do.</summary>
+internal interface IAutoPlayGoal
+{
+    /// <summary>Steers the finger for this frame and returns true if the goal applies now; false leaves the frame to the next goal.</summary>
+    bool Steer(GameDirector director, AutoFinger finger);
+}
