@@ -1,13 +1,10 @@
-using System.Collections;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
 /// <summary>The victory screen after a completion; its tap control restarts into the next level (map ticks and rewards come later).</summary>
-public sealed class VictoryUI : Component
+public sealed class VictoryUI : TapToContinueScreen
 {
-    public CanvasGroup canvasGroup = null!;
-    public CanvasGroup tapToContinueButtonCanvasGroup = null!;
     public Text[] hospitalNameTexts = [];
 
     protected override void Start()
@@ -16,17 +13,9 @@ public sealed class VictoryUI : Component
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
     }
 
-    /// <summary>Waits in game time, so the completion's slow motion stretches the wait.</summary>
-    public IEnumerator ShowAfterSeconds(float delay, float buttonDelay)
+    public override void Show(float delay)
     {
-        yield return new WaitForSeconds(delay);
-        Show(buttonDelay);
-    }
-
-    public void Show(float delay)
-    {
-        CanvasHelper.Show(canvasGroup, 0.5f, 0f);
-        CanvasHelper.Show(tapToContinueButtonCanvasGroup, 0.25f, delay);
+        base.Show(delay);
         GameDirector.instance!.audioManager.StopAllGameSound();
     }
 

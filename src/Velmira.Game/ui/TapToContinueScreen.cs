@@ -1,0 +1,24 @@
+using System.Collections;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>An end-of-level screen: it fades in after a wait, then shows its tap control, which restarts a level.</summary>
+public abstract class TapToContinueScreen : Component
+{
+    public CanvasGroup canvasGroup = null!;
+    public CanvasGroup tapToContinueButtonCanvasGroup = null!;
+
+    /// <summary>Waits in game time, so the completion's slow motion stretches the wait.</summary>
+    public IEnumerator ShowAfterSeconds(float delay, float buttonDelay)
+    {
+        yield return new WaitForSeconds(delay);
+        Show(buttonDelay);
+    }
+
+    public virtual void Show(float delay)
+    {
+        CanvasHelper.Show(canvasGroup, 0.5f, 0f);
+        CanvasHelper.Show(tapToContinueButtonCanvasGroup, 0.25f, delay);
+    }
+}
