@@ -10,6 +10,15 @@ public sealed class VideoPlayer : Component
     public float Length { get; set; } = 3f;
     public bool IsLooping { get; set; }
     public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>How opaque the clip is drawn over the camera's view, 0 to 1; fading it out reveals the scene.</summary>
+    public float TargetCameraAlpha
+    {
+        get => _targetCameraAlpha;
+        set => _targetCameraAlpha = float.IsNaN(value) ? 0f : MathEx.Clamp01(value);
+    }
+
+    private float _targetCameraAlpha = 1f;
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds of real time into the clip.</summary>
