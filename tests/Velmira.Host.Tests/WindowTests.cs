@@ -119,6 +119,30 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("error", r.Stderr, StringComparison.OrdinalIgnoreCase);
     }
 
+    [XvfbFact]
+    public void A_drop_down_opens_on_a_click_and_a_click_on_an_option_picks_it()
+    {
+        // The list opens below the control: its second row sits about 100 window pixels under it.
+        const string script = """
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1.5
+            xdotool mousemove --window "$w" 270 717 mousedown 1; sleep 0.2; xdotool mouseup 1
+            sleep 0.4
+            xdotool mousemove --window "$w" 270 819 mousedown 1; sleep 0.2; xdotool mouseup 1
+            sleep 0.5
+            kill $game
+            wait $game
+            cat "$DATA/out.txt"
+            exit 0
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        Assert.Contains("ui pick RIVERSIDE", r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     private static (int X, int Y, int Width, int Height) ButtonRect(string stdout)
     {
         var line = stdout.Split('\n').Single(l => l.StartsWith("ui button ", StringComparison.Ordinal));

@@ -83,6 +83,13 @@ internal static class ShowcaseUi
             trace?.Invoke(on ? "ui sound on" : "ui sound off");
         });
 
+        var pick = Element(scene, "Hospital Pick", root, Bottom, Bottom, new Vector2(0f, 430f), new Vector2(420f, 100f));
+        pick.AddComponent(new Image { Sprite = Panel, Color = Cream });
+        var pickLabel = Label(scene, pick.Transform, "", Ink, 44, inset: 24f);
+        var dropdown = pick.AddComponent(new Dropdown { CaptionText = pickLabel });
+        dropdown.AddOptions(["CITY", "RIVERSIDE", "HILLTOP"]);
+        if (trace is not null) dropdown.OnValueChanged.AddListener(i => trace($"ui pick {dropdown.Options[i]}"));
+
         var button = Element(scene, "Tap Button", root, Bottom, Bottom, new Vector2(0f, 96f), new Vector2(560f, 170f));
         button.AddComponent(new Image { Sprite = Panel, Color = Orange });
         var tap = button.AddComponent(new Button { Colors = new ColorBlock(Color.White, new Color(1f, 0.95f, 0.9f), new Color(0.85f, 0.8f, 0.75f), new Color(0.7f, 0.7f, 0.7f, 0.5f)) });
