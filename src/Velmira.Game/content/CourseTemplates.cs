@@ -20,7 +20,7 @@ public static class CourseTemplates
         root.Tag = Game.Obstacle.ObstacleTag;
         var body = root.AddComponent(new Rigidbody { UseGravity = false });
         var box = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f) });
-        var model = SceneryTemplates.Part(root, "Model", Mesh.RoundedBox, ObstacleMaterial, new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var model = ModelParts.Add(root, "Model", Mesh.RoundedBox, ObstacleMaterial, new Vector3(0f, 0.5f, 0f), Vector3.One);
         root.AddComponent(new Obstacle { rigidbody = body, boxCollider = box, obstacleModel = model });
         root.AddComponent(new DropShadow { Radius = 0.7f });
     });
@@ -33,7 +33,7 @@ public static class CourseTemplates
         var visual = root.Scene.CreateObject("Visual", root.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         visual.AddComponent(new CollectableAnimator { levitationAmount = 0.2f });
-        SceneryTemplates.Part(visual, "Orb", Mesh.Sphere, ShieldMaterial, Vector3.Zero, new Vector3(0.6f));
+        ModelParts.Add(visual, "Orb", Mesh.Sphere, ShieldMaterial, Vector3.Zero, new Vector3(0.6f));
     });
 
     /// <summary>A strip across the course with a trigger the player runs through.</summary>

@@ -156,24 +156,25 @@ public static class GameScene
         startUI.hospitalNameTexts = UiParts.HospitalMap(start.Transform, new Vector2(0f, 200f));
         director.startUI = startUI;
 
-        var victory = UiParts.Screen(canvas, "Victory Screen");
-        UiParts.Picture(victory.Transform, "Backdrop", new Color(0.05f, 0.1f, 0.2f, 0.35f), Vector2.Zero, Vector2.One, Vector2.Zero);
-        UiParts.ShadowedTitle(victory.Transform, "Title", "HOSPITAL COMPLETE!", 72, new Vector2(0f, 560f));
-        var victoryTap = UiParts.Screen(victory.Transform, "Tap To Continue");
-        var victoryUI = victory.GameObject.AddComponent(new VictoryUI { canvasGroup = victory, tapToContinueButtonCanvasGroup = victoryTap });
-        UiParts.Button(victoryTap.Transform, "Continue", "CONTINUE", new Vector2(0.5f), new Vector2(600f, 160f), new Vector2(0f, -300f), victoryUI.PressedTapToContinue);
-        victoryUI.hospitalNameTexts = UiParts.HospitalMap(victory.Transform, new Vector2(0f, 180f));
+        var victoryUI = EndScreen<VictoryUI>(canvas, "Victory Screen", new Color(0.05f, 0.1f, 0.2f, 0.35f), "HOSPITAL COMPLETE!", 72, 560f, "Continue", "CONTINUE", -300f);
+        victoryUI.hospitalNameTexts = UiParts.HospitalMap(victoryUI.Transform, new Vector2(0f, 180f));
         director.victoryUI = victoryUI;
-
-        var fail = UiParts.Screen(canvas, "Fail Screen");
-        UiParts.Picture(fail.Transform, "Backdrop", new Color(0.2f, 0f, 0f, 0.45f), Vector2.Zero, Vector2.One, Vector2.Zero);
-        UiParts.ShadowedTitle(fail.Transform, "Title", "OUCH!", 96, new Vector2(0f, 250f));
-        var failTap = UiParts.Screen(fail.Transform, "Tap To Continue");
-        var failUI = fail.GameObject.AddComponent(new FailUI { canvasGroup = fail, tapToContinueButtonCanvasGroup = failTap });
-        UiParts.Button(failTap.Transform, "Retry", "TRY AGAIN", new Vector2(0.5f), new Vector2(600f, 160f), new Vector2(0f, -200f), failUI.PressedTapToContinue);
-        director.failUI = failUI;
+        director.failUI = EndScreen<FailUI>(canvas, "Fail Screen", new Color(0.2f, 0f, 0f, 0.45f), "OUCH!", 96, 250f, "Retry", "TRY AGAIN", -200f);
 
         WireAdminPanel(canvas, director);
+    }
+
+    /// <summary>A full-screen end-of-level screen: a tinted backdrop, a title, and a tap control that appears after it.</summary>
+    private static T EndScreen<T>(Transform canvas, string name, Color backdrop, string title, int titleSize, float titleY, string buttonName, string buttonLabel, float buttonY)
+        where T : TapToContinueScreen, new()
+    {
+        var screen = UiParts.Screen(canvas, name);
+        UiParts.Picture(screen.Transform, "Backdrop", backdrop, Vector2.Zero, Vector2.One, Vector2.Zero);
+        UiParts.ShadowedTitle(screen.Transform, "Title", title, titleSize, new Vector2(0f, titleY));
+        var tap = UiParts.Screen(screen.Transform, "Tap To Continue");
+        var ui = screen.GameObject.AddComponent(new T { canvasGroup = screen, tapToContinueButtonCanvasGroup = tap });
+        UiParts.Button(tap.Transform, buttonName, buttonLabel, new Vector2(0.5f), new Vector2(600f, 160f), new Vector2(0f, buttonY), ui.PressedTapToContinue);
+        return ui;
     }
 
     private static void WireHud(Transform canvas, GameDirector director)

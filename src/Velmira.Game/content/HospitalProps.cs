@@ -54,23 +54,23 @@ internal static class HospitalProps
 
     private static void Reception(GameObject root, Material accent)
     {
-        SceneryTemplates.Part(root, "Desk", Mesh.RoundedBox, accent, new Vector3(0f, 0.5f, 0f), new Vector3(5.6f, 1f, 1f));
-        SceneryTemplates.Part(root, "Top", Mesh.RoundedBox, Counter, new Vector3(0f, 1.05f, 0f), new Vector3(5.8f, 0.12f, 1.2f));
+        ModelParts.Add(root, "Desk", Mesh.RoundedBox, accent, new Vector3(0f, 0.5f, 0f), new Vector3(5.6f, 1f, 1f));
+        ModelParts.Add(root, "Top", Mesh.RoundedBox, Counter, new Vector3(0f, 1.05f, 0f), new Vector3(5.8f, 0.12f, 1.2f));
         root.AddComponent(new DropShadow { Radius = 2.2f, Opacity = 0.25f });
     }
 
     private static void Sign(GameObject root, Material accent)
     {
-        SceneryTemplates.Part(root, "Board", Mesh.RoundedBox, accent, new Vector3(0f, 2.2f, 0f), new Vector3(1.6f, 1.1f, 0.1f));
-        SceneryTemplates.Part(root, "Cross Bar", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.8f, 0.26f, 0.04f));
-        SceneryTemplates.Part(root, "Cross Post", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.26f, 0.8f, 0.04f));
+        ModelParts.Add(root, "Board", Mesh.RoundedBox, accent, new Vector3(0f, 2.2f, 0f), new Vector3(1.6f, 1.1f, 0.1f));
+        ModelParts.Add(root, "Cross Bar", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.8f, 0.26f, 0.04f));
+        ModelParts.Add(root, "Cross Post", Mesh.Box, Cross, new Vector3(0f, 2.2f, -0.06f), new Vector3(0.26f, 0.8f, 0.04f));
     }
 
     private static void Plant(GameObject root)
     {
-        SceneryTemplates.Part(root, "Pot", Mesh.Cylinder, Pot, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
-        SceneryTemplates.Part(root, "Leaves", Mesh.Sphere, Leaves, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.1f, 1.1f));
-        SceneryTemplates.Part(root, "Top", Mesh.Sphere, Leaves, new Vector3(0.1f, 1.5f, 0.05f), new Vector3(0.7f));
+        ModelParts.Add(root, "Pot", Mesh.Cylinder, Pot, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
+        ModelParts.Add(root, "Leaves", Mesh.Sphere, Leaves, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1.1f, 1.1f));
+        ModelParts.Add(root, "Top", Mesh.Sphere, Leaves, new Vector3(0.1f, 1.5f, 0.05f), new Vector3(0.7f));
         root.AddComponent(new DropShadow { Radius = 0.6f, Opacity = 0.3f });
     }
 
@@ -78,20 +78,20 @@ internal static class HospitalProps
     {
         for (int i = -1; i <= 1; i++)
         {
-            SceneryTemplates.Part(root, "Seat", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.45f, 0f), new Vector3(0.65f, 0.12f, 0.6f));
-            SceneryTemplates.Part(root, "Back", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.8f, 0.26f), new Vector3(0.65f, 0.5f, 0.08f));
+            ModelParts.Add(root, "Seat", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.45f, 0f), new Vector3(0.65f, 0.12f, 0.6f));
+            ModelParts.Add(root, "Back", Mesh.RoundedBox, Seat, new Vector3(0.75f * i, 0.8f, 0.26f), new Vector3(0.65f, 0.5f, 0.08f));
         }
-        SceneryTemplates.Part(root, "Rail", Mesh.Box, Frame, new Vector3(0f, 0.22f, 0f), new Vector3(2.3f, 0.1f, 0.4f));
+        ModelParts.Add(root, "Rail", Mesh.Box, Frame, new Vector3(0f, 0.22f, 0f), new Vector3(2.3f, 0.1f, 0.4f));
         root.AddComponent(new DropShadow { Radius = 1.1f, Opacity = 0.25f });
     }
 
     private static void Bed(GameObject root, Material accent)
     {
-        SceneryTemplates.Part(root, "Frame", Mesh.Box, Frame, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.25f, 2.4f));
-        SceneryTemplates.Part(root, "Mattress", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.2f, 2.3f));
-        SceneryTemplates.Part(root, "Blanket", Mesh.RoundedBox, accent, new Vector3(0f, 0.6f, -0.35f), new Vector3(1.14f, 0.14f, 1.4f));
-        SceneryTemplates.Part(root, "Pillow", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.72f, 0.85f), new Vector3(0.8f, 0.14f, 0.4f));
-        SceneryTemplates.Part(root, "Headboard", Mesh.RoundedBox, accent, new Vector3(0f, 0.7f, 1.15f), new Vector3(1.2f, 0.8f, 0.1f));
+        ModelParts.Add(root, "Frame", Mesh.Box, Frame, new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.25f, 2.4f));
+        ModelParts.Add(root, "Mattress", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.2f, 2.3f));
+        ModelParts.Add(root, "Blanket", Mesh.RoundedBox, accent, new Vector3(0f, 0.6f, -0.35f), new Vector3(1.14f, 0.14f, 1.4f));
+        ModelParts.Add(root, "Pillow", Mesh.RoundedBox, Sheet, new Vector3(0f, 0.72f, 0.85f), new Vector3(0.8f, 0.14f, 0.4f));
+        ModelParts.Add(root, "Headboard", Mesh.RoundedBox, accent, new Vector3(0f, 0.7f, 1.15f), new Vector3(1.2f, 0.8f, 0.1f));
         root.AddComponent(new DropShadow { Radius = 1.2f, Opacity = 0.25f });
     }
 }

@@ -33,43 +33,34 @@ public static class SceneryTemplates
 
     /// <summary>A 5 × 5 patch of grass (the plane mesh is 10 × 10).</summary>
     public static Template GroundBlockModel { get; } = new("Ground Block Model", static root =>
-        Part(root, "Grass", Mesh.Plane, GrassMaterial, Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)));
+        ModelParts.Add(root, "Grass", Mesh.Plane, GrassMaterial, Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)));
 
     /// <summary>A wide lawn that the hospital stands on, so the scenery around it has ground under it.</summary>
     public static Template Lawn { get; } = new("Lawn", static root =>
-        Part(root, "Grass", Mesh.Plane, LawnMaterial, Vector3.Zero, new Vector3(LawnSize / 10f, 1f, LawnSize / 10f)));
+        ModelParts.Add(root, "Grass", Mesh.Plane, LawnMaterial, Vector3.Zero, new Vector3(LawnSize / 10f, 1f, LawnSize / 10f)));
 
     public static Template Tree { get; } = new("Tree", static root =>
     {
-        Part(root, "Trunk", Mesh.Cylinder, TrunkMaterial, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
-        Part(root, "Crown", Mesh.Sphere, LeavesMaterial, new Vector3(0f, 2.6f, 0f), new Vector3(2.2f));
+        ModelParts.Add(root, "Trunk", Mesh.Cylinder, TrunkMaterial, new Vector3(0f, 0.9f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
+        ModelParts.Add(root, "Crown", Mesh.Sphere, LeavesMaterial, new Vector3(0f, 2.6f, 0f), new Vector3(2.2f));
         Shadow(root, 1.1f);
     });
 
     public static Template Bush { get; } = new("Bush", static root =>
     {
-        Part(root, "Leaves", Mesh.Sphere, BushMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1.4f));
-        Part(root, "Top", Mesh.Sphere, BushMaterial, new Vector3(0.25f, 0.8f, 0.1f), new Vector3(0.8f));
+        ModelParts.Add(root, "Leaves", Mesh.Sphere, BushMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.9f, 1.4f));
+        ModelParts.Add(root, "Top", Mesh.Sphere, BushMaterial, new Vector3(0.25f, 0.8f, 0.1f), new Vector3(0.8f));
         Shadow(root, 0.75f);
     });
 
     public static Template Bench { get; } = new("Bench", static root =>
     {
-        Part(root, "Seat", Mesh.Box, WoodMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.12f, 0.6f));
-        Part(root, "Back", Mesh.Box, WoodMaterial, new Vector3(0f, 0.8f, -0.26f), new Vector3(2f, 0.45f, 0.08f));
-        Part(root, "Left Leg", Mesh.Box, MetalMaterial, new Vector3(-0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
-        Part(root, "Right Leg", Mesh.Box, MetalMaterial, new Vector3(0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
+        ModelParts.Add(root, "Seat", Mesh.Box, WoodMaterial, new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.12f, 0.6f));
+        ModelParts.Add(root, "Back", Mesh.Box, WoodMaterial, new Vector3(0f, 0.8f, -0.26f), new Vector3(2f, 0.45f, 0.08f));
+        ModelParts.Add(root, "Left Leg", Mesh.Box, MetalMaterial, new Vector3(-0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
+        ModelParts.Add(root, "Right Leg", Mesh.Box, MetalMaterial, new Vector3(0.85f, 0.2f, 0f), new Vector3(0.1f, 0.4f, 0.5f));
         Shadow(root, 1f);
     });
-
-    internal static Transform Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = root.Scene.CreateObject(name, root.Transform);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        return part.Transform;
-    }
 
     private static void Shadow(GameObject root, float radius) => root.AddComponent(new DropShadow { Radius = radius });
 }

@@ -11,8 +11,7 @@ public sealed class FailUI : TapToContinueScreen
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
     }
 
-    /// <summary>Bound to the tap control.</summary>
-    public void PressedTapToContinue()
+    public override void PressedTapToContinue()
     {
         CanvasHelper.Hide(canvasGroup);
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);

@@ -21,4 +21,7 @@ public abstract class TapToContinueScreen : Component
         CanvasHelper.Show(canvasGroup, 0.5f, 0f);
         CanvasHelper.Show(tapToContinueButtonCanvasGroup, 0.25f, delay);
     }
+
+    /// <summary>Bound to the tap control.</summary>
+    public abstract void PressedTapToContinue();
 }

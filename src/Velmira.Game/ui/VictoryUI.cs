@@ -19,8 +19,8 @@ public sealed class VictoryUI : TapToContinueScreen
         GameDirector.instance!.audioManager.StopAllGameSound();
     }
 
-    /// <summary>Bound to the tap control; the screen fades out late, over the next start screen.</summary>
-    public void PressedTapToContinue()
+    /// <summary>The screen fades out late, over the next start screen.</summary>
+    public override void PressedTapToContinue()
     {
         CanvasHelper.Hide(canvasGroup, 0.2f, 2f);
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);

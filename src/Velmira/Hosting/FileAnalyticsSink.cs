@@ -5,7 +5,5 @@ namespace Velmira.Hosting;
 /// <summary>Appends each level notification as one JSON line to analytics.jsonl in the data folder.</summary>
 internal sealed class FileAnalyticsSink(string path) : IAnalyticsSink
 {
-    public string Path { get; } = path;
-
-    public void Write(string jsonLine) => File.AppendAllText(Path, jsonLine + Environment.NewLine);
+    public void Write(string jsonLine) => File.AppendAllText(path, jsonLine + Environment.NewLine);
 }

@@ -57,41 +57,41 @@ public static class DoctorTemplates
         hips.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         hips.AddComponent<PlayerHips>();
 
-        Part(hips, "Torso", Mesh.Capsule, Coat, new Vector3(0f, 0.38f, 0f), new Vector3(0.52f, 0.36f, 0.34f));
-        Part(hips, "CoatTail", Mesh.Box, Coat, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f));
-        Part(hips, "Scrubs", Mesh.Box, Scrubs, new Vector3(0f, 0.5f, 0.15f), new Vector3(0.2f, 0.42f, 0.06f));
-        Part(hips, "Stethoscope", Mesh.Capsule, Steel, new Vector3(0f, 0.62f, 0.17f), new Vector3(0.3f, 0.05f, 0.05f), new Vector3(0f, 0f, 90f));
-        Part(hips, "StethoscopeBell", Mesh.Cylinder, Steel, new Vector3(0.1f, 0.44f, 0.19f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
+        ModelParts.Add(hips, "Torso", Mesh.Capsule, Coat, new Vector3(0f, 0.38f, 0f), new Vector3(0.52f, 0.36f, 0.34f));
+        ModelParts.Add(hips, "CoatTail", Mesh.Box, Coat, new Vector3(0f, 0.05f, 0f), new Vector3(0.5f, 0.3f, 0.32f));
+        ModelParts.Add(hips, "Scrubs", Mesh.Box, Scrubs, new Vector3(0f, 0.5f, 0.15f), new Vector3(0.2f, 0.42f, 0.06f));
+        ModelParts.Add(hips, "Stethoscope", Mesh.Capsule, Steel, new Vector3(0f, 0.62f, 0.17f), new Vector3(0.3f, 0.05f, 0.05f), new Vector3(0f, 0f, 90f));
+        ModelParts.Add(hips, "StethoscopeBell", Mesh.Cylinder, Steel, new Vector3(0.1f, 0.44f, 0.19f), new Vector3(0.09f, 0.02f, 0.09f), new Vector3(90f, 0f, 0f));
 
         var head = scene.CreateObject("Head", hips.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        Part(head, "Face", Mesh.Sphere, Skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.36f));
-        Part(head, "HairTop", Mesh.Sphere, Hair, new Vector3(0f, 0.25f, -0.03f), new Vector3(0.38f, 0.24f, 0.38f));
-        Part(head, "HairBack", Mesh.Sphere, Hair, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.34f, 0.3f, 0.24f));
-        Part(head, "Cap", Mesh.Cylinder, Coat, new Vector3(0f, 0.37f, -0.01f), new Vector3(0.3f, 0.06f, 0.3f));
-        Part(head, "CapCross", Mesh.Box, CapCross, new Vector3(0f, 0.37f, 0.14f), new Vector3(0.1f, 0.1f, 0.03f));
-        Part(head, "LeftEye", Mesh.Sphere, Hair, new Vector3(-0.07f, 0.19f, 0.17f), new Vector3(0.05f));
-        Part(head, "RightEye", Mesh.Sphere, Hair, new Vector3(0.07f, 0.19f, 0.17f), new Vector3(0.05f));
+        ModelParts.Add(head, "Face", Mesh.Sphere, Skin, new Vector3(0f, 0.17f, 0f), new Vector3(0.36f));
+        ModelParts.Add(head, "HairTop", Mesh.Sphere, Hair, new Vector3(0f, 0.25f, -0.03f), new Vector3(0.38f, 0.24f, 0.38f));
+        ModelParts.Add(head, "HairBack", Mesh.Sphere, Hair, new Vector3(0f, 0.16f, -0.09f), new Vector3(0.34f, 0.3f, 0.24f));
+        ModelParts.Add(head, "Cap", Mesh.Cylinder, Coat, new Vector3(0f, 0.37f, -0.01f), new Vector3(0.3f, 0.06f, 0.3f));
+        ModelParts.Add(head, "CapCross", Mesh.Box, CapCross, new Vector3(0f, 0.37f, 0.14f), new Vector3(0.1f, 0.1f, 0.03f));
+        ModelParts.Add(head, "LeftEye", Mesh.Sphere, Hair, new Vector3(-0.07f, 0.19f, 0.17f), new Vector3(0.05f));
+        ModelParts.Add(head, "RightEye", Mesh.Sphere, Hair, new Vector3(0.07f, 0.19f, 0.17f), new Vector3(0.05f));
 
         var leftArm = Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
         var rightArm = Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
-        Part(leftArm, "LeftHand", Mesh.Sphere, Skin, new Vector3(0f, -0.55f, 0f), new Vector3(0.12f));
+        ModelParts.Add(leftArm, "LeftHand", Mesh.Sphere, Skin, new Vector3(0f, -0.55f, 0f), new Vector3(0.12f));
 
         var hand = scene.CreateObject("Hand", rightArm.Transform);
         hand.Tag = GameTags.Hand;
         hand.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
-        Part(hand, "Palm", Mesh.Sphere, Skin, Vector3.Zero, new Vector3(0.12f));
+        ModelParts.Add(hand, "Palm", Mesh.Sphere, Skin, Vector3.Zero, new Vector3(0.12f));
         var glass = scene.CreateObject("MagnifyingGlass", hand.Transform);
         glass.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.12f);
-        Part(glass, "Handle", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.05f), new Vector3(0.04f, 0.08f, 0.04f), new Vector3(90f, 0f, 0f));
-        Part(glass, "Rim", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.25f), new Vector3(0.22f, 0.015f, 0.22f));
-        Part(glass, "Lens", Mesh.Cylinder, Glass, new Vector3(0f, 0.005f, 0.25f), new Vector3(0.18f, 0.02f, 0.18f));
+        ModelParts.Add(glass, "Handle", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.05f), new Vector3(0.04f, 0.08f, 0.04f), new Vector3(90f, 0f, 0f));
+        ModelParts.Add(glass, "Rim", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.25f), new Vector3(0.22f, 0.015f, 0.22f));
+        ModelParts.Add(glass, "Lens", Mesh.Cylinder, Glass, new Vector3(0f, 0.005f, 0.25f), new Vector3(0.18f, 0.02f, 0.18f));
         glass.SetActive(false);
 
         var leftLeg = Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
         var rightLeg = Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
-        Part(leftLeg, "LeftShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
-        Part(rightLeg, "RightShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
+        ModelParts.Add(leftLeg, "LeftShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
+        ModelParts.Add(rightLeg, "RightShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
 
         root.AddComponent<Animator>();
         root.AddComponent(new DoctorPose
@@ -110,16 +110,7 @@ public static class DoctorTemplates
     {
         var joint = parent.Scene.CreateObject(name, parent.Transform);
         joint.Transform.LocalPosition = pivot;
-        Part(joint, name + "Mesh", Mesh.Capsule, material, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
+        ModelParts.Add(joint, name + "Mesh", Mesh.Capsule, material, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
         return joint;
-    }
-
-    private static void Part(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var part = parent.Scene.CreateObject(name, parent.Transform);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.Transform.LocalEulerAngles = euler;
-        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 }

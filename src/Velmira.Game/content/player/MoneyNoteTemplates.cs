@@ -29,14 +29,8 @@ public static class MoneyNoteTemplates
         var visual = root.Scene.CreateObject("Visual", root.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         visual.AddComponent(new CollectableAnimator { levitationAmount = 0.25f, levitationDuration = 0.6f });
-        var bill = root.Scene.CreateObject("Bill", visual.Transform);
-        bill.Transform.LocalScale = new Vector3(0.8f, 0.08f, 0.44f);
-        bill.AddComponent(new MeshRenderer { Mesh = Mesh.RoundedBox, Material = Bill });
-        var band = root.Scene.CreateObject("Band", visual.Transform);
-        band.Transform.LocalScale = new Vector3(0.16f, 0.09f, 0.45f);
-        band.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Band });
-        var seal = root.Scene.CreateObject("Seal", visual.Transform);
-        seal.Transform.LocalScale = new Vector3(0.1f, 0.05f, 0.1f);
-        seal.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder, Material = Seal });
+        ModelParts.Add(visual, "Bill", Mesh.RoundedBox, Bill, Vector3.Zero, new Vector3(0.8f, 0.08f, 0.44f));
+        ModelParts.Add(visual, "Band", Mesh.Box, Band, Vector3.Zero, new Vector3(0.16f, 0.09f, 0.45f));
+        ModelParts.Add(visual, "Seal", Mesh.Cylinder, Seal, Vector3.Zero, new Vector3(0.1f, 0.05f, 0.1f));
     });
 }

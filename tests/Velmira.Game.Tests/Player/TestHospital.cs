@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Tests.Player;
 
 /// <summary>
 /// A small walled hospital floor with a partition wall and ten start-money spots, for trying the
@@ -41,18 +41,9 @@ public static class TestHospital
     /// <summary>The floor and its walls; the walkable mesh comes from <see cref="BuildNavMesh"/>.</summary>
     public static Template Floor { get; } = new("Ground", root =>
     {
-        var ground = root.Scene.CreateObject("Floor", root.Transform);
-        ground.Transform.LocalPosition = new Vector3(Width / 2f, -0.05f, Depth / 2f);
-        ground.Transform.LocalScale = new Vector3(Width, 0.1f, Depth);
-        ground.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = FloorMaterial });
+        ModelParts.Add(root, "Floor", Mesh.Box, FloorMaterial, new Vector3(Width / 2f, -0.05f, Depth / 2f), new Vector3(Width, 0.1f, Depth));
         foreach (var w in Walls)
-        {
-            var wall = root.Scene.CreateObject("Wall", root.Transform);
-            wall.Transform.LocalPosition = new Vector3(w.X, WallHeight / 2f, w.Y);
-            wall.Transform.LocalScale = new Vector3(w.Z, WallHeight, w.W);
-            wall.AddComponent(new MeshRenderer { Mesh = Mesh.Box, Material = Wall });
-            wall.AddComponent<BoxCollider>();
-        }
+            ModelParts.Add(root, "Wall", Mesh.Box, Wall, new Vector3(w.X, WallHeight / 2f, w.Y), new Vector3(w.Z, WallHeight, w.W)).GameObject.AddComponent<BoxCollider>();
     });
 
     /// <summary>The floor outline minus the wall footprints, kept a walker's radius clear of them.</summary>
