@@ -4,8 +4,8 @@ using Velmira.Runtime;
 namespace Velmira.Game.Tests.Player;
 
 /// <summary>
-/// A small walled hospital floor with a partition wall and ten start-money spots, for trying the
-/// player out before the real hospitals are built.
+/// A small walled hospital floor with a partition wall and ten start-money spots, on which the
+/// player's tests walk the doctor.
 /// </summary>
 public static class TestHospital
 {
