@@ -92,6 +92,8 @@ public sealed class PlayerInteraction : Component, IDragListener
         CancelInvoke(nameof(StartOperation));
         circleSprite.Color = Idle;
         deskBase.SetPlayerState(false);
+        // A player who only walked through is no longer on the way; left set, the station would hide its pointer for good.
+        deskBase.PlayerOnRoad = false;
         _player = null;
         _activatedBase = false;
         var director = GameDirector.instance!;
