@@ -7,6 +7,8 @@ internal sealed record RunReport(
     int Level,
     int HighestLevelReached,
     int Coins,
+    int PatientsSpawned,
+    IReadOnlyDictionary<string, int> PatientsServed,
     int Frames,
     double GameSeconds,
     double WallSeconds,

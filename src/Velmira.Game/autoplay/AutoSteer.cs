@@ -1,0 +1,24 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The bot's walking: a drag from the screen centre aimed, relative to the camera's flattened axes, the way the director turns drags into walking.</summary>
+internal static class AutoSteer
+{
+    /// <summary>Drag length as a fraction of the screen's shorter side.</summary>
+    private const float DragReach = 0.1f;
+
+    public static void WalkTowards(GameDirector director, AutoFinger finger, Vector3 target)
+    {
+        var offset = (target - director.playerAvatar.Transform.Position) with { Y = 0f };
+        var camera = director.cameraPlacementManager.CameraTransform;
+        var forward = MathEx.Normalize(camera.Forward with { Y = 0f });
+        var right = MathEx.Normalize(camera.Right with { Y = 0f });
+        var drag = new Vector2(Vector3.Dot(offset, right), Vector3.Dot(offset, forward));
+        var screen = director.Scene.Screen;
+        float reach = DragReach * Math.Min(screen.Width, screen.Height);
+        var aim = drag.LengthSquared() > 1e-8f ? Vector2.Normalize(drag) * reach : Vector2.Zero;
+        finger.Drag(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), aim);
+    }
+}
