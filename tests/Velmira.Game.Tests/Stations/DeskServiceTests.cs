@@ -128,7 +128,7 @@ public sealed class DeskServiceTests
     }
 
     [Fact]
-    public void security_filling_up_before_registration_opens_points_the_arrows_at_registration()
+    public void security_filling_up_before_registration_opens_points_the_arrows_at_registration_and_its_opening_takes_the_waiting_patients()
     {
         using var rig = new StationRig();
         var registration = rig.Stations.Registration;
@@ -142,5 +142,14 @@ public sealed class DeskServiceTests
         Assert.Same(registration.Transform, rig.Director.tutorialArrows.Target);
         Assert.True(Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial));
         Assert.False(Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial));
+
+        // Opened, the station takes its waiting patient, and the stalled service goes on into its queue.
+        registration.lineController.maxLineLength = 4;
+        registration.GameObject.SetActive(true);
+        foreach (var npc in rig.Director.waitingNpcs[DeskType.Registration]) registration.AddNpc(npc);
+        rig.Director.waitingNpcs[DeskType.Registration].Clear();
+        Assert.True(rig.Host.RunUntil(() => registration.lineController.GetLineNpcs().Count == 2, 60 * 20));
+        Assert.Equal(patients, registration.lineController.GetLineNpcs());
+        Assert.False(rig.Stations.Security.progressBar.lineFullText.ActiveSelf);
     }
 }
