@@ -22,7 +22,7 @@ public static class BusyHospitalBenchmark
         Spawner: new Vector3(14f, 0f, 1f),
         Security: new StationPlacement(new Vector3(14f, 0f, 6.5f), 0f, new Vector3(14f, 0f, 5.5f), 180f, new Vector3(16f, 0f, 6.5f), 270f, new Vector3(9.5f, 0f, 6.5f)),
         SecurityExit: new Vector3(14f, 0f, 8f),
-        Registration: new StationPlacement(new Vector3(14f, 0f, 13f), 0f, new Vector3(14f, 0f, 12f), 180f, new Vector3(14f, 0f, 14.3f), 180f, new Vector3(9.5f, 0f, 12f)),
+        Registration: new StationPlacement(new Vector3(21f, 0f, 12.5f), 0f, new Vector3(21f, 0f, 11.5f), 180f, new Vector3(21f, 0f, 13.8f), 180f, new Vector3(25f, 0f, 11.5f)),
         Diagnosis: Closed(new Vector3(20f, 0f, 21f)),
         TwoDBodyHeal: Closed(new Vector3(12f, 0f, 24f)),
         BigHeadHeal: Closed(new Vector3(26f, 0f, 24f)),

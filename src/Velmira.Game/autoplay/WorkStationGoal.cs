@@ -4,7 +4,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Works the open station whose queue is longest: walks onto its work spot and lifts the finger
+/// Once the start notes are picked up, works the open station whose queue is longest: walks onto its work spot and lifts the finger
 /// there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
 /// over the notes on its pile before choosing again.
 /// </summary>
@@ -17,12 +17,17 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private const int PatienceFrames = 120;
 
     private DeskBase? _desk;
+
+    // The station last left because it could not pass its patients on; passed over at the next choice.
+    private DeskBase? _stalled;
     private bool _collecting;
     private int _servedAtStart;
     private int _idleFrames;
 
     public bool Steer(GameDirector director, AutoFinger finger)
     {
+        // The start notes come first, as the guidance asks.
+        if (director.startMoneyCount > 0) return false;
         if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false }) _desk = null;
         if (_desk is null && !Choose(director)) return false;
         var desk = _desk!;
@@ -36,12 +41,13 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         int longest = 0;
         foreach (var desk in staff.desks)
         {
-            if (!desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null) continue;
+            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null) continue;
             int length = desk.GetLineLength();
             if (length <= longest) continue;
             best = desk;
             longest = length;
         }
+        _stalled = null;
         if (best is null) return false;
         _desk = best;
         _collecting = false;
@@ -60,10 +66,14 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
             return true;
         }
         finger.Lift();
-        bool busy = desk.IsOperating || desk.GetFirstNpc() is not null && !desk.GetProgressBar().lineFullText.ActiveSelf;
+        bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
+        bool busy = desk.IsOperating && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
         if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
+        {
             _collecting = true;
+            if (stalled) _stalled = desk;
+        }
         return true;
     }
 
