@@ -152,4 +152,24 @@ public sealed class DeskServiceTests
         Assert.Equal(patients, registration.lineController.GetLineNpcs());
         Assert.False(rig.Stations.Security.progressBar.lineFullText.ActiveSelf);
     }
+
+    [Fact]
+    public void the_line_full_state_shows_the_go_on_hint_only_to_a_player_working_the_station()
+    {
+        using var rig = new StationRig();
+        var bar = rig.Stations.Registration.progressBar;
+        var hint = rig.Director.inGameUI.nextProcessBG;
+
+        bar.SetLineFullTextState(true, false);
+        Assert.True(bar.lineFullText.ActiveSelf);
+        Assert.False(hint.ActiveSelf);
+        Assert.Same(rig.Stations.Diagnosis.Transform, rig.Director.tutorialArrows.Target);
+        Assert.True(Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial));
+
+        bar.SetLineFullTextState(true, true);
+        Assert.True(hint.ActiveSelf);
+        bar.SetLineFullTextState(false, true);
+        Assert.False(hint.ActiveSelf);
+        Assert.False(bar.lineFullText.ActiveSelf);
+    }
 }

@@ -109,4 +109,70 @@ public sealed class PatientTests
         Assert.Single(npc.GetComponentsInChildren<Patient>());
         Assert.Equal(2, rig.Director.patientCounts.Spawned);
     }
+
+    [Fact]
+    public void each_body_model_shows_its_ailment_and_a_healed_body_is_put_back_for_the_next_patient()
+    {
+        using var rig = new StationRig();
+        var looks = new HashSet<Color>();
+        foreach (var entry in PatientTemplates.Data.npcModels)
+        {
+            var patient = rig.Scene.Instantiate(entry.npcModel).RequireComponent<Patient>();
+            rig.Host.RunFrame();
+            Assert.Equal(entry.healType, patient.healType);
+            looks.Add(patient.GetMaterial(0).Color);
+            AssertAiling(patient);
+
+            switch (patient.healType)
+            {
+                case HealType.TwoDBody: patient.Heal2DBody(0.5f); break;
+                case HealType.BigHead: patient.HealBigHead(0.5f); break;
+                case HealType.InvisibleBody: patient.HealInvisibleBody(0.5f); break;
+            }
+            rig.Host.RunSeconds(0.6f);
+            AssertHealed(patient);
+            patient.ResetBodies(patient.healType);
+            AssertAiling(patient);
+        }
+        Assert.Equal(PatientTemplates.Data.npcModels.Count, looks.Count);
+    }
+
+    private static void AssertHealed(Patient patient)
+    {
+        switch (patient.healType)
+        {
+            case HealType.TwoDBody:
+                Assert.Equal(100f, patient.characterMeshRenderer.GetBlendShapeWeight(1), 3);
+                Assert.Equal(2.4f, patient.Transform.LocalScale.X, 3);
+                break;
+            case HealType.BigHead:
+                Assert.Equal(1f, patient.characterHead.LocalScale.X, 3);
+                Assert.Equal(patient.defaultBodyColor, patient.GetMaterial(1).Color);
+                break;
+            case HealType.InvisibleBody:
+                Assert.Equal(1f, patient.GetMaterial(0).Color.A, 3);
+                Assert.Equal(new Vector2(0f, -0.5f), patient.GetMaterial(0).MainTextureOffset);
+                break;
+        }
+    }
+
+    private static void AssertAiling(Patient patient)
+    {
+        switch (patient.healType)
+        {
+            case HealType.TwoDBody:
+                Assert.Equal(80f, patient.characterMeshRenderer.GetBlendShapeWeight(0));
+                Assert.Equal(0f, patient.characterMeshRenderer.GetBlendShapeWeight(1));
+                Assert.Equal(new Vector3(1.2f), patient.Transform.LocalScale);
+                break;
+            case HealType.BigHead:
+                Assert.Equal(new Vector3(2f), patient.characterHead.LocalScale);
+                Assert.True(patient.GetMaterial(1).Color.R > 0.9f && patient.GetMaterial(1).Color.G < 0.4f, "the head is not red");
+                break;
+            case HealType.InvisibleBody:
+                Assert.True(patient.GetMaterial(0).Transparent);
+                Assert.True(patient.GetMaterial(0).Color.A < 0.5f);
+                break;
+        }
+    }
 }

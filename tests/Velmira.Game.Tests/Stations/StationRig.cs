@@ -36,6 +36,7 @@ internal sealed class StationRig : IDisposable
             goToNextProcessText = World.Scene.CreateObject("Go To Next", hints.Transform).AddComponent<Text>(),
             nextProcessBG = World.Scene.CreateObject("Next Background", hints.Transform),
         });
+        director.inGameUI.SetGoToNextProcessState(false);
         director.happyTextures = [.. EmojiTextures.Happy];
         director.sadTextures = [.. EmojiTextures.Sad];
         Stations = FirstStationsContent.Build(World.Levels.GetLevelObject(), Layout);

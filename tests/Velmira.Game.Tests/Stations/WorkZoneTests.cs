@@ -23,6 +23,19 @@ public sealed class WorkZoneTests
     }
 
     [Fact]
+    public void a_finger_lifted_outside_every_zone_moves_nobody_onto_a_work_spot()
+    {
+        using var rig = new StationRig();
+        var zone = rig.Stations.Security._playerInteraction!;
+        var near = zone.Transform.Position + new Vector3(2.5f, 0f, 0f);
+        rig.World.WalkTo(near);
+        rig.Host.RunSeconds(1f);
+        Assert.False(zone.IsWorking);
+        Assert.False(rig.Stations.Security.PlayerOnRoad);
+        Assert.True(Vector3.Distance(near, rig.World.Player.Transform.Position) < 0.3f);
+    }
+
+    [Fact]
     public void dragging_away_before_the_delay_cancels_the_start()
     {
         using var rig = new StationRig();

@@ -94,7 +94,6 @@ public static class FirstStationsContent
         Join(registrationSection, registration);
         Join(diagnosisSection, diagnosis);
         Join(exitSection, exit);
-        nextLevel.sectionManager = exitSection;
 
         // Closed until bought: patients routed to them wait near their first station.
         diagnosis.GameObject.SetActive(false);
