@@ -20,25 +20,14 @@ internal static class WindowRun
     private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
     /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
-    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot)
+    /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
-        // Raylib also saves its own capture into the working folder on F12; give it a scratch
-        // folder that goes away with the window, so only our screenshot lands in the data folder.
-        string startFolder = Environment.CurrentDirectory;
-        var scratch = Directory.CreateTempSubdirectory("velmira-");
-        Environment.CurrentDirectory = scratch.FullName;
-        try
-        {
-            return RunWindow(session, options, bot);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = startFolder;
-            scratch.Delete(recursive: true);
-        }
+        using var capture = new CaptureFolder(session.DataDir, session.Log);
+        return RunWindow(session, options, bot, stop);
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot)
+    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -46,6 +35,7 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        XErrorTrap.Install(session.Log, stop);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
 
@@ -64,7 +54,7 @@ internal static class WindowRun
 
         try
         {
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !stop.Requested)
             {
                 double now = clock.Now;
                 double delta = now - last;
