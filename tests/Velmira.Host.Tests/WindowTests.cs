@@ -143,6 +143,59 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("ui pick RIVERSIDE", r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [XvfbFact]
+    public void Raylib_warnings_go_to_the_log_and_leave_a_report_on_standard_output_readable()
+    {
+        // Raylib cannot export this format and says so through its own log.
+        var r = HostProcess.RunInXvfb(["--screenshot", Path.Combine(_dataDir, "shot.unknown"), "--at", "0.3", "--report", "-", "--data-dir", _dataDir]);
+
+        using var report = System.Text.Json.JsonDocument.Parse(r.Stdout);
+        Assert.Equal(1, report.RootElement.GetProperty("level").GetInt32());
+        Assert.Contains("warning: Raylib: ", r.Stderr);
+        Assert.Contains("Warning: Raylib: ", File.ReadAllText(Path.Combine(_dataDir, "velmira.log")));
+    }
+
+    [XvfbFact]
+    public void A_window_destroyed_under_the_game_ends_the_run_with_its_report()
+    {
+        const string script = """
+            $VELMIRA --seconds 20 --report "$DATA/report.json" --data-dir "$DATA" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1
+            xdotool windowclose "$w"
+            wait $game
+            echo "exit $?" >&2
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        Assert.Contains("exit 0", r.Stderr);
+        Assert.Contains("The window is gone", r.Stderr);
+        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "report.json")));
+        Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 0);
+    }
+
+    [XvfbFact]
+    public void A_window_run_killed_hard_leaves_no_folder_of_ours_in_the_temporary_folder()
+    {
+        const string script = """
+            export TMPDIR="$DATA/tmp"
+            mkdir -p "$TMPDIR"
+            $VELMIRA --seconds 20 --data-dir "$DATA/data" &
+            game=$!
+            xdotool search --sync --onlyvisible --name '^Velmira$' > /dev/null
+            sleep 1
+            kill -KILL $game
+            wait $game
+            ls -A "$TMPDIR" | grep '^velmira-' || true
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        Assert.True(r.Stdout.Trim().Length == 0, r.ToString());
+    }
+
     private static (int X, int Y, int Width, int Height) ButtonRect(string stdout)
     {
         var line = stdout.Split('\n').Single(l => l.StartsWith("ui button ", StringComparison.Ordinal));
