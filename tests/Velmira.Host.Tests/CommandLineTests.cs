@@ -52,6 +52,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seed", "many")]
     [InlineData("--headless", "--report", "")]
     [InlineData("--screenshot", "")]
+    [InlineData("--headless", "--data-dir", " ")]
     [InlineData("--screenshot", "x.png", "--at", "3", "--seconds", "2")]
     [InlineData("--screenshot", "x.png", "--seconds", "0.5")]
     public void A_bad_command_line_prints_usage_on_standard_error_and_exits_with_2(params string[] args)

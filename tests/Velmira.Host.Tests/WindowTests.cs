@@ -120,6 +120,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void Clicks_whose_press_and_release_land_in_one_frame_still_click()
+    {
+        // xdotool sends each press and its release back to back, well inside one frame.
+        const string script = """
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1
+            read -r x y bw bh <<< "$(awk '/^ui button/ { print $3, $4, $5, $6; exit }' "$DATA/out.txt")"
+            cx=$((x + bw / 2)); cy=$((960 - y - bh / 2))
+            for i in 1 2 3; do xdotool mousemove --window "$w" $cx $cy mousedown 1 mouseup 1; sleep 0.3; done
+            kill $game
+            wait $game
+            cat "$DATA/out.txt"
+            exit 0
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        var lines = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Contains("ui click TAPPED 3×"), r.ToString());
+        Assert.Equal(3, lines.Count(l => l.StartsWith("pointer down", StringComparison.Ordinal)));
+        Assert.Equal(3, lines.Count(l => l.StartsWith("pointer up", StringComparison.Ordinal)));
+    }
+
+    [XvfbFact]
     public void A_drop_down_opens_on_a_click_and_a_click_on_an_option_picks_it()
     {
         // The list opens below the control: its second row sits about 100 window pixels under it.

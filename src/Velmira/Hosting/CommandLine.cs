@@ -23,10 +23,10 @@ internal static class CommandLine
             return null;
         },
     };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", HelpName = "DIR" };
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", "DIR");
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
-    private static readonly Option<string?> Report = FileOption("--report", "Write a JSON summary at exit to FILE, or to standard output for '-'.");
-    private static readonly Option<string?> Screenshot = FileOption("--screenshot", "Save a PNG of the window at --at seconds of game time, then exit.");
+    private static readonly Option<string?> Report = PathOption("--report", "Write a JSON summary at exit to FILE, or to standard output for '-'.", "FILE");
+    private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save a PNG of the window at --at seconds of game time, then exit.", "FILE");
     private static readonly Option<double?> At = SecondsOption("--at", "Game time of the screenshot in seconds (default 1).", allowZero: true);
     private static readonly Option<WindowSize?> Window = new("--window")
     {
@@ -59,15 +59,15 @@ internal static class CommandLine
         },
     };
 
-    private static Option<string?> FileOption(string name, string description) => new(name)
+    private static Option<string?> PathOption(string name, string description, string helpName) => new(name)
     {
         Description = description,
-        HelpName = "FILE",
+        HelpName = helpName,
         Validators =
         {
             r =>
             {
-                if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0) r.AddError($"{name} wants a file name, not an empty one.");
+                if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0) r.AddError($"{name} wants a {(helpName == "DIR" ? "folder" : "file")} name, not an empty one.");
             },
         },
     };

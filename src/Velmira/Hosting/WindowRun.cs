@@ -35,7 +35,8 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
-        XErrorTrap.Install(session.Log, stop);
+        using var clicks = RawButtonEvents.TryOpen();
+        XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
 
@@ -43,7 +44,7 @@ internal static class WindowRun
         var scene = session.CreateScene(screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
-        var input = new WindowInput();
+        var input = new WindowInput(clicks);
         var typing = new TextEntry();
         var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;

@@ -13,12 +13,15 @@ internal static unsafe partial class XErrorTrap
 {
     private static GameLog? _log;
     private static StopSignal? _stop;
+    private static nint _otherDisplay;
 
-    public static void Install(GameLog log, StopSignal stop)
+    /// <param name="otherDisplay">A connection of our own besides the window's, whose errors say nothing about the window.</param>
+    public static void Install(GameLog log, StopSignal stop, nint otherDisplay)
     {
         if (!OperatingSystem.IsLinux()) return;
         _log = log;
         _stop = stop;
+        _otherDisplay = otherDisplay;
         XSetErrorHandler(&OnError);
     }
 
@@ -26,7 +29,7 @@ internal static unsafe partial class XErrorTrap
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnError(nint display, byte* errorEvent)
     {
-        if (_stop is { Requested: false })
+        if (display != _otherDisplay && _stop is { Requested: false })
         {
             _stop.Request();
             _log?.Warning($"The window is gone (X error {errorEvent[32]} on request {errorEvent[33]}.{errorEvent[34]}); the game ends.");
