@@ -151,6 +151,51 @@ public sealed class PlayerAvatarTests
         Assert.True(world.Player.Transform.Position.X > at.X);
     }
 
+    [Fact]
+    public void AnyHealingStationKindHandsItsToolOverUnlessItIsStillOpening()
+    {
+        using var world = new PlayerWorld();
+        var at = world.Player.Transform.Position;
+        var free = PlaceHealDesk(world, at);
+        var opening = PlaceHealDesk(world, at);
+        opening.deskOpenEffect = true;
+        world.Host.RunFrames(3);
+        Assert.Equal([world.Player.hand], free.ToolTakenInto);
+        Assert.Empty(opening.ToolTakenInto);
+
+        world.Player.Transform.Position = at + new Vector3(0f, 0f, 5f);
+        world.Host.RunFrames(3);
+        Assert.Equal(1, free.ToolsGivenBack);
+        Assert.Equal(0, opening.ToolsGivenBack);
+    }
+
+    /// <summary>A healing station kind the player knows nothing about.</summary>
+    private sealed class ToolCountingDesk : HealDesk
+    {
+        public List<Transform> ToolTakenInto { get; } = [];
+        public int ToolsGivenBack { get; private set; }
+
+        public override void PlayerGetTool(Transform parent) => ToolTakenInto.Add(parent);
+
+        public override void PlayerLeaveTool() => ToolsGivenBack++;
+    }
+
+    /// <summary>A station whose tool trigger ("Machine") and area trigger ("Desk") both cover <paramref name="at"/>.</summary>
+    private static ToolCountingDesk PlaceHealDesk(PlayerWorld world, Vector3 at)
+    {
+        var station = world.Scene.CreateObject("Heal Desk");
+        station.Transform.Position = at;
+        var desk = station.AddComponent<ToolCountingDesk>();
+        foreach (var tag in new[] { GameTags.Machine, GameTags.Desk })
+        {
+            var trigger = world.Scene.CreateObject(tag, station.Transform);
+            trigger.Tag = tag;
+            trigger.Transform.LocalPosition = Vector3.Zero;
+            trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 1f, 2f) });
+        }
+        return desk;
+    }
+
     private static void PlaceBuyPoint(PlayerWorld world, Vector3 at)
     {
         var point = world.Scene.CreateObject("Buy Point");
