@@ -133,4 +133,24 @@ public sealed class MoneyStackTests
         Assert.Same(world.Levels.GetLevelObject(), world.Stack.StackParent!.Transform.Parent);
         Assert.Equal(3, world.Wallet.coinCount);
     }
+
+    [Fact]
+    public void StackedNotesStopSpinningAndBobbingSoNeighboursNeverPassThroughEachOther()
+    {
+        using var world = new PlayerWorld();
+        var lying = world.DropNote(world.Player.Transform.Position + new Vector3(3f, 0f, 0f));
+        var picked = world.DropNote(world.Player.Transform.Position);
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(1, world.Stack.ItemCount);
+
+        var visual = picked.GetComponentInChildren<CollectableAnimator>()!.Transform;
+        var rest = visual.LocalPosition;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            world.Host.RunFrame();
+            Assert.Equal(Quaternion.Identity, visual.LocalRotation);
+            Assert.Equal(rest, visual.LocalPosition);
+        }
+        Assert.NotEqual(Quaternion.Identity, lying.GetComponentInChildren<CollectableAnimator>()!.Transform.LocalRotation);
+    }
 }

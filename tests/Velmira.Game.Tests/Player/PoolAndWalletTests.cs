@@ -71,6 +71,38 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
+    public void ANoteInAPileSlotLiesStill()
+    {
+        using var world = new PlayerWorld();
+        var pile = world.Scene.CreateObject("Money Pile").AddComponent(new ObjectPositioner { row = 2, column = 2, height = 2, areaWidth = 1f, areaLength = 1f, areaHeight = 0.2f });
+        var note = world.DropNote(new Vector3(3f, 0f, 3f));
+        world.Host.RunSeconds(0.3f);
+        var visual = note.GetComponentInChildren<CollectableAnimator>()!.Transform;
+        Assert.NotEqual(Quaternion.Identity, visual.LocalRotation);
+
+        note.SetMoneyPositioner(pile);
+        world.Host.RunSeconds(0.5f);
+        Assert.Equal(Quaternion.Identity, visual.LocalRotation);
+        Assert.Equal(new Vector3(0f, 0.2f, 0f), visual.LocalPosition);
+    }
+
+    [Fact]
+    public void AStartNoteComesBackFromThePoolAsAPlainNote()
+    {
+        using var world = new PlayerWorld();
+        world.Director.startMoneyCount = 5;
+        var note = world.DropNote(new Vector3(3f, 0f, 3f), MoneyNoteTemplates.StartMoney);
+        note.MoveCollectableToPool();
+
+        var reused = world.Pools.GetCollectable(CollectableType.Money);
+        Assert.Same(note, reused);
+        Assert.False(reused.isStartMoney);
+        world.Director.PlayerCollected(reused);
+        Assert.Equal(5, world.Director.startMoneyCount);
+        Assert.Equal(-1, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
+    }
+
+    [Fact]
     public void ALaterSingletonRemovesItsOwnObject()
     {
         using var world = new PlayerWorld();
