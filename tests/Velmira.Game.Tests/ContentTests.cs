@@ -42,6 +42,45 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
+    public void AStationEntryIsBuiltWithItsPartsWhereTheEntrySays()
+    {
+        var hospital = Hospitals.CityClinic with
+        {
+            Stations =
+            [
+                new StationEntry
+                {
+                    Name = "Security",
+                    Kind = DeskType.Security,
+                    Position = new Vector3(-4f, 0f, 20f),
+                    Facing = 90f,
+                    Queue = new QueueLine { Start = new Vector3(0f, 0f, 2f), Direction = 180f },
+                    WorkZone = new WorkZone(),
+                    MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
+                    BuyPoint = new BuyPointEntry { Price = 20, Position = new Vector3(0f, 0f, 3f) },
+                },
+            ],
+        };
+        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
+        var station = built.Find("Building/Stations/Security")!;
+        var center = new Vector3(HospitalTemplateBuilder.BuildingCenterX - 4f, 0f, 20f);
+
+        static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+        Near(center, station.Position);
+        // Facing 90 turns the station's forward to +X, so its parts stand to the right of where they would.
+        Near(center + new Vector3(2f, 0f, 0f), station.Find("Queue Head")!.Position);
+        Near(-Vector3.UnitX, station.Find("Queue Head")!.Forward);
+        Near(center + new Vector3(-1.5f, 0f, 0f), station.Find("Work Spot")!.Position);
+        var pile = station.Find("Money Pile")!.GameObject.GetComponent<ObjectPositioner>()!;
+        Assert.Equal((2, 3, 4), (pile.row, pile.column, pile.height));
+
+        // The buy point stays on the floor while the unbought station is hidden.
+        var buyPoint = built.Find("Building/Stations/Security Buy Point")!;
+        Near(center + new Vector3(3f, 0f, 0f), buyPoint.Position);
+        Assert.Null(station.Find("Staff Work Spot"));
+    }
+
+    [Fact]
     public void SceneryLinesBothSidesOfTheLevel()
     {
         var rig = new LevelRig(Scene, GameSettings.Create());
