@@ -4,8 +4,8 @@ using Velmira.Runtime;
 namespace Velmira.Game.Tests.Player;
 
 /// <summary>
-/// A test hospital with the player, its camera, drag input, stack, wallet and pools, set up the
-/// way the game director sets a level up. Frames run through a headless host.
+/// The game scene's managers, player, cameras and HUD on a test hospital, set up the way the game
+/// director sets a level up. Frames run through a headless host.
 /// </summary>
 internal sealed class PlayerWorld : IDisposable
 {
@@ -16,9 +16,6 @@ internal sealed class PlayerWorld : IDisposable
         if (storedCoins != 0) Persistence.SetInt(KeyForInt.CoinCount, storedCoins);
         if (speedUpgrade != 0) Persistence.SetInt(KeyForInt.SpeedUpgrade, speedUpgrade);
 
-        // The real director, switched off so that its first frame builds no level: the fixture sets up instead.
-        var managers = scene.CreateObject("Managers");
-        var overrideSwitch = new OverrideSwitch();
         var settings = new Settings
         {
             playerModel = model ?? DoctorTemplates.Model,
@@ -26,49 +23,21 @@ internal sealed class PlayerWorld : IDisposable
             levelAssigner = new LoopingLevelAssigner { tutorialSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = Hospital }] },
             theme = GameTheme.Create(),
         };
-        Director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch, Enabled = false });
-        Director.upgradeManager = managers.AddComponent<UpgradeManager>();
-        Director.audioManager = managers.AddComponent<AudioManager>();
-        Director.timeScaleManager = managers.AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
-        Fx = Director.fxManager = managers.AddComponent(new FXManager { audioManager = Director.audioManager, timeScaleManager = Director.timeScaleManager });
-        Director.tutorialArrows = managers.AddComponent<TutorialArrows>();
-        Director.progressUI = managers.AddComponent(new ProgressBarUI { progressBarFill = scene.CreateObject("Progress Fill").AddComponent<Image>() });
-        Collectables = Director.collectableManager = managers.AddComponent(new CollectableManager
+        Director = GameSceneRig.Build(scene, settings, moreSteps: (root, director) =>
         {
-            gameDirector = Director,
-            collectableDataList = [new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNote }],
+            GameScene.AddPlayer(root, director, TestHospital.PlayerStart);
+            GameScene.AddCameras(root, director);
+            GameScene.AddHud(GameScene.AddCanvas(root, director), director);
         });
-        Levels = Director.levelManager = managers.AddComponent(new LevelManager
-        {
-            themeManager = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch }),
-            settings = settings,
-            adminManager = managers.AddComponent(new AdminManager { adminSwitch = new AdminSwitch() }),
-            overrideSwitch = overrideSwitch,
-            collectableManager = Collectables,
-        });
+        Pools = scene.RequireFirst<PoolingObjects>();
+        Stack = scene.RequireFirst<StackUp>();
         Levels.SetInitialLevel();
         Levels.SetUpLevel();
         scene.Navigation.Mesh = TestHospital.BuildNavMesh();
+        if (smoothTime is { } smoothing) Stack.smoothTime = smoothing;
 
-        Pools = scene.CreateObject("Pools").AddComponent<PoolingObjects>();
-        Drag = Director.dragInputController = managers.AddComponent<DragInputController>();
-
-        Player = Director.playerAvatar = scene.Instantiate(DoctorTemplates.Player(TestHospital.PlayerStart)).RequireComponent<PlayerAvatar>();
-        Stack = scene.CreateObject("Stack").AddComponent(new StackUp
-        {
-            followTransform = Player.Transform,
-            distanceBetweenItems = 0.12f,
-            smoothTime = smoothTime ?? new Vector3(0.002f, 0f, 0.002f),
-        });
-        Wallet = Director.coinCountManager = managers.AddComponent(new CoinCountManager { moneyPrefab = MoneyNote, overrideSwitch = overrideSwitch });
-
-        // A camera placement that never moves: no profile is selected.
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.Tag = Tags.MainCamera;
-        Camera = cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = TestHospital.PlayerStart + new Vector3(0f, 12f, -8f);
-        cameraObject.Transform.LookAt(TestHospital.PlayerStart);
-        Director.cameraPlacementManager = scene.CreateObject("Camera Rig").AddComponent(new CameraPlacementManager { cameraTransform = cameraObject.Transform });
+        // The intro has played: the camera stays where its rig put it, looking along +Z, since no placement profile is selected.
+        Director.virtualCamera.GameObject.SetActive(false);
         Drag.AddListener(Director);
 
         // The director's level set-up, as far as the player needs it.
@@ -88,16 +57,14 @@ internal sealed class PlayerWorld : IDisposable
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public GameDirector Director { get; }
-    public LevelManager Levels { get; }
-    public FXManager Fx { get; }
+    public LevelManager Levels => Director.levelManager;
     public Template MoneyNote => MoneyNoteTemplates.Money;
-    public CollectableManager Collectables { get; }
+    public CollectableManager Collectables => Director.collectableManager;
     public PoolingObjects Pools { get; }
-    public DragInputController Drag { get; }
-    public PlayerAvatar Player { get; }
+    public DragInputController Drag => Director.dragInputController;
+    public PlayerAvatar Player => Director.playerAvatar;
     public StackUp Stack { get; }
-    public CoinCountManager Wallet { get; }
-    public Camera Camera { get; }
+    public CoinCountManager Wallet => Director.coinCountManager;
 
     public void Dispose() => Scene.Unload();
 
