@@ -121,7 +121,7 @@ public static class GameScene
         })];
     }
 
-    /// <summary>The camera rig that follows the player, the sun, and the intro's path over the hospital.</summary>
+    /// <summary>The camera rig that follows the player (so it comes after <see cref="AddPlayer"/>), the sun, and the intro's path over the hospital.</summary>
     public static CameraPlacementManager AddCameras(GameObject root, GameDirector director)
     {
         ArgumentNullException.ThrowIfNull(root);

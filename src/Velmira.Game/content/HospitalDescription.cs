@@ -11,7 +11,10 @@ public sealed record HospitalDescription
 {
     public required string Name { get; init; }
     public string IconKey { get; init; } = "";
-    public string GroundTextureKey { get; init; } = "ground_tiles_mint";
+
+    /// <summary>The floor's checker is made from <see cref="FloorTint"/> under this key, so each hospital needs its own.</summary>
+    public required string GroundTextureKey { get; init; }
+
     public Color FloorTint { get; init; } = Color.White;
     public Color WallColor { get; init; } = Color.White;
 
