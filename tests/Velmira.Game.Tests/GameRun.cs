@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Game;
+namespace Velmira.Game.Tests;
 
 /// <summary>Keeps every analytics line in memory.</summary>
 internal sealed class MemoryAnalyticsSink : IAnalyticsSink

@@ -1,13 +1,12 @@
 using Velmira.Game;
-using Velmira.Game.Tests.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Autoplay;
+namespace Velmira.Game.Tests;
 
 public sealed class AutoPlayerTests
 {
     [Fact]
-    public void TheBotAloneTapsToStartSitsOutTheIntroAndCollectsTheTenStartNotes()
+    public void The_bot_alone_taps_to_start_sits_out_the_intro_and_collects_the_ten_start_notes()
     {
         using var run = new GameRun();
         run.Host.InputSource = new AutoPlayer();
@@ -28,7 +27,7 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void WithoutAGameTheBotLeavesThePointerAlone()
+    public void Without_a_game_the_bot_leaves_the_pointer_alone()
     {
         var bot = new AutoPlayer();
         for (int i = 0; i < 3; i++) Assert.Equal(default, bot.Sample());

@@ -11,7 +11,7 @@ public sealed class ContentTests : TestScene
     [InlineData(4, "CITY")]
     [InlineData(8, "RIVERSIDE")]
     [InlineData(9, "HILLTOP")]
-    public void LevelsPlayTheThreeHospitalsThenCycleThem(int level, string hospital)
+    public void Levels_play_the_three_hospitals_then_cycle_them(int level, string hospital)
     {
         var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = level;
@@ -26,7 +26,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void HospitalFloorAndWallsFitTheSegment()
+    public void Hospital_floor_and_walls_fit_the_segment()
     {
         var rig = new LevelRig(Scene, GameSettings.Create());
         rig.Manager.levelNo = 1;
@@ -42,7 +42,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void AStationEntryIsBuiltWithItsPartsWhereTheEntrySays()
+    public void A_station_entry_is_built_with_its_parts_where_the_entry_says()
     {
         var hospital = Hospitals.CityClinic with
         {
@@ -81,7 +81,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void SceneryLinesBothSidesOfTheLevel()
+    public void Scenery_lines_both_sides_of_the_level()
     {
         var rig = new LevelRig(Scene, GameSettings.Create());
         rig.Manager.levelNo = 2;
@@ -96,7 +96,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void HospitalFloorShowsItsTiledGroundTextureAndWallsAreDrawn()
+    public void Hospital_floor_shows_its_tiled_ground_texture_and_walls_are_drawn()
     {
         var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = 3;
@@ -116,7 +116,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void SceneryIsDrawnWithShadows()
+    public void Scenery_is_drawn_with_shadows()
     {
         foreach (var template in new[] { SceneryTemplates.Tree, SceneryTemplates.Bush, SceneryTemplates.Bench })
         {
@@ -127,7 +127,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void CoursePiecesCarryTheTagsAndCollidersThePlayerMeets()
+    public void Course_pieces_carry_the_tags_and_colliders_the_player_meets()
     {
         Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var obstacle = Scene.Instantiate(CourseTemplates.Obstacle, Vector3.Zero, Quaternion.Identity);

@@ -1,12 +1,12 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Game;
+namespace Velmira.Game.Tests;
 
 public sealed class GameSceneRunTests
 {
     [Fact]
-    public void AFreshGameShowsTheStartScreenPlaysTheIntroAndTheDoctorCollectsTheTenStartNotes()
+    public void A_fresh_game_shows_the_start_screen_plays_the_intro_and_the_doctor_collects_the_ten_start_notes()
     {
         using var run = new GameRun();
         var director = run.Director;
@@ -37,7 +37,7 @@ public sealed class GameSceneRunTests
     }
 
     [Fact]
-    public void TheHospitalWallsHoldTheDoctorIn()
+    public void The_hospital_walls_hold_the_doctor_in()
     {
         using var run = new GameRun();
         run.StartAndPlayIntro();

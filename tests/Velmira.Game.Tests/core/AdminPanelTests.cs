@@ -1,7 +1,7 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Game;
+namespace Velmira.Game.Tests;
 
 public sealed class AdminPanelTests
 {
@@ -11,7 +11,7 @@ public sealed class AdminPanelTests
     private static AdminUI Panel(GameRun run) => run.Scene.FindFirst<AdminUI>()!;
 
     [Fact]
-    public void F1OpensThePanelFrozenAndClosingWithTheToggleOnRestartsAtTheTypedLevel()
+    public void F1_opens_the_panel_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level()
     {
         using var run = AdminRun(storedLevel: 5);
         Assert.Equal(5, run.Director.levelManager.levelNo);
@@ -37,7 +37,7 @@ public sealed class AdminPanelTests
     [InlineData("0", 1, null, 1)]
     [InlineData("7", 7, null, 7)]
     [InlineData("abc", 4, "Invalid level", 1)]
-    public void TheLevelInputStoresAtOnceAndLeavingItFixesBadValues(string typed, int whileTyping, string? logged, int afterLeaving)
+    public void The_level_input_stores_at_once_and_leaving_it_fixes_bad_values(string typed, int whileTyping, string? logged, int afterLeaving)
     {
         using var run = AdminRun();
         var admin = Panel(run);
@@ -54,7 +54,7 @@ public sealed class AdminPanelTests
     }
 
     [Fact]
-    public void ResetProgressWithTheToggleOffRestartsAtLevelOneWithNoCoins()
+    public void Reset_progress_with_the_toggle_off_restarts_at_level_one_with_no_coins()
     {
         using var run = AdminRun(storedLevel: 3);
         Persistence.SetInt(KeyForInt.CoinCount, 40);
@@ -73,7 +73,7 @@ public sealed class AdminPanelTests
     }
 
     [Fact]
-    public void OverrideLevelNumberChoosesTheLevelWhenAdminModeIsOff()
+    public void Override_level_number_chooses_the_level_when_admin_mode_is_off()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
         using var run = new GameRun(overrideSwitch: overrides);
@@ -81,7 +81,7 @@ public sealed class AdminPanelTests
     }
 
     [Fact]
-    public void AnOverriddenTimeScaleRunsTheGameAtHalfSpeedAndClosingThePanelReturnsToIt()
+    public void An_overridden_time_scale_runs_the_game_at_half_speed_and_closing_the_panel_returns_to_it()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
         using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });

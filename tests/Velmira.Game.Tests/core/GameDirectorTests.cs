@@ -2,12 +2,12 @@ using System.Numerics;
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Game;
+namespace Velmira.Game.Tests;
 
 public sealed class GameDirectorTests
 {
     [Fact]
-    public void TheFirstStartScreenFadesInQuicklyAndLaterOnesSlowly()
+    public void The_first_start_screen_fades_in_quickly_and_later_ones_slowly()
     {
         using var run = new GameRun();
         var start = run.Director.startUI.canvasGroup;
@@ -21,7 +21,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void NoStartMoneyLeftPlacesNoNotesAndKeepsTheArrowsTarget()
+    public void No_start_money_left_places_no_notes_and_keeps_the_arrows_target()
     {
         using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, 0));
         Assert.Empty(run.StartNotes());
@@ -34,7 +34,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void OnlyTheTenthStartNoteClearsTheArrowsTargetAndIncomeRaisesEveryNote()
+    public void Only_the_tenth_start_note_clears_the_arrows_target_and_income_raises_every_note()
     {
         using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.IncomeUpgrade, 2));
         var director = run.Director;
@@ -51,7 +51,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void AFingerOnThePivotStopsMovingButKeepsWalking()
+    public void A_finger_on_the_pivot_stops_moving_but_keeps_walking()
     {
         using var run = new GameRun();
         run.StartAndPlayIntro();
@@ -67,7 +67,7 @@ public sealed class GameDirectorTests
     [InlineData(0f, 1f, false, 0f)]
     [InlineData(1f, 1f, true, 1f)]
     [InlineData(-3f, 0f, true, -1f)]
-    public void ACameraLookingStraightDownSteersOnlyWithTheSidewaysDrag(float x, float y, bool moves, float directionX)
+    public void A_camera_looking_straight_down_steers_only_with_the_sideways_drag(float x, float y, bool moves, float directionX)
     {
         using var run = new GameRun();
         run.StartAndPlayIntro();
@@ -79,7 +79,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void SkippingTheStartScreenLeavesTheIntroUnplayedButThePlayerFree()
+    public void Skipping_the_start_screen_leaves_the_intro_unplayed_but_the_player_free()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { skipStartUI = true } };
         using var run = new GameRun(overrideSwitch: overrides);
@@ -93,7 +93,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void ACompletionStoresTheWholeHospitalResetAndTheNextLevelBeforeTheVictoryScreen()
+    public void A_completion_stores_the_whole_hospital_reset_and_the_next_level_before_the_victory_screen()
     {
         KeyForInt[] zeroed =
         [
@@ -135,7 +135,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void ARestartTakesTheStaffManagerOfTheNewLevelNotTheOneBeingTornDown()
+    public void A_restart_takes_the_staff_manager_of_the_new_level_not_the_one_being_torn_down()
     {
         var ward = new Template("Staffed Ward", static root =>
         {
@@ -156,7 +156,7 @@ public sealed class GameDirectorTests
     }
 
     [Fact]
-    public void ARetriedIntroKeepsOneSirenRoutineThatSoundsAfterTwoToFiveMinutes()
+    public void A_retried_intro_keeps_one_siren_routine_that_sounds_after_two_to_five_minutes()
     {
         using var run = new GameRun();
         run.StartAndPlayIntro();

@@ -12,7 +12,7 @@ public sealed class LevelAssignerTests : TestScene
     [InlineData(7, "looping", 3)]
     [InlineData(8, "looping", 0)]
     [InlineData(13, "looping", 1)]
-    public void LoopingAssignerPlaysTheFirstListOnceThenCycles(int level, string list, int index)
+    public void Looping_assigner_plays_the_first_list_once_then_cycles(int level, string list, int index)
     {
         var first = Sequences(3);
         var looping = Sequences(4);
@@ -26,7 +26,7 @@ public sealed class LevelAssignerTests : TestScene
     [InlineData(9, 5)]
     [InlineData(37, 10)]
     [InlineData(0, 5)]
-    public void TieredAssignerTakesTheHighestTierReached(int level, int tier)
+    public void Tiered_assigner_takes_the_highest_tier_reached(int level, int tier)
     {
         // Listed out of order; below every tier the first listed tier answers.
         var tiers = new[] { 5, 1, 10 }.Select(n => new SegmentSequenceLevelNumberMatch { levelNumber = n, segmentSequence = new SegmentPlanArray() }).ToArray();
@@ -36,7 +36,7 @@ public sealed class LevelAssignerTests : TestScene
     }
 
     [Fact]
-    public void RandomTierDrawsByWeightFromTheSharedGenerator()
+    public void Random_tier_draws_by_weight_from_the_shared_generator()
     {
         var light = new SegmentPlanArray();
         var heavy = new SegmentPlanArray();
@@ -60,7 +60,7 @@ public sealed class LevelAssignerTests : TestScene
     }
 
     [Fact]
-    public void UnknownTierSelectionIsRejectedAsOutOfRange()
+    public void Unknown_tier_selection_is_rejected_as_out_of_range()
     {
         var tier = new SegmentSequenceLevelNumberMatch { selectionMethod = (SegmentSequenceSelectionMethod)2, segmentSequence = new SegmentPlanArray() };
         Assert.Throws<ArgumentOutOfRangeException>(tier.SelectSegmentSequence);

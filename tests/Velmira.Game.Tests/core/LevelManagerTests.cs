@@ -14,7 +14,7 @@ public sealed class LevelManagerTests : TestScene
     [InlineData(false, 1, 1)]
     [InlineData(false, 7, 7)]
     [InlineData(true, 7, 3)]
-    public void InitialLevelComesFromStoredProgressUnlessOverridden(bool overrideLevel, int stored, int expected)
+    public void Initial_level_comes_from_stored_progress_unless_overridden(bool overrideLevel, int stored, int expected)
     {
         Persistence.SetInt(KeyForInt.HighestLevelReached, stored);
         var overrides = new OverrideSwitch { isInOverrideMode = overrideLevel, overrideProfile = { overrideLevelNo = true, levelNo = 3 } };
@@ -24,7 +24,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void AdminLevelWinsOverTheOverrideProfile()
+    public void Admin_level_wins_over_the_override_profile()
     {
         Persistence.SetBool(KeyForBool.LoadAdminSpecifiedLevel, true);
         Persistence.SetInt(KeyForInt.AdminSpecifiedLevel, 0);
@@ -44,7 +44,7 @@ public sealed class LevelManagerTests : TestScene
 
     [Theory]
     [MemberData(nameof(IncrementCases))]
-    public void IncrementStoresTheNextLevelUnlessALevelIsKept(OverrideSwitch overrides, AdminSwitch admin, bool advances)
+    public void Increment_stores_the_next_level_unless_a_level_is_kept(OverrideSwitch overrides, AdminSwitch admin, bool advances)
     {
         Persistence.SetBool(KeyForBool.KeepLoadingAdminSpecifiedLevel, true);
         var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()), overrides, admin);
@@ -55,7 +55,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void BuildChainsSegmentsNamesThemAndFindsTheLevel()
+    public void Build_chains_segments_names_them_and_finds_the_level()
     {
         var corridor = LevelRig.Segment("Corridor", FloatValueDeterminer.Fixed(10f));
         var sequence = new SegmentPrefabArray { segmentPrefabs = [corridor, HospitalA, corridor] };
@@ -74,7 +74,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void BuildIsDeterministicPerLevelAndLeavesTheGameSequenceUntouched()
+    public void Build_is_deterministic_per_level_and_leaves_the_game_sequence_untouched()
     {
         var random = new FloatValueDeterminer { determinationMethod = FloatDeterminationMethod.RandomRange, randomRangeMinValue = 5f, randomRangeMaxValue = 50f };
         var sequence = new RandomSegmentSequence
@@ -112,7 +112,7 @@ public sealed class LevelManagerTests : TestScene
     [InlineData(0f, 4)]
     [InlineData(12f, 7)]
     [InlineData(15f, 7)]
-    public void GroundStripLaysABlockEveryFiveUnits(float length, int blocks)
+    public void Ground_strip_lays_a_block_every_five_units(float length, int blocks)
     {
         var rig = new LevelRig(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = LevelRig.Hospital("H", length) }] }), buildGround: true);
         rig.Manager.levelNo = 1;
@@ -130,7 +130,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void PlanOverridesReplaceTheSegmentsDeterminers()
+    public void Plan_overrides_replace_the_segments_determiners()
     {
         var plan = SegmentPlan.ForPrefab(HospitalA);
         plan.overrideSegment = true;
@@ -147,7 +147,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void RestartDestroysTheOldLevelAtTheEndOfTheFrame()
+    public void Restart_destroys_the_old_level_at_the_end_of_the_frame()
     {
         var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()));
         rig.Manager.levelNo = 1;
@@ -162,7 +162,7 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
-    public void UnpackingExpandsGeneratorsLevelByLevel()
+    public void Unpacking_expands_generators_level_by_level()
     {
         var a = SegmentPlan.ForPrefab(LevelRig.Segment("a", new FloatValueDeterminer()));
         var b = SegmentPlan.ForPrefab(LevelRig.Segment("b", new FloatValueDeterminer()));

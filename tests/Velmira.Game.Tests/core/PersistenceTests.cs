@@ -8,14 +8,14 @@ public sealed class PersistenceTests : TestScene
     [InlineData(KeyForBool.FirsActiveDiagnosticTutorial, "KEY_BOOL_FirsActiveDiagnosticTutorial")]
     [InlineData(KeyForBool.Open2DTutorial, "KEY_BOOL_Open2DTutorial")]
     [InlineData((KeyForBool)3, "KEY_BOOL_3")]
-    public void BoolNamesKeepTheMemberNameExactly(KeyForBool key, string stored)
+    public void Bool_names_keep_the_member_name_exactly(KeyForBool key, string stored)
     {
         Persistence.SetBool(key, true);
         Assert.Equal(1, Scene.Prefs.GetInt(stored, -1));
     }
 
     [Fact]
-    public void IntAndStringNamesUseTheirPrefix()
+    public void Int_and_string_names_use_their_prefix()
     {
         Persistence.SetInt(KeyForInt.CoinCount, 42);
         Persistence.SetString(KeyForString.BuyPointData, "{}");
@@ -24,7 +24,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void EnumerationValuesMatchTheStoredFormat()
+    public void Enumeration_values_match_the_stored_format()
     {
         Assert.Equal([0, 1, 2, 4, 5, 6, 7, 8, 9, 11, 12, 13, 14, 15], EnumUtil.GetValues<KeyForBool>().Select(k => (int)k));
         Assert.Equal([0, 1, 2, 3, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17], EnumUtil.GetValues<KeyForInt>().Select(k => (int)k));
@@ -33,7 +33,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void FreshInstallationReadsDefaults()
+    public void Fresh_installation_reads_defaults()
     {
         Assert.Equal(10, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
         Assert.Equal(0, Persistence.GetInt(KeyForInt.HighestLevelReached, 0));
@@ -42,7 +42,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void AnyNonZeroIntegerUnderABoolNameReadsTrue()
+    public void Any_non_zero_integer_under_a_bool_name_reads_true()
     {
         Scene.Prefs.SetInt("KEY_BOOL_First2DTutorial", 2);
         Assert.True(Persistence.GetBool(KeyForBool.First2DTutorial));
@@ -51,7 +51,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void ResetStringKeepsTheNameWhileDeleteRemovesIt()
+    public void Reset_string_keeps_the_name_while_delete_removes_it()
     {
         Persistence.SetString(KeyForString.BuyPointData, "x");
         Persistence.SetString(KeyForString.StaffData, "y");
@@ -65,7 +65,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void ResetWritesZerosSoDefaultsNoLongerApply()
+    public void Reset_writes_zeros_so_defaults_no_longer_apply()
     {
         Persistence.SetBool(KeyForBool.FirstBigHeadTutorial, true);
         Persistence.SetInt(KeyForInt.CoinCount, 7);
@@ -78,7 +78,7 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
-    public void EveryWriteReachesTheFileAtOnceWhileADeletionWaitsForTheNextWrite()
+    public void Every_write_reaches_the_file_at_once_while_a_deletion_waits_for_the_next_write()
     {
         var directory = Directory.CreateTempSubdirectory().FullName;
         var fileScene = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });

@@ -2,12 +2,12 @@ using System.Numerics;
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Game;
+namespace Velmira.Game.Tests;
 
 public sealed class CourseTests
 {
     [Fact]
-    public void AShieldTakesOneObstacleTheNextFailsAndARetryReachesTheFinish()
+    public void A_shield_takes_one_obstacle_the_next_fails_and_a_retry_reaches_the_finish()
     {
         using var run = new GameRun(TestCourse.CreateSettings());
         var director = run.Director;

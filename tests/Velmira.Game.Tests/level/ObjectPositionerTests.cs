@@ -23,7 +23,7 @@ public sealed class ObjectPositionerTests : TestScene
     private GameObject Note() => Scene.CreateObject("Money");
 
     [Fact]
-    public void SlotsFillRowByRowThenOverflowToTheLastSlot()
+    public void Slots_fill_row_by_row_then_overflow_to_the_last_slot()
     {
         var pile = Pile(2, 3, 1);
         var notes = Enumerable.Range(0, 7).Select(_ => Note()).ToArray();
@@ -46,7 +46,7 @@ public sealed class ObjectPositionerTests : TestScene
     }
 
     [Fact]
-    public void LayersStackAlongTheUpAxisWithTheSpotsRotation()
+    public void Layers_stack_along_the_up_axis_with_the_spots_rotation()
     {
         var pile = Scene.CreateObject("Money Spot").AddComponent(new ObjectPositioner { row = 1, column = 1, height = 2, areaHeight = 0.5f });
         pile.Transform.Rotation = MathEx.Euler(0f, 90f, 0f);

@@ -5,7 +5,7 @@ public sealed class RandomSelectionTests : TestScene
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
-    public void NonPositiveWeightsAreIgnored(int weight)
+    public void Non_positive_weights_are_ignored(int weight)
     {
         var selector = new RandomWeightedElementSelector<string>();
         selector.Add("x", weight);
@@ -13,7 +13,7 @@ public sealed class RandomSelectionTests : TestScene
     }
 
     [Fact]
-    public void LaterWeightReplacesTheEarlierOne()
+    public void Later_weight_replaces_the_earlier_one()
     {
         var selector = new RandomWeightedElementSelector<string>([new ElementWeightPair<string>("x", 2), new ElementWeightPair<string>("y", 1)]);
         selector.Add("x", 5);
@@ -22,7 +22,7 @@ public sealed class RandomSelectionTests : TestScene
     }
 
     [Fact]
-    public void EveryDrawLandsOnTheWeightBandItFalls()
+    public void Every_draw_lands_on_the_weight_band_it_falls()
     {
         // Over one full cycle of r (0 to total − 1) each element wins exactly its weight.
         var selector = new RandomWeightedElementSelector<string>();
@@ -42,7 +42,7 @@ public sealed class RandomSelectionTests : TestScene
     }
 
     [Fact]
-    public void BagDealsTheFullSetFirstAndNeverTheSameElementTwiceInARow()
+    public void Bag_deals_the_full_set_first_and_never_the_same_element_twice_in_a_row()
     {
         var bag = new MagicBag<int>([1, 2, 3]);
         var first = new[] { bag.RandomPick(), bag.RandomPick(), bag.RandomPick() };
@@ -61,7 +61,7 @@ public sealed class RandomSelectionTests : TestScene
     }
 
     [Fact]
-    public void BagOfOneAlwaysGivesItAndTakeRemovesOne()
+    public void Bag_of_one_always_gives_it_and_take_removes_one()
     {
         var single = new MagicBag<string>(["only"]);
         Assert.All(Enumerable.Range(0, 5), _ => Assert.Equal("only", single.RandomPick()));
@@ -75,7 +75,7 @@ public sealed class RandomSelectionTests : TestScene
     }
 
     [Fact]
-    public void RandomElementsAreDistinctPositionsAndShuffleKeepsEveryElement()
+    public void Random_elements_are_distinct_positions_and_shuffle_keeps_every_element()
     {
         int[] source = [1, 2, 3, 4, 5, 6];
         var picked = RandomHelper.RandomElements(source, 4);
@@ -93,13 +93,13 @@ public sealed class RandomSelectionTests : TestScene
     [InlineData(new int[0], "Empty!")]
     [InlineData(new[] { 7 }, "7")]
     [InlineData(new[] { 1, 2, 3 }, "1, 2, 3")]
-    public void ContentsAreListedWithCommas(int[] items, string expected)
+    public void Contents_are_listed_with_commas(int[] items, string expected)
     {
         Assert.Equal(expected, RandomHelper.ContentsToString(items));
         Assert.Equal(expected, RandomHelper.ContentsToString(items.ToList()));
     }
 
     [Fact]
-    public void AbsentElementsListAsEmptyText() =>
+    public void Absent_elements_list_as_empty_text() =>
         Assert.Equal("a, , c", RandomHelper.ContentsToString(new[] { "a", null, "c" }));
 }

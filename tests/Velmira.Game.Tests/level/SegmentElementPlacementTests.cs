@@ -24,7 +24,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     [InlineData(1f, 3f)]
     [InlineData(1.7f, 3f)]
     [InlineData(-2f, -3f)]
-    public void AcrossPositionRunsFlushSideToFlushSide(float ratio, float x)
+    public void Across_position_runs_flush_side_to_flush_side(float ratio, float x)
     {
         var aligner = new SegmentElementAligner { staticWidth = 4f, staticXRatio = ratio };
         Assert.Equal(x, Place(aligner, 10f, 30f).X, 5);
@@ -34,7 +34,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     [InlineData(1f, 29f)]
     [InlineData(0f, 1f)]
     [InlineData(0.5f, 15f)]
-    public void AlongPositionKeepsTheElementInsideTheSegment(float ratio, float z)
+    public void Along_position_keeps_the_element_inside_the_segment(float ratio, float z)
     {
         var aligner = new SegmentElementAligner { staticLength = 2f, staticZRatio = ratio };
         Assert.Equal(z, Place(aligner, 10f, 30f).Z, 5);
@@ -50,11 +50,11 @@ public sealed class SegmentElementPlacementTests : TestScene
 
     [Theory]
     [MemberData(nameof(UnknownMethods))]
-    public void UnknownMethodIsRejectedAsOutOfRange(SegmentElementAligner aligner) =>
+    public void Unknown_method_is_rejected_as_out_of_range(SegmentElementAligner aligner) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Place(aligner, 10f, 30f));
 
     [Fact]
-    public void StaticCoordinatesAndRatioSizesWithScaling()
+    public void Static_coordinates_and_ratio_sizes_with_scaling()
     {
         var aligner = new SegmentElementAligner
         {
@@ -77,7 +77,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     [InlineData(true, true)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void RendererScalersTileACopyOnlyWhenScalingTransformAndTexture(bool scaleTransform, bool scaleTexture)
+    public void Renderer_scalers_tile_a_copy_only_when_scaling_transform_and_texture(bool scaleTransform, bool scaleTexture)
     {
         var original = new Material("Tiles") { MainTextureKey = "tiles" };
         var renderer = Scene.CreateObject("Model").AddComponent(new MeshRenderer { Material = original });
@@ -101,7 +101,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     }
 
     [Fact]
-    public void ResetGivesTheOriginalBackOnlyToARendererWithoutMaterial()
+    public void Reset_gives_the_original_back_only_to_a_renderer_without_material()
     {
         var original = new Material("Tiles");
         var renderer = Scene.CreateObject("Model").AddComponent<MeshRenderer>();
@@ -119,7 +119,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     }
 
     [Fact]
-    public void PreviewUsesItsOwnSeedAndLeavesTheGameSequence()
+    public void Preview_uses_its_own_seed_and_leaves_the_game_sequence()
     {
         var aligner = new SegmentElementAligner { xDeterminationMethod = PositionDeterminationMethod.RandomRangeRatio };
         Scene.CreateObject("Loose").AddComponent(aligner);
@@ -133,7 +133,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     }
 
     [Fact]
-    public void GridSpawnsAroundItsPivotAndNamesEachCell()
+    public void Grid_spawns_around_its_pivot_and_names_each_cell()
     {
         var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner
         {
@@ -153,7 +153,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     [InlineData(GridPivotAlignment.TopRight, -20f, -10f)]
     [InlineData(GridPivotAlignment.Center, -10f, -5f)]
     [InlineData(GridPivotAlignment.BottomLeft, 0f, 0f)]
-    public void PivotShiftsTheFirstCell(GridPivotAlignment pivot, float x, float z)
+    public void Pivot_shifts_the_first_cell(GridPivotAlignment pivot, float x, float z)
     {
         var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner
         {
@@ -168,7 +168,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     }
 
     [Fact]
-    public void GridResizesToCoverADistanceAndSkipsCellsByChance()
+    public void Grid_resizes_to_cover_a_distance_and_skips_cells_by_chance()
     {
         var spawner = Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner { objectPrefabs = [SceneryTemplates.Tree], gridWidth = 0 });
         spawner.UpdateLength(1245f);
@@ -182,7 +182,7 @@ public sealed class SegmentElementPlacementTests : TestScene
     }
 
     [Fact]
-    public void UnknownPivotIsRejectedWhenCreated()
+    public void Unknown_pivot_is_rejected_when_created()
     {
         Scene.CreateObject("Grid").AddComponent(new GridObjectSpawner { pivotAlignment = (GridPivotAlignment)9 });
         Assert.Contains(nameof(ArgumentOutOfRangeException), Scene.Log.LastError, StringComparison.Ordinal);

@@ -7,7 +7,7 @@ public sealed class SegmentSequenceTests : TestScene
     private static readonly Template Piece = LevelRig.Segment("Piece", new FloatValueDeterminer());
 
     [Fact]
-    public void RandomSequenceFramesItsPicksWithTheFixedEnds()
+    public void Random_sequence_frames_its_picks_with_the_fixed_ends()
     {
         var start1 = SegmentPlan.ForPrefab(Piece);
         var start2 = SegmentPlan.ForPrefab(Piece);
@@ -33,7 +33,7 @@ public sealed class SegmentSequenceTests : TestScene
     }
 
     [Fact]
-    public void PlanArrayIsReturnedAsIsWithItsGenerators()
+    public void Plan_array_is_returned_as_is_with_its_generators()
     {
         var generator = new SegmentPlan { selectionMethod = SegmentSelectionMethod.RandomSegmentSequence };
         var array = new SegmentPlanArray { plans = [SegmentPlan.ForPrefab(Piece), generator] };
@@ -42,7 +42,7 @@ public sealed class SegmentSequenceTests : TestScene
     }
 
     [Fact]
-    public void SegmentEndsAtItsLengthAlongItsForwardAxisOrAtItsCustomEnd()
+    public void Segment_ends_at_its_length_along_its_forward_axis_or_at_its_custom_end()
     {
         var segment = Scene.CreateObject("S").AddComponent(new Segment { lengthDeterminer = FloatValueDeterminer.Fixed(30f) });
         segment.SetUp();
@@ -63,7 +63,7 @@ public sealed class SegmentSequenceTests : TestScene
     }
 
     [Fact]
-    public void DefaultRandomStepsGiveOnlyTenOrFifteen()
+    public void Default_random_steps_give_only_ten_or_fifteen()
     {
         var steps = new FloatValueDeterminer { determinationMethod = FloatDeterminationMethod.RandomSteps };
         var values = Enumerable.Range(0, 200).Select(_ => steps.DetermineValue()).ToHashSet();
@@ -71,7 +71,7 @@ public sealed class SegmentSequenceTests : TestScene
     }
 
     [Fact]
-    public void RandomRangeStaysInsideItsBounds()
+    public void Random_range_stays_inside_its_bounds()
     {
         var range = new FloatValueDeterminer { determinationMethod = FloatDeterminationMethod.RandomRange };
         Assert.All(Enumerable.Range(0, 200), _ => Assert.InRange(range.DetermineValue(), 7f, 15f));

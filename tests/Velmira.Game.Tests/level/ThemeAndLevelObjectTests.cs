@@ -7,7 +7,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     private sealed class TestDesk : DeskBase;
 
     [Fact]
-    public void DecorationGridsRunTwoHundredUnitsPastTheEnd()
+    public void Decoration_grids_run_two_hundred_units_past_the_end()
     {
         var decorator = new Template("Decorator", root =>
         {
@@ -29,7 +29,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     [InlineData(true, false, "settings")]
     [InlineData(false, true, "settings")]
     [InlineData(true, true, "override")]
-    public void OverrideThemeAppliesOnlyInOverrideMode(bool overrideMode, bool overrideTheme, string expected)
+    public void Override_theme_applies_only_in_override_mode(bool overrideMode, bool overrideTheme, string expected)
     {
         var themes = new Dictionary<string, Theme> { ["settings"] = new(), ["override"] = new() };
         var overrides = new OverrideSwitch { isInOverrideMode = overrideMode, overrideProfile = { overrideTheme = overrideTheme, theme = themes["override"] } };
@@ -38,7 +38,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     }
 
     [Fact]
-    public void ObstacleBlowsStraightAwayFromTheOriginAndResizes()
+    public void Obstacle_blows_straight_away_from_the_origin_and_resizes()
     {
         var director = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var go = Scene.CreateObject("Obstacle");
@@ -59,7 +59,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     }
 
     [Fact]
-    public void FinishLineRegistersItselfAndFadesOutInGameTime()
+    public void Finish_line_registers_itself_and_fades_out_in_game_time()
     {
         var director = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var go = Scene.CreateObject("Finish");
@@ -76,7 +76,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     }
 
     [Fact]
-    public void LevelPaintsItsGroundAndHandsOnlyLiveStationsToTheArrows()
+    public void Level_paints_its_ground_and_hands_only_live_stations_to_the_arrows()
     {
         var arrows = Scene.CreateObject("Arrows").AddComponent<TutorialArrows>();
         Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows, Enabled = false });
@@ -104,7 +104,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     }
 
     [Fact]
-    public void SecondDirectorRemovesItselfAndUnloadForgetsTheFirst()
+    public void Second_director_removes_itself_and_unload_forgets_the_first()
     {
         var first = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
         var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector { Enabled = false });

@@ -1,7 +1,7 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 public sealed class DragInputTests
 {
@@ -32,7 +32,7 @@ public sealed class DragInputTests
     }
 
     [Fact]
-    public void PressAndReleaseInOneFrameOnlyStartsADrag()
+    public void Press_and_release_in_one_frame_only_starts_a_drag()
     {
         var (host, _, listener) = Build();
         host.Pointer.Press(new Vector2(100f, 100f));
@@ -42,7 +42,7 @@ public sealed class DragInputTests
     }
 
     [Fact]
-    public void VectorsCountTwelfthsOfTheScreenWidthFromAFixedPivot()
+    public void Vectors_count_twelfths_of_the_screen_width_from_a_fixed_pivot()
     {
         var (host, _, listener) = Build();
         host.Pointer.Press(new Vector2(100f, 300f));
@@ -58,7 +58,7 @@ public sealed class DragInputTests
     }
 
     [Fact]
-    public void PressesOverOnScreenControlsStillStartADrag()
+    public void Presses_over_on_screen_controls_still_start_a_drag()
     {
         var (host, _, listener) = Build();
         var canvas = host.Scene.CreateObject("Canvas");
@@ -74,7 +74,7 @@ public sealed class DragInputTests
     }
 
     [Fact]
-    public void ListenersHearEveryRegistrationAndBroadcastsUseASnapshot()
+    public void Listeners_hear_every_registration_and_broadcasts_use_a_snapshot()
     {
         var (host, drag, listener) = Build();
         drag.AddListener(listener);

@@ -1,12 +1,12 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 public sealed class MoneyStackTests
 {
     [Fact]
-    public void TheEleventhNoteIsCountedButVanishesIntoThePool()
+    public void The_eleventh_note_is_counted_but_vanishes_into_the_pool()
     {
         using var world = new PlayerWorld();
         var at = world.Player.Transform.Position;
@@ -21,7 +21,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void WithoutSmoothingTheTowerIsRigidAndTheBottomAlwaysSitsOnTheAnchor()
+    public void Without_smoothing_the_tower_is_rigid_and_the_bottom_always_sits_on_the_anchor()
     {
         using var world = new PlayerWorld(smoothTime: Vector3.Zero);
         for (int i = 0; i < 4; i++) world.DropNote(world.Player.Transform.Position);
@@ -37,7 +37,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void HigherNotesTrailWhileThePlayerWalks()
+    public void Higher_notes_trail_while_the_player_walks()
     {
         using var world = new PlayerWorld(smoothTime: new Vector3(0.01f, 0f, 0.01f));
         for (int i = 0; i < 6; i++) world.DropNote(world.Player.Transform.Position);
@@ -54,7 +54,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void APayAnimationWithAnEmptyStackDoesNothing()
+    public void A_pay_animation_with_an_empty_stack_does_nothing()
     {
         using var world = new PlayerWorld();
         world.Host.RunFrame();
@@ -66,7 +66,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void PayingMoreThanThePictureSendsCopiesUntilTheWalletDropsBelowIt()
+    public void Paying_more_than_the_picture_sends_copies_until_the_wallet_drops_below_it()
     {
         using var world = new PlayerWorld(storedCoins: 25);
         world.Host.RunSeconds(0.5f);
@@ -89,7 +89,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void InstantSpendingTrimsTheStackAtOnceAndOverdrawingWarns()
+    public void Instant_spending_trims_the_stack_at_once_and_overdrawing_warns()
     {
         using var world = new PlayerWorld(storedCoins: 12);
         world.Host.RunSeconds(0.5f);
@@ -104,7 +104,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void DroppedNotesLeaveTheirKindSoLaterSpendingStillTrimsTheRest()
+    public void Dropped_notes_leave_their_kind_so_later_spending_still_trims_the_rest()
     {
         using var world = new PlayerWorld(storedCoins: 5);
         world.Host.RunSeconds(0.5f);
@@ -120,7 +120,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void ResetStackDestroysTheNotesWithTheirParentUnderTheLevel()
+    public void Reset_stack_destroys_the_notes_with_their_parent_under_the_level()
     {
         using var world = new PlayerWorld(storedCoins: 3);
         world.Host.RunSeconds(0.5f);
@@ -135,7 +135,7 @@ public sealed class MoneyStackTests
     }
 
     [Fact]
-    public void StackedNotesStopSpinningAndBobbingSoNeighboursNeverPassThroughEachOther()
+    public void Stacked_notes_stop_spinning_and_bobbing_so_neighbours_never_pass_through_each_other()
     {
         using var world = new PlayerWorld();
         var lying = world.DropNote(world.Player.Transform.Position + new Vector3(3f, 0f, 0f));

@@ -1,12 +1,12 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 public sealed class PlayerAvatarTests
 {
     [Fact]
-    public void DraggingWalksAtFullSpeedRelativeToTheCamera()
+    public void Dragging_walks_at_full_speed_relative_to_the_camera()
     {
         using var world = new PlayerWorld();
         var start = world.Player.Transform.Position;
@@ -25,7 +25,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void APointerHeldOnThePivotKeepsWalkingButIsNotMoving()
+    public void A_pointer_held_on_the_pivot_keeps_walking_but_is_not_moving()
     {
         using var world = new PlayerWorld();
         world.Host.Pointer.Press(world.ScreenCenter);
@@ -42,7 +42,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void WallsAreSlidAlongAndFarOffTheMeshThePlayerStaysPut()
+    public void Walls_are_slid_along_and_far_off_the_mesh_the_player_stays_put()
     {
         using var world = new PlayerWorld();
         world.Player.Transform.Position = new Vector3(8f, 0f, 1f);
@@ -60,7 +60,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void SmoothedTurningSwingsRoundAndShortensTheStep()
+    public void Smoothed_turning_swings_round_and_shortens_the_step()
     {
         using var world = new PlayerWorld(profile: new PlayerMovementProfile { maxSpeed = 5f, smoothDamp = true, smoothDampTime = 0.2f });
         var start = world.Player.Transform.Position;
@@ -75,7 +75,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void TheSpeedUpgradeAddsToTheProfileAndReachesOnlyAWalkingPlayer()
+    public void The_speed_upgrade_adds_to_the_profile_and_reaches_only_a_walking_player()
     {
         using var world = new PlayerWorld(speedUpgrade: 4);
         Assert.Equal(9f, world.Player.MaxSpeed);
@@ -89,7 +89,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void AModelWithoutAnAnimatorStillMoves()
+    public void A_model_without_an_animator_still_moves()
     {
         var bare = new Template("Bare", root =>
         {
@@ -110,7 +110,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void WorkAnimationsTurnTheModelAndTheGlassOpensAndCloses()
+    public void Work_animations_turn_the_model_and_the_glass_opens_and_closes()
     {
         using var world = new PlayerWorld();
         world.Host.RunFrame();
@@ -133,7 +133,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void LosingFreezesThePlayerUntilTheNextReset()
+    public void Losing_freezes_the_player_until_the_next_reset()
     {
         using var world = new PlayerWorld();
         world.Player.Lose();
@@ -152,7 +152,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void AnyHealingStationKindHandsItsToolOverUnlessItIsStillOpening()
+    public void Any_healing_station_kind_hands_its_tool_over_unless_it_is_still_opening()
     {
         using var world = new PlayerWorld();
         var at = world.Player.Transform.Position;
@@ -206,7 +206,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void StandingStillOnABuyPointPaysAfterAThirdOfASecondAndEveryDragOrExitRestartsTheWait()
+    public void Standing_still_on_a_buy_point_pays_after_a_third_of_a_second_and_every_drag_or_exit_restarts_the_wait()
     {
         using var world = new PlayerWorld();
         PlaceBuyPoint(world, world.Player.Transform.Position);
@@ -235,7 +235,7 @@ public sealed class PlayerAvatarTests
     }
 
     [Fact]
-    public void ADragHeldIntoAWallOnABuyPointNeverPays()
+    public void A_drag_held_into_a_wall_on_a_buy_point_never_pays()
     {
         using var world = new PlayerWorld();
         var atWall = new Vector3(8f, 0f, 0.6f);

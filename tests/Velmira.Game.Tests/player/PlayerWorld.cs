@@ -1,7 +1,7 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 /// <summary>
 /// The game scene's managers, player, cameras and HUD on a test hospital, set up the way the game

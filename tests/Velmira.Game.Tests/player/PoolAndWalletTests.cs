@@ -1,12 +1,12 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 public sealed class PoolAndWalletTests
 {
     [Fact]
-    public void PoolsHandOutTheOldestAndMakeOneWhenEmpty()
+    public void Pools_hand_out_the_oldest_and_make_one_when_empty()
     {
         using var world = new PlayerWorld();
         world.Host.RunFrame();
@@ -30,7 +30,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void ResetPoolsForgetsAndDestroysThePooledNotes()
+    public void Reset_pools_forgets_and_destroys_the_pooled_notes()
     {
         using var world = new PlayerWorld();
         world.Host.RunFrame();
@@ -48,7 +48,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void PlacedCollectablesAreNumberedAndBobOutOfPhaseAndNeedNoAnimator()
+    public void Placed_collectables_are_numbered_and_bob_out_of_phase_and_need_no_animator()
     {
         using var world = new PlayerWorld();
         var level = world.Levels.GetLevelObject();
@@ -71,7 +71,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void ANoteInAPileSlotLiesStill()
+    public void A_note_in_a_pile_slot_lies_still()
     {
         using var world = new PlayerWorld();
         var pile = world.Scene.CreateObject("Money Pile").AddComponent(new ObjectPositioner { row = 2, column = 2, height = 2, areaWidth = 1f, areaLength = 1f, areaHeight = 0.2f });
@@ -87,7 +87,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void AStartNoteComesBackFromThePoolAsAPlainNote()
+    public void A_start_note_comes_back_from_the_pool_as_a_plain_note()
     {
         using var world = new PlayerWorld();
         world.Director.startMoneyCount = 5;
@@ -103,7 +103,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void ALaterSingletonRemovesItsOwnObject()
+    public void A_later_singleton_removes_its_own_object()
     {
         using var world = new PlayerWorld();
         var second = world.Scene.CreateObject("Pools 2");
@@ -114,7 +114,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void TheStartStackPictureIsPickedUpWithoutCountingAgain()
+    public void The_start_stack_picture_is_picked_up_without_counting_again()
     {
         using var world = new PlayerWorld(storedCoins: 25);
         world.Host.RunSeconds(0.5f);
@@ -126,7 +126,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void NotesThatDoNotStackAreCountedAndVanish()
+    public void Notes_that_do_not_stack_are_counted_and_vanish()
     {
         using var world = new PlayerWorld();
         world.Host.RunFrame();
@@ -141,7 +141,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void CanAffordReadsTheStoreAndListenersHearEveryChange()
+    public void Can_afford_reads_the_store_and_listeners_hear_every_change()
     {
         using var world = new PlayerWorld(storedCoins: 5);
         var heard = new List<int>();
@@ -160,7 +160,7 @@ public sealed class PoolAndWalletTests
     }
 
     [Fact]
-    public void TheCoinCounterShowsTheCountAndItsIconBouncesFromTheGround()
+    public void The_coin_counter_shows_the_count_and_its_icon_bounces_from_the_ground()
     {
         using var world = new PlayerWorld(storedCoins: 7);
         var canvas = world.Scene.CreateObject("HUD");

@@ -1,12 +1,12 @@
 using Velmira.Game;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 public sealed class StartMoneyRunTests
 {
     [Fact]
-    public void ScriptedDragsCollectTheTenStartNotesOntoTheStack()
+    public void Scripted_drags_collect_the_ten_start_notes_onto_the_stack()
     {
         using var world = new PlayerWorld();
         var startMoney = MoneyNoteTemplates.StartMoney;
@@ -30,7 +30,7 @@ public sealed class StartMoneyRunTests
     }
 
     [Fact]
-    public void ARestartRebuildsTheStackPictureFromTheStoredWallet()
+    public void A_restart_rebuilds_the_stack_picture_from_the_stored_wallet()
     {
         var prefs = PreferenceStore.InMemory();
         using (var first = new PlayerWorld(prefs: prefs))

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Player;
+namespace Velmira.Game.Tests;
 
 /// <summary>
 /// A small walled hospital floor with a partition wall and ten start-money spots, on which the

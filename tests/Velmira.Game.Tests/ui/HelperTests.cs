@@ -7,7 +7,7 @@ public sealed class HelperTests : TestScene
     [Theory]
     [InlineData(0.05f, true)]
     [InlineData(0.1f, false)]
-    public void NewCooldownCountsFromTheStartOfTheGame(float elapsed, bool inCooldown)
+    public void New_cooldown_counts_from_the_start_of_the_game(float elapsed, bool inCooldown)
     {
         var counter = new CooldownCounter(0.1f);
         Host.RunFrame(elapsed);
@@ -15,7 +15,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void CooldownRestartsFromItsLastStart()
+    public void Cooldown_restarts_from_its_last_start()
     {
         var counter = new CooldownCounter(0.2f);
         Host.RunFrames(30, 0.01f);
@@ -33,14 +33,14 @@ public sealed class HelperTests : TestScene
     [InlineData(-1.5f, 0.5f)]
     [InlineData(0f, 0f)]
     [InlineData(1f, 0f)]
-    public void NormalizedWrapsIntoOneTurn(float value, float expected) => Assert.Equal(expected, ColorHelper.Normalized(value), 5);
+    public void Normalized_wraps_into_one_turn(float value, float expected) => Assert.Equal(expected, ColorHelper.Normalized(value), 5);
 
     [Theory]
     [InlineData(1f, 0f, 0f, 0f, 1f, 1f)]
     [InlineData(0f, 1f, 0f, 1f / 3f, 1f, 1f)]
     [InlineData(0f, 0f, 0.5f, 2f / 3f, 1f, 0.5f)]
     [InlineData(0.5f, 0.5f, 0.5f, 0f, 0f, 0.5f)]
-    public void HsvOfColours(float r, float g, float b, float h, float s, float v)
+    public void Hsv_of_colours(float r, float g, float b, float h, float s, float v)
     {
         var hsv = ColorHelper.HSV(new Color(r, g, b));
         Assert.Equal(h, hsv.X, 5);
@@ -49,7 +49,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void ColourEditsWorkInHsvAndKeepAlphaOne()
+    public void Colour_edits_work_in_hsv_and_keep_alpha_one()
     {
         Assert.Equal(new Color(0f, 1f, 0f), ColorHelper.ColorByAddingHue(Color.Red, 1f / 3f), Near);
         Assert.Equal(new Color(1f, 0f, 0f), ColorHelper.ColorByAddingHue(new Color(0f, 0f, 1f, 0.3f), 1f / 3f), Near);
@@ -64,14 +64,14 @@ public sealed class HelperTests : TestScene
         static (a, b) => MathF.Abs(a.R - b.R) < 1e-5f && MathF.Abs(a.G - b.G) < 1e-5f && MathF.Abs(a.B - b.B) < 1e-5f && MathF.Abs(a.A - b.A) < 1e-5f);
 
     [Fact]
-    public void RangeIntIncludesBothEnds()
+    public void Range_int_includes_both_ends()
     {
         var range = new RangeInt(2, 4);
         Assert.Equal([2, 3, 4], Enumerable.Range(0, 200).Select(_ => range.RandomValue()).ToHashSet().Order());
     }
 
     [Fact]
-    public void TransformInfoAppliesInWorldOrLocalSpace()
+    public void Transform_info_applies_in_world_or_local_space()
     {
         var parent = Scene.CreateObject("Parent").Transform;
         parent.Position = new Vector3(10f, 0f, 0f);
@@ -87,7 +87,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void TimedShowRunsOnRealTimeAndTakesThePointerOnlyWhenDone()
+    public void Timed_show_runs_on_real_time_and_takes_the_pointer_only_when_done()
     {
         var go = Scene.CreateObject("Panel");
         var group = go.AddComponent<CanvasGroup>();
@@ -105,7 +105,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void TimedHideKeepsThePanelUntilTheFadeEnds()
+    public void Timed_hide_keeps_the_panel_until_the_fade_ends()
     {
         var go = Scene.CreateObject("Panel");
         var group = go.AddComponent<CanvasGroup>();
@@ -120,7 +120,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void ShowingAPanelWhileItFadesOutKeepsItShown()
+    public void Showing_a_panel_while_it_fades_out_keeps_it_shown()
     {
         var go = Scene.CreateObject("Panel");
         var group = go.AddComponent<CanvasGroup>();
@@ -134,7 +134,7 @@ public sealed class HelperTests : TestScene
     [Theory]
     [InlineData(100f, true)]
     [InlineData(700f, false)]
-    public void PointerOverUIObjectOnlyOverAHittableGraphic(float y, bool over)
+    public void Pointer_over_UI_object_only_over_a_hittable_graphic(float y, bool over)
     {
         var canvas = Scene.CreateObject("Canvas").AddComponent<Canvas>();
         var panel = Scene.CreateObject("Bottom Panel", canvas.Transform);
@@ -148,7 +148,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void UIAnimatorPulsesAndBobsForeverUntilStopped()
+    public void UI_animator_pulses_and_bobs_forever_until_stopped()
     {
         var animator = Scene.CreateObject("Badge").AddComponent<UIAnimator>();
         animator.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -173,7 +173,7 @@ public sealed class HelperTests : TestScene
     [InlineData(100f, false, true)]
     [InlineData(121f, true, true)]
     [InlineData(480f, true, false)]
-    public void PointerBandsOfTheScreen(float y, bool overBottom, bool bottomHalf)
+    public void Pointer_bands_of_the_screen(float y, bool overBottom, bool bottomHalf)
     {
         Host.Pointer.MoveTo(new Vector2(10f, y));
         Host.RunFrame();
@@ -181,7 +181,7 @@ public sealed class HelperTests : TestScene
     }
 
     [Fact]
-    public void SmoothFollowTracksOnlyHeightAndDepth()
+    public void Smooth_follow_tracks_only_height_and_depth()
     {
         var target = Scene.CreateObject("Target").Transform;
         target.Position = new Vector3(5f, 2f, 8f);
