@@ -138,12 +138,21 @@ internal sealed class SceneLifecycle
             foreach (var c in _startBatch)
             {
                 c.StartQueued = false;
-                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (c.Started || !c.IsActiveAndEnabled || IsMarkedForRemoval(c)) continue;
                 c.Started = true;
                 Guard(c, static x => x.Start(), "Start");
             }
             _startBatch.Clear();
         }
+    }
+
+    /// <summary>True when the component, its object or an object above it waits for the end-of-frame removal.</summary>
+    private static bool IsMarkedForRemoval(Component c)
+    {
+        if (c.PendingDestroy) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.PendingDestroy) return true;
+        return false;
     }
 
     public void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
