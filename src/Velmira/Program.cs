@@ -19,7 +19,7 @@ internal static class Program
         using var session = new GameSession(options);
         var bot = options.Autoplay ? new AutoPlayer() : null;
         var report = options.Headless
-            ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value, bot)
+            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot)
             : WindowRun.Run(session, options, bot);
         if (options.Report is not null) report.WriteTo(options.Report);
         return 0;

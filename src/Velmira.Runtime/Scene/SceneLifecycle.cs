@@ -3,6 +3,7 @@ namespace Velmira.Runtime;
 /// <summary>
 /// Runs the lifecycle hooks of a scene's components: creation and enabling on attach or
 /// activation, the first-frame queue, the per-frame lists, and end-of-frame destruction.
+/// Hooks called outside a frame run with their scene current, as those inside one do.
 /// </summary>
 internal sealed class SceneLifecycle
 {
@@ -49,6 +50,7 @@ internal sealed class SceneLifecycle
         if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
         if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
         if (!c.GameObject.ActiveInHierarchy) return;
+        using var scope = _scene.Enter();
         CallAwake(c);
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) CallEnable(c);
     }
@@ -61,6 +63,7 @@ internal sealed class SceneLifecycle
             CollectActive(root, _pendingAwake);
             return;
         }
+        using var scope = _scene.Enter();
         var list = RentList();
         CollectActive(root, list);
         foreach (var c in list)
@@ -72,6 +75,7 @@ internal sealed class SceneLifecycle
 
     public void Deactivate(GameObject root)
     {
+        using var scope = _scene.Enter();
         var list = RentList();
         CollectAll(root, list);
         foreach (var c in list)
@@ -93,6 +97,7 @@ internal sealed class SceneLifecycle
     public void OnEnabledChanged(Component c)
     {
         if (c.IsDestroyed || !c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        using var scope = _scene.Enter();
         if (c.Enabled && !c.EnableCalled) CallEnable(c);
         else if (!c.Enabled && c.EnableCalled) CallDisable(c);
     }
