@@ -43,6 +43,7 @@ public sealed class Scene
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         Input = new Input();
+        Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -73,6 +74,10 @@ public sealed class Scene
     public AnimationSystem Animation { get; }
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>
+    public RenderLists Rendering { get; }
+
     public bool IsUnloaded { get; private set; }
 
     internal SceneLifecycle Lifecycle { get; }

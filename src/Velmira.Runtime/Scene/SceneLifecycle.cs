@@ -20,6 +20,7 @@ internal sealed class SceneLifecycle
     // Pooled objects are switched on and off all the time; hooks may nest activations, hence a stack of lists.
     private readonly Stack<List<Component>> _spareLists = new();
     private int _buildDepth;
+    private long _nextSerial;
     private bool _removedAny;
 
     public SceneLifecycle(Scene scene) => _scene = scene;
@@ -44,6 +45,7 @@ internal sealed class SceneLifecycle
 
     public void Register(Component c)
     {
+        c.Serial = _nextSerial++;
         _all.Add(c);
         if (c.Hooks.Update) _updaters.Add(c);
         if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
@@ -124,6 +126,7 @@ internal sealed class SceneLifecycle
     private void CallEnable(Component c)
     {
         c.EnableCalled = true;
+        _scene.Rendering.Enabled(c);
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
         Guard(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -131,6 +134,7 @@ internal sealed class SceneLifecycle
     private void CallDisable(Component c)
     {
         c.EnableCalled = false;
+        _scene.Rendering.Disabled(c);
         Guard(c, static x => x.OnDisable(), "OnDisable");
     }
 
