@@ -18,8 +18,6 @@ public sealed class SceneList
 
     public int Count => _entries.Length;
 
-    public SceneEntry this[int buildIndex] => _entries[buildIndex];
-
     /// <summary>A fresh scene on the shared services, built with it current; a build that throws leaves no scene behind.</summary>
     public Scene Build(int buildIndex, SceneOptions services)
     {
