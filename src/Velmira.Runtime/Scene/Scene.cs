@@ -9,6 +9,7 @@ public sealed record SceneOptions
 
     /// <summary>The scene's place in the host's scene list; -1 for a scene built outside one.</summary>
     public int BuildIndex { get; init; } = -1;
+
     public PreferenceStore? Prefs { get; init; }
     public GameLog? Log { get; init; }
     public GameRandom? Random { get; init; }
