@@ -34,7 +34,7 @@ internal static class Program
     {
         var bot = options.Autoplay ? new AutoPlayer() : null;
         var report = options.Headless
-            ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value, bot, stop)
+            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
             : WindowRun.Run(session, options, bot, stop);
         session.Prefs.Save();
         if (options.Report is null) return 0;

@@ -12,12 +12,15 @@ internal sealed class MemoryAnalyticsSink : IAnalyticsSink
     public void Write(string jsonLine) => Lines.Add(jsonLine);
 }
 
-/// <summary>The real game scene in a headless host, with helpers that play it as a player would.</summary>
+/// <summary>The real game scene in a headless host, current for the whole test, with helpers that play it as a player would.</summary>
 internal sealed class GameRun : IDisposable
 {
+    private readonly Scene.CurrentScope _current;
+
     public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null)
     {
         Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game" }));
+        _current = Host.Scene.Enter();
         Analytics.Sink = Sink;
         beforeBuild?.Invoke();
         try
@@ -43,6 +46,7 @@ internal sealed class GameRun : IDisposable
     {
         Analytics.Sink = null;
         Scene.Unload();
+        _current.Dispose();
     }
 
     public T Control<T>(string path) where T : class => Scene.Find("Game/Canvas/" + path)!.RequireComponent<T>();

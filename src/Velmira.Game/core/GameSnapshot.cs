@@ -10,7 +10,7 @@ public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins,
     public static GameSnapshot Capture(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.MakeCurrent();
+        using var scope = scene.Enter();
         var director = GameDirector.instance;
         bool running = director is not null && !director.IsDestroyed && director.Scene == scene;
         return new GameSnapshot(

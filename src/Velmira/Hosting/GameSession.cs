@@ -34,6 +34,9 @@ internal sealed class GameSession : IDisposable
         Trace = options.TraceInput ? Console.Out.WriteLine : null;
         Audio = AudioBackends.Create(Headless, Log);
         Showcase = options.Showcase;
+        Scenes = Showcase
+            ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
+            : new SceneList(new SceneEntry("Game", scene => GameScene.Build(scene)));
         Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
         Analytics.Clock = TimeProvider.System;
     }
@@ -51,22 +54,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where --trace-input lines go; null without it.</summary>
     public Action<string>? Trace { get; }
 
-    /// <summary>The first scene: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
-    public Scene CreateScene(Screen screen)
+    /// <summary>The scenes by build index: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
+    public SceneList Scenes { get; }
+
+    /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
+    public FrameDriver Start(IClock clock, Screen screen) => new(clock, Scenes, new SceneOptions
     {
-        var scene = new Scene(new SceneOptions
-        {
-            Name = Showcase ? "Showcase" : "Game",
-            Log = Log,
-            Prefs = Prefs,
-            Random = Random,
-            Screen = screen,
-            AudioBackend = Audio,
-        });
-        if (Showcase) ShowcaseScene.Build(scene, Trace);
-        else GameScene.Build(scene);
-        return scene;
-    }
+        Log = Log,
+        Prefs = Prefs,
+        Random = Random,
+        Screen = screen,
+        AudioBackend = Audio,
+    });
 
     public void Dispose()
     {

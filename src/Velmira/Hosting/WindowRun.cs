@@ -9,7 +9,7 @@ using static Raylib_cs.Raylib;
 namespace Velmira.Hosting;
 
 /// <summary>
-/// The game in a window: the frame loop on the wall clock at the display's rate, the scene drawn,
+/// The game in a window: the frame driver on the wall clock at the display's rate, the scene drawn,
 /// then the screen passes; F12 saves a screenshot into the data folder.
 /// </summary>
 internal static class WindowRun
@@ -41,7 +41,7 @@ internal static class WindowRun
         SetWindowMinSize(270, 480);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var scene = session.CreateScene(screen);
+        var driver = session.Start(new SystemClock(), screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var input = new WindowInput(clicks);
@@ -49,22 +49,18 @@ internal static class WindowRun
         var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;
         var stats = new RunStats();
-        var clock = new SystemClock();
-        double last = clock.Now;
         double? limit = options.GameSecondsLimit;
 
         try
         {
             while (!WindowShouldClose() && !stop.Requested)
             {
-                double now = clock.Now;
-                double delta = now - last;
-                last = now;
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
-                var sample = input.Sample(screen.Width, screen.Height, scene.UI.FocusedInputField is not null);
+                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
                 if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
-                FrameLoop.RunFrame(scene, delta, sample);
+                driver.RunFrame(sample);
+                var scene = driver.Scene;
                 typing.Deliver(scene.UI);
                 device?.Update();
                 trace?.AfterFrame(scene.Input);
@@ -81,7 +77,7 @@ internal static class WindowRun
 
                 if (shotDue || (limit is { } l && scene.Time.UnscaledElapsed >= l)) break;
             }
-            return stats.Report(scene);
+            return stats.Report(driver.Scene);
         }
         finally
         {

@@ -84,6 +84,7 @@ public sealed class PersistenceTests : TestScene
         var fileScene = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
         try
         {
+            using var current = fileScene.Enter();
             PreferenceStore OnDisk() => PreferenceStore.Open(directory, new GameLog());
             Persistence.SetInt(KeyForInt.CoinCount, 3);
             Persistence.SetString(KeyForString.StaffData, "{}");

@@ -107,7 +107,8 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     public void Second_director_removes_itself_and_unload_forgets_the_first()
     {
         var first = Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
-        var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector { Enabled = false });
+        // Enabled: its first frame would set a level up with no settings, had it not removed itself while waking.
+        var second = Scene.CreateObject("Director 2").AddComponent(new GameDirector());
         Host.RunFrame();
         Assert.Same(first, GameDirector.instance);
         Assert.True(second.IsDestroyed);

@@ -9,10 +9,13 @@ namespace Velmira.Game.Tests;
 /// </summary>
 internal sealed class PlayerWorld : IDisposable
 {
+    private readonly Scene.CurrentScope _current;
+
     public PlayerWorld(int storedCoins = 0, PlayerMovementProfile? profile = null, Vector3? smoothTime = null, int speedUpgrade = 0, Template? model = null, PreferenceStore? prefs = null)
     {
         Host = new HeadlessHost(new Scene(new SceneOptions { Prefs = prefs }));
         var scene = Host.Scene;
+        _current = scene.Enter();
         if (storedCoins != 0) Persistence.SetInt(KeyForInt.CoinCount, storedCoins);
         if (speedUpgrade != 0) Persistence.SetInt(KeyForInt.SpeedUpgrade, speedUpgrade);
 
@@ -66,7 +69,11 @@ internal sealed class PlayerWorld : IDisposable
     public StackUp Stack { get; }
     public CoinCountManager Wallet => Director.coinCountManager;
 
-    public void Dispose() => Scene.Unload();
+    public void Dispose()
+    {
+        Scene.Unload();
+        _current.Dispose();
+    }
 
     public Vector2 ScreenCenter => new(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
 
