@@ -22,6 +22,6 @@ internal static class Program
             ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value, bot)
             : WindowRun.Run(session, options, bot);
         if (options.Report is not null) report.WriteTo(options.Report);
-        return 0;
+        return report.Saved ? 0 : 1;
     }
 }

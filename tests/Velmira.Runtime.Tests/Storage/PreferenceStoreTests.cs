@@ -152,18 +152,25 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         var before = File.ReadAllBytes(_dir.PrefsPath);
 
-        // A directory where the temporary file goes makes every write fail, like a full disk would.
-        var blocker = Directory.CreateDirectory(_dir.PrefsPath + ".tmp");
+        // A plain file in place of the data folder makes every write fail, like a full disk would.
+        var away = _dir.Path + ".away";
+        Directory.Move(_dir.Path, away);
+        File.WriteAllText(_dir.Path, "");
         store.SetInt("CoinCount", 2);
-        store.Save();
+        Assert.False(store.Save());
+        Assert.True(store.HasUnsavedChanges);
+        File.Delete(_dir.Path);
+        Directory.Move(away, _dir.Path);
 
         Assert.Single(_log.Errors);
         Assert.Contains(_dir.PrefsPath, _log.Errors.Single(), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(_dir.PrefsPath));
         Assert.Equal(2, store.GetInt("CoinCount"));
+        Assert.Equal(1, store.GetSavedInt("CoinCount"));
 
-        blocker.Delete();
-        store.Save();
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, store.GetSavedInt("CoinCount"));
         Assert.Equal(2, Reopen().GetInt("CoinCount"));
         Assert.Equal(["prefs.json"], _dir.FileNames());
     }
