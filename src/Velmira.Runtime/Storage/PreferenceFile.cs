@@ -155,8 +155,8 @@ internal sealed partial class PreferenceFile
 
     /// <summary>
     /// Removes temporary files that interrupted writes left behind: only names of our own pattern,
-    /// and only those of this process or of one no longer running, so another copy's write in
-    /// progress is never pulled from under it.
+    /// and only those of processes no longer running, so a write in progress, of another copy or of
+    /// another store of this one, is never pulled from under it.
     /// </summary>
     private void DeleteLeftoverTemps()
     {
@@ -174,14 +174,14 @@ internal sealed partial class PreferenceFile
             var match = TempPattern().Match(System.IO.Path.GetFileName(path));
             if (!match.Success) continue;
             var pid = match.Groups["pid"];
-            if (pid.Success && int.TryParse(pid.ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && IsOtherLiveProcess(id)) continue;
+            if (pid.Success && int.TryParse(pid.ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && IsRunning(id)) continue;
             TryDelete(path);
         }
     }
 
-    private static bool IsOtherLiveProcess(int id)
+    private static bool IsRunning(int id)
     {
-        if (id == Environment.ProcessId) return false;
+        if (id == Environment.ProcessId) return true;
         try
         {
             using var process = Process.GetProcessById(id);

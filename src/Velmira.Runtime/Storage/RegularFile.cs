@@ -37,8 +37,11 @@ internal static partial class RegularFile
     private const int StatxSize = 256;
     private const int StatxModeOffset = 28;
 
-    /// <summary>O_NOFOLLOW differs between architectures; where it is not known here the portable path serves.</summary>
-    private static readonly int? NoFollow = !OperatingSystem.IsLinux() ? null : RuntimeInformation.ProcessArchitecture switch
+    /// <summary>
+    /// O_NOFOLLOW differs between architectures; where it is not known here, or the C library lacks
+    /// the calls, the portable path serves.
+    /// </summary>
+    private static int? _noFollow = !OperatingSystem.IsLinux() ? null : RuntimeInformation.ProcessArchitecture switch
     {
         Architecture.X64 or Architecture.X86 => 0x20000,
         Architecture.Arm64 or Architecture.Arm => 0x8000,
@@ -55,7 +58,7 @@ internal static partial class RegularFile
     public static EntryKind TryRead(string path, int limit, out byte[] bytes)
     {
         bytes = [];
-        var kind = NoFollow is { } noFollow ? OpenNative(path, noFollow, out var handle) : OpenPortable(path, out handle);
+        var kind = Open(path, out var handle);
         if (handle is null) return kind;
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
         bytes = ReadBounded(stream, limit + 1);
@@ -97,10 +100,26 @@ internal static partial class RegularFile
         return buffer;
     }
 
+    private static EntryKind Open(string path, out SafeFileHandle? handle)
+    {
+        if (_noFollow is { } noFollow)
+        {
+            try
+            {
+                return OpenNative(path, noFollow, out handle);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _noFollow = null;
+            }
+        }
+        return OpenPortable(path, out handle);
+    }
+
     private static EntryKind OpenNative(string path, int noFollow, out SafeFileHandle? handle)
     {
         handle = null;
-        int fd = Open(path, ReadOnly | NonBlocking | CloseOnExec | noFollow);
+        int fd = OpenFile(path, ReadOnly | NonBlocking | CloseOnExec | noFollow);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -115,17 +134,22 @@ internal static partial class RegularFile
         }
 
         var opened = new SafeFileHandle(fd, ownsHandle: true);
-        var status = new byte[StatxSize];
-        if (Statx(fd, string.Empty, EmptyPath, TypeMask, status) != 0)
+        try
         {
-            int errno = Marshal.GetLastPInvokeError();
-            opened.Dispose();
-            throw new IOException($"{Marshal.GetPInvokeErrorMessage(errno)} : '{path}'", errno);
+            var status = new byte[StatxSize];
+            if (Statx(fd, string.Empty, EmptyPath, TypeMask, status) != 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                throw new IOException($"{Marshal.GetPInvokeErrorMessage(errno)} : '{path}'", errno);
+            }
+            var kind = KindOfMode(BitConverter.ToUInt16(status, StatxModeOffset));
+            if (kind == EntryKind.RegularFile) handle = opened;
+            return kind;
         }
-        var kind = KindOfMode(BitConverter.ToUInt16(status, StatxModeOffset));
-        if (kind == EntryKind.RegularFile) handle = opened;
-        else opened.Dispose();
-        return kind;
+        finally
+        {
+            if (handle is null) opened.Dispose();
+        }
     }
 
     private static EntryKind KindOfMode(ushort mode) => (mode & 0xF000) switch
@@ -155,7 +179,7 @@ internal static partial class RegularFile
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Open(string path, int flags);
+    private static partial int OpenFile(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int directory, string path, int flags, uint mask, byte[] status);

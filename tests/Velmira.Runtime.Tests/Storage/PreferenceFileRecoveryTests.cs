@@ -116,13 +116,13 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         string[] leftovers =
         [
             PreferenceFile.TempName(ended.Id, "0badc0de"),
-            PreferenceFile.TempName(Environment.ProcessId, "12345678"),
             "prefs.json.tmp",
         ];
         string[] kept =
         [
-            // Init never ends: its write may be under way.
+            // These processes still run: their writes may be under way.
             PreferenceFile.TempName(1, "abcdef01"),
+            PreferenceFile.TempName(Environment.ProcessId, "12345678"),
             "prefs.json.backup.tmp",
             "prefs.json.1.ABCDEF01.tmp",
             "notes.tmp",
