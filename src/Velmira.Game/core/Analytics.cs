@@ -41,7 +41,7 @@ public static class Analytics
         {
             // Notifications never stop play: the first failure silences them for the rest of the run.
             Sink = null;
-            Scene.Current.Log.Warning($"Analytics could not be written ({e.Message}); no more are sent this run.");
+            Scene.CurrentOrNull?.Log.Warning($"Analytics could not be written ({e.Message}); no more are sent this run.");
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the store kept in <c>prefs.json</c> inside <paramref name="dataDirectory"/>, creating the
-    /// directory when missing. A leftover temporary file from an interrupted save is removed.
+    /// directory when missing. Temporary files that interrupted saves of ended processes left are removed.
     /// </summary>
     /// <exception cref="IOException">The directory cannot be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory cannot be created.</exception>
@@ -83,7 +83,7 @@ public sealed class PreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var file = new PreferenceFile(dataDirectory, time);
-        // A file that could not even be moved aside must never be written over.
+        // A file that could not be read, with no free name beside it, must never be written over.
         return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true) : new(entries, null, log, durable: true);
     }
 
