@@ -25,7 +25,7 @@ public sealed class StorageHostTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AnalyticsFailures))]
-    public void AnalyticsThatCannotBeWrittenWarnOnceAndThePlayGoesOn(string failure)
+    public void Analytics_that_cannot_be_written_warn_once_and_the_play_goes_on(string failure)
     {
         switch (failure)
         {
@@ -51,7 +51,7 @@ public sealed class StorageHostTests : IDisposable
     }
 
     [Fact]
-    public void ProgressThatCannotBeStoredIsReportedAsNotSavedWithTheStoredCoinsAndExitsNonZero()
+    public void Progress_that_cannot_be_stored_is_reported_as_not_saved_with_the_stored_coins_and_exits_with_1()
     {
         // A store just under the size limit reads fine, but no coin added to it fits any more.
         FillPrefsTo(4 * 1024 * 1024 - 16);
@@ -66,7 +66,7 @@ public sealed class StorageHostTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunReportsItsProgressAsSaved()
+    public void A_headless_run_reports_its_progress_as_saved()
     {
         var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "20", "--report", "-", "--data-dir", _dataDir]);
 
@@ -79,7 +79,7 @@ public sealed class StorageHostTests : IDisposable
     [Theory]
     [InlineData(true, 6)]
     [InlineData(false, 4)]
-    public void ASaveThatFailedDuringTheRunIsTriedAgainAtTheEnd(bool folderBack, int reportedCoins)
+    public void A_save_that_failed_during_the_run_is_tried_again_at_the_end(bool folderBack, int reportedCoins)
     {
         var scene = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(_dataDir, new GameLog()) });
         try
@@ -116,7 +116,7 @@ public sealed class StorageHostTests : IDisposable
     }
 
     [Fact]
-    public async Task KillsDuringTheStartNotePickUpsNeverLeaveCoinsAndNotesLeftDisagreeing()
+    public async Task Kills_during_the_start_note_pick_ups_never_leave_coins_and_notes_left_disagreeing()
     {
         var folders = Enumerable.Range(0, 12).Select(i => Directory.CreateDirectory(Path.Combine(_dataDir, $"copy{i}")).FullName).ToArray();
 

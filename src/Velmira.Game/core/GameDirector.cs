@@ -72,35 +72,17 @@ public sealed class GameDirector : Component, IDragListener
     private GameObject? _previewHolder;
     private readonly List<Collectable> _startMoneyNotes = [];
 
-    public static GameDirector? instance { get; private set; }
+    private static readonly SceneSingleton<GameDirector> Singleton = new();
+
+    public static GameDirector? instance => Singleton.Instance;
 
     private bool SkipsStartUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipStartUI;
 
     private bool SkipsEndUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipEndUI;
 
-    protected override void Awake()
-    {
-        // The first director wins; a later one removes its own object.
-        if (instance is not null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        Scene.Unloading += Forget;
-    }
+    protected override void Awake() => Singleton.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        Scene.Unloading -= Forget;
-        instance = null;
-    }
-
-    private void Forget()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void Start()
     {

@@ -8,15 +8,21 @@ namespace Velmira.Hosting;
 /// <summary>What outlives one scene: the data folder, the log and its file, the saves, the shared generator.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly FileLogSink _file;
+    private readonly DataFolderLock _lock;
+    private readonly FileLogSink? _file;
 
+    /// <exception cref="StartupException">The data folder cannot be used, or another copy of the game holds it.</exception>
     public GameSession(HostOptions options)
     {
-        DataDir = DataDirectory.Resolve(options.DataDir);
+        DataDir = DataDirectory.Prepare(options.DataDir);
+        // Taken before anything in the folder is read or written, so two copies never share the saves.
+        _lock = DataFolderLock.Take(DataDir);
         Log = new GameLog();
         Log.AddSink(new StandardErrorLogSink());
-        _file = new FileLogSink(Path.Combine(DataDir, "velmira.log"));
-        Log.AddSink(_file);
+        _file = FileLogSink.TryOpen(Path.Combine(DataDir, "velmira.log"), Log);
+        if (_file is not null) Log.AddSink(_file);
+        Log.Info($"Data folder: {DataDir}");
+        if (!options.Headless) RaylibLog.RouteTo(Log);
         Prefs = PreferenceStore.Open(DataDir, Log);
         if (options.ResetProgress)
         {
@@ -67,6 +73,7 @@ internal sealed class GameSession : IDisposable
         Analytics.Sink = null;
         Analytics.Clock = null;
         (Audio as IDisposable)?.Dispose();
-        _file.Dispose();
+        _file?.Dispose();
+        _lock.Dispose();
     }
 }

@@ -20,25 +20,14 @@ internal static class WindowRun
     private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
     /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
-    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot)
+    /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
-        // Raylib also saves its own capture into the working folder on F12; give it a scratch
-        // folder that goes away with the window, so only our screenshot lands in the data folder.
-        string startFolder = Environment.CurrentDirectory;
-        var scratch = Directory.CreateTempSubdirectory("velmira-");
-        Environment.CurrentDirectory = scratch.FullName;
-        try
-        {
-            return RunWindow(session, options, bot);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = startFolder;
-            scratch.Delete(recursive: true);
-        }
+        using var capture = new CaptureFolder(session.DataDir, session.Log);
+        return RunWindow(session, options, bot, stop);
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot)
+    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -46,6 +35,8 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        using var clicks = RawButtonEvents.TryOpen();
+        XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
 
@@ -53,7 +44,7 @@ internal static class WindowRun
         var scene = session.CreateScene(screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
-        var input = new WindowInput();
+        var input = new WindowInput(clicks);
         var typing = new TextEntry();
         var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;
@@ -64,7 +55,7 @@ internal static class WindowRun
 
         try
         {
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !stop.Requested)
             {
                 double now = clock.Now;
                 double delta = now - last;
