@@ -36,12 +36,13 @@ internal static class Program
         var report = options.Headless
             ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
             : WindowRun.Run(session, options, bot, stop);
-        session.Prefs.Save();
-        if (options.Report is null) return 0;
+        // The report's end of the run already retried a failed save: progress not stored is a failed run.
+        int exit = report.Saved ? 0 : 1;
+        if (options.Report is null) return exit;
         try
         {
             report.WriteTo(options.Report);
-            return 0;
+            return exit;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -280,21 +280,29 @@ public sealed class GameDirector : Component, IDragListener
                 PlayerCollectedShield();
                 return;
             case CollectableType.Money:
-                PlayerCollectedCoin();
+                // The coin and the count of start notes left reach the file together, so a kill never pays a note twice.
+                using (Persistence.BeginBatch())
+                {
+                    PlayerCollectedCoin();
+                    if (collectable.isStartMoney) PlayerCollectedStartMoney();
+                }
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(collectable), collectable.collectableType, "Unknown collectable type.");
         }
-        if (!collectable.isStartMoney) return;
-        startMoneyCount--;
-        Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);
-        if (startMoneyCount == 0) tutorialArrows.Target = null;
     }
 
     private void PlayerCollectedCoin()
     {
-        coinCountManager.coinCount = coinCountManager.coinCount + upgradeManager.IncomeUpgrade + 1;
+        coinCountManager.coinCount = CoinCountManager.AddCoins(coinCountManager.coinCount, upgradeManager.IncomeUpgrade + 1);
         coinCountManager.BroadcastCoinCountUpdate();
+    }
+
+    private void PlayerCollectedStartMoney()
+    {
+        startMoneyCount--;
+        Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);
+        if (startMoneyCount == 0) tutorialArrows.Target = null;
     }
 
     private void PlayerCollectedShield()
@@ -335,10 +343,14 @@ public sealed class GameDirector : Component, IDragListener
         Analytics.LevelCompleted(levelNo, levelNo);
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
-        coinCountManager.coinCount = 0;
-        coinCountManager.BroadcastCoinCountUpdate();
-        levelManager.IncrementLevel();
-        ResetLevelDatas();
+        // The next level, the empty wallet and the hospital's reset reach the file together.
+        using (Persistence.BeginBatch())
+        {
+            coinCountManager.coinCount = 0;
+            coinCountManager.BroadcastCoinCountUpdate();
+            levelManager.IncrementLevel();
+            ResetLevelDatas();
+        }
         fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
         playerAvatar.Win();
         if (SkipsEndUI) RestartLevelAfter(SkippedScreenRestartDelay);

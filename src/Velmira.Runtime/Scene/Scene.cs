@@ -40,7 +40,7 @@ public sealed class Scene
         BuildIndex = options.BuildIndex;
         Time = options.Time ?? new Time();
         Log = options.Log ?? new GameLog();
-        Prefs = options.Prefs ?? PreferenceStore.InMemory();
+        Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         Input = new Input();

@@ -173,3 +173,45 @@ public sealed class GameDirectorTests
         Assert.Equal(tapped + 1, Sirens());
     }
 }
+
+public sealed class StoredProgressTrustTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(1_000_000)]
+    public void Too_many_stored_start_notes_lay_ten_that_count_down_to_none(int stored)
+    {
+        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, stored));
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+        var notes = run.StartNotes();
+        Assert.Equal(10, notes.Count);
+        foreach (var note in notes) run.Director.PlayerCollected(note);
+
+        run.Director.RestartLevel();
+        run.Host.RunFrame();
+
+        Assert.Empty(run.StartNotes());
+        Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Coin_sums_stop_at_the_largest_count_instead_of_turning_into_a_debt()
+    {
+        using var run = new GameRun(beforeBuild: () =>
+        {
+            Persistence.SetInt(KeyForInt.CoinCount, int.MaxValue - 5);
+            Persistence.SetInt(KeyForInt.IncomeUpgrade, int.MaxValue);
+        });
+        var plain = run.Scene.Instantiate(MoneyNoteTemplates.Money).RequireComponent<Collectable>();
+
+        run.Director.PlayerCollected(plain);
+        Assert.Equal(int.MaxValue, run.Director.coinCountManager.coinCount);
+        run.Director.coinCountManager.EarnCoins(int.MaxValue);
+        run.Director.coinCountManager.CollectCoin();
+
+        Assert.Equal(int.MaxValue, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.Equal(UpgradeLimits.MaxPlayerLevel, run.Director.upgradeManager.IncomeUpgrade);
+    }
+}

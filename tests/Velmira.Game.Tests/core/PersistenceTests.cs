@@ -103,3 +103,56 @@ public sealed class PersistenceTests : TestScene
         }
     }
 }
+
+public sealed class StoredValueTrustTests : TestScene
+{
+    private readonly MemoryLogSink _lines = new();
+
+    public StoredValueTrustTests() => Scene.Log.AddSink(_lines);
+
+    private IEnumerable<string> Warnings => _lines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
+
+    [Theory]
+    [InlineData(KeyForInt.StartMoneyCount, 1_000_000, 10)]
+    [InlineData(KeyForInt.StartMoneyCount, 11, 10)]
+    [InlineData(KeyForInt.StartMoneyCount, -3, 0)]
+    [InlineData(KeyForInt.CoinCount, -40, 0)]
+    [InlineData(KeyForInt.IncomeUpgrade, int.MaxValue, UpgradeLimits.MaxPlayerLevel)]
+    [InlineData(KeyForInt.SpeedUpgrade, -1, 0)]
+    [InlineData(KeyForInt.DoctorStaffUpgrade, 4, UpgradeLimits.MaxDoctorLevel)]
+    public void Stored_numbers_outside_their_range_read_as_the_nearest_bound_with_one_warning(KeyForInt key, int stored, int expected)
+    {
+        Scene.Prefs.SetInt("KEY_INT_" + key, stored);
+
+        Assert.Equal(expected, Persistence.GetInt(key, 0));
+        Assert.Equal(expected, Persistence.GetInt(key, 0));
+        Assert.Contains("KEY_INT_" + key, Assert.Single(Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Known_keys_stored_with_the_wrong_type_warn_instead_of_reading_silently_as_nothing()
+    {
+        Scene.Prefs.SetString("KEY_INT_CoinCount", "12");
+        Scene.Prefs.SetFloat("KEY_BOOL_Open2DTutorial", 1f);
+        Scene.Prefs.SetInt("KEY_STRING_StaffData", 3);
+
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.False(Persistence.GetBool(KeyForBool.Open2DTutorial));
+        Assert.Equal(string.Empty, Persistence.GetString(KeyForString.StaffData));
+        Assert.Equal(3, Warnings.Count());
+        Assert.DoesNotContain(_lines.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Values_inside_their_ranges_and_other_names_read_without_a_word()
+    {
+        Persistence.SetInt(KeyForInt.CoinCount, int.MaxValue);
+        Persistence.SetInt(KeyForInt.HighestLevelReached, -7);
+        Scene.Prefs.SetString("SoundOff", "yes");
+
+        Assert.Equal(int.MaxValue, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.Equal(-7, Persistence.GetInt(KeyForInt.HighestLevelReached, 0));
+        Assert.Equal(0, Scene.Prefs.GetInt("SoundOff"));
+        Assert.Empty(Warnings);
+    }
+}
