@@ -10,18 +10,44 @@ internal static class Program
         var (options, exitCode) = CommandLine.Parse(args, Console.Out, Console.Error);
         if (options is null) return exitCode;
 
-        if (!options.Headless && !DisplayProbe.HasDisplay())
+        using var stop = new StopSignal();
+        try
         {
-            Console.Error.WriteLine(WindowRun.NoDisplayMessage);
-            return 1;
+            if (options.Report is { } report && report != "-") OutputFile.Check("--report", report);
+            if (options.Screenshot is { } shot) OutputFile.Check("--screenshot", shot);
+            if (!options.Headless && !DisplayProbe.HasDisplay())
+            {
+                Console.Error.WriteLine(WindowRun.NoDisplayMessage);
+                return 1;
+            }
+            using var session = new GameSession(options);
+            return Play(session, options, stop);
         }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+    }
 
-        using var session = new GameSession(options);
+    private static int Play(GameSession session, HostOptions options, StopSignal stop)
+    {
         var bot = options.Autoplay ? new AutoPlayer() : null;
         var report = options.Headless
-            ? HeadlessRun.Run(session.CreateScene(new Runtime.Screen()), options.GameSecondsLimit!.Value, bot)
-            : WindowRun.Run(session, options, bot);
-        if (options.Report is not null) report.WriteTo(options.Report);
-        return 0;
+            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
+            : WindowRun.Run(session, options, bot, stop);
+        // The report's end of the run already retried a failed save: progress not stored is a failed run.
+        int exit = report.Saved ? 0 : 1;
+        if (options.Report is null) return exit;
+        try
+        {
+            report.WriteTo(options.Report);
+            return exit;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Velmira: the report could not be written to {options.Report}: {e.Message}");
+            return 1;
+        }
     }
 }

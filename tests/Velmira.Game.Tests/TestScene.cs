@@ -2,13 +2,19 @@ using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
-/// <summary>A fresh scene per test, unloaded afterwards so static singletons forget it.</summary>
+/// <summary>
+/// A fresh scene per test, current for the whole test so the game's static facades reach it
+/// between frames too, and unloaded afterwards so static singletons forget it.
+/// </summary>
 public abstract class TestScene : IDisposable
 {
+    private readonly Scene.CurrentScope _current;
+
     protected TestScene()
     {
         Scene = new Scene(new SceneOptions { Name = GetType().Name });
         Host = new HeadlessHost(Scene);
+        _current = Scene.Enter();
     }
 
     protected Scene Scene { get; }
@@ -17,6 +23,7 @@ public abstract class TestScene : IDisposable
     public void Dispose()
     {
         Scene.Unload();
+        _current.Dispose();
         GC.SuppressFinalize(this);
     }
 }

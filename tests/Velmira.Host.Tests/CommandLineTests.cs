@@ -52,6 +52,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--seconds", "-1")]
     [InlineData("--at", "2")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--seed", "many")]
+    [InlineData("--headless", "--report", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--headless", "--data-dir", " ")]
+    [InlineData("--screenshot", "x.png", "--at", "3", "--seconds", "2")]
+    [InlineData("--screenshot", "x.png", "--seconds", "0.5")]
     public void A_bad_command_line_prints_usage_on_standard_error_and_exits_with_2(params string[] args)
     {
         var r = HostProcess.Run(args);
@@ -60,6 +66,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--headless", r.Stderr);
         Assert.Contains("Usage", r.Stderr);
         Assert.Equal("", r.Stdout);
+        // Worded for a person: no type names from inside the program.
+        Assert.DoesNotContain("System.", r.Stderr);
+    }
+
+    [Fact]
+    public void A_run_too_short_for_a_frame_still_runs_one()
+    {
+        var r = HostProcess.Run(["--headless", "--seconds", "1e-9", "--report", "-", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var json = JsonDocument.Parse(r.Stdout);
+        Assert.Equal(1, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("level").GetInt32());
     }
 
     [Fact]

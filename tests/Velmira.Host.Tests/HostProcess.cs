@@ -17,24 +17,29 @@ internal static class HostProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null) =>
-        Start("dotnet", [Executable, .. args], env);
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null) =>
+        Start("dotnet", [Executable, .. args], env, workingDirectory);
+
+    /// <summary>Runs a shell script; $VELMIRA starts the executable.</summary>
+    public static Result RunScript(string script) =>
+        Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
 
     /// <summary>Runs the executable in its own virtual display.</summary>
     public static Result RunInXvfb(IEnumerable<string> args) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable, .. args], null);
+        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable, .. args]);
 
     /// <summary>Runs a shell script in its own virtual display; $VELMIRA starts the executable.</summary>
     public static Result RunScriptInXvfb(string script) =>
         Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
 
-    private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env)
+    private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["GLIBC_TUNABLES"] = MallocTunables;

@@ -120,6 +120,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void Clicks_whose_press_and_release_land_in_one_frame_still_click()
+    {
+        // xdotool sends each press and its release back to back, well inside one frame.
+        const string script = """
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1
+            read -r x y bw bh <<< "$(awk '/^ui button/ { print $3, $4, $5, $6; exit }' "$DATA/out.txt")"
+            cx=$((x + bw / 2)); cy=$((960 - y - bh / 2))
+            for i in 1 2 3; do xdotool mousemove --window "$w" $cx $cy mousedown 1 mouseup 1; sleep 0.3; done
+            kill $game
+            wait $game
+            cat "$DATA/out.txt"
+            exit 0
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        var lines = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Contains("ui click TAPPED 3×"), r.ToString());
+        Assert.Equal(3, lines.Count(l => l.StartsWith("pointer down", StringComparison.Ordinal)));
+        Assert.Equal(3, lines.Count(l => l.StartsWith("pointer up", StringComparison.Ordinal)));
+    }
+
+    [XvfbFact]
     public void A_drop_down_opens_on_a_click_and_a_click_on_an_option_picks_it()
     {
         // The list opens below the control: its second row sits about 100 window pixels under it.
@@ -141,6 +167,59 @@ public sealed class WindowTests : IDisposable
         var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
 
         Assert.Contains("ui pick RIVERSIDE", r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [XvfbFact]
+    public void Raylib_warnings_go_to_the_log_and_leave_a_report_on_standard_output_readable()
+    {
+        // Raylib cannot export this format and says so through its own log.
+        var r = HostProcess.RunInXvfb(["--screenshot", Path.Combine(_dataDir, "shot.unknown"), "--at", "0.3", "--report", "-", "--data-dir", _dataDir]);
+
+        using var report = System.Text.Json.JsonDocument.Parse(r.Stdout);
+        Assert.Equal(1, report.RootElement.GetProperty("level").GetInt32());
+        Assert.Contains("warning: Raylib: ", r.Stderr);
+        Assert.Contains("Warning: Raylib: ", File.ReadAllText(Path.Combine(_dataDir, "velmira.log")));
+    }
+
+    [XvfbFact]
+    public void A_window_destroyed_under_the_game_ends_the_run_with_its_report()
+    {
+        const string script = """
+            $VELMIRA --seconds 20 --report "$DATA/report.json" --data-dir "$DATA" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            sleep 1
+            xdotool windowclose "$w"
+            wait $game
+            echo "exit $?" >&2
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        Assert.Contains("exit 0", r.Stderr);
+        Assert.Contains("The window is gone", r.Stderr);
+        using var report = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "report.json")));
+        Assert.True(report.RootElement.GetProperty("frames").GetInt32() > 0);
+    }
+
+    [XvfbFact]
+    public void A_window_run_killed_hard_leaves_no_folder_of_ours_in_the_temporary_folder()
+    {
+        const string script = """
+            export TMPDIR="$DATA/tmp"
+            mkdir -p "$TMPDIR"
+            $VELMIRA --seconds 20 --data-dir "$DATA/data" &
+            game=$!
+            xdotool search --sync --onlyvisible --name '^Velmira$' > /dev/null
+            sleep 1
+            kill -KILL $game
+            wait $game
+            ls -A "$TMPDIR" | grep '^velmira-' || true
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        Assert.True(r.Stdout.Trim().Length == 0, r.ToString());
     }
 
     private static (int X, int Y, int Width, int Height) ButtonRect(string stdout)

@@ -46,21 +46,27 @@ public static class BusyHospitalBenchmark
 
     public static BenchmarkResult Run(bool quick)
     {
-        var scene = new Scene(new SceneOptions { Name = "Game" });
-        var director = GameScene.Build(scene);
-        var pointer = new ScriptedPointer();
+        GameDirector? director = null;
         const double dt = 1.0 / 60.0;
-        void Frame() => FrameLoop.RunFrame(scene, dt, pointer.Sample());
+        var driver = new FrameDriver(new FixedStepClock(dt), new SceneList(new SceneEntry("Game", s => director = GameScene.Build(s))), new SceneOptions());
+        var scene = driver.Scene;
+        var pointer = new ScriptedPointer();
+        void Frame() => driver.RunFrame(pointer.Sample());
 
         Frame();
-        var stations = FirstStationsContent.Build(director.levelManager.GetLevelObject(), CityLayout);
-        director.staffManager = director.levelManager.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
-        foreach (var desk in new DeskBase[] { stations.Security, stations.Registration, stations.Diagnosis })
-            desk.lineController!.maxLineLength = LineLength;
-        WorkWithStaff(stations.Security);
-        WorkWithStaff(stations.Registration);
-        stations.Spawner.npcSpawnTimeDelay = 0.5f;
-        director.startUI.Hide();
+        FirstStations stations;
+        using (scene.Enter())
+        {
+            var level = director!.levelManager.GetLevelObject();
+            stations = FirstStationsContent.Build(level, CityLayout);
+            director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
+            foreach (var desk in new DeskBase[] { stations.Security, stations.Registration, stations.Diagnosis })
+                desk.lineController!.maxLineLength = LineLength;
+            WorkWithStaff(stations.Security);
+            WorkWithStaff(stations.Registration);
+            stations.Spawner.npcSpawnTimeDelay = 0.5f;
+            director.startUI.Hide();
+        }
         for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
         for (int i = 0; i < 60 * 600 && director.allNpcs.Count(n => n.GameObject.ActiveSelf) < MinPatients; i++) Frame();
 
@@ -69,6 +75,7 @@ public static class BusyHospitalBenchmark
         {
             if (++frame % ChurnFrames == 0 && director.waitingNpcs.TryGetValue(DeskType.Diagnostic, out var waiting) && waiting.Count > 0)
             {
+                using var entered = scene.Enter();
                 var npc = waiting[0];
                 waiting.RemoveAt(0);
                 stations.Exit.AddNpc(npc);

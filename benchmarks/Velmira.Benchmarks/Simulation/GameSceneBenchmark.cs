@@ -12,14 +12,15 @@ public static class GameSceneBenchmark
 {
     public static BenchmarkResult Run(bool quick)
     {
-        var scene = new Scene(new SceneOptions { Name = "Game" });
-        var director = GameScene.Build(scene);
-        var pointer = new ScriptedPointer();
+        GameDirector? director = null;
         const double dt = 1.0 / 60.0;
-        void Frame() => FrameLoop.RunFrame(scene, dt, pointer.Sample());
+        var driver = new FrameDriver(new FixedStepClock(dt), new SceneList(new SceneEntry("Game", s => director = GameScene.Build(s))), new SceneOptions());
+        var scene = driver.Scene;
+        var pointer = new ScriptedPointer();
+        void Frame() => driver.RunFrame(pointer.Sample());
 
         Frame();
-        director.startUI.Hide();
+        using (scene.Enter()) director!.startUI.Hide();
         for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
 
         var center = new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f);

@@ -61,7 +61,8 @@ public static class RuntimeFrameBenchmark
 
         var input = default(InputSample);
         const double dt = 1.0 / 60.0;
-        yield return FrameTimer.Measure("runtime-frame", () => FrameLoop.RunFrame(scene, dt, input),
+        var driver = new FrameDriver(new FixedStepClock(dt), scene);
+        yield return FrameTimer.Measure("runtime-frame", () => driver.RunFrame(input),
             warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);
     }
 

@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>
 /// The furniture that makes a floor read as a hospital, kept against the walls so the middle stays free
 /// for the doctor, the start money and the stations. Each prop sits by ratios of the segment, so it
-/// follows the walls of every hospital size.
+/// follows the walls of every hospital size; its kind gives its footprint (width across, length along).
 /// </summary>
 internal static class HospitalProps
 {
@@ -19,21 +19,27 @@ internal static class HospitalProps
     private static readonly Material Cross = new("Sign Cross", Color.White);
 
     /// <summary>Adds the props under <paramref name="building"/> and returns the footprints walkers keep out of.</summary>
-    public static IEnumerable<Transform> Furnish(GameObject building, Color accent)
+    public static IEnumerable<Transform> Furnish(GameObject building, Color accent, IEnumerable<PropEntry> props)
     {
         var accentMaterial = new Material("Prop Accent", accent);
-        yield return Place(building, "Reception", 0.5f, 1f, 6f, 1.4f, 0f, root => Reception(root, accentMaterial));
-        Place(building, "Sign", 0.5f, 1f, 2.4f, 0.2f, 0f, root => Sign(root, accentMaterial));
-        foreach (var (x, z) in new[] { (0f, 1f), (1f, 1f), (0f, 0f), (1f, 0f) })
-            yield return Place(building, "Plant", x, z, 1.2f, 1.2f, 0f, Plant);
-        foreach (float z in new[] { 0.45f, 0.62f })
-            yield return Place(building, "Waiting Bench", 0f, z, 0.9f, 2.4f, 90f, WaitingBench);
-        foreach (float z in new[] { 0.5f, 0.7f })
-            yield return Place(building, "Bed", 1f, z, 2.6f, 1.3f, 90f, root => Bed(root, accentMaterial));
+        foreach (var prop in props)
+        {
+            var footprint = prop.Kind switch
+            {
+                PropKind.Reception => Place(building, "Reception", prop, 6f, 1.4f, root => Reception(root, accentMaterial)),
+                PropKind.Sign => Place(building, "Sign", prop, 2.4f, 0.2f, root => Sign(root, accentMaterial)),
+                PropKind.Plant => Place(building, "Plant", prop, 1.2f, 1.2f, Plant),
+                PropKind.WaitingBench => Place(building, "Waiting Bench", prop, 0.9f, 2.4f, WaitingBench),
+                PropKind.Bed => Place(building, "Bed", prop, 2.6f, 1.3f, root => Bed(root, accentMaterial)),
+                _ => throw new ArgumentOutOfRangeException(nameof(props), prop.Kind, "Unknown prop kind."),
+            };
+            // The sign hangs on the back wall above the reception, out of everyone's way.
+            if (prop.Kind != PropKind.Sign) yield return footprint;
+        }
     }
 
     /// <summary>A prop whose footprint (width across, length along the hospital) touches the walls at the given ratios.</summary>
-    private static Transform Place(GameObject building, string name, float xRatio, float zRatio, float width, float length, float yaw, Action<GameObject> build)
+    private static Transform Place(GameObject building, string name, PropEntry prop, float width, float length, Action<GameObject> build)
     {
         var scene = building.Scene;
         var root = scene.CreateObject(name, building.Transform);
@@ -41,11 +47,11 @@ internal static class HospitalProps
         {
             staticWidth = width,
             staticLength = length,
-            staticXRatio = xRatio,
-            staticZRatio = zRatio,
+            staticXRatio = prop.XRatio,
+            staticZRatio = prop.ZRatio,
         });
         var model = scene.CreateObject("Model", root.Transform);
-        model.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        model.Transform.LocalEulerAngles = new Vector3(0f, prop.Facing, 0f);
         build(model);
         var footprint = scene.CreateObject("Footprint", root.Transform);
         footprint.Transform.LocalScale = new Vector3(width, 1f, length);

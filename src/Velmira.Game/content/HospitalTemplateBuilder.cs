@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>
 /// Turns a hospital description into a segment template: a tiled floor with three walls, sized by the
 /// segment, in a building centred <see cref="BuildingCenterX"/> to the right of the segment's axis, where
-/// the game puts the doctor at every set-up.
+/// the game puts the doctor at every set-up; its furniture, and a site for every station of the description.
 /// </summary>
 public static class HospitalTemplateBuilder
 {
@@ -72,7 +72,7 @@ public static class HospitalTemplateBuilder
             rightWall.GameObject.AddComponent(SideWall(1f));
             var backWall = AddPart(building, "Back Wall", wallMaterial);
             foreach (var wall in new[] { leftWall, rightWall, backWall }) AddSkirting(wall, skirtingMaterial);
-            level.navigationObstacles = [leftWall.Transform, rightWall.Transform, backWall.Transform, .. HospitalProps.Furnish(building, hospital.AccentColor)];
+            level.navigationObstacles = [leftWall.Transform, rightWall.Transform, backWall.Transform, .. HospitalProps.Furnish(building, hospital.AccentColor, hospital.Decoration)];
             backWall.GameObject.AddComponent(new SegmentElementAligner
             {
                 widthDeterminationMethod = SizeDeterminationMethod.StaticRatio,
@@ -83,7 +83,16 @@ public static class HospitalTemplateBuilder
                 staticY = WallHeight / 2f,
                 scaleTransform = true,
             });
+            AddStations(building, hospital.Stations);
         });
+    }
+
+    /// <summary>Each entry's site under one "Stations" object; a hospital without stations gets none.</summary>
+    private static void AddStations(GameObject building, IReadOnlyList<StationEntry> entries)
+    {
+        if (entries.Count == 0) return;
+        var stations = building.Scene.CreateObject("Stations", building.Transform).Transform;
+        foreach (var entry in entries) StationSites.Build(stations, entry);
     }
 
     private static SegmentElementAligner SideWall(float xRatio) => new()

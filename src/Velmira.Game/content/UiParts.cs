@@ -17,22 +17,21 @@ internal static class UiParts
     // The map's stops, one colour per hospital.
     private static readonly Color[] MapColors = [Color.FromHex("#2EC4B6"), Color.FromHex("#4D96FF"), Color.FromHex("#FF8C42")];
 
-    /// <summary>A rectangle spanning the anchors with the given size and offset.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position = default)
+    public static RectTransform Rect(Transform parent, string name, UiPlace place)
     {
         var rect = parent.GameObject.Scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        rect.AnchorMin = place.Anchor.Min;
+        rect.AnchorMax = place.Anchor.Max;
+        rect.SizeDelta = place.Size;
+        rect.AnchoredPosition = place.Offset;
         return rect;
     }
 
-    public static RectTransform FullScreen(Transform parent, string name) => Rect(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero);
+    public static RectTransform FullScreen(Transform parent, string name) => Rect(parent, name, UiPlace.Fill);
 
-    public static Text Label(Transform parent, string name, string value, int fontSize, Vector2 anchor, Vector2 size, Vector2 position = default)
+    public static Text Label(Transform parent, string name, string value, int fontSize, UiPlace place)
     {
-        var text = Rect(parent, name, anchor, anchor, size, position).GameObject.AddComponent(new Text
+        var text = Rect(parent, name, place).GameObject.AddComponent(new Text
         {
             Value = value,
             FontSize = fontSize,
@@ -43,33 +42,34 @@ internal static class UiParts
         return text;
     }
 
-    public static Image Picture(Transform parent, string name, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position = default) =>
-        Rect(parent, name, anchorMin, anchorMax, size, position).GameObject.AddComponent(new Image { Color = color });
+    public static Image Picture(Transform parent, string name, Color color, UiPlace place) =>
+        Rect(parent, name, place).GameObject.AddComponent(new Image { Color = color });
 
     /// <summary>A rounded panel with a caption that calls <paramref name="onClick"/>.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Action onClick)
+    public static Button Button(Transform parent, string name, string caption, UiPlace place, Action onClick)
     {
-        var image = Picture(parent, name, Accent, anchor, anchor, size, position);
+        var image = Picture(parent, name, Accent, place);
         var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
         button.OnClick.AddListener(onClick);
-        var label = Label(image.Transform, "Caption", caption, 52, new Vector2(0.5f), size);
+        var label = Label(image.Transform, "Caption", caption, 52, new UiPlace(UiAnchor.Center, place.Size));
         label.Color = Color.White;
         return button;
     }
 
     /// <summary>A big white title over a dark copy of itself, readable on any background.</summary>
-    public static void ShadowedTitle(Transform parent, string name, string value, int fontSize, Vector2 position)
+    public static void ShadowedTitle(Transform parent, string name, string value, int fontSize, Vector2 offset)
     {
         var size = new Vector2(1040f, fontSize * 1.6f);
-        Label(parent, name + " Shadow", value, fontSize, new Vector2(0.5f), size, position + new Vector2(0f, -7f));
-        Label(parent, name, value, fontSize, new Vector2(0.5f), size, position).Color = Color.White;
+        Label(parent, name + " Shadow", value, fontSize, new UiPlace(UiAnchor.Center, size, offset + new Vector2(0f, -7f)));
+        Label(parent, name, value, fontSize, new UiPlace(UiAnchor.Center, size, offset)).Color = Color.White;
     }
 
     /// <summary>A small round-cornered number tile.</summary>
-    public static Text Badge(Transform parent, string name, string value, Color color, Vector2 position)
+    public static Text Badge(Transform parent, string name, string value, Color color, Vector2 offset)
     {
-        var tile = Picture(parent, name + " Badge", color, new Vector2(0.5f), new Vector2(0.5f), new Vector2(70f, 62f), position);
-        var text = Label(tile.Transform, name, value, 34, new Vector2(0.5f), new Vector2(70f, 62f));
+        var size = new Vector2(70f, 62f);
+        var tile = Picture(parent, name + " Badge", color, new UiPlace(UiAnchor.Center, size, offset));
+        var text = Label(tile.Transform, name, value, 34, new UiPlace(UiAnchor.Center, size));
         text.Color = Color.White;
         return text;
     }
@@ -77,15 +77,15 @@ internal static class UiParts
     /// <summary>The three hospitals as stops of a map, each a card with a coloured pin; returns their captions.</summary>
     public static Text[] HospitalMap(Transform parent, Vector2 center)
     {
-        var card = Picture(parent, "Hospital Map", Panel, new Vector2(0.5f), new Vector2(0.5f), new Vector2(860f, 420f), center).Transform;
+        var card = Picture(parent, "Hospital Map", Panel, new UiPlace(UiAnchor.Center, new Vector2(860f, 420f), center)).Transform;
         var captions = new Text[MapColors.Length];
         for (int i = 0; i < MapColors.Length; i++)
         {
             var y = 130f - 130f * i;
-            var pin = Picture(card, "Pin " + (i + 1), MapColors[i], new Vector2(0.5f), new Vector2(0.5f), new Vector2(84f, 84f), new Vector2(-340f, y));
-            Label(pin.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new Vector2(0.5f), new Vector2(84f, 84f)).Color = Color.White;
-            if (i > 0) Picture(card, "Path " + i, MapColors[i].WithAlpha(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(14f, 46f), new Vector2(-340f, y + 65f));
-            captions[i] = Label(card, "Hospital " + (i + 1), "", 36, new Vector2(0.5f), new Vector2(640f, 110f), new Vector2(60f, y));
+            var pin = Picture(card, "Pin " + (i + 1), MapColors[i], new UiPlace(UiAnchor.Center, new Vector2(84f, 84f), new Vector2(-340f, y)));
+            Label(pin.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new UiPlace(UiAnchor.Center, new Vector2(84f, 84f))).Color = Color.White;
+            if (i > 0) Picture(card, "Path " + i, MapColors[i].WithAlpha(0.5f), new UiPlace(UiAnchor.Center, new Vector2(14f, 46f), new Vector2(-340f, y + 65f)));
+            captions[i] = Label(card, "Hospital " + (i + 1), "", 36, new UiPlace(UiAnchor.Center, new Vector2(640f, 110f), new Vector2(60f, y)));
             captions[i].Alignment = TextAnchor.MiddleLeft;
         }
         return captions;

@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Level start and finish notifications, one JSON line each, to the sink the host set; nothing without one.</summary>
+/// <summary>
+/// Level start and finish notifications, one JSON line each, to the sink the host set; nothing
+/// without one. A sink that fails is dropped with one warning.
+/// </summary>
 public static class Analytics
 {
     public const string GameStarted = "game_started";
@@ -29,6 +33,15 @@ public static class Analytics
         if (Sink is not { } sink) return;
         var record = new AnalyticsRecord(name, levelNo.ToString(CultureInfo.InvariantCulture), success, score,
             Clock?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
-        sink.Write(JsonSerializer.Serialize(record, Options));
+        try
+        {
+            sink.Write(JsonSerializer.Serialize(record, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Notifications never stop play: the first failure silences them for the rest of the run.
+            Sink = null;
+            Scene.CurrentOrNull?.Log.Warning($"Analytics could not be written ({e.Message}); no more are sent this run.");
+        }
     }
 }

@@ -75,35 +75,17 @@ public sealed class GameDirector : Component, IDragListener
     private GameObject? _previewHolder;
     private readonly List<Collectable> _startMoneyNotes = [];
 
-    public static GameDirector? instance { get; private set; }
+    private static readonly SceneSingleton<GameDirector> Singleton = new();
+
+    public static GameDirector? instance => Singleton.Instance;
 
     private bool SkipsStartUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipStartUI;
 
     private bool SkipsEndUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipEndUI;
 
-    protected override void Awake()
-    {
-        // The first director wins; a later one removes its own object.
-        if (instance is not null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        Scene.Unloading += Forget;
-    }
+    protected override void Awake() => Singleton.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        Scene.Unloading -= Forget;
-        instance = null;
-    }
-
-    private void Forget()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void Start()
     {
@@ -301,21 +283,29 @@ public sealed class GameDirector : Component, IDragListener
                 PlayerCollectedShield();
                 return;
             case CollectableType.Money:
-                PlayerCollectedCoin();
+                // The coin and the count of start notes left reach the file together, so a kill never pays a note twice.
+                using (Persistence.BeginBatch())
+                {
+                    PlayerCollectedCoin();
+                    if (collectable.isStartMoney) PlayerCollectedStartMoney();
+                }
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(collectable), collectable.collectableType, "Unknown collectable type.");
         }
-        if (!collectable.isStartMoney) return;
-        startMoneyCount--;
-        Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);
-        if (startMoneyCount == 0) tutorialArrows.Target = null;
     }
 
     private void PlayerCollectedCoin()
     {
-        coinCountManager.coinCount = coinCountManager.coinCount + upgradeManager.IncomeUpgrade + 1;
+        coinCountManager.coinCount = CoinCountManager.AddCoins(coinCountManager.coinCount, upgradeManager.IncomeUpgrade + 1);
         coinCountManager.BroadcastCoinCountUpdate();
+    }
+
+    private void PlayerCollectedStartMoney()
+    {
+        startMoneyCount--;
+        Persistence.SetInt(KeyForInt.StartMoneyCount, startMoneyCount);
+        if (startMoneyCount == 0) tutorialArrows.Target = null;
     }
 
     private void PlayerCollectedShield()
@@ -356,10 +346,14 @@ public sealed class GameDirector : Component, IDragListener
         Analytics.LevelCompleted(levelNo, levelNo);
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
-        coinCountManager.coinCount = 0;
-        coinCountManager.BroadcastCoinCountUpdate();
-        levelManager.IncrementLevel();
-        ResetLevelDatas();
+        // The next level, the empty wallet and the hospital's reset reach the file together.
+        using (Persistence.BeginBatch())
+        {
+            coinCountManager.coinCount = 0;
+            coinCountManager.BroadcastCoinCountUpdate();
+            levelManager.IncrementLevel();
+            ResetLevelDatas();
+        }
         fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
         playerAvatar.Win();
         if (SkipsEndUI) RestartLevelAfter(SkippedScreenRestartDelay);

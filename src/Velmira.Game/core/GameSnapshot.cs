@@ -3,20 +3,20 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Where a run stands, for the host's end-of-run report.</summary>
+/// <summary>Where a run stands, for the host's end-of-run report; the stored numbers are those on disk, not in memory.</summary>
 public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins, Vector3? PlayerPosition, PatientCounts? Patients)
 {
     /// <summary>Reads the running game of the scene; a scene without the game reports level 0 and the stored values.</summary>
     public static GameSnapshot Capture(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.MakeCurrent();
+        using var scope = scene.Enter();
         var director = GameDirector.instance;
         bool running = director is not null && !director.IsDestroyed && director.Scene == scene;
         return new GameSnapshot(
             running ? director!.levelManager.levelNo : 0,
-            Persistence.GetInt(KeyForInt.HighestLevelReached, 0),
-            Persistence.GetInt(KeyForInt.CoinCount, 0),
+            Persistence.GetSavedInt(KeyForInt.HighestLevelReached, 0),
+            Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? director!.playerAvatar.Transform.Position : null,
             running ? director!.patientCounts : null);
     }

@@ -5,7 +5,10 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The game's progress in the preference store. Stateless: every call reaches the current
-/// scene's store, and every write is flushed at once so progress survives a kill.
+/// scene's store, and every write is flushed at once so progress survives a kill; writes that
+/// must agree on disk go inside <see cref="BeginBatch"/>. Reads never trust the file: a value of
+/// another type reads as absent and a number outside its key's range as the nearest bound, each
+/// with one warning.
 /// </summary>
 public static class Persistence
 {
@@ -18,13 +21,20 @@ public static class Persistence
 
     public static void SetBool(KeyForBool key, bool value) => WriteInt(StringKeyForPersistenceKey(key), value ? 1 : 0);
 
-    public static bool GetBool(KeyForBool key) => Store.GetInt(StringKeyForPersistenceKey(key), 0) != 0;
+    public static bool GetBool(KeyForBool key) => Store.GetCheckedInt(StringKeyForPersistenceKey(key), 0) != 0;
 
     public static void ResetBool(KeyForBool key) => SetBool(key, false);
 
     public static void SetInt(KeyForInt key, int value) => WriteInt(StringKeyForPersistenceKey(key), value);
 
-    public static int GetInt(KeyForInt key, int defaultValue) => Store.GetInt(StringKeyForPersistenceKey(key), defaultValue);
+    public static int GetInt(KeyForInt key, int defaultValue)
+    {
+        var (min, max) = StoredRanges.Of(key);
+        return Store.GetCheckedInt(StringKeyForPersistenceKey(key), defaultValue, min, max);
+    }
+
+    /// <summary>The value as the file last written holds it, which a failed save leaves behind the one in memory.</summary>
+    public static int GetSavedInt(KeyForInt key, int defaultValue) => Store.GetSavedInt(StringKeyForPersistenceKey(key), defaultValue);
 
     public static void ResetInt(KeyForInt key) => SetInt(key, 0);
 
@@ -35,7 +45,7 @@ public static class Persistence
         store.Save();
     }
 
-    public static float GetFloat(KeyForFloat key) => Store.GetFloat(StringKeyForPersistenceKey(key), 0f);
+    public static float GetFloat(KeyForFloat key) => Store.GetCheckedFloat(StringKeyForPersistenceKey(key), 0f);
 
     public static void ResetFloat(KeyForFloat key) => SetFloat(key, 0f);
 
@@ -46,7 +56,7 @@ public static class Persistence
         store.Save();
     }
 
-    public static string GetString(KeyForString key) => Store.GetString(StringKeyForPersistenceKey(key), string.Empty);
+    public static string GetString(KeyForString key) => Store.GetCheckedString(StringKeyForPersistenceKey(key), string.Empty);
 
     /// <summary>Keeps the name present with an empty text.</summary>
     public static void ResetString(KeyForString key) => SetString(key, string.Empty);
@@ -54,9 +64,16 @@ public static class Persistence
     /// <summary>Removes the name; the removal reaches storage with the next flushed write.</summary>
     public static void DeleteStringKey(KeyForString key) => Store.DeleteKey(StringKeyForPersistenceKey(key));
 
-    /// <summary>Writes zero or empty under every defined key; names stay present, so read defaults no longer apply.</summary>
+    /// <summary>
+    /// Makes the writes until the returned scope ends reach the file together, in one write at its end:
+    /// <c>using (Persistence.BeginBatch()) { ... }</c>.
+    /// </summary>
+    public static PreferenceBatch BeginBatch() => Store.BeginBatch();
+
+    /// <summary>Writes zero or empty under every defined key, in one write; names stay present, so read defaults no longer apply.</summary>
     public static void Reset()
     {
+        using var batch = BeginBatch();
         foreach (var key in EnumUtil.GetValues<KeyForBool>()) SetBool(key, false);
         foreach (var key in EnumUtil.GetValues<KeyForInt>()) SetInt(key, 0);
         foreach (var key in EnumUtil.GetValues<KeyForFloat>()) SetFloat(key, 0f);

@@ -93,9 +93,12 @@ public sealed class CoinCountManager : Component
         foreach (var listener in _listeners) listener.CoinCountUpdated(_coinCount);
     }
 
+    /// <summary>A wallet sum kept within 0..int.MaxValue: it stops at the largest count instead of wrapping round to a debt.</summary>
+    public static int AddCoins(int coins, int amount) => (int)Math.Clamp((long)coins + amount, 0, int.MaxValue);
+
     private void ChangeBy(int amount)
     {
-        coinCount = _coinCount + amount;
+        coinCount = AddCoins(_coinCount, amount);
         BroadcastCoinCountUpdate();
     }
 }

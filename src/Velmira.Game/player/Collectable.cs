@@ -33,22 +33,36 @@ public sealed class Collectable : InteractableLevelObject
             return;
         }
         _isCollectable = false;
+        PutAnimationToRest();
         StackUp.instance!.AddItem(Transform, this);
     }
 
-    /// <summary>The only way a collectable leaves a level: inactive, upright and collectable again, in the pool.</summary>
+    /// <summary>
+    /// The only way a collectable leaves a level: inactive, upright, still and collectable again, in the
+    /// pool. It comes back out as a plain note, so a start note reused by a station is not counted as start money.
+    /// </summary>
     public void MoveCollectableToPool()
     {
         PoolingObjects.instance!.AddCollectable(this);
         Scene.Tweens.Kill(Transform);
         GameObject.SetActive(false);
         _isCollectable = true;
+        isStartMoney = false;
+        PutAnimationToRest();
         Transform.LocalRotation = Quaternion.Identity;
     }
 
-    public void SetMoneyPositioner(ObjectPositioner? moneyPositioner) => _moneyPositioner = moneyPositioner;
+    /// <summary>Binds the note to a slot of a station's money pile, where it lies still.</summary>
+    public void SetMoneyPositioner(ObjectPositioner? moneyPositioner)
+    {
+        _moneyPositioner = moneyPositioner;
+        if (moneyPositioner is not null) PutAnimationToRest();
+    }
 
     public void SetCollectableState(bool state) => _isCollectable = state;
 
     public void SetCollectableStateForStack(bool state) => _isStackMoneyForStart = state;
+
+    // The animator is optional on a template.
+    private void PutAnimationToRest() => GameObject.GetComponentInChildren<CollectableAnimator>(includeInactive: true)?.PutToRest();
 }

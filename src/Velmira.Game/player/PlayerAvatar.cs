@@ -183,13 +183,7 @@ public sealed class PlayerAvatar : Component
     {
         if (_isDead) return;
         if (other.CompareTag(GameTags.Finish)) GameDirector.instance!.PlayerCrossedTheFinishLine();
-        if (!other.CompareTag(GameTags.Machine) || !TryGetFreeDesk(other, out var desk)) return;
-        switch (desk.deskType)
-        {
-            case DeskType.HealBigHead: ((BigHeadHealDesk)desk).PlayerGetSyringe(hand); break;
-            case DeskType.Heal2DBody: ((TwoDBodyHealDesk)desk).PlayerGetPipe(hand); break;
-            case DeskType.HealInvisibleBody: ((InvisibleBodyHealDesk)desk).PlayerGetPipe(hand); break;
-        }
+        if (other.CompareTag(GameTags.Machine) && FreeHealDesk(other) is { } desk) desk.PlayerGetTool(hand);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -210,21 +204,15 @@ public sealed class PlayerAvatar : Component
             other.GetComponentInParent<BuyPoint>()!.PlayerExitPoint();
             _buyPointTimer = 0f;
         }
-        if (!other.CompareTag(GameTags.Desk) || !TryGetFreeDesk(other, out var desk)) return;
-        switch (desk.deskType)
-        {
-            case DeskType.HealBigHead: ((BigHeadHealDesk)desk).PlayerLeaveSyringe(); break;
-            case DeskType.Heal2DBody: ((TwoDBodyHealDesk)desk).PlayerLeavePipe(); break;
-            case DeskType.HealInvisibleBody: ((InvisibleBodyHealDesk)desk).PlayerLeavePipe(); break;
-        }
+        if (other.CompareTag(GameTags.Desk) && FreeHealDesk(other) is { } desk) desk.PlayerLeaveTool();
     }
 
-    /// <summary>The station of a collider, unless its staff member works it or it is still opening.</summary>
-    private static bool TryGetFreeDesk(Collider other, out DeskBase desk)
-    {
-        desk = other.GetComponentInParent<DeskBase>()!;
-        return desk is not null && !desk.IsStaffActive() && !desk.deskOpenEffect;
-    }
+    /// <summary>
+    /// The healing station of a collider (its nearest station, if that one heals), unless its staff
+    /// member works it or it is still opening.
+    /// </summary>
+    private static HealDesk? FreeHealDesk(Collider other) =>
+        other.GetComponentInParent<DeskBase>() is HealDesk desk && !desk.IsStaffActive() && !desk.deskOpenEffect ? desk : null;
 
     // ---- work animations ----
 

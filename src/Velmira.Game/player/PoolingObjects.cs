@@ -8,7 +8,9 @@ namespace Velmira.Game;
 /// </summary>
 public sealed class PoolingObjects : Component
 {
-    public static PoolingObjects? instance;
+    private static readonly SceneSingleton<PoolingObjects> Singleton = new();
+
+    public static PoolingObjects? instance => Singleton.Instance;
 
     /// <summary>Inactive patients ready for reuse, oldest first.</summary>
     public List<NpcAvatar> npcAvatars = [];
@@ -20,22 +22,12 @@ public sealed class PoolingObjects : Component
 
     protected override void Awake()
     {
-        if (!SceneSingleton.Claim(ref instance, this, Release)) return;
+        if (!Singleton.Claim(this)) return;
         // Filled at creation rather than on the first frame, so a note pooled before then has its list.
         CreateCollectableLists();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        Scene.Unloading -= Release;
-    }
-
-    private void Release()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     public int GetCollectableCount(CollectableType collectableType) => _collectablesPool[collectableType].Count;
 

@@ -12,7 +12,9 @@ public sealed class StackUp : Component
 {
     public const string NotEnoughItemsWarning = "Not enough item on stack";
 
-    public static StackUp? instance;
+    private static readonly SceneSingleton<StackUp> Singleton = new();
+
+    public static StackUp? instance => Singleton.Instance;
 
     public int maxNumberOfItems = 10;
     public Vector3 smoothTime;
@@ -29,19 +31,9 @@ public sealed class StackUp : Component
     public IReadOnlyList<Transform> Items => _stackItemTransforms;
     public GameObject? StackParent => _stackParent;
 
-    protected override void Awake() => SceneSingleton.Claim(ref instance, this, Release);
+    protected override void Awake() => Singleton.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        Scene.Unloading -= Release;
-    }
-
-    private void Release()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void FixedUpdate()
     {

@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>The game's time scale: a default (from the override profile if it asks), restores, and the slow-motion dip.</summary>
 public sealed class TimeScaleManager : Component
 {
-    public static TimeScaleManager? instance;
+    private static readonly SceneSingleton<TimeScaleManager> Singleton = new();
 
     public OverrideSwitch overrideSwitch = null!;
 
@@ -29,21 +29,14 @@ public sealed class TimeScaleManager : Component
         }
     }
 
+    public static TimeScaleManager? instance => Singleton.Instance;
+
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed && instance.Scene == Scene)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        _originalFixedDeltaTime = Time.FixedDeltaTime;
+        if (Singleton.Claim(this)) _originalFixedDeltaTime = Time.FixedDeltaTime;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Singleton.Release(this);
 
     protected override void Start()
     {

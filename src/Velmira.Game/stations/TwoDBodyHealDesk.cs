@@ -3,8 +3,12 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>A healing station whose pipe the player takes in hand (so far only the hand-over entry points).</summary>
-public sealed class TwoDBodyHealDesk : DeskBase
+public sealed class TwoDBodyHealDesk : HealDesk
 {
+    public override void PlayerGetTool(Transform parent) => PlayerGetPipe(parent);
+
+    public override void PlayerLeaveTool() => PlayerLeavePipe();
+
     /// <summary>The player entered the station's "Machine" trigger and takes the pipe into <paramref name="pipeParent"/>.</summary>
     public void PlayerGetPipe(Transform pipeParent)
     {

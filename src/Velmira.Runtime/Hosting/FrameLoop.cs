@@ -3,14 +3,15 @@ namespace Velmira.Runtime;
 /// <summary>
 /// One frame of a scene, in order: time, input, first-frame hooks, physics steps, frame hooks and
 /// agents, timed routines, delayed calls, tweens and animation, late hooks, then destruction.
+/// The scene is current for the whole frame.
 /// </summary>
-public static class FrameLoop
+internal static class FrameLoop
 {
     public static void RunFrame(Scene scene, double realDelta, in InputSample input)
     {
         ArgumentNullException.ThrowIfNull(scene);
         if (scene.IsUnloaded) throw new InvalidOperationException($"The scene '{scene.Name}' has been unloaded.");
-        scene.MakeCurrent();
+        using var scope = scene.Enter();
         var time = scene.Time;
 
         time.BeginFrame(realDelta);

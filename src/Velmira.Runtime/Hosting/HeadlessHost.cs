@@ -9,33 +9,40 @@ public sealed class GameErrorException : Exception
 }
 
 /// <summary>
-/// Runs a scene without a window on an injected clock and a scripted pointer; every game test
-/// drives the game through it. All runs are bounded by frames, never by wall time.
+/// Runs a scene without a window on the frame driver with a manual clock and a scripted pointer;
+/// every game test drives the game through it. All runs are bounded by frames, never by wall time.
 /// </summary>
-public sealed class HeadlessHost : IGameHost
+public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
-    private readonly Func<int, Scene, Scene>? _sceneFactory;
+    private readonly FrameDriver _driver;
     private int _errorsSeen;
 
     /// <param name="scene">The scene to run; a fresh one when omitted.</param>
-    /// <param name="sceneFactory">Builds the scene for an index from the one being replaced, for scene loads.</param>
-    public HeadlessHost(Scene? scene = null, Func<int, Scene, Scene>? sceneFactory = null)
+    /// <param name="scenes">The scenes a component of it may load by build index.</param>
+    public HeadlessHost(Scene? scene = null, SceneList? scenes = null)
     {
-        Scene = scene ?? new Scene();
-        _sceneFactory = sceneFactory;
+        _driver = new FrameDriver(Clock, scene ?? new Scene(), scenes);
         InputSource = Pointer;
         _errorsSeen = Scene.Log.ErrorCount;
     }
 
-    public Scene Scene { get; private set; }
+    /// <summary>Starts on the scene at <paramref name="firstBuildIndex"/> of the list, on the given services or fresh ones.</summary>
+    public HeadlessHost(SceneList scenes, SceneOptions? services = null, int firstBuildIndex = 0)
+    {
+        _driver = new FrameDriver(Clock, scenes, services ?? new SceneOptions(), firstBuildIndex);
+        InputSource = Pointer;
+        _errorsSeen = Scene.Log.ErrorCount;
+    }
+
+    public Scene Scene => _driver.Scene;
     public ManualClock Clock { get; } = new();
     public ScriptedPointer Pointer { get; } = new();
 
     /// <summary>Where each frame's input comes from; the scripted pointer unless a test hands in another source, such as a bot.</summary>
     public IInputSource InputSource { get; set; }
-    public int Frames { get; private set; }
+    public int Frames => _driver.Frames;
     public float FrameDelta { get; set; } = DefaultFrameDelta;
 
     /// <summary>When set (the default), a frame throws if an error was logged since the last frame, also outside frames (say while building a scene).</summary>
@@ -46,8 +53,8 @@ public sealed class HeadlessHost : IGameHost
     public void RunFrame(float realDelta)
     {
         Clock.Advance(realDelta);
-        FrameLoop.RunFrame(Scene, realDelta, InputSource.Sample());
-        Frames++;
+        _driver.RunFrame(InputSource.Sample());
+        // Every scene a load builds shares the first one's log.
         int errors = Scene.Log.ErrorCount;
         bool failed = StrictErrors && errors > _errorsSeen;
         _errorsSeen = errors;
@@ -79,14 +86,6 @@ public sealed class HeadlessHost : IGameHost
         return condition();
     }
 
-    public void LoadScene(int index)
-    {
-        if (_sceneFactory is null) throw new InvalidOperationException("This host was given no scene factory, so it cannot load scenes.");
-        var old = Scene;
-        var next = _sceneFactory(index, old);
-        old.Unload();
-        if (next.Log != old.Log) _errorsSeen = 0;
-        Scene = next;
-        Scene.MakeCurrent();
-    }
+    /// <summary>Loads the scene at the build index now, between frames, as a component's request would after its frame.</summary>
+    public void LoadScene(int buildIndex) => _driver.LoadScene(buildIndex);
 }

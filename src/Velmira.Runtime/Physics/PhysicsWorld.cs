@@ -5,9 +5,9 @@ namespace Velmira.Runtime;
 /// <summary>
 /// The scene's colliders and rigidbodies. Each physics step it moves the non-kinematic bodies,
 /// pushes them out of solid colliders, finds the overlapping pairs and reports them: trigger enter, stay and exit, and the first
-/// contact of two solid colliders. Like the engine the game was made for, a pair reports only
-/// when at least one side has a rigidbody (kinematic or not), and colliders of one rigidbody
-/// never pair with each other.
+/// contact of two solid colliders. A pair reports only when at least one side has a rigidbody
+/// (kinematic or not), so static scenery placed across each other stays silent, and colliders of
+/// one rigidbody never pair with each other.
 /// <para>
 /// A collider that is disabled, deactivated or destroyed ends its pairs; the exits are reported at
 /// the start of the next step. Like every report they reach only active, enabled components, so

@@ -21,9 +21,8 @@ public sealed class Camera : Component
     public static Camera? Main(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var all = scene.Components;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Camera c && c.IsActiveAndEnabled && c.CompareTag(Tags.MainCamera)) return c;
+        foreach (var c in scene.Rendering.Cameras)
+            if (c.CompareTag(Tags.MainCamera)) return c;
         return null;
     }
 

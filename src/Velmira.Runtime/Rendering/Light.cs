@@ -18,9 +18,7 @@ public sealed class Light : Component
     public static Light? Main(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var all = scene.Components;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Light l && l.IsActiveAndEnabled) return l;
-        return null;
+        var lights = scene.Rendering.Lights;
+        return lights.Count > 0 ? lights[0] : null;
     }
 }

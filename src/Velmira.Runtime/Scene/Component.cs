@@ -26,6 +26,9 @@ public abstract class Component
     internal bool EnableCalled { get; set; }
     internal bool PendingDestroy { get; set; }
     internal int CreatedFrame { get; private set; }
+
+    /// <summary>The scene's running number of the component, in creation order.</summary>
+    internal long Serial { get; set; }
     internal HookMask Hooks { get; private set; }
 
     /// <summary>True once the end-of-frame destruction has removed the component or its object.</summary>

@@ -3,9 +3,13 @@ using System.Numerics;
 namespace Velmira.Runtime;
 
 /// <summary>What a host hands a new scene: the services that outlive one scene.</summary>
-public sealed class SceneOptions
+public sealed record SceneOptions
 {
     public string Name { get; init; } = "Scene";
+
+    /// <summary>The scene's place in the host's scene list; -1 for a scene built outside one.</summary>
+    public int BuildIndex { get; init; } = -1;
+
     public PreferenceStore? Prefs { get; init; }
     public GameLog? Log { get; init; }
     public GameRandom? Random { get; init; }
@@ -16,7 +20,12 @@ public sealed class SceneOptions
 
 /// <summary>
 /// A world of scene objects with its own time, input, physics, navigation, tweens, animation,
-/// UI and audio. The host drives it one frame at a time through <see cref="FrameLoop"/>.
+/// UI and audio. A host drives it one frame at a time through a <see cref="FrameDriver"/>.
+/// <para>
+/// Static facades of the game reach the current scene: the one whose frame is running, whose
+/// objects are being built or woken, or one entered with <see cref="Enter"/>. Creating a scene
+/// does not make it current, so two scenes in one process never read each other's services.
+/// </para>
 /// </summary>
 public sealed class Scene
 {
@@ -28,12 +37,14 @@ public sealed class Scene
     {
         options ??= new SceneOptions();
         Name = options.Name;
+        BuildIndex = options.BuildIndex;
         Time = options.Time ?? new Time();
         Log = options.Log ?? new GameLog();
-        Prefs = options.Prefs ?? PreferenceStore.InMemory();
+        Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         Input = new Input();
+        Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -43,15 +54,15 @@ public sealed class Scene
         Animation = new AnimationSystem(this);
         UI = new UISystem(this);
         Audio = new AudioSystem(this, options.AudioBackend ?? new HeadlessAudioBackend());
-        MakeCurrent();
     }
 
-    /// <summary>The scene that static facades reach on this thread: the one created or run last.</summary>
-    public static Scene Current => _current ?? throw new InvalidOperationException("No scene is current on this thread; create a Scene first.");
+    /// <summary>The scene that static facades reach on this thread.</summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene is current on this thread; run the code in a frame or inside scene.Enter().");
 
     public static Scene? CurrentOrNull => _current;
 
     public string Name { get; }
+    public int BuildIndex { get; }
     public Time Time { get; }
     public GameLog Log { get; }
     public PreferenceStore Prefs { get; }
@@ -64,6 +75,10 @@ public sealed class Scene
     public AnimationSystem Animation { get; }
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>
+    public RenderLists Rendering { get; }
+
     public bool IsUnloaded { get; private set; }
 
     internal SceneLifecycle Lifecycle { get; }
@@ -78,7 +93,29 @@ public sealed class Scene
     /// <summary>Raised once when the scene unloads, so singletons can forget it.</summary>
     public event Action? Unloading;
 
-    public void MakeCurrent() => _current = this;
+    /// <summary>The build index asked for by <see cref="LoadScene"/>, until the host loads it.</summary>
+    internal int? RequestedLoad { get; private set; }
+
+    /// <summary>Makes this scene current until the scope is disposed, which restores the one before.</summary>
+    public CurrentScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>
+    /// Asks the host to replace this scene with the scene at <paramref name="buildIndex"/> of its
+    /// scene list once the running frame ends; the last request of a frame wins.
+    /// </summary>
+    public void LoadScene(int buildIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(buildIndex);
+        ThrowIfUnloaded();
+        RequestedLoad = buildIndex;
+    }
+
+    internal void ClearLoadRequest() => RequestedLoad = null;
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -96,6 +133,7 @@ public sealed class Scene
     {
         ArgumentNullException.ThrowIfNull(template);
         ThrowIfUnloaded();
+        using var scope = Enter();
         Lifecycle.BeginBuild();
         GameObject root;
         try
@@ -204,11 +242,11 @@ public sealed class Scene
     public void Unload()
     {
         if (IsUnloaded) return;
+        using var scope = Enter();
         Lifecycle.DestroyAllNow();
         Tweens.KillAll();
         IsUnloaded = true;
         Unloading?.Invoke();
-        if (_current == this) _current = null;
     }
 
     private void ThrowIfUnloaded()
@@ -221,4 +259,14 @@ public sealed class Scene
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     public override string ToString() => Name;
+
+    /// <summary>Restores the scene that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Scene? _previous;
+
+        internal CurrentScope(Scene? previous) => _previous = previous;
+
+        public void Dispose() => _current = _previous;
+    }
 }

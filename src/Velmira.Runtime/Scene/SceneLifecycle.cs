@@ -3,6 +3,7 @@ namespace Velmira.Runtime;
 /// <summary>
 /// Runs the lifecycle hooks of a scene's components: creation and enabling on attach or
 /// activation, the first-frame queue, the per-frame lists, and end-of-frame destruction.
+/// Hooks called outside a frame run with their scene current, as those inside one do.
 /// </summary>
 internal sealed class SceneLifecycle
 {
@@ -19,6 +20,7 @@ internal sealed class SceneLifecycle
     // Pooled objects are switched on and off all the time; hooks may nest activations, hence a stack of lists.
     private readonly Stack<List<Component>> _spareLists = new();
     private int _buildDepth;
+    private long _nextSerial;
     private bool _removedAny;
 
     public SceneLifecycle(Scene scene) => _scene = scene;
@@ -43,12 +45,14 @@ internal sealed class SceneLifecycle
 
     public void Register(Component c)
     {
+        c.Serial = _nextSerial++;
         _all.Add(c);
         if (c.Hooks.Update) _updaters.Add(c);
         if (c.Hooks.FixedUpdate) _fixedUpdaters.Add(c);
         if (c.Hooks.LateUpdate) _lateUpdaters.Add(c);
         if (_buildDepth > 0) { _pendingAwake.Add(c); return; }
         if (!c.GameObject.ActiveInHierarchy) return;
+        using var scope = _scene.Enter();
         CallAwake(c);
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) CallEnable(c);
     }
@@ -61,6 +65,7 @@ internal sealed class SceneLifecycle
             CollectActive(root, _pendingAwake);
             return;
         }
+        using var scope = _scene.Enter();
         var list = RentList();
         CollectActive(root, list);
         foreach (var c in list)
@@ -72,6 +77,7 @@ internal sealed class SceneLifecycle
 
     public void Deactivate(GameObject root)
     {
+        using var scope = _scene.Enter();
         var list = RentList();
         CollectAll(root, list);
         foreach (var c in list)
@@ -93,6 +99,7 @@ internal sealed class SceneLifecycle
     public void OnEnabledChanged(Component c)
     {
         if (c.IsDestroyed || !c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        using var scope = _scene.Enter();
         if (c.Enabled && !c.EnableCalled) CallEnable(c);
         else if (!c.Enabled && c.EnableCalled) CallDisable(c);
     }
@@ -119,6 +126,7 @@ internal sealed class SceneLifecycle
     private void CallEnable(Component c)
     {
         c.EnableCalled = true;
+        _scene.Rendering.Enabled(c);
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
         Guard(c, static x => x.OnEnable(), "OnEnable");
     }
@@ -126,6 +134,7 @@ internal sealed class SceneLifecycle
     private void CallDisable(Component c)
     {
         c.EnableCalled = false;
+        _scene.Rendering.Disabled(c);
         Guard(c, static x => x.OnDisable(), "OnDisable");
     }
 
@@ -138,12 +147,21 @@ internal sealed class SceneLifecycle
             foreach (var c in _startBatch)
             {
                 c.StartQueued = false;
-                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (c.Started || !c.IsActiveAndEnabled || IsMarkedForRemoval(c)) continue;
                 c.Started = true;
                 Guard(c, static x => x.Start(), "Start");
             }
             _startBatch.Clear();
         }
+    }
+
+    /// <summary>True when the component, its object or an object above it waits for the end-of-frame removal.</summary>
+    private static bool IsMarkedForRemoval(Component c)
+    {
+        if (c.PendingDestroy) return true;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.PendingDestroy) return true;
+        return false;
     }
 
     public void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");

@@ -1,7 +1,7 @@
 namespace Velmira.Runtime;
 
 /// <summary>
-/// A named factory for an object tree with its components and editor values.
+/// A named factory for an object tree with its components and their settings.
 /// The build step receives the fresh root, already named after the template; it adds
 /// components and children and wires their references. Lifecycle hooks run after it returns.
 /// </summary>

@@ -1,21 +1,32 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
 
 namespace Velmira.Runtime;
 
 /// <summary>
 /// Where the preferences live on disk and how they get there: every write goes to a temporary file
-/// that is flushed to the device and then renamed over the old one, so a kill at any moment leaves
-/// either the old or the new file. A file that cannot be understood is moved aside, never deleted.
+/// of its own that is flushed to the device and then renamed over the old one, so a kill at any
+/// moment leaves either the old or the new file, and two copies of the game never share a
+/// temporary file. A file that cannot be understood, or a name that is not a regular file at all
+/// (a link, a directory, a FIFO, a device), is moved aside, never deleted; one that cannot be moved
+/// is left alone and the store is kept next to it under <see cref="FallbackName"/>.
 /// </summary>
-internal sealed class PreferenceFile
+internal sealed partial class PreferenceFile
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Where the store goes while <see cref="FileName"/> is taken by something that cannot be moved aside.</summary>
+    public const string FallbackName = "prefs.alt.json";
 
     /// <summary>Upper bound for reading and for writing, so the store never writes a file it would refuse to read.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    private readonly string _tempPath;
+    private readonly string _directory;
+    private readonly string _mainPath;
+    private readonly string _fallbackPath;
     private readonly TimeProvider _time;
     private readonly ArrayBufferWriter<byte> _buffer = new();
 
@@ -23,43 +34,86 @@ internal sealed class PreferenceFile
     {
         _time = time;
         Directory.CreateDirectory(dataDirectory);
-        Path = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDirectory), FileName);
-        _tempPath = Path + ".tmp";
+        _directory = System.IO.Path.GetFullPath(dataDirectory);
+        _mainPath = System.IO.Path.Combine(_directory, FileName);
+        _fallbackPath = System.IO.Path.Combine(_directory, FallbackName);
+        Path = _mainPath;
     }
 
-    public string Path { get; }
+    /// <summary>The file the store is read from and written to: <see cref="FileName"/>, or the fallback beside it.</summary>
+    public string Path { get; private set; }
+
+    private enum Outcome
+    {
+        Loaded,
+        Missing,
+        Blocked,
+        Failed,
+    }
 
     /// <summary>
     /// Reads the stored entries. An absent file gives none; an unreadable one is moved aside with one
-    /// warning and gives none. Returns false when the file could neither be read nor moved aside:
-    /// the caller must then never write over it.
+    /// warning and gives none. Returns false when no file could be read or be written safely:
+    /// the caller must then never write.
     /// </summary>
     public bool TryLoad(GameLog log, out Dictionary<string, PreferenceValue> entries)
     {
+        DeleteLeftoverTemps();
+        var outcome = Load(_mainPath, log, out entries);
+        if (outcome == Outcome.Blocked)
+        {
+            Path = _fallbackPath;
+            outcome = Load(_fallbackPath, log, out entries);
+        }
+        else if (outcome == Outcome.Missing && IsRegularFile(_fallbackPath))
+        {
+            // The name is free again: the progress kept beside it moves back.
+            try
+            {
+                File.Move(_fallbackPath, _mainPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Path = _fallbackPath;
+            }
+            outcome = Load(Path, log, out entries);
+        }
+        return outcome is Outcome.Loaded or Outcome.Missing;
+    }
+
+    private Outcome Load(string path, GameLog log, out Dictionary<string, PreferenceValue> entries)
+    {
         entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        DeleteTemp();
+        EntryKind kind;
         byte[] bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return true;
-            if (info.Length > MaxBytes) return MoveAside(log, $"it holds {info.Length} bytes, more than the limit of {MaxBytes}");
-            bytes = File.ReadAllBytes(Path);
+            kind = RegularFile.TryRead(path, MaxBytes, out bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences file '{Path}' could not be read ({e.Message}); this run keeps its progress in memory only.");
-            return false;
+            log.Error($"Preferences file '{path}' could not be read ({e.Message}); this run keeps its progress in memory only.");
+            return Outcome.Failed;
         }
 
-        try
+        switch (kind)
         {
-            entries = PreferenceFileFormat.Read(bytes);
-            return true;
-        }
-        catch (InvalidDataException e)
-        {
-            return MoveAside(log, e.Message);
+            case EntryKind.Missing:
+                return Outcome.Missing;
+            case EntryKind.RegularFile when bytes.Length > MaxBytes:
+                return MoveAside(path, kind, log, $"it holds more than the limit of {MaxBytes} bytes");
+            case EntryKind.RegularFile:
+                try
+                {
+                    entries = PreferenceFileFormat.Read(bytes);
+                    return Outcome.Loaded;
+                }
+                catch (InvalidDataException e)
+                {
+                    return MoveAside(path, kind, log, e.Message);
+                }
+            default:
+                return MoveAside(path, kind, log, $"it is {RegularFile.Describe(kind)}, not a regular file");
         }
     }
 
@@ -75,49 +129,115 @@ internal sealed class PreferenceFile
             throw new IOException($"the preferences would take {_buffer.WrittenCount} bytes, more than the limit of {MaxBytes}");
         }
 
+        var temp = System.IO.Path.Combine(_directory, TempName(Environment.ProcessId, RandomNumberGenerator.GetHexString(8, lowercase: true)));
         try
         {
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew never opens something already there, so a planted link or FIFO is refused.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(_tempPath, Path, overwrite: true);
+            File.Move(temp, Path, overwrite: true);
         }
         catch
         {
-            DeleteTemp();
+            TryDelete(temp);
             throw;
         }
     }
 
-    private bool MoveAside(GameLog log, string reason)
+    /// <summary>The name of one write's temporary file: the writing process and a random part.</summary>
+    internal static string TempName(int processId, string random) => $"{FileName}.{processId}.{random}.tmp";
+
+    [GeneratedRegex(@"^prefs\.json(\.(?<pid>[0-9]{1,10})\.[0-9a-f]{8})?\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempPattern();
+
+    /// <summary>
+    /// Removes temporary files that interrupted writes left behind: only names of our own pattern,
+    /// and only those of processes no longer running, so a write in progress, of another copy or of
+    /// another store of this one, is never pulled from under it.
+    /// </summary>
+    private void DeleteLeftoverTemps()
     {
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var target = $"{Path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(target); n++) target = $"{Path}.corrupt-{stamp}-{n}";
+        IEnumerable<string> names;
         try
         {
-            File.Move(Path, target);
+            names = Directory.EnumerateFiles(_directory, FileName + "*.tmp").ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences file '{Path}' could not be read ({reason}) nor moved aside ({e.Message}); this run keeps its progress in memory only.");
-            return false;
+            return;
         }
-        log.Warning($"Preferences file '{Path}' could not be read ({reason}); moved it to '{target}' and started with empty preferences.");
-        return true;
+        foreach (var path in names)
+        {
+            var match = TempPattern().Match(System.IO.Path.GetFileName(path));
+            if (!match.Success) continue;
+            var pid = match.Groups["pid"];
+            if (pid.Success && int.TryParse(pid.ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && IsRunning(id)) continue;
+            TryDelete(path);
+        }
     }
 
-    private void DeleteTemp()
+    private static bool IsRunning(int id)
     {
+        if (id == Environment.ProcessId) return true;
         try
         {
-            File.Delete(_tempPath);
+            using var process = Process.GetProcessById(id);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private Outcome MoveAside(string path, EntryKind kind, GameLog log, string reason)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            if (kind == EntryKind.Directory) Directory.Move(path, target);
+            else File.Move(path, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A temporary file that cannot be removed is harmless: the next write truncates it.
+            if (path == _mainPath)
+                log.Warning($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); it is left as it is and progress is saved to '{_fallbackPath}' instead.");
+            else
+                log.Error($"Preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); this run keeps its progress in memory only.");
+            return Outcome.Blocked;
+        }
+        log.Warning($"Preferences file '{path}' could not be read ({reason}); moved it to '{target}' and started with empty preferences.");
+        return Outcome.Missing;
+    }
+
+    private static bool IsRegularFile(string path)
+    {
+        try
+        {
+            return RegularFile.TryRead(path, 0, out _) == EntryKind.RegularFile;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file that cannot be removed is harmless: no write ever reuses its name.
         }
     }
 }

@@ -25,9 +25,13 @@ namespace Velmira.Runtime;
 /// "Infinity" or "-Infinity". A file that cannot be read (not JSON, another shape or version, a
 /// wrongly typed entry, larger than 4 MiB) is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>
 /// with one warning, and the store starts empty.</para>
+/// <para>A name that is not a regular file (a symbolic link, a directory, a FIFO, a device) counts as
+/// unreadable too and is moved aside; one that cannot be moved is left alone and the store is kept
+/// beside it in <c>prefs.alt.json</c>, with one warning.</para>
 /// <para>Saving never throws for storage failures (disk full, no permission, over the size limit):
-/// it logs an error, the previous file stays as it was, and the unsaved changes stay in memory so the
-/// next <see cref="Save"/> tries again. Main thread only.</para>
+/// it logs an error and returns false, the previous file stays as it was, and the unsaved changes
+/// stay in memory so the next <see cref="Save"/> tries again. Changes that must reach the file
+/// together go inside <see cref="BeginBatch"/>. Main thread only.</para>
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -36,24 +40,38 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly PreferenceFile? _file;
     private readonly GameLog? _log;
+    private readonly bool _durable;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceValue> _saved;
     private bool _unsaved;
+    private int _batchDepth;
+    private bool _saveDeferred;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log, bool durable)
     {
         _values = values;
         _file = file;
         _log = log;
+        _durable = durable;
+        _saved = durable ? new(values, StringComparer.Ordinal) : values;
     }
 
     /// <summary>The file this store saves to; null for a store that lives in memory only.</summary>
     public string? FilePath => _file?.Path;
 
-    /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing.</summary>
-    public static PreferenceStore InMemory() => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, null);
+    /// <summary>
+    /// True while changes have not reached the file. Never true for an <see cref="InMemory"/> store,
+    /// which keeps nothing anywhere else; always true after a change for an opened store that has
+    /// no file it may write.
+    /// </summary>
+    public bool HasUnsavedChanges => _durable && _unsaved;
+
+    /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing. Warnings of checked reads go to <paramref name="log"/>.</summary>
+    public static PreferenceStore InMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, durable: false);
 
     /// <summary>
     /// Opens the store kept in <c>prefs.json</c> inside <paramref name="dataDirectory"/>, creating the
-    /// directory when missing. A leftover temporary file from an interrupted save is removed.
+    /// directory when missing. Temporary files that interrupted saves of ended processes left are removed.
     /// </summary>
     /// <exception cref="IOException">The directory cannot be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory cannot be created.</exception>
@@ -65,8 +83,8 @@ public sealed class PreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var file = new PreferenceFile(dataDirectory, time);
-        // A file that could not even be moved aside must never be written over.
-        return file.TryLoad(log, out var entries) ? new(entries, file, log) : new(entries, null, log);
+        // A file that could not be read, with no free name beside it, must never be written over.
+        return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true) : new(entries, null, log, durable: true);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -77,6 +95,32 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+
+    /// <summary>
+    /// Reads an integer the game relies on: a value of another type reads as the default and one
+    /// outside <paramref name="min"/>..<paramref name="max"/> as the nearest bound, each with one
+    /// warning per name until the name is written again.
+    /// </summary>
+    public int GetCheckedInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (!TryGetOfKind(key, PreferenceKind.Int, out var v)) return defaultValue;
+        if (v.Int >= min && v.Int <= max) return v.Int;
+        int clamped = Math.Clamp(v.Int, min, max);
+        Report(key, $"Stored value {v.Int} of '{key}' is outside {min}..{max}; it is read as {clamped}.");
+        return clamped;
+    }
+
+    /// <summary>As <see cref="GetFloat"/>, with one warning when the name holds another type.</summary>
+    public float GetCheckedFloat(string key, float defaultValue) =>
+        TryGetOfKind(key, PreferenceKind.Float, out var v) ? v.Float : defaultValue;
+
+    /// <summary>As <see cref="GetString"/>, with one warning when the name holds another type.</summary>
+    public string GetCheckedString(string key, string defaultValue) =>
+        TryGetOfKind(key, PreferenceKind.String, out var v) ? v.Text! : defaultValue;
+
+    /// <summary>The integer as the file last written (or read at opening) holds it; for an in-memory store, the current one.</summary>
+    public int GetSavedInt(string key, int defaultValue = 0) =>
+        _saved.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
     /// <summary>True when the name holds a value of any type.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -93,35 +137,102 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _unsaved = true;
+        if (!_values.Remove(key)) return;
+        _reported.Remove(key);
+        _unsaved = true;
     }
 
     public void DeleteAll()
     {
         if (_values.Count == 0) return;
         _values.Clear();
+        _reported.Clear();
         _unsaved = true;
     }
 
-    /// <summary>Writes the whole store now (a no-op when nothing changed since the last save).</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the whole store now (nothing to do when nothing changed since the last save). Returns
+    /// true when every change is on disk; false when the write failed, when the store has no file it
+    /// may write, or inside a batch, whose end does the deferred write.
+    /// </summary>
+    public bool Save()
     {
-        if (_file is null || !_unsaved) return;
+        if (_batchDepth > 0)
+        {
+            _saveDeferred = true;
+            return !HasUnsavedChanges;
+        }
+        if (!_unsaved) return true;
+        if (!_durable)
+        {
+            _unsaved = false;
+            return true;
+        }
+        if (_file is null) return false;
         try
         {
             _file.Write(_values);
+            _saved = new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
             _unsaved = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log!.Error($"Preferences could not be saved to '{_file.Path}' ({e.Message}); the previous file is kept and the next save tries again.");
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Starts changes that must reach the file together: every <see cref="Save"/> until the returned
+    /// scope is disposed waits, and the end of the outermost scope writes once if any save was asked
+    /// for, so a kill leaves either all of the changes on disk or none.
+    /// </summary>
+    /// <example><code>
+    /// using (store.BeginBatch())
+    /// {
+    ///     store.SetInt("Coins", coins); store.Save();
+    ///     store.SetInt("NotesLeft", notes); store.Save();
+    /// }
+    /// </code></example>
+    public PreferenceBatch BeginBatch()
+    {
+        _batchDepth++;
+        return new PreferenceBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_saveDeferred) return;
+        _saveDeferred = false;
+        Save();
+    }
+
+    private bool TryGetOfKind(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        Report(key, $"Stored value of '{key}' is {Describe(value.Kind)}, not {Describe(kind)}; it is read as absent.");
+        return false;
+    }
+
+    private static string Describe(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "an integer",
+        PreferenceKind.Float => "a float",
+        _ => "a text",
+    };
+
+    private void Report(string key, string warning)
+    {
+        if (_reported.Add(key)) _log?.Warning(warning);
     }
 
     private void Set(string key, PreferenceValue value)
     {
         RequireText(key, nameof(key));
         _values[key] = value;
+        _reported.Remove(key);
         _unsaved = true;
     }
 

@@ -7,14 +7,26 @@ namespace Velmira.Hosting;
 internal static class CommandLine
 {
     public const int UsageExitCode = 2;
+    private const double DefaultScreenshotAt = 1.0;
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or audio, as fast as possible with a fixed 1/60 s step." };
     private static readonly Option<double?> Seconds = SecondsOption("--seconds", "Stop after S seconds of game time (headless default 60).", allowZero: false);
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed the shared random generator.", HelpName = "N" };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", HelpName = "DIR" };
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed the shared random generator.",
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+            r.AddError($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, such as 42, not '{text}'.");
+            return null;
+        },
+    };
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", "DIR");
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
-    private static readonly Option<string?> Report = new("--report") { Description = "Write a JSON summary at exit to FILE, or to standard output for '-'.", HelpName = "FILE" };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a PNG of the window at --at seconds of game time, then exit.", HelpName = "FILE" };
+    private static readonly Option<string?> Report = PathOption("--report", "Write a JSON summary at exit to FILE, or to standard output for '-'.", "FILE");
+    private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save a PNG of the window at --at seconds of game time, then exit.", "FILE");
     private static readonly Option<double?> At = SecondsOption("--at", "Game time of the screenshot in seconds (default 1).", allowZero: true);
     private static readonly Option<WindowSize?> Window = new("--window")
     {
@@ -47,6 +59,19 @@ internal static class CommandLine
         },
     };
 
+    private static Option<string?> PathOption(string name, string description, string helpName) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        Validators =
+        {
+            r =>
+            {
+                if (r.Tokens.Count == 1 && r.Tokens[0].Value.Trim().Length == 0) r.AddError($"{name} wants a {(helpName == "DIR" ? "folder" : "file")} name, not an empty one.");
+            },
+        },
+    };
+
     private static RootCommand Build()
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
@@ -57,6 +82,11 @@ internal static class CommandLine
         {
             if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
+            if (r.GetValue(Screenshot) is not null && r.GetValue(Seconds) is { } seconds && (r.GetValue(At) ?? DefaultScreenshotAt) > seconds)
+            {
+                r.AddError(string.Create(CultureInfo.InvariantCulture,
+                    $"The screenshot at {r.GetValue(At) ?? DefaultScreenshotAt} s (--at) comes after the run ends at --seconds {seconds}, so it would never be taken."));
+            }
         });
         return root;
     }
@@ -87,7 +117,7 @@ internal static class CommandLine
             // Files named on the command line are relative to where the game was started.
             Report = result.GetValue(Report) is { } report && report != "-" ? Path.GetFullPath(report) : result.GetValue(Report),
             Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-            ScreenshotAt = result.GetValue(At) ?? 1.0,
+            ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),

@@ -8,15 +8,21 @@ namespace Velmira.Hosting;
 /// <summary>What outlives one scene: the data folder, the log and its file, the saves, the shared generator.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private readonly FileLogSink _file;
+    private readonly DataFolderLock _lock;
+    private readonly FileLogSink? _file;
 
+    /// <exception cref="StartupException">The data folder cannot be used, or another copy of the game holds it.</exception>
     public GameSession(HostOptions options)
     {
-        DataDir = DataDirectory.Resolve(options.DataDir);
+        DataDir = DataDirectory.Prepare(options.DataDir);
+        // Taken before anything in the folder is read or written, so two copies never share the saves.
+        _lock = DataFolderLock.Take(DataDir);
         Log = new GameLog();
         Log.AddSink(new StandardErrorLogSink());
-        _file = new FileLogSink(Path.Combine(DataDir, "velmira.log"));
-        Log.AddSink(_file);
+        _file = FileLogSink.TryOpen(Path.Combine(DataDir, "velmira.log"), Log);
+        if (_file is not null) Log.AddSink(_file);
+        Log.Info($"Data folder: {DataDir}");
+        if (!options.Headless) RaylibLog.RouteTo(Log);
         Prefs = PreferenceStore.Open(DataDir, Log);
         if (options.ResetProgress)
         {
@@ -28,6 +34,9 @@ internal sealed class GameSession : IDisposable
         Trace = options.TraceInput ? Console.Out.WriteLine : null;
         Audio = AudioBackends.Create(Headless, Log);
         Showcase = options.Showcase;
+        Scenes = Showcase
+            ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
+            : new SceneList(new SceneEntry("Game", scene => GameScene.Build(scene)));
         Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
         Analytics.Clock = TimeProvider.System;
     }
@@ -45,28 +54,25 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where --trace-input lines go; null without it.</summary>
     public Action<string>? Trace { get; }
 
-    /// <summary>The first scene: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
-    public Scene CreateScene(Screen screen)
+    /// <summary>The scenes by build index: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
+    public SceneList Scenes { get; }
+
+    /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
+    public FrameDriver Start(IClock clock, Screen screen) => new(clock, Scenes, new SceneOptions
     {
-        var scene = new Scene(new SceneOptions
-        {
-            Name = Showcase ? "Showcase" : "Game",
-            Log = Log,
-            Prefs = Prefs,
-            Random = Random,
-            Screen = screen,
-            AudioBackend = Audio,
-        });
-        if (Showcase) ShowcaseScene.Build(scene, Trace);
-        else GameScene.Build(scene);
-        return scene;
-    }
+        Log = Log,
+        Prefs = Prefs,
+        Random = Random,
+        Screen = screen,
+        AudioBackend = Audio,
+    });
 
     public void Dispose()
     {
         Analytics.Sink = null;
         Analytics.Clock = null;
         (Audio as IDisposable)?.Dispose();
-        _file.Dispose();
+        _file?.Dispose();
+        _lock.Dispose();
     }
 }

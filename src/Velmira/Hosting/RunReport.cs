@@ -2,11 +2,16 @@ using System.Text.Json;
 
 namespace Velmira.Hosting;
 
-/// <summary>The JSON summary of a run; fields join as the game grows.</summary>
+/// <summary>
+/// The JSON summary of a run; fields join as the game grows. <c>coins</c> and
+/// <c>highestLevelReached</c> are what the saves hold; <c>saved</c> is false when progress of the
+/// run could not be stored.
+/// </summary>
 internal sealed record RunReport(
     int Level,
     int HighestLevelReached,
     int Coins,
+    bool Saved,
     int PatientsSpawned,
     IReadOnlyDictionary<string, int> PatientsServed,
     int Frames,

@@ -30,13 +30,22 @@ internal sealed class RunStats
         return n;
     }
 
+    /// <summary>Ends the run: a save that failed earlier gets its last try, so the report says what reached the disk.</summary>
     public RunReport Report(Scene scene)
     {
+        bool saved = scene.Prefs.Save();
+        if (!saved)
+        {
+            scene.Log.Error(scene.Prefs.FilePath is { } path
+                ? $"Progress of this run could not be stored in '{path}'."
+                : "Progress of this run could not be stored: the data folder holds no preferences file that may be written.");
+        }
         var game = GameSnapshot.Capture(scene);
         return new RunReport(
             Level: game.Level,
             HighestLevelReached: game.HighestLevelReached,
             Coins: game.Coins,
+            Saved: saved,
             PatientsSpawned: game.Patients?.Spawned ?? 0,
             PatientsServed: Enum.GetValues<DeskType>().ToDictionary(kind => kind.ToString(), kind => game.Patients?.Served(kind) ?? 0),
             Frames: Frames,

@@ -9,7 +9,7 @@ using static Raylib_cs.Raylib;
 namespace Velmira.Hosting;
 
 /// <summary>
-/// The game in a window: the frame loop on the wall clock at the display's rate, the scene drawn,
+/// The game in a window: the frame driver on the wall clock at the display's rate, the scene drawn,
 /// then the screen passes; F12 saves a screenshot into the data folder.
 /// </summary>
 internal static class WindowRun
@@ -20,25 +20,14 @@ internal static class WindowRun
     private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
     /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
-    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot)
+    /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
-        // Raylib also saves its own capture into the working folder on F12; give it a scratch
-        // folder that goes away with the window, so only our screenshot lands in the data folder.
-        string startFolder = Environment.CurrentDirectory;
-        var scratch = Directory.CreateTempSubdirectory("velmira-");
-        Environment.CurrentDirectory = scratch.FullName;
-        try
-        {
-            return RunWindow(session, options, bot);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = startFolder;
-            scratch.Delete(recursive: true);
-        }
+        using var capture = new CaptureFolder(session.DataDir, session.Log);
+        return RunWindow(session, options, bot, stop);
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot)
+    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
@@ -46,34 +35,32 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        using var clicks = RawButtonEvents.TryOpen();
+        XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var scene = session.CreateScene(screen);
+        var driver = session.Start(new SystemClock(), screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
-        var input = new WindowInput();
+        var input = new WindowInput(clicks);
         var typing = new TextEntry();
         var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;
         var stats = new RunStats();
-        var clock = new SystemClock();
-        double last = clock.Now;
         double? limit = options.GameSecondsLimit;
 
         try
         {
-            while (!WindowShouldClose())
+            while (!WindowShouldClose() && !stop.Requested)
             {
-                double now = clock.Now;
-                double delta = now - last;
-                last = now;
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
-                var sample = input.Sample(screen.Width, screen.Height, scene.UI.FocusedInputField is not null);
+                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
                 if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
-                FrameLoop.RunFrame(scene, delta, sample);
+                driver.RunFrame(sample);
+                var scene = driver.Scene;
                 typing.Deliver(scene.UI);
                 device?.Update();
                 trace?.AfterFrame(scene.Input);
@@ -90,7 +77,7 @@ internal static class WindowRun
 
                 if (shotDue || (limit is { } l && scene.Time.UnscaledElapsed >= l)) break;
             }
-            return stats.Report(scene);
+            return stats.Report(driver.Scene);
         }
         finally
         {

@@ -10,7 +10,8 @@ namespace Velmira.Input;
 /// pointer (turned to the runtime's bottom-left origin), keyboard steering when no finger is down
 /// and no input field takes the keys, and the keys the runtime knows.
 /// </summary>
-internal sealed class WindowInput
+/// <param name="clicks">The server's own button events, which keep a press and a release inside one frame; null where there are none.</param>
+internal sealed class WindowInput(RawButtonEvents? clicks)
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     [
@@ -23,6 +24,8 @@ internal sealed class WindowInput
 
     private readonly KeyboardSteering _steering = new();
     private bool _wasHeld;
+    private bool _mouseWasDown;
+    private int _unseenPresses, _unseenReleases;
     private Vector2 _position;
 
     /// <param name="typing">An input field has the focus: the keys spell text and do not steer.</param>
@@ -50,17 +53,40 @@ internal sealed class WindowInput
         else _position = _steering.Position;
 
         bool held = finger || _steering.Held;
+        // A click too quick for the held state: both edges in this frame, the pointer up again.
+        bool click = QuickClick() && !held && !_wasHeld;
         var sample = new InputSample
         {
             PointerPosition = _position,
             PointerHeld = held,
-            PointerPressed = held && !_wasHeld,
-            PointerReleased = !held && _wasHeld,
+            PointerPressed = (held && !_wasHeld) || click,
+            PointerReleased = (!held && _wasHeld) || click,
             KeysDown = down,
             KeysPressed = pressed,
         };
         _wasHeld = held;
         return sample;
+    }
+
+    /// <summary>
+    /// Whether the server saw a whole press and release of the left button over the window that the
+    /// button's state in Raylib never showed. Each edge Raylib does show accounts for one server event.
+    /// </summary>
+    private bool QuickClick()
+    {
+        if (clicks is null) return false;
+        var (presses, releases) = clicks.Drain();
+        _unseenPresses += presses;
+        _unseenReleases += releases;
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down && !_mouseWasDown) _unseenPresses = Math.Max(0, _unseenPresses - 1);
+        if (!down && _mouseWasDown) _unseenReleases = Math.Max(0, _unseenReleases - 1);
+        _mouseWasDown = down;
+        // Clicks elsewhere on the screen are not the game's.
+        if (!IsCursorOnScreen()) _unseenPresses = _unseenReleases = 0;
+        if (down || _unseenPresses == 0 || _unseenReleases == 0) return false;
+        _unseenPresses = _unseenReleases = 0;
+        return true;
     }
 
     private static uint BitOf(KeyboardKey raylib)

@@ -67,29 +67,25 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(rl);
 
-        var all = scene.Components;
+        var lists = scene.Rendering;
         _transparent.Clear();
-        for (int i = 0; i < all.Count; i++)
+        foreach (var r in lists.MeshRenderers)
         {
-            switch (all[i])
-            {
-                case MeshRenderer r when r.IsActiveAndEnabled:
-                    float radius = r.WorldBoundsRadius(out var center);
-                    if (!view.Sees(center, radius)) break;
-                    if (r.Material.Transparent) _transparent.Add(new Transparent(view.Depth(center), r));
-                    else DrawMesh(r, scene.Log);
-                    break;
-                case SpriteRenderer s when s.IsActiveAndEnabled:
-                    var p = s.Transform.Position;
-                    var ls = s.Transform.LossyScale;
-                    if (view.Sees(p, s.Size.Length() * MathF.Max(ls.X, MathF.Max(ls.Y, ls.Z))))
-                        _transparent.Add(new Transparent(view.Depth(p) - s.SortingOrder * 1e-3f, s));
-                    break;
-            }
+            float radius = r.WorldBoundsRadius(out var center);
+            if (!view.Sees(center, radius)) continue;
+            if (r.Material.Transparent) _transparent.Add(new Transparent(view.Depth(center), r));
+            else DrawMesh(r, scene.Log);
+        }
+        foreach (var s in lists.Sprites)
+        {
+            var p = s.Transform.Position;
+            var ls = s.Transform.LossyScale;
+            if (view.Sees(p, s.Size.Length() * MathF.Max(ls.X, MathF.Max(ls.Y, ls.Z))))
+                _transparent.Add(new Transparent(view.Depth(p) - s.SortingOrder * 1e-3f, s));
         }
 
         Rlgl.DisableDepthMask();
-        DrawShadows(all, view);
+        DrawShadows(lists.DropShadows, view);
         // Sorting the span with a cached delegate: List.Sort with a comparer wraps it in a new delegate every call.
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(Transparent.BackToFront);
         foreach (var t in _transparent)
@@ -97,12 +93,12 @@ internal sealed class SceneRenderer : IDisposable
             if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
             else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
-        DrawParticles(all, rl, view, scene.Log);
+        DrawParticles(lists.Particles, rl, view, scene.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
 
-        DrawWorldTexts(all, rl, view, scene.Screen.Height);
+        DrawWorldTexts(lists.WorldTexts, rl, view, scene.Screen.Height);
     }
 
     private void SetLight(Scene scene)
@@ -162,12 +158,11 @@ internal sealed class SceneRenderer : IDisposable
         Submit(mesh, world, s.Color, texture);
     }
 
-    private void DrawShadows(IReadOnlyList<Component> all, in CameraView view)
+    private void DrawShadows(ComponentList<DropShadow> shadows, in CameraView view)
     {
         _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: true);
-        for (int i = 0; i < all.Count; i++)
+        foreach (var d in shadows)
         {
-            if (all[i] is not DropShadow d || !d.IsActiveAndEnabled) continue;
             var p = d.Transform.Position;
             var at = new Vector3(p.X, d.FloorHeight + 0.01f, p.Z);
             if (!view.Sees(at, d.Radius)) continue;
@@ -184,12 +179,12 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawParticles(IReadOnlyList<Component> all, RlCamera rl, in CameraView view, GameLog log)
+    private void DrawParticles(ComponentList<Runtime.ParticleSystem> systems, RlCamera rl, in CameraView view, GameLog log)
     {
         var source = new Rectangle(0f, 0f, _dot.Width, _dot.Height);
-        for (int i = 0; i < all.Count; i++)
+        foreach (var ps in systems)
         {
-            if (all[i] is not Runtime.ParticleSystem ps || !ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            if (ps.ParticleCount == 0) continue;
             var texture = ps.TextureKey is null ? _dot : _textures.Get(ps.TextureKey, log);
             var src = ps.TextureKey is null ? source : new Rectangle(0f, 0f, texture.Width, texture.Height);
             foreach (ref readonly var p in ps.Particles)
@@ -201,11 +196,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawWorldTexts(IReadOnlyList<Component> all, RlCamera rl, in CameraView view, int screenHeight)
+    private void DrawWorldTexts(ComponentList<WorldText> texts, RlCamera rl, in CameraView view, int screenHeight)
     {
-        for (int i = 0; i < all.Count; i++)
+        foreach (var w in texts)
         {
-            if (all[i] is not WorldText w || !w.IsActiveAndEnabled || w.Text.Length == 0) continue;
+            if (w.Text.Length == 0) continue;
             var p = w.Transform.Position;
             float depth = view.Depth(p);
             if (depth <= view.Near || !view.Sees(p, w.Size * w.Text.Length)) continue;

@@ -133,6 +133,38 @@ public class LifecycleTests
         Assert.Equal(["c.OnDisable", "c.OnDestroy", "p.OnDisable", "p.OnDestroy"], _log.Where(l => l.Contains("OnD", StringComparison.Ordinal)).ToList());
     }
 
+    [Theory]
+    [InlineData("own object", false)]
+    [InlineData("own object", true)]
+    [InlineData("itself", false)]
+    [InlineData("parent object", true)]
+    public void Component_destroyed_in_its_creation_step_never_starts_or_updates(string what, bool fromTemplate)
+    {
+        void Build(GameObject root)
+        {
+            var child = S.CreateObject("child", root.Transform);
+            child.AddComponent(new Recorder
+            {
+                Log = _log,
+                Id = "c",
+                OnAwakeAction = r =>
+                {
+                    switch (what)
+                    {
+                        case "own object": S.Destroy(r.GameObject); break;
+                        case "itself": S.Destroy(r); break;
+                        default: S.Destroy(root); break;
+                    }
+                },
+            });
+        }
+        if (fromTemplate) S.Instantiate(new Template("root", Build));
+        else Build(S.CreateObject("root"));
+
+        _host.RunFrames(2);
+        Assert.Equal(["c.Awake", "c.OnEnable", "c.OnDisable", "c.OnDestroy"], _log);
+    }
+
     [Fact]
     public void Lookups_skip_destroyed_and_inactive_objects()
     {

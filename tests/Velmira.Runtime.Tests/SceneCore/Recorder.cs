@@ -7,10 +7,15 @@ internal sealed class Recorder : Component
 {
     public List<string> Log { get; set; } = [];
     public string Id { get; set; } = "r";
+    public Action<Recorder>? OnAwakeAction { get; set; }
     public Action<Recorder>? OnStartAction { get; set; }
     public Action<Recorder>? OnUpdateAction { get; set; }
 
-    protected internal override void Awake() => Log.Add($"{Id}.Awake");
+    protected internal override void Awake()
+    {
+        Log.Add($"{Id}.Awake");
+        OnAwakeAction?.Invoke(this);
+    }
     protected internal override void OnEnable() => Log.Add($"{Id}.OnEnable");
     protected internal override void Start()
     {

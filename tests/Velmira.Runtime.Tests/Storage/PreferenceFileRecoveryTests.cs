@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Velmira.Runtime.Tests.Storage;
@@ -105,6 +106,88 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         Assert.Equal(7, reopened.GetInt("CoinCount"));
         Assert.Equal(["prefs.json"], _dir.FileNames());
         Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_ended_writers_go_and_nothing_else_does()
+    {
+        using var ended = Process.Start("true")!;
+        ended.WaitForExit();
+        string[] leftovers =
+        [
+            PreferenceFile.TempName(ended.Id, "0badc0de"),
+            "prefs.json.tmp",
+        ];
+        string[] kept =
+        [
+            // These processes still run: their writes may be under way.
+            PreferenceFile.TempName(1, "abcdef01"),
+            PreferenceFile.TempName(Environment.ProcessId, "12345678"),
+            "prefs.json.backup.tmp",
+            "prefs.json.1.ABCDEF01.tmp",
+            "notes.tmp",
+        ];
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(Path.Combine(_dir.Path, name), "{");
+
+        PreferenceStore.Open(_dir.Path, _log.Log);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), _dir.FileNames());
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public async Task Two_copies_saving_into_one_folder_never_fail_and_a_reader_never_sees_a_partial_file()
+    {
+        int[] errors = new int[2];
+        using var stop = new CancellationTokenSource();
+        var writers = Enumerable.Range(0, 2).Select(copy => Task.Run(() =>
+        {
+            var log = new RecordingLog();
+            var store = PreferenceStore.Open(_dir.Path, log.Log);
+            for (int i = 0; i < 300; i++)
+            {
+                store.SetInt($"copy{copy}", i);
+                store.Save();
+            }
+            errors[copy] = log.Errors.Count();
+        })).ToArray();
+        var reader = Task.Run(() =>
+        {
+            int unreadable = 0;
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    var text = File.ReadAllBytes(_dir.PrefsPath);
+                    if (!JsonDocumentParses(text)) unreadable++;
+                }
+                catch (FileNotFoundException)
+                {
+                    // Not written yet.
+                }
+            }
+            return unreadable;
+        });
+
+        await Task.WhenAll(writers);
+        await stop.CancelAsync();
+
+        Assert.Equal([0, 0], errors);
+        Assert.Equal(0, await reader);
+        Assert.Equal(["prefs.json"], _dir.FileNames());
+    }
+
+    private static bool JsonDocumentParses(byte[] bytes)
+    {
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(bytes);
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -152,18 +152,25 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         var before = File.ReadAllBytes(_dir.PrefsPath);
 
-        // A directory where the temporary file goes makes every write fail, like a full disk would.
-        var blocker = Directory.CreateDirectory(_dir.PrefsPath + ".tmp");
+        // A plain file in place of the data folder makes every write fail, like a full disk would.
+        var away = _dir.Path + ".away";
+        Directory.Move(_dir.Path, away);
+        File.WriteAllText(_dir.Path, "");
         store.SetInt("CoinCount", 2);
-        store.Save();
+        Assert.False(store.Save());
+        Assert.True(store.HasUnsavedChanges);
+        File.Delete(_dir.Path);
+        Directory.Move(away, _dir.Path);
 
         Assert.Single(_log.Errors);
         Assert.Contains(_dir.PrefsPath, _log.Errors.Single(), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(_dir.PrefsPath));
         Assert.Equal(2, store.GetInt("CoinCount"));
+        Assert.Equal(1, store.GetSavedInt("CoinCount"));
 
-        blocker.Delete();
-        store.Save();
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, store.GetSavedInt("CoinCount"));
         Assert.Equal(2, Reopen().GetInt("CoinCount"));
         Assert.Equal(["prefs.json"], _dir.FileNames());
     }
@@ -202,5 +209,101 @@ public sealed class PreferenceStoreTests : IDisposable
         memory.Save();
         Assert.Null(memory.FilePath);
         Assert.Equal(1, memory.GetInt("A"));
+    }
+}
+
+public sealed class PreferenceBatchTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private int OnDisk(string key) => PreferenceStore.Open(_dir.Path, new GameLog()).GetInt(key, -1);
+
+    [Fact]
+    public void Saves_inside_a_batch_wait_for_its_end_and_reach_the_file_in_one_write()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        using (store.BeginBatch())
+        {
+            store.SetInt("Coins", 1);
+            Assert.False(store.Save());
+            using (store.BeginBatch())
+            {
+                store.SetInt("Notes", 9);
+                store.Save();
+            }
+            Assert.False(File.Exists(_dir.PrefsPath));
+            Assert.True(store.HasUnsavedChanges);
+        }
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal((1, 9), (OnDisk("Coins"), OnDisk("Notes")));
+    }
+
+    [Fact]
+    public void A_batch_without_a_save_writes_nothing_and_ending_it_twice_ends_it_once()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        var outer = store.BeginBatch();
+        var inner = store.BeginBatch();
+        store.SetInt("Coins", 1);
+        inner.Dispose();
+        inner.Dispose();
+        store.Save();
+        Assert.False(File.Exists(_dir.PrefsPath));
+        outer.Dispose();
+        Assert.Equal(1, OnDisk("Coins"));
+
+        using (store.BeginBatch()) store.SetInt("Coins", 2);
+        Assert.Equal(1, OnDisk("Coins"));
+        Assert.True(store.HasUnsavedChanges);
+    }
+}
+
+public sealed class CheckedReadTests
+{
+    private readonly RecordingLog _log = new();
+
+    [Theory]
+    [InlineData(1_000_000, 0, 10, 10)]
+    [InlineData(11, 0, 10, 10)]
+    [InlineData(-5, 0, int.MaxValue, 0)]
+    [InlineData(int.MinValue, 0, 3, 0)]
+    public void A_number_outside_its_range_reads_as_the_nearest_bound_with_one_warning(int stored, int min, int max, int expected)
+    {
+        var store = PreferenceStore.InMemory(_log.Log);
+        store.SetInt("n", stored);
+
+        Assert.Equal(expected, store.GetCheckedInt("n", 7, min, max));
+        Assert.Equal(expected, store.GetCheckedInt("n", 7, min, max));
+        Assert.Equal(stored, store.GetInt("n"));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains($"{stored}", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_value_of_another_type_reads_as_absent_with_one_warning_per_name_until_written_again()
+    {
+        var store = PreferenceStore.InMemory(_log.Log);
+        store.SetString("coins", "12");
+        store.SetInt("text", 3);
+        store.SetFloat("also", 1f);
+
+        Assert.Equal(5, store.GetCheckedInt("coins", 5));
+        Assert.Equal(5, store.GetCheckedInt("coins", 5));
+        Assert.Equal("d", store.GetCheckedString("text", "d"));
+        Assert.Equal(2f, store.GetCheckedFloat("text", 2f));
+        Assert.Equal(0, store.GetCheckedInt("also", 0));
+        Assert.Equal(9, store.GetCheckedInt("absent", 9));
+        Assert.Equal(3, _log.Warnings.Count());
+        Assert.Contains("'coins' is a text, not an integer", _log.Warnings.First(), StringComparison.Ordinal);
+
+        store.SetInt("n", 1);
+        Assert.Equal(1, store.GetCheckedInt("n", 0, 0, 10));
+        store.SetString("coins", "again");
+        store.GetCheckedInt("coins", 0);
+        Assert.Equal(4, _log.Warnings.Count());
     }
 }

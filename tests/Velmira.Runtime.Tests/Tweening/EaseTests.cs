@@ -13,7 +13,7 @@ public class EaseTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryCurveRunsFromZeroToOne(Ease ease)
+    public void Every_curve_runs_from_zero_to_one(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Eases.Evaluate(ease, 1f), 5);
@@ -51,17 +51,17 @@ public class EaseTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 0.25f, 0.47265625f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
-    public void CurvesMatchTheStandardFormulas(Ease ease, float t, float expected) =>
+    public void Curves_match_the_standard_formulas(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Eases.Evaluate(ease, t), 4);
 
     [Theory]
     [InlineData(Ease.OutElastic, 1f, 1.015625f)]
     [InlineData(Ease.InElastic, 1f, -0.015625f)]
     [InlineData(Ease.InOutElastic, 1f, 0.5f)]
-    public void ElasticUsesAmplitudeAndPeriod(Ease ease, float amplitude, float expected) =>
+    public void Elastic_uses_amplitude_and_period(Ease ease, float amplitude, float expected) =>
         Assert.Equal(expected, Eases.Evaluate(ease, 0.5f, amplitude, 0.3f), 4);
 
     [Fact]
-    public void BackOvershootGoesFurtherWithALargerSetting() =>
+    public void Back_overshoot_goes_further_with_a_larger_setting() =>
         Assert.True(Eases.Evaluate(Ease.OutBack, 0.6f, 5f) > Eases.Evaluate(Ease.OutBack, 0.6f) + 0.05f);
 }

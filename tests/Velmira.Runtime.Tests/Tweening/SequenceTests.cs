@@ -28,7 +28,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void AppendJoinInsertIntervalAndCallbackLandOnTheirTimes()
+    public void Append_join_insert_interval_and_callback_land_on_their_times()
     {
         var line = new Timeline();
 
@@ -51,7 +51,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void PrependIntervalDelaysEverythingPlacedSoFar()
+    public void Prepend_interval_delays_everything_placed_so_far()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -72,7 +72,7 @@ public class SequenceTests
     [InlineData(LoopType.Restart, 2f, 10f, 2)]
     [InlineData(LoopType.Yoyo, 1.5f, 5f, 1)]
     [InlineData(LoopType.Yoyo, 2f, 0f, 1)]
-    public void SequencesLoop(LoopType type, float seconds, float expected, int callbacks)
+    public void Sequences_loop(LoopType type, float seconds, float expected, int callbacks)
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -89,7 +89,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void TheSequencesEaseWarpsItsTimeline()
+    public void The_sequences_ease_warps_its_timeline()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -99,7 +99,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ASequenceCannotTakeTweensAlreadyRunningOrOwned()
+    public void A_sequence_cannot_take_tweens_already_running_or_owned()
     {
         var host = TweenTestKit.Host();
         var running = host.Tweens().Linear(new Probe(), 1f, 1f);

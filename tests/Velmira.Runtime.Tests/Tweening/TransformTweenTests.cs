@@ -11,7 +11,7 @@ public class TransformTweenTests
     [InlineData(RotateMode.FastBeyond360, 350f, 10f, 0.5f, 180f)] // raw values: the long way
     [InlineData(RotateMode.FastBeyond360, 0f, 540f, 0.5f, 270f)]  // one and a half turns
     [InlineData(RotateMode.Fast, 0f, 270f, 0.5f, 315f)]           // spherical: the short arc
-    public void RotationModesChooseTheirWay(RotateMode mode, float startY, float endY, float fraction, float expectedY)
+    public void Rotation_modes_choose_their_way(RotateMode mode, float startY, float endY, float fraction, float expectedY)
     {
         var host = TweenTestKit.Host();
         var t = host.Scene.CreateObject("spinner").Transform;
@@ -24,7 +24,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void LocalAxisAddTurnsAboutTheStartsOwnAxesAndEndsAfterWholeTurns()
+    public void Local_axis_add_turns_about_the_starts_own_axes_and_ends_after_whole_turns()
     {
         var host = TweenTestKit.Host();
         var t = host.Scene.CreateObject("coin").Transform;
@@ -40,7 +40,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void WorldRotationTweensUnderATurnedParent()
+    public void World_rotation_tweens_under_a_turned_parent()
     {
         var host = TweenTestKit.Host();
         var parent = host.Scene.CreateObject("rig").Transform;
@@ -56,7 +56,7 @@ public class TransformTweenTests
     [InlineData(1, 0.5f, 2.5f)]  // apex of the single hop: half the climb plus the power
     [InlineData(5, 0.1f, 2.1f)]  // apex of the first of five hops
     [InlineData(5, 0.4f, 0.4f)]  // touching down between the second and third
-    public void JumpsRiseByThePowerOverTheBlendedHeight(int jumps, float fraction, float expectedY)
+    public void Jumps_rise_by_the_power_over_the_blended_height(int jumps, float fraction, float expectedY)
     {
         var host = TweenTestKit.Host();
         var t = host.Scene.CreateObject("note").Transform;
@@ -70,7 +70,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void AJumpEndsExactlyAtItsEndAndCompletes()
+    public void A_jump_ends_exactly_at_its_end_and_completes()
     {
         var host = TweenTestKit.Host();
         var t = host.Scene.CreateObject("note").Transform;
@@ -104,7 +104,7 @@ public class TransformTweenTests
 
     [Theory]
     [MemberData(nameof(Channels))]
-    public void PunchesSwingBothWaysAndReturnToTheStart(string channel)
+    public void Punches_swing_both_ways_and_return_to_the_start(string channel)
     {
         var host = TweenTestKit.Host();
         var (t, _) = Placed(host);
@@ -133,7 +133,7 @@ public class TransformTweenTests
 
     [Theory]
     [MemberData(nameof(Channels))]
-    public void ShakesStayWithinTheirStrengthAndReturnToTheStart(string channel)
+    public void Shakes_stay_within_their_strength_and_return_to_the_start(string channel)
     {
         var host = TweenTestKit.Host();
         var (t, _) = Placed(host);
@@ -162,7 +162,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void ShakesFollowTheSharedGenerator()
+    public void Shakes_follow_the_shared_generator()
     {
         Vector3 PositionAfterShaking(int seed)
         {
@@ -179,7 +179,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void RelativeTweensAddTheEndToTheStart()
+    public void Relative_tweens_add_the_end_to_the_start()
     {
         var host = TweenTestKit.Host();
         var t = host.Scene.CreateObject("arrow").Transform;

@@ -5,7 +5,7 @@ namespace Velmira.Runtime.Tests.Tweening;
 public class TweenTimingTests
 {
     [Fact]
-    public void NothingIsWrittenAtCreationAndTheFirstUpdateUsesTheDefaultOutQuad()
+    public void Nothing_is_written_at_creation_and_the_first_update_uses_the_default_out_quad()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -19,7 +19,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void TheStartIsReadWhenTheDelayRunsOut()
+    public void The_start_is_read_when_the_delay_runs_out()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -43,7 +43,7 @@ public class TweenTimingTests
     [InlineData(LoopType.Yoyo, 2, 2.5f, 0f)]
     [InlineData(LoopType.Yoyo, 3, 3f, 10f)]
     [InlineData(LoopType.Incremental, 2, 1.5f, 15f)]
-    public void LoopsReplayAsTheirTypeSays(LoopType type, int loops, float seconds, float expected)
+    public void Loops_replay_as_their_type_says(LoopType type, int loops, float seconds, float expected)
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -53,7 +53,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void EndlessLoopsStepButNeverComplete()
+    public void Endless_loops_step_but_never_complete()
     {
         var host = TweenTestKit.Host();
         int steps = 0, completes = 0;
@@ -70,7 +70,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void CallbacksFireInOrder()
+    public void Callbacks_fire_in_order()
     {
         var host = TweenTestKit.Host();
         var log = new List<string>();
@@ -90,7 +90,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void ATweenMadeInACallbackWaitsForTheNextPass()
+    public void A_tween_made_in_a_callback_waits_for_the_next_pass()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -104,7 +104,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void RealTimeTweensRunWhileTheTimeScaleIsZero()
+    public void Real_time_tweens_run_while_the_time_scale_is_zero()
     {
         var host = TweenTestKit.Host();
         var scaled = new Probe();
@@ -122,7 +122,7 @@ public class TweenTimingTests
     [Theory]
     [InlineData(false, 3f, 0)]
     [InlineData(true, 10f, 1)]
-    public void KillingStopsTheTweenAndCompletesOnlyWhenAsked(bool complete, float expected, int completions)
+    public void Killing_stops_the_tween_and_completes_only_when_asked(bool complete, float expected, int completions)
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -140,7 +140,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void PausedTweensHoldTheirPlace()
+    public void Paused_tweens_hold_their_place()
     {
         var host = TweenTestKit.Host();
         var probe = new Probe();
@@ -156,7 +156,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void KillByTargetReachesEveryTweenOfItAndTheSequencesHoldingOne()
+    public void Kill_by_target_reaches_every_tween_of_it_and_the_sequences_holding_one()
     {
         var host = TweenTestKit.Host();
         var a = host.Scene.CreateObject("a").Transform;
@@ -183,7 +183,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void AThrowingCallbackIsLoggedAndKillsOnlyItsTween()
+    public void A_throwing_callback_is_logged_and_kills_only_its_tween()
     {
         var host = TweenTestKit.Host();
         host.StrictErrors = false;
@@ -204,7 +204,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void ATweenWhoseTargetWasDestroyedIsKilledBeforeItWrites()
+    public void A_tween_whose_target_was_destroyed_is_killed_before_it_writes()
     {
         var host = TweenTestKit.Host();
         var go = host.Scene.CreateObject("note");

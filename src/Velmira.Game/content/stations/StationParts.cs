@@ -83,14 +83,14 @@ public static class StationParts
         canvas.AddComponent(new RectTransform { SizeDelta = new Vector2(180f, 44f) });
         canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
 
-        var bar = UiParts.Picture(canvas.Transform, "Bar", BarBack, Vector2.Zero, Vector2.One, Vector2.Zero);
-        var fill = UiParts.Picture(bar.Transform, "Fill", BarFill, Vector2.Zero, Vector2.One, new Vector2(-10f, -10f));
+        var bar = UiParts.Picture(canvas.Transform, "Bar", BarBack, UiPlace.Fill);
+        var fill = UiParts.Picture(bar.Transform, "Fill", BarFill, new UiPlace(UiAnchor.Stretch, new Vector2(-10f, -10f)));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         bar.GameObject.SetActive(false);
 
-        var label = UiParts.Label(canvas.Transform, "Line Full", "LINE FULL!", 40, new Vector2(0.5f), new Vector2(260f, 60f), new Vector2(0f, 64f));
+        var label = UiParts.Label(canvas.Transform, "Line Full", "LINE FULL!", 40, new UiPlace(UiAnchor.Center, new Vector2(260f, 60f), new Vector2(0f, 64f)));
         label.Color = LineFullRed;
         label.GameObject.SetActive(false);
         return canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });

@@ -1,0 +1,11 @@
+namespace Velmira.Game;
+
+/// <summary>The pieces of furniture a hospital can stand against its walls.</summary>
+public enum PropKind
+{
+    Reception,
+    Sign,
+    Plant,
+    WaitingBench,
+    Bed,
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The queue in front of a station: it starts at <see cref="Start"/> and runs along <see cref="Direction"/>
+/// (its head faces the station) for <see cref="Bend"/> places, then bends to the left.
+/// </summary>
+public sealed record QueueLine
+{
+    public Vector3 Start { get; init; } = new(0f, 0f, 2f);
+
+    /// <summary>Degrees about the vertical axis, from the head towards the back of the queue.</summary>
+    public float Direction { get; init; }
+
+    public float Spacing { get; init; } = 1f;
+
+    /// <summary>Places on the straight part before the bend.</summary>
+    public int Bend { get; init; } = 6;
+
+    /// <summary>Patients standing plus patients on their way.</summary>
+    public int MaxLength { get; init; } = 6;
+}

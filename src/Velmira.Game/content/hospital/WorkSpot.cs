@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Velmira.Game;
+
+/// <summary>Where a doctor stands to work a station, and which way it faces.</summary>
+public sealed record WorkSpot
+{
+    public Vector3 Position { get; init; }
+    public float Facing { get; init; }
+}

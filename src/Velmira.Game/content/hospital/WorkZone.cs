@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Velmira.Game;
+
+/// <summary>The circle on the floor in which lifting the finger puts the player to work on <see cref="Spot"/>.</summary>
+public sealed record WorkZone
+{
+    public Vector3 Center { get; init; } = new(0f, 0f, -1.5f);
+    public float Radius { get; init; } = 1f;
+    public WorkSpot Spot { get; init; } = new() { Position = new(0f, 0f, -1.5f) };
+
+    /// <summary>Seconds between the player settling on the spot and the work starting.</summary>
+    public float StartDelay { get; init; } = 0.3f;
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The heads-up display: the level banner at the top, the coin counter at the top left, the work hints and the staff panel.</summary>
+internal static class HudLayout
+{
+    public static Transform Root(Transform canvas) => UiParts.FullScreen(canvas, "HUD").Transform;
+
+    public static ProgressBarUI LevelBanner(Transform hud)
+    {
+        var banner = UiParts.Picture(hud, "Level Banner", UiParts.Panel, new UiPlace(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, -100f))).Transform;
+        var fillBack = UiParts.Picture(banner, "Progress Back", Color.FromHex("#DCE3EC"), new UiPlace(UiAnchor.Center, new Vector2(360f, 34f), new Vector2(0f, -36f)));
+        var fill = UiParts.Picture(fillBack.Transform, "Progress Fill", UiParts.Green, UiPlace.Fill);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return banner.GameObject.AddComponent(new ProgressBarUI
+        {
+            levelText = UiParts.Label(banner, "Title", ProgressBarUI.Title, 44, new UiPlace(UiAnchor.Center, new Vector2(560f, 60f), new Vector2(0f, 28f))),
+            currentLevelText = UiParts.Badge(banner, "Current Level", "1", UiParts.Green, new Vector2(-232f, -36f)),
+            nextLevelText = UiParts.Badge(banner, "Next Level", "2", UiParts.Purple, new Vector2(232f, -36f)),
+            progressBarFill = fill,
+        });
+    }
+
+    public static CoinCountUI CoinCounter(Transform hud)
+    {
+        var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f))).Transform;
+        var icon = UiParts.Picture(coins, "Coin Icon", UiParts.Gold, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f), new Vector2(-88f, 0f)));
+        UiParts.Label(icon.Transform, "Sign", "$", 44, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f))).Color = Color.FromHex("#B8730A");
+        return coins.GameObject.AddComponent(new CoinCountUI
+        {
+            coinCountText = UiParts.Label(coins, "Count", "0", 48, new UiPlace(UiAnchor.Center, new Vector2(170f, 80f), new Vector2(40f, 0f))),
+            coinIconTransform = icon.RectTransform!,
+        });
+    }
+
+    public static InGameUI Hints(Transform hud)
+    {
+        var hints = UiParts.FullScreen(hud, "Hints").Transform;
+        var useDevice = UiParts.Label(hints, "Use Device", "USE THE TOOL!", 48, new UiPlace(UiAnchor.Bottom, new Vector2(800f, 80f), new Vector2(0f, 420f)));
+        var nextBack = UiParts.Picture(hints, "Next Process Background", UiParts.Panel, new UiPlace(UiAnchor.Bottom, new Vector2(820f, 90f), new Vector2(0f, 520f)));
+        var next = UiParts.Label(nextBack.Transform, "Go To Next Process", "GO TO THE NEXT STATION!", 36, new UiPlace(UiAnchor.Center, new Vector2(800f, 80f)));
+        useDevice.GameObject.SetActive(false);
+        nextBack.GameObject.SetActive(false);
+        return hints.GameObject.AddComponent(new InGameUI { useDeviceText = useDevice, goToNextProcessText = next, nextProcessBG = nextBack.GameObject });
+    }
+
+    /// <summary>Closed (scaled to nothing) until the staff shop opens it.</summary>
+    public static StaffUI StaffPanel(Transform hud)
+    {
+        var staffPanel = UiParts.Picture(hud, "Staff Panel", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 1100f)));
+        staffPanel.Transform.LocalScale = Vector3.Zero;
+        return staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
+    }
+}

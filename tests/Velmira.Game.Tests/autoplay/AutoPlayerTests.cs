@@ -1,0 +1,35 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class AutoPlayerTests
+{
+    [Fact]
+    public void The_bot_alone_taps_to_start_sits_out_the_intro_and_collects_the_ten_start_notes()
+    {
+        using var run = new GameRun();
+        run.Host.InputSource = new AutoPlayer();
+
+        Assert.True(run.Host.RunUntil(() => !run.Director.startUI.canvasGroup.GameObject.ActiveSelf, 120), "the bot did not tap to start");
+        Assert.True(run.Director.onCameraEffect);
+        Assert.True(run.Host.RunUntil(() => StackUp.instance!.ItemCount == 10, 60 * 40), "the bot did not stack the ten start notes");
+        run.Host.RunSeconds(1f);
+
+        Assert.Empty(run.StartNotes());
+        Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.Equal(10, StackUp.instance!.ItemCount);
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+        // Nothing is left to do: the finger is off the screen and the doctor stands.
+        var rest = run.Host.InputSource.Sample();
+        Assert.False(rest.PointerHeld || rest.PointerPressed);
+        Assert.False(run.Player.isMoving);
+    }
+
+    [Fact]
+    public void Without_a_game_the_bot_leaves_the_pointer_alone()
+    {
+        var bot = new AutoPlayer();
+        for (int i = 0; i < 3; i++) Assert.Equal(default, bot.Sample());
+    }
+}

@@ -1,0 +1,145 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class ContentTests : TestScene
+{
+    [Theory]
+    [InlineData(1, "CITY")]
+    [InlineData(2, "RIVERSIDE")]
+    [InlineData(3, "HILLTOP")]
+    [InlineData(4, "CITY")]
+    [InlineData(8, "RIVERSIDE")]
+    [InlineData(9, "HILLTOP")]
+    public void Levels_play_the_three_hospitals_then_cycle_them(int level, string hospital)
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        rig.Manager.levelNo = level;
+        rig.Manager.SetUpLevel();
+        Host.RunFrame();
+
+        var description = Hospitals.All.Single(h => h.Name == hospital);
+        var built = rig.Manager.currentLevelScript;
+        Assert.Equal((hospital, description.IconKey, description.GroundTextureKey), (built.hospitalName, built.hospitalIcon, built.environmentTexture));
+        Assert.Equal($"{hospital} 0", built.Name);
+        Assert.Equal(description.Length, rig.Manager.levelLength);
+    }
+
+    [Fact]
+    public void Hospital_floor_and_walls_fit_the_segment()
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create());
+        rig.Manager.levelNo = 1;
+        rig.Manager.SetUpLevel();
+
+        var hospital = rig.Manager.currentLevelScript.Transform;
+        var size = Hospitals.CityClinic;
+        Assert.Equal(new Vector3(size.Width, 0.1f, size.Length), hospital.Find("Building/Floor")!.LocalScale);
+        Assert.Equal(size.Length / 2f, hospital.Find("Building/Floor")!.LocalPosition.Z);
+        Assert.Equal(-(size.Width - 0.3f) / 2f, hospital.Find("Building/Left Wall")!.LocalPosition.X, 4);
+        Assert.Equal((size.Width - 0.3f) / 2f, hospital.Find("Building/Right Wall")!.LocalPosition.X, 4);
+        Assert.Equal(size.Length - 0.15f, hospital.Find("Building/Back Wall")!.LocalPosition.Z, 4);
+    }
+
+    [Fact]
+    public void A_station_entry_is_built_with_its_parts_where_the_entry_says()
+    {
+        var hospital = Hospitals.CityClinic with
+        {
+            Stations =
+            [
+                new StationEntry
+                {
+                    Name = "Security",
+                    Kind = DeskType.Security,
+                    Position = new Vector3(-4f, 0f, 20f),
+                    Facing = 90f,
+                    Queue = new QueueLine { Start = new Vector3(0f, 0f, 2f), Direction = 180f },
+                    WorkZone = new WorkZone(),
+                    MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
+                    BuyPoint = new BuyPointEntry { Price = 20, Position = new Vector3(0f, 0f, 3f) },
+                },
+            ],
+        };
+        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
+        var station = built.Find("Building/Stations/Security")!;
+        var center = new Vector3(HospitalTemplateBuilder.BuildingCenterX - 4f, 0f, 20f);
+
+        static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+        Near(center, station.Position);
+        // Facing 90 turns the station's forward to +X, so its parts stand to the right of where they would.
+        Near(center + new Vector3(2f, 0f, 0f), station.Find("Queue Head")!.Position);
+        Near(-Vector3.UnitX, station.Find("Queue Head")!.Forward);
+        Near(center + new Vector3(-1.5f, 0f, 0f), station.Find("Work Spot")!.Position);
+        var pile = station.Find("Money Pile")!.GameObject.GetComponent<ObjectPositioner>()!;
+        Assert.Equal((2, 3, 4), (pile.row, pile.column, pile.height));
+
+        // The buy point stays on the floor while the unbought station is hidden.
+        var buyPoint = built.Find("Building/Stations/Security Buy Point")!;
+        Near(center + new Vector3(3f, 0f, 0f), buyPoint.Position);
+        Assert.Null(station.Find("Staff Work Spot"));
+    }
+
+    [Fact]
+    public void Scenery_lines_both_sides_of_the_level()
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create());
+        rig.Manager.levelNo = 2;
+        rig.Manager.SetUpLevel();
+
+        var decorator = rig.Manager.GetLevelObject().Find("Level Decorator")!;
+        var left = decorator.Find("Left Scenery")!;
+        var right = decorator.Find("Right Scenery")!;
+        Assert.True(left.ChildCount > 0);
+        Assert.True(right.ChildCount > 0);
+        Assert.All(left.Children, c => Assert.True(c.Position.X < -20f));
+    }
+
+    [Fact]
+    public void Hospital_floor_shows_its_tiled_ground_texture_and_walls_are_drawn()
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        rig.Manager.levelNo = 3;
+        rig.Manager.SetUpLevel();
+        Host.RunFrame();
+
+        var hospital = rig.Manager.currentLevelScript.Transform;
+        var size = Hospitals.HilltopMedicalCenter;
+        var floor = hospital.Find("Building/Floor")!.GameObject.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal((size.GroundTextureKey, new Vector2(size.Width / 2f, size.Length / 2f)), (floor.MainTextureKey, floor.MainTextureScale));
+        Assert.True(TextureLibrary.TryGet(size.GroundTextureKey, out _));
+        Assert.Equal(size.WallColor, hospital.Find("Building/Back Wall")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color);
+
+        var ground = rig.Manager.GetLevelObject().Find("Ground")!;
+        var grass = ground.GetChild(0).GameObject.GetComponentInChildren<MeshRenderer>()!.Material;
+        Assert.True(TextureLibrary.TryGet(grass.MainTextureKey!, out _));
+    }
+
+    [Fact]
+    public void Scenery_is_drawn_with_shadows()
+    {
+        foreach (var template in new[] { SceneryTemplates.Tree, SceneryTemplates.Bush, SceneryTemplates.Bench })
+        {
+            var prop = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            Assert.NotEmpty(prop.GetComponentsInChildren<MeshRenderer>());
+            Assert.NotNull(prop.GetComponent<DropShadow>());
+        }
+    }
+
+    [Fact]
+    public void Course_pieces_carry_the_tags_and_colliders_the_player_meets()
+    {
+        Scene.CreateObject("Director").AddComponent(new GameDirector { Enabled = false });
+        var obstacle = Scene.Instantiate(CourseTemplates.Obstacle, Vector3.Zero, Quaternion.Identity);
+        var finish = Scene.Instantiate(CourseTemplates.FinishLine, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal((Obstacle.ObstacleTag, FinishLine.FinishTag), (obstacle.Tag, finish.Tag));
+        Assert.False(obstacle.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(finish.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.NotNull(finish.GetComponent<FinishLine>()!.finishLineSpriteRenderer);
+
+        obstacle.GetComponent<Obstacle>()!.BlowAway(new Vector3(0f, 0f, -3f), 30f);
+        Host.RunSeconds(0.5f);
+        Assert.True(obstacle.Transform.Position.Z > 10f);
+        Assert.Equal(0f, obstacle.Transform.Position.Y, 4);
+    }
+}

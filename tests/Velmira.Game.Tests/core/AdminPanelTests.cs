@@ -1,0 +1,100 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class AdminPanelTests
+{
+    private static GameRun AdminRun(int storedLevel = 0) =>
+        new(adminSwitch: new AdminSwitch { isInAdminMode = true }, beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, storedLevel));
+
+    private static AdminUI Panel(GameRun run) => run.Scene.FindFirst<AdminUI>()!;
+
+    [Fact]
+    public void F1_opens_the_panel_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level()
+    {
+        using var run = AdminRun(storedLevel: 5);
+        Assert.Equal(5, run.Director.levelManager.levelNo);
+        run.Host.Pointer.HoldKey(Key.F1);
+        run.Host.RunFrame();
+        run.Host.Pointer.ReleaseKey(Key.F1);
+        var admin = Panel(run);
+        Assert.True(admin.isVisible);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+
+        admin.levelInputText.Text = "2";
+        admin.levelToggle.IsOn = true;
+        run.Control<Button>("Admin Panel/Box/Close").OnClick.Invoke();
+        run.Host.RunFrame();
+
+        Assert.False(admin.isVisible);
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
+        Assert.Equal(2, run.Director.levelManager.levelNo);
+        Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
+    }
+
+    [Theory]
+    [InlineData("0", 1, null, 1)]
+    [InlineData("7", 7, null, 7)]
+    [InlineData("abc", 4, "Invalid level", 1)]
+    public void The_level_input_stores_at_once_and_leaving_it_fixes_bad_values(string typed, int whileTyping, string? logged, int afterLeaving)
+    {
+        using var run = AdminRun();
+        var admin = Panel(run);
+        var logs = new List<string>();
+        run.Director.adminManager.adminSpecifiedLevel = 4;
+        admin.Show();
+        run.Scene.Log.AddSink(new ListSink(logs));
+
+        admin.levelInputText.Text = typed;
+        Assert.Equal(whileTyping, Persistence.GetInt(KeyForInt.AdminSpecifiedLevel, -1));
+        if (logged is not null) Assert.Contains(logged, logs);
+        admin.EndedEditingLevelInputText();
+        Assert.Equal(afterLeaving, run.Director.adminManager.adminSpecifiedLevel);
+    }
+
+    [Fact]
+    public void Reset_progress_with_the_toggle_off_restarts_at_level_one_with_no_coins()
+    {
+        using var run = AdminRun(storedLevel: 3);
+        Persistence.SetInt(KeyForInt.CoinCount, 40);
+        var admin = Panel(run);
+        admin.Show();
+        admin.levelInputText.Text = "";
+        admin.levelToggle.IsOn = true;
+        Assert.Equal("1", admin.levelInputText.Text);
+        admin.levelToggle.IsOn = false;
+
+        run.Control<Button>("Admin Panel/Box/Reset Progress").OnClick.Invoke();
+        run.Host.RunFrame();
+        Assert.Equal(1, run.Director.levelManager.levelNo);
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, -1));
+        Assert.Equal(0, run.Director.coinCountManager.coinCount);
+    }
+
+    [Fact]
+    public void Override_level_number_chooses_the_level_when_admin_mode_is_off()
+    {
+        var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
+        using var run = new GameRun(overrideSwitch: overrides);
+        Assert.Equal("HILLTOP", run.Director.levelManager.currentLevelScript.hospitalName);
+    }
+
+    [Fact]
+    public void An_overridden_time_scale_runs_the_game_at_half_speed_and_closing_the_panel_returns_to_it()
+    {
+        var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
+        using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
+        Assert.Equal(0.5f, run.Scene.Time.TimeScale);
+        var admin = Panel(run);
+        admin.Show();
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        admin.PressCloseButton();
+        Assert.Equal(0.5f, run.Scene.Time.TimeScale);
+    }
+
+    private sealed class ListSink(List<string> lines) : ILogSink
+    {
+        public void Write(LogLevel level, string message) => lines.Add(message);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Velmira.Hosting;
+using Velmira.Runtime;
+
+namespace Velmira.Host.Tests;
+
+/// <summary>What the built game does with its saves and analytics when the data folder misbehaves.</summary>
+[Collection(HostProcessCollection.Name)]
+public sealed class StorageHostTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-store-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private string Analytics => Path.Combine(_dataDir, "analytics.jsonl");
+
+    public static TheoryData<string> AnalyticsFailures()
+    {
+        var cases = new TheoryData<string> { "a directory of that name", "a full disk" };
+        // Root writes to a read-only file all the same.
+        if (Environment.UserName != "root") cases.Add("a read-only file");
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(AnalyticsFailures))]
+    public void Analytics_that_cannot_be_written_warn_once_and_the_play_goes_on(string failure)
+    {
+        switch (failure)
+        {
+            case "a directory of that name":
+                Directory.CreateDirectory(Analytics);
+                break;
+            case "a full disk":
+                File.CreateSymbolicLink(Analytics, "/dev/full");
+                break;
+            default:
+                File.WriteAllText(Analytics, "");
+                File.SetAttributes(Analytics, FileAttributes.ReadOnly);
+                break;
+        }
+
+        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "20", "--report", "-", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var report = JsonDocument.Parse(r.Stdout);
+        Assert.Equal(1, report.RootElement.GetProperty("level").GetInt32());
+        Assert.True(report.RootElement.GetProperty("coins").GetInt32() > 0, r.ToString());
+        Assert.Single(r.Stderr.Split('\n'), l => l.Contains("Analytics could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_stored_is_reported_as_not_saved_with_the_stored_coins_and_exits_with_1()
+    {
+        // A store just under the size limit reads fine, but no coin added to it fits any more.
+        FillPrefsTo(4 * 1024 * 1024 - 16);
+
+        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "20", "--report", "-", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        using var report = JsonDocument.Parse(r.Stdout);
+        Assert.False(report.RootElement.GetProperty("saved").GetBoolean());
+        Assert.Equal(0, report.RootElement.GetProperty("coins").GetInt32());
+        Assert.Contains("Progress of this run could not be stored", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_reports_its_progress_as_saved()
+    {
+        var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "20", "--report", "-", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        using var report = JsonDocument.Parse(r.Stdout);
+        Assert.True(report.RootElement.GetProperty("saved").GetBoolean());
+        Assert.Equal(report.RootElement.GetProperty("coins").GetInt32(), StoredInt("KEY_INT_CoinCount"));
+    }
+
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 4)]
+    public void A_save_that_failed_during_the_run_is_tried_again_at_the_end(bool folderBack, int reportedCoins)
+    {
+        var scene = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(_dataDir, new GameLog()) });
+        try
+        {
+            scene.Prefs.SetInt("KEY_INT_CoinCount", 4);
+            scene.Prefs.Save();
+            // A plain file in place of the data folder makes the next save fail.
+            var away = _dataDir + ".away";
+            Directory.Move(_dataDir, away);
+            File.WriteAllText(_dataDir, "");
+            scene.Prefs.SetInt("KEY_INT_CoinCount", 6);
+            Assert.False(scene.Prefs.Save());
+            if (folderBack)
+            {
+                File.Delete(_dataDir);
+                Directory.Move(away, _dataDir);
+            }
+
+            var report = new RunStats().Report(scene);
+
+            Assert.Equal(folderBack, report.Saved);
+            Assert.Equal(reportedCoins, report.Coins);
+            if (!folderBack)
+            {
+                File.Delete(_dataDir);
+                Directory.Move(away, _dataDir);
+            }
+            Assert.Equal(reportedCoins, StoredInt("KEY_INT_CoinCount"));
+        }
+        finally
+        {
+            scene.Unload();
+        }
+    }
+
+    [Fact]
+    public async Task Kills_during_the_start_note_pick_ups_never_leave_coins_and_notes_left_disagreeing()
+    {
+        var folders = Enumerable.Range(0, 12).Select(i => Directory.CreateDirectory(Path.Combine(_dataDir, $"copy{i}")).FullName).ToArray();
+
+        var stored = await Task.WhenAll(folders.Select(f => Task.Factory.StartNew(() => KillDuringPickUps(f), TaskCreationOptions.LongRunning)));
+
+        foreach (var (coins, notesLeft) in stored)
+            Assert.True(coins == 10 - notesLeft, $"coins {coins} with {notesLeft} of 10 start notes left; all: {string.Join(", ", stored)}");
+        Assert.Contains(stored, s => s.NotesLeft is > 0 and < 10);
+    }
+
+    /// <summary>Starts a fresh game that collects its start notes, kills it hard a moment after its first save and reads what it stored.</summary>
+    private static (int Coins, int NotesLeft) KillDuringPickUps(string dataDir)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { HostProcess.Executable, "--headless", "--autoplay", "--seconds", "30", "--data-dir", dataDir }) info.ArgumentList.Add(a);
+        var prefs = Path.Combine(dataDir, "prefs.json");
+        using var game = Process.Start(info)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(prefs) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
+        Thread.Sleep(Random.Shared.Next(0, 25));
+        if (!game.HasExited) game.Kill();
+        game.WaitForExit();
+
+        using var file = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        var entries = file.RootElement.GetProperty("entries");
+        int Read(string key, int absent) => entries.TryGetProperty(key, out var e) ? e.GetProperty("int").GetInt32() : absent;
+        return (Read("KEY_INT_CoinCount", 0), Read("KEY_INT_StartMoneyCount", 10));
+    }
+
+    private int StoredInt(string key)
+    {
+        using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, "prefs.json")));
+        return file.RootElement.GetProperty("entries").GetProperty(key).GetProperty("int").GetInt32();
+    }
+
+    private void FillPrefsTo(int bytes)
+    {
+        var path = Path.Combine(_dataDir, "prefs.json");
+        int text = bytes - 200;
+        for (int i = 0; i < 2; i++)
+        {
+            var store = PreferenceStore.Open(_dataDir, new GameLog());
+            store.SetString("Notes", new string('x', text));
+            store.Save();
+            text += bytes - (int)new FileInfo(path).Length;
+        }
+        Assert.Equal(bytes, new FileInfo(path).Length);
+    }
+}
