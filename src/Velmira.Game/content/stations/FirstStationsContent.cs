@@ -102,11 +102,24 @@ public static class FirstStationsContent
         var spawner = scene.Instantiate(StationTemplates.Spawner, levelRoot.TransformPoint(layout.Spawner), levelRoot.Rotation, levelRoot).RequireComponent<NpcSpawner>();
         spawner.firstSectionManager = securitySection;
 
+        // Built before the level's first frame, the stations' footprints are cut out of its walkable mesh with the walls.
+        if (levelRoot.GameObject.GetComponentInChildren<Level>(includeInactive: true) is { } level)
+        {
+            Transform[] stationsBuilt = [security.Transform, registration.Transform, diagnosis.Transform, .. heals.Select(h => h.Transform), nextLevel.Transform];
+            level.navigationObstacles = [.. level.navigationObstacles, .. stationsBuilt.SelectMany(Footprints)];
+        }
+
         var staff = levelRoot.GameObject.GetComponentInChildren<StaffManager>() ?? levelRoot.GameObject.AddComponent<StaffManager>();
         staff.desks.AddRange([security, registration, diagnosis, .. heals, exit, nextLevel]);
 
         return new FirstStations(security, registration, diagnosis, heals, exit, nextLevel, spawner,
             [securitySection, registrationSection, diagnosisSection, .. healSections, exitSection]);
+    }
+
+    private static IEnumerable<Transform> Footprints(Transform station)
+    {
+        for (int i = 0; i < station.ChildCount; i++)
+            if (station.GetChild(i).Name == StationParts.FootprintName) yield return station.GetChild(i);
     }
 
     private static HealType AilmentOf(DeskType deskType) => deskType switch

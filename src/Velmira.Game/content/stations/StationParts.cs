@@ -16,13 +16,15 @@ public static class StationParts
     private static readonly Material PointerGold = new("WorkZonePointer", Color.FromHex("#FFC93C")) { Unlit = true };
 
     /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like.</summary>
+    /// <param name="footprints">What walkers keep clear of, in the station's space: (centre x, centre z, width, length) each.</param>
     /// <param name="finish">Adds what only this kind of station has.</param>
-    public static Template Station<T>(string name, DeskType deskType, float operationTime, Action<GameObject> model, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
+    public static Template Station<T>(string name, DeskType deskType, float operationTime, Action<GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
         new(name, root =>
         {
             var scene = root.Scene;
             var visual = scene.CreateObject("Model", root.Transform);
             model(visual);
+            AddFootprints(root, footprints);
             var desk = new T
             {
                 deskType = deskType,
@@ -40,6 +42,21 @@ public static class StationParts
             finish?.Invoke(root, desk);
             root.AddComponent(desk);
         });
+
+    public const string FootprintName = "Footprint";
+
+    /// <summary>Unit boxes, without a look, whose floor area the walkable mesh leaves out.</summary>
+    public static void AddFootprints(GameObject station, Vector4[] footprints)
+    {
+        ArgumentNullException.ThrowIfNull(station);
+        ArgumentNullException.ThrowIfNull(footprints);
+        foreach (var f in footprints)
+        {
+            var footprint = station.Scene.CreateObject(FootprintName, station.Transform);
+            footprint.Transform.LocalPosition = new Vector3(f.X, 0.5f, f.Y);
+            footprint.Transform.LocalScale = new Vector3(f.Z, 1f, f.W);
+        }
+    }
 
     /// <summary>A queue whose head is its own object; its forward axis points from the head to the back.</summary>
     public static Template Queue { get; } = new("Queue", root =>
