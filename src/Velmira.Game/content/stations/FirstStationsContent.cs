@@ -49,6 +49,8 @@ public sealed record FirstStations(
 /// </summary>
 public static class FirstStationsContent
 {
+    /// <param name="levelRoot">What the stations are built under; the layout is in its space. The level it
+    /// belongs to (above it, or below it) gets the stations' footprints cut out of its walkable floor.</param>
     public static FirstStations Build(Transform levelRoot, FirstStationsLayout layout)
     {
         ArgumentNullException.ThrowIfNull(levelRoot);
@@ -103,7 +105,7 @@ public static class FirstStationsContent
         spawner.firstSectionManager = securitySection;
 
         // Built before the level's first frame, the stations' footprints are cut out of its walkable mesh with the walls.
-        if (levelRoot.GameObject.GetComponentInChildren<Level>(includeInactive: true) is { } level)
+        if ((levelRoot.GameObject.GetComponentInParent<Level>() ?? levelRoot.GameObject.GetComponentInChildren<Level>(includeInactive: true)) is { } level)
         {
             Transform[] stationsBuilt = [security.Transform, registration.Transform, diagnosis.Transform, .. heals.Select(h => h.Transform), nextLevel.Transform];
             level.navigationObstacles = [.. level.navigationObstacles, .. stationsBuilt.SelectMany(Footprints)];
