@@ -12,7 +12,7 @@ internal static class Program
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");
-        var results = Simulation.RuntimeFrameBenchmark.Run(quick).Append(Simulation.GameSceneBenchmark.Run(quick));
+        var results = Simulation.RuntimeFrameBenchmark.Run(quick).Append(Simulation.GameSceneBenchmark.Run(quick)).Append(Simulation.BusyHospitalBenchmark.Run(quick));
         foreach (var result in results)
             Console.WriteLine(json ? result.ToJson() : result.ToString());
         return 0;

@@ -25,6 +25,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, root.GetProperty("coins").GetInt32());
         Assert.Equal(3, root.GetProperty("playerPosition").GetArrayLength());
         Assert.True(root.GetProperty("peakObjects").GetInt32() > 10);
+        // The hospital is still on its start screen: nobody has come in yet.
+        Assert.Equal(0, root.GetProperty("patientsSpawned").GetInt32());
+        Assert.Equal(0, root.GetProperty("patientsServed").GetProperty("Security").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dataDir, "analytics.jsonl")));
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytes").GetInt64() > 0);

@@ -11,7 +11,7 @@ namespace Velmira.Game;
 public sealed class AutoPlayer : IInputSource
 {
     private readonly AutoFinger _finger = new();
-    private readonly IAutoPlayGoal[] _goals = [new StartScreenGoal(), new IntroGoal(), new CollectNotesGoal()];
+    private readonly IAutoPlayGoal[] _goals = [new StartScreenGoal(), new IntroGoal(), new WorkStationGoal(), new CollectNotesGoal()];
 
     public InputSample Sample()
     {

@@ -1,8 +1,205 @@
+using System.Collections;
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A patient character; the pools keep inactive ones for reuse.</summary>
+/// <summary>
+/// A patient: it wears a body model picked at spawn time, walks by navigation mesh where the
+/// stations send it, turns to face its queue, grows sad when kept standing, and goes back to the
+/// pool when it walks into the exit trigger.
+/// </summary>
 public sealed class NpcAvatar : Component
 {
+    private const float ModelSettleDelay = 0.05f;
+    private const float ArrivedDistance = 0.1f;
+    private const float SadEmojiHeight = 3f;
+    private const float WaitReach = 7f;
+    private const float WaitClearance = 2.3f;
+    private const int MaxHealDeskCount = 3;
+
+    public NavMeshAgent navMeshAgent = null!;
+    public NpcModelAnimator npcModelAnimator = null!;
+    public NpcData npcData = null!;
+    public Patient? npcPatient;
+    public HealType npcHealType;
+    private bool _isMoving;
+    public Vector3 lineAngle;
+    public bool npcOnLine;
+    public DeskType targetDeskType;
+    public ParticleSystem emojiParticleSystem = null!;
+    private float _waitingTimer;
+    private float _waitingTimeForEmoji;
+    public float minWaitingTime = 10f;
+    private readonly float _maxWaitingTime = 15f;
+    private Routine? destinationBugCoroutine;
+
+    public bool IsMoving => _isMoving;
+
+    protected override void Start() => DrawEmojiWait();
+
+    /// <summary>Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow more models.</summary>
+    public IEnumerator InitializeNpc()
+    {
+        if (npcPatient is not null)
+        {
+            npcModelAnimator.Reset();
+            Destroy(npcPatient.GameObject);
+            npcPatient = null;
+        }
+        int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
+        int m = n > 1 ? n : 1;
+        var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
+        npcHealType = entry.healType;
+        Instantiate(entry.npcModel, npcModelAnimator.Transform);
+        yield return new WaitForSeconds(ModelSettleDelay);
+        npcModelAnimator.SetUp();
+        navMeshAgent.Speed = npcData.movementProfile.maxSpeed;
+        npcPatient = GetComponentInChildren<Patient>();
+    }
+
+    public void MoveToPosition(Vector3 targetPosition)
+    {
+        if (!navMeshAgent.IsActiveAndEnabled)
+        {
+            StopRoutine(destinationBugCoroutine);
+            destinationBugCoroutine = StartRoutine(RetryDestination(targetPosition));
+            return;
+        }
+        navMeshAgent.SetDestination(targetPosition);
+        _isMoving = true;
+    }
+
+    /// <summary>A walk asked for while the agent is off is kept and given as soon as the agent is on again.</summary>
+    private IEnumerator RetryDestination(Vector3 targetPosition)
+    {
+        Scene.Log.Info("set destination navmesh bug - patient");
+        while (!navMeshAgent.IsActiveAndEnabled) yield return null;
+        destinationBugCoroutine = null;
+        MoveToPosition(targetPosition);
+    }
+
+    protected override void Update()
+    {
+        if (!navMeshAgent.IsActiveAndEnabled) return;
+        npcModelAnimator.UpdateWalkRunRatio(navMeshAgent.Velocity.Length() / navMeshAgent.Speed);
+        if (navMeshAgent.RemainingDistance >= ArrivedDistance || navMeshAgent.PathStatus != NavPathStatus.Complete)
+        {
+            _isMoving = true;
+            StopEmoji();
+            return;
+        }
+        _isMoving = false;
+        _waitingTimer += Time.DeltaTime;
+        if (_waitingTimer >= _waitingTimeForEmoji)
+        {
+            BeSad(SadEmojiHeight);
+            _waitingTimer = 0f;
+            DrawEmojiWait();
+        }
+        if (npcOnLine) Transform.Rotation = MathEx.Slerp(Transform.Rotation, MathEx.Euler(lineAngle), 0.5f);
+    }
+
+    private void DrawEmojiWait() => _waitingTimeForEmoji = Scene.Random.Range(minWaitingTime, _maxWaitingTime);
+
+    /// <summary>Parks the patient near a station that is not open yet, never within 2.3 units of it on both axes.</summary>
+    public void Wait(DeskBase likelyDesk)
+    {
+        ArgumentNullException.ThrowIfNull(likelyDesk);
+        var random = Scene.Random;
+        float x = random.Range(-WaitReach, WaitReach);
+        float z = random.Range(-WaitReach, WaitReach);
+        if (MathF.Abs(x) < WaitClearance && MathF.Abs(z) < WaitClearance)
+        {
+            if (random.Range(0, 2) == 1) z = AwayFromStation(z);
+            else x = AwayFromStation(x);
+        }
+        var station = likelyDesk.Transform.Position;
+        MoveToPosition(new Vector3(station.X + x, 0f, station.Z + z));
+        targetDeskType = likelyDesk.deskType;
+        var waiting = GameDirector.instance!.waitingNpcs;
+        if (!waiting.TryGetValue(targetDeskType, out var list)) waiting[targetDeskType] = list = [];
+        list.Add(this);
+    }
+
+    private float AwayFromStation(float old) =>
+        old < 0f ? Scene.Random.Range(-WaitReach, -WaitClearance) : Scene.Random.Range(WaitClearance, WaitReach);
+
+    public void StopWaiting()
+    {
+        if (GameDirector.instance!.waitingNpcs.TryGetValue(targetDeskType, out var list)) list.Remove(this);
+    }
+
+    public void SetTargetDesktType(DeskType deskType) => targetDeskType = deskType;
+
+    public void OpenNavmeshAgent(bool isOpen) => navMeshAgent.Enabled = isOpen;
+
+    public void PlaySitAnimation() => npcModelAnimator.PlaySitAnimation();
+
+    public void PlayStandAnimation() => npcModelAnimator.PlayStandAnimation();
+
+    public void PlayWinAnimation() => npcModelAnimator.PlayWinAnimation();
+
+    public void PlayRunAnimation(bool fromAfter2D) => npcModelAnimator.PlayRunAnimation(fromAfter2D);
+
+    public void Heal2DBody(float duration)
+    {
+        npcPatient!.Heal2DBody(duration);
+        npcModelAnimator.PlayHealing2DBodyAnimation();
+    }
+
+    public void HealBigHead(float duration) => npcPatient!.HealBigHead(duration);
+
+    public void HealInvisibleBody(float duration)
+    {
+        npcPatient!.HealInvisibleBody(duration);
+        npcModelAnimator.PlayHealingInvisibleBodyAnimation();
+    }
+
+    public void BeHappy(float yValue) => ShowEmoji(yValue, happy: true);
+
+    public void BeSad(float yValue) => ShowEmoji(yValue, happy: false);
+
+    private void ShowEmoji(float yValue, bool happy)
+    {
+        var director = GameDirector.instance!;
+        if (happy) director.SetMaterialHappy(emojiParticleSystem);
+        else director.SetMaterialSad(emojiParticleSystem);
+        SetEmojiPosition(yValue);
+        emojiParticleSystem.Play();
+    }
+
+    public void StopEmoji()
+    {
+        emojiParticleSystem.Stop();
+        _waitingTimer = 0f;
+    }
+
+    public void SetEmojiPosition(float yValue)
+    {
+        var emoji = emojiParticleSystem.Transform;
+        emoji.LocalPosition = emoji.LocalPosition with { Y = yValue };
+    }
+
+    public void ResetNpcForPool() => npcPatient?.ResetBodies(npcHealType);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(GameTags.Exit)) End();
+    }
+
+    /// <summary>Back into the pool, parked under the pool's own object so a pool reset leaves it to the director.</summary>
+    public void End()
+    {
+        ResetNpcForPool();
+        var pool = PoolingObjects.instance!;
+        pool.AddNpc(this);
+        Transform.SetParent(pool.Transform);
+        if (navMeshAgent.IsActiveAndEnabled)
+        {
+            navMeshAgent.IsStopped = true;
+            navMeshAgent.ResetPath();
+        }
+        GameObject.SetActive(false);
+    }
 }

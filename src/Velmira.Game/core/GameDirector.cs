@@ -65,6 +65,9 @@ public sealed class GameDirector : Component, IDragListener
     public string[] happyTextures = [];
     public string[] sadTextures = [];
     public List<NpcAvatar> allNpcs = [];
+
+    /// <summary>Patients spawned and services completed in this run, for the host's report.</summary>
+    public readonly PatientCounts patientCounts = new();
     public int startMoneyCount;
     public Transform startCameraObject = null!;
     public Routine? ambulanceCoroutine;

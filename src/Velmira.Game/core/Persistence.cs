@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -86,12 +87,21 @@ public static class Persistence
         store.Save();
     }
 
-    // Enum.ToString gives the member name, or the decimal digits for an undefined value.
-    private static string StringKeyForPersistenceKey(KeyForBool key) => BoolPrefix + key.ToString();
+    // Enum.ToString gives the member name, or the decimal digits for an undefined value. Names are
+    // kept once made: flags are read every frame while a station waits, and each read must not allocate.
+    private static string StringKeyForPersistenceKey(KeyForBool key) => Name(BoolPrefix, key);
 
-    private static string StringKeyForPersistenceKey(KeyForInt key) => IntPrefix + key.ToString();
+    private static string StringKeyForPersistenceKey(KeyForInt key) => Name(IntPrefix, key);
 
-    private static string StringKeyForPersistenceKey(KeyForFloat key) => FloatPrefix + key.ToString();
+    private static string StringKeyForPersistenceKey(KeyForFloat key) => Name(FloatPrefix, key);
 
-    private static string StringKeyForPersistenceKey(KeyForString key) => StringPrefix + key.ToString();
+    private static string StringKeyForPersistenceKey(KeyForString key) => Name(StringPrefix, key);
+
+    private static string Name<TKey>(string prefix, TKey key) where TKey : struct, Enum =>
+        KeyNames<TKey>.ByKey.GetOrAdd(key, static (k, p) => p + k.ToString(), prefix);
+
+    private static class KeyNames<TKey> where TKey : struct, Enum
+    {
+        public static readonly ConcurrentDictionary<TKey, string> ByKey = new();
+    }
 }

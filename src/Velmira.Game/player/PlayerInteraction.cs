@@ -1,10 +1,119 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A station's work zone for the player (so far only the spot the player is snapped onto).</summary>
-public sealed class PlayerInteraction : Component
+/// <summary>
+/// A station's work zone. Walking in only marks the player as arriving; lifting the finger inside
+/// pulls the doctor onto the work spot and, after <see cref="startDelay"/>, tells the station that
+/// the player works it. Leaving the zone stops the work at once.
+/// </summary>
+public sealed class PlayerInteraction : Component, IDragListener
 {
+    private const float RelocateDuration = 0.25f;
+    private const float TurnDelay = 0.1f;
+    private const float TurnDuration = 0.15f;
+    private static readonly Color Idle = new(1f, 1f, 1f, 1f);
+    private static readonly Color Working = new(0f, 1f, 0f, 1f);
+
+    public DeskBase deskBase = null!;
+    public SpriteRenderer circleSprite = null!;
+
     /// <summary>Where the player stands and faces while working the station.</summary>
     public Transform playerPosition = null!;
+
+    public float startDelay = 0.3f;
+    private Transform? _player;
+    private bool _activatedBase;
+    public GameObject pointer = null!;
+
+    /// <summary>The player is working the station.</summary>
+    public bool IsWorking => _activatedBase;
+
+    protected override void Start() => GameDirector.instance!.dragInputController.AddListener(this);
+
+    protected override void OnDestroy()
+    {
+        if (GameDirector.instance is { IsDestroyed: false } director) director.dragInputController.RemoveListener(this);
+    }
+
+    public GameObject GetPlayerPosition() => playerPosition.GameObject;
+
+    public void SetPointer(bool state)
+    {
+        if (state && (deskBase.IsStaffActive() || !deskBase.IsNextSectionIsAvailable())) return;
+        pointer.SetActive(state);
+    }
+
+    public void DragStarted()
+    {
+    }
+
+    public void Dragged(Vector2 dragVector)
+    {
+    }
+
+    public void DragReleased(Vector2 dragVector)
+    {
+        if (!_activatedBase) RelocatePlayer();
+    }
+
+    public void RelocatePlayer()
+    {
+        if (_player is null) return;
+        var player = _player;
+        player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
+        player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
+        if (deskBase.lineController is { } line)
+            foreach (var npc in line.GetLineNpcs()) npc.StopEmoji();
+        Invoke(nameof(StartOperation), startDelay);
+    }
+
+    public void StartOperation()
+    {
+        if (_player is null) return;
+        _activatedBase = true;
+        circleSprite.Color = Working;
+        deskBase.SetPlayerState(true);
+        deskBase.PlayerOnRoad = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (deskBase.IsStaffActive() || !other.CompareTag(GameTags.Player)) return;
+        _player = other.Transform;
+        deskBase.PlayerOnRoad = true;
+        pointer.SetActive(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(GameTags.Player)) return;
+        CancelInvoke(nameof(StartOperation));
+        circleSprite.Color = Idle;
+        deskBase.SetPlayerState(false);
+        // A player who only walked through is no longer on the way; left set, the station would hide its pointer for good.
+        deskBase.PlayerOnRoad = false;
+        _player = null;
+        _activatedBase = false;
+        var director = GameDirector.instance!;
+        director.playerAvatar.PlayRunAnimation();
+        if (deskBase.GetFirstNpc() is not null) SetPointer(true);
+        director.inGameUI.SetGoToNextProcessState(false);
+    }
+
+    /// <summary>Clears the arrow that points at this work spot, unless the station's own tutorial step is still open.</summary>
+    private void ClearOwnArrow()
+    {
+        bool stepDone = deskBase.deskType switch
+        {
+            DeskType.Security => Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial) && Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial),
+            DeskType.Registration => Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) && Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial),
+            DeskType.Diagnostic => Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial),
+            DeskType.Heal2DBody => Persistence.GetBool(KeyForBool.First2DTutorial),
+            _ => true,
+        };
+        var arrows = GameDirector.instance!.tutorialArrows;
+        if (stepDone && arrows.Target == playerPosition) arrows.Target = null;
+    }
 }

@@ -1,17 +1,244 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Common base of every hospital station (so far only what the player reads of it).</summary>
+/// <summary>
+/// Common behaviour of every hospital station: while somebody works it, the patient at the head of
+/// its queue is served for <see cref="operationTime"/> on the progress bar; then one note drops onto
+/// the station's money pile and the patient goes to a station of the next section, or waits near it
+/// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
+/// </summary>
 public abstract class DeskBase : Component
 {
-    public DeskType deskType;
+    private const int TutorialPatientCount = 10;
+    private const float MoneyJumpPower = 3f;
+    private const float MoneyScaleDuration = 0.5f;
+
+    public float operationTime = 2f;
+    public float moneyJumpDuration = 0.4f;
+    public LineController? lineController;
+    public ObjectPositioner moneyPositioner = null!;
+    public Template moneyPrefab = null!;
+    public SectionManager sectionManager = null!;
+    public ProgressBar progressBar = null!;
 
     /// <summary>The one staff member bound to this station; may be inactive.</summary>
     public StaffAvatar? staff;
 
-    /// <summary>True while the opening effect plays; the player's tool pick-up ignores the station meanwhile.</summary>
+    internal PlayerInteraction? _playerInteraction;
+    protected NpcAvatar? _currentNpc;
+    protected DeskBase? likelyDesk;
+    protected bool hasPlayer;
+    protected bool hasStaff;
+    protected bool operating;
+    protected bool operate;
+    protected bool isLineReady;
+    protected bool pickedTarget;
+    protected float lastOperationTime;
+    protected DeskBase? targetDesk;
+    public DeskType deskType;
+    public BuyPoint? buyPoint;
+    public GameObject? openScaleEffectObjects;
+
+    /// <summary>True while the opening effect plays; work zones and tool pick-up ignore the station meanwhile.</summary>
     public bool deskOpenEffect;
 
+    private bool _playerOnRoad;
+    protected bool firstTimeForFixPlayerPosition = true;
+
+    /// <summary>The player has entered the work zone but work has not started yet.</summary>
+    public bool PlayerOnRoad
+    {
+        get => _playerOnRoad;
+        set => _playerOnRoad = value;
+    }
+
+    /// <summary>The station is serving this frame.</summary>
+    public bool IsOperating => operate;
+
+    // ---- status and service cycle ----
+
+    public virtual void CheckStatus()
+    {
+        isLineReady = GetFirstNpc() is not null;
+        bool workerPresent = hasPlayer || (hasStaff && staff is { IsMoving: false, IsSleeping: false });
+        if (workerPresent && !operating && isLineReady)
+        {
+            operate = true;
+            if (firstTimeForFixPlayerPosition)
+            {
+                firstTimeForFixPlayerPosition = false;
+                if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+            }
+            UpdateProgress();
+            return;
+        }
+        operate = false;
+        progressBar.DisableProgressBar();
+        lastOperationTime = Time.Elapsed;
+        SetPointer();
+        firstTimeForFixPlayerPosition = true;
+    }
+
+    protected void SetPointer()
+    {
+        if (_playerInteraction is null) return;
+        bool invite = !PlayerOnRoad && !hasPlayer && !hasStaff && GetFirstNpc() is not null;
+        _playerInteraction.SetPointer(invite);
+    }
+
+    public virtual void UpdateProgress()
+    {
+        if (!pickedTarget && !PickTarget()) return;
+        float now = Time.Elapsed;
+        if (now - lastOperationTime > operationTime && !operating)
+        {
+            progressBar.DisableProgressBar();
+            operating = true;
+            DropMoney();
+            Invoke(nameof(Operate), moneyJumpDuration);
+            return;
+        }
+        progressBar.SetProgressBarState(true);
+        progressBar.SetLineFullTextState(false, hasPlayer);
+        progressBar.SetProgress((now - lastOperationTime) / operationTime);
+    }
+
+    /// <summary>
+    /// Reserves a place at the next section's best station; without one, the service goes on only
+    /// while the patient may wait near the next section, and stalls in the line-full state otherwise.
+    /// </summary>
+    private bool PickTarget()
+    {
+        targetDesk = sectionManager.GetNextSectionDesk(null);
+        if (targetDesk is not null)
+        {
+            pickedTarget = true;
+            targetDesk.ReserveNpcPosition(GetFirstNpc()!);
+            progressBar.SetLineFullTextState(false, hasPlayer);
+            return true;
+        }
+        var next = sectionManager.nextSectionManager!;
+        likelyDesk = next.GetFirstDesk();
+        var waiting = GameDirector.instance!.waitingNpcs;
+        if (waiting.TryGetValue(likelyDesk.deskType, out var list) && list.Count >= likelyDesk.GetLineMaxLength()
+            || !next.IsSectionAvailableForWaitingNPC())
+        {
+            progressBar.SetLineFullTextState(true, hasPlayer);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>One note per service: it jumps from the drop point into the next slot of the money pile, and a full pile swallows it.</summary>
+    public virtual void DropMoney()
+    {
+        GameDirector.instance!.patientCounts.CountServed(deskType);
+        var dropPoint = deskType >= DeskType.Diagnostic && _currentNpc is not null
+            ? _currentNpc.Transform.Position
+            : lineController!.GetFirsPosition();
+        var pool = PoolingObjects.instance!;
+        var money = pool.GetCollectableCount(CollectableType.Money) > 0
+            ? pool.GetCollectable(CollectableType.Money)
+            : Instantiate(moneyPrefab, dropPoint, Quaternion.Identity, Transform).RequireComponent<Collectable>();
+
+        money.SetMoneyPositioner(moneyPositioner);
+        money.SetCollectableStateForStack(false);
+        var note = money.Transform;
+        Scene.Tweens.Kill(note);
+        note.LocalScale = Vector3.Zero;
+        note.Position = dropPoint;
+        money.GameObject.SetActive(true);
+
+        var response = moneyPositioner.GetNextPosition(money.GameObject);
+        note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration).OnComplete(() =>
+        {
+            if (!response.getDestroyed) return;
+            money.SetMoneyPositioner(null);
+            money.MoveCollectableToPool();
+        });
+        note.TweenScale(Vector3.One, MoneyScaleDuration);
+        note.EulerAngles = response.targetRotation;
+    }
+
+    /// <summary>The hand-over, run <see cref="moneyJumpDuration"/> after a service: to the reserved station, or to wait near the next section.</summary>
+    public virtual void Operate()
+    {
+        if (deskType == DeskType.Registration) CountForTutorial((TicketDesk)this);
+        var line = lineController!;
+        var npc = line.GetLineNpcs()[0];
+        line.RemoveNpcFromLine(npc);
+        if (targetDesk is null)
+        {
+            _currentNpc = npc;
+            npc.Wait(likelyDesk!);
+        }
+        else
+        {
+            targetDesk.AddNpc(npc);
+        }
+        lastOperationTime = Time.Elapsed;
+        operating = false;
+        pickedTarget = false;
+        targetDesk = null;
+    }
+
+    /// <summary>Every tenth registered patient moves the tutorial on to the diagnosis and then the flat-body station.</summary>
+    private static void CountForTutorial(TicketDesk ticket)
+    {
+        ticket.characterCount++;
+        if (ticket.characterCount < TutorialPatientCount) return;
+        var director = GameDirector.instance!;
+        var arrows = director.tutorialArrows;
+        arrows.Target = null;
+        var staffManager = director.staffManager;
+        var diagnostic = staffManager?.GetFirstDeskWithType(DeskType.Diagnostic);
+        if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
+        else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
+        else if (!Persistence.GetBool(KeyForBool.Open2DTutorial)) arrows.Target = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody)?.Transform;
+
+        if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
+        {
+            Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
+        }
+        else if (!Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
+        {
+            Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
+            Persistence.SetBool(KeyForBool.SecondActiveRegistrationTutorial, true);
+        }
+        ticket.characterCount = 0;
+    }
+
+    // ---- queue and routing ----
+
+    public virtual bool IsDeskAvailable() => !lineController!.IsLineFull();
+
+    public virtual void AddNpc(NpcAvatar npcAvatar) => lineController!.AddNpcToLine(npcAvatar);
+
+    public virtual void ReserveNpcPosition(NpcAvatar npcAvatar) => lineController!.AddIncomingNpc(npcAvatar);
+
+    public virtual int GetLineLength() => lineController!.GetLineLength();
+
+    public int GetLineMaxLength() => lineController!.maxLineLength;
+
+    public NpcAvatar? GetFirstNpc() => lineController?.GetFirstNpcAvatar();
+
+    public LineController? GetLine() => lineController;
+
+    public ProgressBar GetProgressBar() => progressBar;
+
+    public DeskBase? GetNextSectionDesk() => sectionManager.GetNextSectionDesk(null);
+
+    public bool IsNextSectionIsAvailable() => GetNextSectionDesk() is not null;
+
+    // ---- work ----
+
+    public virtual void SetPlayerState(bool state) => hasPlayer = state;
+
+    public GameObject? GetPlayerPoint() => _playerInteraction?.GetPlayerPosition();
+
     public bool IsStaffActive() => staff is not null && staff.IsActive;
+
+    public void CurrentNpcRun() => _currentNpc?.PlayRunAnimation(false);
 }

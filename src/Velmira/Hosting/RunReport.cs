@@ -12,6 +12,8 @@ internal sealed record RunReport(
     int HighestLevelReached,
     int Coins,
     bool Saved,
+    int PatientsSpawned,
+    IReadOnlyDictionary<string, int> PatientsServed,
     int Frames,
     double GameSeconds,
     double WallSeconds,

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// Once the start notes are picked up, works the open station whose queue is longest: walks onto its work spot and lifts the finger
+/// there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
+/// over the notes on its pile before choosing again.
+/// </summary>
+internal sealed class WorkStationGoal : IAutoPlayGoal
+{
+    private const int ServicesPerVisit = 3;
+    private const float ArrivedDistance = 0.3f;
+
+    /// <summary>Frames a stalled or empty station is given before the bot moves on.</summary>
+    private const int PatienceFrames = 120;
+
+    private DeskBase? _desk;
+
+    // The station last left because it could not pass its patients on; passed over at the next choice.
+    private DeskBase? _stalled;
+    private bool _collecting;
+    private int _servedAtStart;
+    private int _idleFrames;
+
+    public bool Steer(GameDirector director, AutoFinger finger)
+    {
+        // The start notes come first, as the guidance asks.
+        if (director.startMoneyCount > 0) return false;
+        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false }) _desk = null;
+        if (_desk is null && !Choose(director)) return false;
+        var desk = _desk!;
+        return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
+    }
+
+    private bool Choose(GameDirector director)
+    {
+        if (director.staffManager is not { IsDestroyed: false } staff) return false;
+        DeskBase? best = null;
+        int longest = 0;
+        foreach (var desk in staff.desks)
+        {
+            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null) continue;
+            int length = desk.GetLineLength();
+            if (length <= longest) continue;
+            best = desk;
+            longest = length;
+        }
+        _stalled = null;
+        if (best is null) return false;
+        _desk = best;
+        _collecting = false;
+        _idleFrames = 0;
+        _servedAtStart = director.patientCounts.Served(best.deskType);
+        return true;
+    }
+
+    private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
+    {
+        var spot = desk.GetPlayerPoint()!.Transform.Position;
+        var zone = desk._playerInteraction!;
+        if (!zone.IsWorking && Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
+        {
+            AutoSteer.WalkTowards(director, finger, spot);
+            return true;
+        }
+        finger.Lift();
+        bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
+        bool busy = desk.IsOperating && !stalled;
+        _idleFrames = busy ? 0 : _idleFrames + 1;
+        if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
+        {
+            _collecting = true;
+            if (stalled) _stalled = desk;
+        }
+        return true;
+    }
+
+    private bool Collect(GameDirector director, AutoFinger finger, DeskBase desk)
+    {
+        var player = director.playerAvatar.Transform.Position;
+        Collectable? nearest = null;
+        float bestDistance = float.MaxValue;
+        var pile = desk.moneyPositioner.Transform;
+        for (int i = 0; i < pile.ChildCount; i++)
+        {
+            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is not { IsCollectable: true } note || !note.GameObject.ActiveInHierarchy) continue;
+            float distance = Vector3.DistanceSquared(note.Transform.Position, player);
+            if (distance >= bestDistance) continue;
+            nearest = note;
+            bestDistance = distance;
+        }
+        if (nearest is null)
+        {
+            _desk = null;
+            return false;
+        }
+        AutoSteer.WalkTowards(director, finger, nearest.Transform.Position);
+        return true;
+    }
+}

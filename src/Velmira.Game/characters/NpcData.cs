@@ -1,0 +1,13 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>One body model a patient can wear and the ailment it shows.</summary>
+public sealed record NpcModel(Template npcModel, HealType healType);
+
+/// <summary>What every patient shares: the body models in the order they become possible, and the walking speed.</summary>
+public sealed class NpcData
+{
+    public List<NpcModel> npcModels = [];
+    public PlayerMovementProfile movementProfile = new();
+}

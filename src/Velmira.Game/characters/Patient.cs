@@ -1,0 +1,119 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The ailment of one body model: how it is healed (the flat body inflates, the swollen red head
+/// shrinks, the invisible body is painted back) and how it is put back when the patient is reused.
+/// Material slot 0 is the body, slot 1 the head; each slot is drawn by the renderers listed for it.
+/// </summary>
+public sealed class Patient : Component
+{
+    private const float TwoDBodyHealedScale = 2.4f;
+    private const float TwoDBodyAilingScale = 1.2f;
+    private const float BigHeadScale = 2f;
+    private const float FlatWeight = 80f;
+    private static readonly Vector2 PaintedOffset = new(0f, -0.5f);
+
+    public SkinnedMeshRenderer characterMeshRenderer = null!;
+    public Transform characterHead = null!;
+    public Color visibleBodyColor = Color.White;
+    private Tween?[] blendShapeTweens = [];
+    private readonly Tween?[] invisibleTweens = new Tween?[3];
+    private readonly Tween?[] bigHeadTween = new Tween?[2];
+    public Material originalMaterials = null!;
+    public Color defaultBodyColor = Color.White;
+    private Color _bigHeadRedColor;
+    public HealType healType;
+
+    /// <summary>The renderers that draw material slot 0 (the body) and slot 1 (the head).</summary>
+    public MeshRenderer[][] materialSlots = [[], []];
+
+    protected override void Start()
+    {
+        blendShapeTweens = new Tween?[characterMeshRenderer.BlendShapeCount + 1];
+        if (healType == HealType.BigHead) _bigHeadRedColor = GetMaterial(1).Color;
+    }
+
+    public Material GetMaterial(int slot) => materialSlots[slot][0].Material;
+
+    public void SetMaterial(int slot, Material material)
+    {
+        foreach (var renderer in materialSlots[slot]) renderer.Material = material;
+    }
+
+    public void SetBlendShape(int index, float value, Action? done, bool hasAnim, float duration)
+    {
+        blendShapeTweens[index]?.Kill();
+        if (!hasAnim)
+        {
+            characterMeshRenderer.SetBlendShapeWeight(index, value);
+            done?.Invoke();
+            return;
+        }
+        blendShapeTweens[index] = Scene.Tweens.Float(characterMeshRenderer.GetBlendShapeWeight(index), value, duration,
+            w => characterMeshRenderer.SetBlendShapeWeight(index, w), characterMeshRenderer).OnComplete(done);
+    }
+
+    public void Heal2DBody(float duration)
+    {
+        SetBlendShape(0, 0f, null, true, duration);
+        SetBlendShape(1, 100f, null, true, duration);
+        int last = blendShapeTweens.Length - 1;
+        blendShapeTweens[last]?.Kill();
+        blendShapeTweens[last] = Transform.TweenScale(TwoDBodyHealedScale, duration);
+    }
+
+    public void HealBigHead(float duration)
+    {
+        bigHeadTween[0] = characterHead.TweenScale(1f, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[0] = null);
+        var head = GetMaterial(1);
+        bigHeadTween[1] = Scene.Tweens.TweenColor(head, defaultBodyColor, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[1] = null);
+    }
+
+    public void HealInvisibleBody(float duration)
+    {
+        var paint = GetMaterial(0).Clone();
+        var tweens = Scene.Tweens;
+        invisibleTweens[0] = tweens.To(() => paint.MainTextureOffset, v => paint.MainTextureOffset = v, PaintedOffset, duration, paint)
+            .SetEase(Ease.Linear).OnComplete(() => invisibleTweens[0] = null);
+        invisibleTweens[1] = tweens.TweenFade(paint, 1f, duration).SetEase(Ease.Linear).OnComplete(() => invisibleTweens[1] = null);
+        invisibleTweens[2] = tweens.TweenColor(paint, visibleBodyColor with { A = 1f }, duration).SetEase(Ease.Linear).OnComplete(() => invisibleTweens[2] = null);
+        SetMaterial(0, paint);
+    }
+
+    /// <summary>Puts the ailment back for the next patient that wears this model.</summary>
+    public void ResetBodies(HealType type)
+    {
+        switch (type)
+        {
+            case HealType.InvisibleBody:
+                SetMaterial(0, originalMaterials);
+                break;
+            case HealType.BigHead:
+                characterHead.LocalScale = new Vector3(BigHeadScale);
+                GetMaterial(1).Color = _bigHeadRedColor;
+                break;
+            case HealType.TwoDBody:
+                SetBlendShape(0, FlatWeight, null, false, 0f);
+                SetBlendShape(1, 0f, null, false, 0f);
+                Transform.LocalScale = new Vector3(TwoDBodyAilingScale);
+                break;
+            case HealType.Healthy:
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown ailment.");
+        }
+    }
+
+    public void StopAllTweens()
+    {
+        foreach (var slots in new[] { blendShapeTweens, invisibleTweens, bigHeadTween })
+            for (int i = 0; i < slots.Length; i++)
+            {
+                slots[i]?.Kill();
+                slots[i] = null;
+            }
+    }
+}

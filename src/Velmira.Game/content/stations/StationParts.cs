@@ -1,0 +1,115 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The parts every serving station carries: its queue, its money pile, the bar over it and the
+/// player's work zone. Each part is built at the station and placed later by the hospital's layout.
+/// </summary>
+public static class StationParts
+{
+    public const float BarHeight = 3.4f;
+    private static readonly Color BarBack = Color.FromHex("#1D3557CC");
+    private static readonly Color BarFill = Color.FromHex("#3DDC84");
+    private static readonly Color LineFullRed = Color.FromHex("#FF4D5E");
+    private static readonly Material PointerGold = new("WorkZonePointer", Color.FromHex("#FFC93C")) { Unlit = true };
+
+    /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like.</summary>
+    /// <param name="footprints">What walkers keep clear of, in the station's space: (centre x, centre z, width, length) each.</param>
+    /// <param name="finish">Adds what only this kind of station has.</param>
+    public static Template Station<T>(string name, DeskType deskType, float operationTime, Action<GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
+        new(name, root =>
+        {
+            var scene = root.Scene;
+            var visual = scene.CreateObject("Model", root.Transform);
+            model(visual);
+            AddFootprints(root, footprints);
+            var desk = new T
+            {
+                deskType = deskType,
+                operationTime = operationTime,
+                moneyJumpDuration = 0.4f,
+                moneyPrefab = MoneyNoteTemplates.Money,
+                openScaleEffectObjects = visual,
+            };
+            desk.lineController = scene.Instantiate(Queue, root.Transform).RequireComponent<LineController>();
+            desk.moneyPositioner = MoneyPile(root);
+            desk.progressBar = Bar(root);
+            var zone = scene.Instantiate(WorkZone, root.Transform).RequireComponent<PlayerInteraction>();
+            zone.deskBase = desk;
+            desk._playerInteraction = zone;
+            finish?.Invoke(root, desk);
+            root.AddComponent(desk);
+        });
+
+    public const string FootprintName = "Footprint";
+
+    /// <summary>Unit boxes, without a look, whose floor area the walkable mesh leaves out.</summary>
+    public static void AddFootprints(GameObject station, Vector4[] footprints)
+    {
+        ArgumentNullException.ThrowIfNull(station);
+        ArgumentNullException.ThrowIfNull(footprints);
+        foreach (var f in footprints)
+        {
+            var footprint = station.Scene.CreateObject(FootprintName, station.Transform);
+            footprint.Transform.LocalPosition = new Vector3(f.X, 0.5f, f.Y);
+            footprint.Transform.LocalScale = new Vector3(f.Z, 1f, f.W);
+        }
+    }
+
+    /// <summary>A queue whose head is its own object; its forward axis points from the head to the back.</summary>
+    public static Template Queue { get; } = new("Queue", root =>
+    {
+        root.AddComponent(new LineController { linePosition = root.Transform, maxLineLength = 8, distanceBetweenNpcAvatars = 1f, turningNpcCount = 6 });
+    });
+
+    /// <summary>
+    /// The floor circle the player lifts the finger in, with the work spot at its centre and the
+    /// pointer that invites the player over it.
+    /// </summary>
+    public static Template WorkZone { get; } = new("Work Zone", root =>
+    {
+        var scene = root.Scene;
+        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
+        var circle = scene.CreateObject("Circle", root.Transform);
+        circle.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        var sprite = circle.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new Vector2(2.2f), RingThickness = 0.12f, Color = Color.White });
+        var spot = scene.CreateObject("Work Spot", root.Transform);
+        var pointer = scene.CreateObject("Pointer", root.Transform);
+        pointer.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        ModelParts.Add(pointer, "Arrow", Mesh.Cone, PointerGold, Vector3.Zero, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(180f, 0f, 0f));
+        pointer.SetActive(false);
+        root.AddComponent(new PlayerInteraction { circleSprite = sprite, playerPosition = spot.Transform, pointer = pointer, startDelay = 0.3f });
+    });
+
+    /// <summary>Where the station's notes pile up: three columns, two rows, five layers.</summary>
+    private static ObjectPositioner MoneyPile(GameObject station)
+    {
+        var pile = station.Scene.CreateObject("Money Pile", station.Transform);
+        return pile.AddComponent(new ObjectPositioner { row = 2, column = 3, height = 5, areaWidth = 2.4f, areaLength = 1.2f, areaHeight = 0.6f });
+    }
+
+    /// <summary>A world-space bar over the station with its fill and the line-full label, both hidden until the station needs them.</summary>
+    private static ProgressBar Bar(GameObject station)
+    {
+        var scene = station.Scene;
+        var canvas = scene.CreateObject("Progress Bar", station.Transform);
+        canvas.Transform.LocalPosition = new Vector3(0f, BarHeight, 0f);
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.AddComponent(new RectTransform { SizeDelta = new Vector2(180f, 44f) });
+        canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+
+        var bar = UiParts.Picture(canvas.Transform, "Bar", BarBack, UiPlace.Fill);
+        var fill = UiParts.Picture(bar.Transform, "Fill", BarFill, new UiPlace(UiAnchor.Stretch, new Vector2(-10f, -10f)));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        bar.GameObject.SetActive(false);
+
+        var label = UiParts.Label(canvas.Transform, "Line Full", "LINE FULL!", 40, new UiPlace(UiAnchor.Center, new Vector2(260f, 60f), new Vector2(0f, 64f)));
+        label.Color = LineFullRed;
+        label.GameObject.SetActive(false);
+        return canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });
+    }
+}

@@ -1,0 +1,79 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// One section of the hospital's chain: its stations, the section after it, and the routing
+/// answers stations and the spawner ask. The diagnostic section sends each patient on by ailment.
+/// </summary>
+public sealed class SectionManager : Component
+{
+    private const int NoLine = 1000;
+
+    public SectionManager? nextSectionManager;
+    public List<DeskBase> desks = [];
+    public bool isTicket;
+    public bool isDiagnosticDesk;
+    public SectionManager[] healSectionManagers = [];
+    public bool isHealDesk;
+    public HealType sectionHealType;
+
+    /// <summary>A station is open when its object is active in the scene; unbought stations are not.</summary>
+    private static bool IsOpen(DeskBase desk) => desk.GameObject.ActiveInHierarchy;
+
+    /// <summary>The open station with room and the shortest line, earlier ones winning ties; for the diagnostic section a given patient goes to its ailment's healing section.</summary>
+    public DeskBase? GetBestDesk(NpcAvatar? npcAvatar)
+    {
+        DeskBase? best = null;
+        int bestLength = NoLine;
+        foreach (var desk in desks)
+        {
+            if (!IsOpen(desk) || !desk.IsDeskAvailable()) continue;
+            int length = desk.GetLineLength();
+            if (length >= bestLength) continue;
+            best = desk;
+            bestLength = length;
+        }
+        if (isDiagnosticDesk && npcAvatar is not null)
+        {
+            foreach (var heal in healSectionManagers)
+                if (heal.sectionHealType == npcAvatar.npcHealType) return heal.desks[0];
+        }
+        return best;
+    }
+
+    public DeskBase? GetNextSectionDesk(NpcAvatar? npcAvatar) =>
+        isDiagnosticDesk ? GetBestDesk(npcAvatar) : nextSectionManager!.GetBestDesk(null);
+
+    /// <summary>True while none of the section's stations is open, so patients may wait near it.</summary>
+    public bool IsSectionAvailableForWaitingNPC()
+    {
+        foreach (var desk in desks)
+            if (IsOpen(desk)) return false;
+        return true;
+    }
+
+    public bool IsSectionAvailable()
+    {
+        foreach (var desk in desks)
+            if (IsOpen(desk) && desk.IsDeskAvailable()) return true;
+        return false;
+    }
+
+    /// <summary>Patients queued or on their way in the open stations; an empty section counts as one.</summary>
+    public int GetTotalNpcCount()
+    {
+        int sum = 0;
+        foreach (var desk in desks)
+            if (IsOpen(desk)) sum += desk.GetLineLength();
+        return sum < 2 ? 1 : sum;
+    }
+
+    public DeskBase GetFirstDesk() => desks[0];
+
+    public DeskBase[] GetSectionDesks() => [.. desks];
+
+    public SectionManager? GetNextSectionManager() => nextSectionManager;
+
+    public DeskBase GetRandomDesk() => desks[Scene.Random.Range(0, desks.Count)];
+}

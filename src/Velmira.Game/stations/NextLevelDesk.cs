@@ -1,0 +1,6 @@
+namespace Velmira.Game;
+
+/// <summary>The station the next-hospital buy point stands for; it never serves.</summary>
+public sealed class NextLevelDesk : DeskBase
+{
+}

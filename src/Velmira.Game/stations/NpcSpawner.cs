@@ -1,0 +1,54 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// Feeds the hospital: at a pace that slows as the first section fills, it dresses a patient from
+/// the pool (or a new one) and puts it into the first section's shortest open queue.
+/// </summary>
+public sealed class NpcSpawner : Component
+{
+    private const float FillSlowdown = 10f;
+    private const float JitterMin = -0.5f;
+    private const float JitterMax = 1.5f;
+
+    public Template npcPrefab = null!;
+    public float npcSpawnTimeDelay = 2f;
+    public SectionManager firstSectionManager = null!;
+    private float _lastSpawnTime;
+    private int _targetDeskCount;
+
+    protected override void Update()
+    {
+        if (GameDirector.instance!.onCameraEffect) return;
+        _targetDeskCount = firstSectionManager.GetTotalNpcCount();
+        float r = Scene.Random.Range(JitterMin, JitterMax);
+        float now = Time.Elapsed;
+        if (now - _lastSpawnTime <= npcSpawnTimeDelay + _targetDeskCount / FillSlowdown + r) return;
+        SpawnNpc();
+        _lastSpawnTime = now;
+    }
+
+    public void SpawnNpc()
+    {
+        var desk = firstSectionManager.GetBestDesk(null);
+        if (desk is null) return;
+        var director = GameDirector.instance!;
+        var pool = PoolingObjects.instance!;
+        NpcAvatar npc;
+        if (pool.GetNpcCount() > 0)
+        {
+            npc = pool.GetNpc();
+            npc.Transform.Position = Transform.Position;
+            npc.GameObject.SetActive(true);
+        }
+        else
+        {
+            npc = Instantiate(npcPrefab, Transform).RequireComponent<NpcAvatar>();
+        }
+        if (!director.allNpcs.Contains(npc)) director.allNpcs.Add(npc);
+        director.patientCounts.CountSpawned();
+        StartRoutine(npc.InitializeNpc());
+        desk.AddNpc(npc);
+    }
+}

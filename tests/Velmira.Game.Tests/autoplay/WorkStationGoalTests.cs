@@ -1,0 +1,32 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class WorkStationGoalTests
+{
+    /// <summary>The bot with only the station goal, so every coin it earns comes from working and collecting.</summary>
+    private sealed class StationBot : IInputSource
+    {
+        private readonly AutoFinger _finger = new();
+        private readonly WorkStationGoal _goal = new();
+
+        public InputSample Sample()
+        {
+            if (!_goal.Steer(GameDirector.instance!, _finger)) _finger.Lift();
+            return _finger.Sample;
+        }
+    }
+
+    [Fact]
+    public void The_bot_works_the_longest_queue_and_walks_over_the_notes_it_earned()
+    {
+        using var rig = new StationRig();
+        rig.Host.InputSource = new StationBot();
+        var counts = rig.Director.patientCounts;
+
+        Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 3, 60 * 120), "registration was never worked");
+        Assert.True(counts.Served(DeskType.Security) >= 3);
+        Assert.True(rig.Host.RunUntil(() => rig.World.Wallet.coinCount >= 6, 60 * 60), "the bot did not collect its notes");
+        Assert.Equal(0, rig.Scene.Log.ErrorCount);
+    }
+}

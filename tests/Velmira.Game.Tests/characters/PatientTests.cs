@@ -1,0 +1,178 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class PatientTests
+{
+    [Fact]
+    public void Waiting_near_a_closed_station_keeps_out_of_its_square_and_within_seven_units()
+    {
+        using var rig = new StationRig();
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        var station = rig.Stations.Diagnosis;
+        var centre = station.Transform.Position;
+        for (int i = 0; i < 400; i++)
+        {
+            npc.Wait(station);
+            var offset = npc.navMeshAgent.Destination - centre;
+            Assert.Equal(0f, npc.navMeshAgent.Destination.Y);
+            Assert.True(MathF.Abs(offset.X) >= 2.3f || MathF.Abs(offset.Z) >= 2.3f, $"too close: {offset}");
+            Assert.InRange(MathF.Abs(offset.X), 0f, 7f);
+            Assert.InRange(MathF.Abs(offset.Z), 0f, 7f);
+        }
+        Assert.Equal(400, rig.Director.waitingNpcs[DeskType.Diagnostic].Count);
+    }
+
+    [Fact]
+    public void A_walk_asked_for_while_the_agent_is_off_is_given_once_it_is_on_again()
+    {
+        using var rig = new StationRig();
+        var log = new MemoryLogSink();
+        rig.Scene.Log.AddSink(log);
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        npc.OpenNavmeshAgent(false);
+        npc.MoveToPosition(new Vector3(2f, 0f, 9f));
+        npc.MoveToPosition(new Vector3(6f, 0f, 9f));
+        rig.Host.RunFrames(5);
+        Assert.False(npc.IsMoving);
+
+        npc.OpenNavmeshAgent(true);
+        rig.Host.RunFrames(2);
+        Assert.True(npc.IsMoving);
+        Assert.Equal(new Vector3(6f, 0f, 9f), npc.navMeshAgent.Destination);
+        Assert.Equal(2, log.Lines.Count(l => l.Message == "set destination navmesh bug - patient"));
+    }
+
+    [Fact]
+    public void A_patient_that_stands_too_long_turns_sad_and_walking_clears_it()
+    {
+        using var rig = new StationRig();
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        rig.Host.RunSeconds(9.8f);
+        Assert.False(npc.emojiParticleSystem.IsPlaying);
+        Assert.True(rig.Host.RunUntil(() => npc.emojiParticleSystem.IsPlaying, 60 * 6));
+        Assert.Equal(3f, npc.emojiParticleSystem.Transform.LocalPosition.Y);
+        Assert.Contains(npc.emojiParticleSystem.TextureKey, EmojiTextures.Sad);
+
+        npc.MoveToPosition(new Vector3(12f, 0f, 2f));
+        rig.Host.RunFrames(2);
+        Assert.False(npc.emojiParticleSystem.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(5, 4)]
+    public void The_bought_healing_stations_decide_how_many_body_models_can_come(int healDesks, int models)
+    {
+        using var rig = new StationRig();
+        rig.Director.activeHealDeskCount = healDesks;
+        var seen = new HashSet<string>();
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        rig.Host.RunSeconds(0.1f);
+        for (int i = 0; i < 60; i++)
+        {
+            npc.StartRoutine(npc.InitializeNpc());
+            rig.Host.RunSeconds(0.1f);
+            seen.Add(npc.npcPatient!.Name);
+            Assert.Equal(npc.npcPatient.healType, npc.npcHealType);
+        }
+        Assert.Equal(PatientTemplates.Data.npcModels.Take(models).Select(m => m.npcModel.Name).ToHashSet(), seen);
+        Assert.Single(npc.GetComponentsInChildren<Patient>());
+    }
+
+    [Fact]
+    public void A_patient_handed_to_the_exit_walks_into_its_trigger_and_is_reused_in_a_new_body()
+    {
+        using var rig = new StationRig();
+        var spawner = rig.Stations.Spawner;
+        spawner.Enabled = false;
+        spawner.SpawnNpc();
+        rig.Host.RunSeconds(0.1f);
+        var npc = rig.Director.allNpcs.Single();
+        var firstModel = npc.npcPatient!;
+        rig.Stations.Security.lineController!.RemoveNpcFromLine(npc);
+
+        rig.Stations.Exit.AddNpc(npc);
+        Assert.Equal(0, rig.Stations.Exit.GetLineLength());
+        Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 20), "the patient never left");
+        Assert.Same(rig.World.Pools.Transform, npc.Transform.Parent);
+        Assert.Equal([npc], rig.World.Pools.npcAvatars);
+
+        spawner.SpawnNpc();
+        rig.Host.RunSeconds(0.1f);
+        Assert.True(npc.GameObject.ActiveSelf);
+        Assert.Equal([npc], rig.Director.allNpcs);
+        Assert.True(firstModel.IsDestroyed);
+        Assert.NotSame(firstModel, npc.npcPatient);
+        Assert.Single(npc.GetComponentsInChildren<Patient>());
+        Assert.Equal(2, rig.Director.patientCounts.Spawned);
+    }
+
+    [Fact]
+    public void Each_body_model_shows_its_ailment_and_a_healed_body_is_put_back_for_the_next_patient()
+    {
+        using var rig = new StationRig();
+        var looks = new HashSet<Color>();
+        foreach (var entry in PatientTemplates.Data.npcModels)
+        {
+            var patient = rig.Scene.Instantiate(entry.npcModel).RequireComponent<Patient>();
+            rig.Host.RunFrame();
+            Assert.Equal(entry.healType, patient.healType);
+            looks.Add(patient.GetMaterial(0).Color);
+            AssertAiling(patient);
+
+            switch (patient.healType)
+            {
+                case HealType.TwoDBody: patient.Heal2DBody(0.5f); break;
+                case HealType.BigHead: patient.HealBigHead(0.5f); break;
+                case HealType.InvisibleBody: patient.HealInvisibleBody(0.5f); break;
+            }
+            rig.Host.RunSeconds(0.6f);
+            AssertHealed(patient);
+            patient.ResetBodies(patient.healType);
+            AssertAiling(patient);
+        }
+        Assert.Equal(PatientTemplates.Data.npcModels.Count, looks.Count);
+    }
+
+    private static void AssertHealed(Patient patient)
+    {
+        switch (patient.healType)
+        {
+            case HealType.TwoDBody:
+                Assert.Equal(100f, patient.characterMeshRenderer.GetBlendShapeWeight(1), 3);
+                Assert.Equal(2.4f, patient.Transform.LocalScale.X, 3);
+                break;
+            case HealType.BigHead:
+                Assert.Equal(1f, patient.characterHead.LocalScale.X, 3);
+                Assert.Equal(patient.defaultBodyColor, patient.GetMaterial(1).Color);
+                break;
+            case HealType.InvisibleBody:
+                Assert.Equal(1f, patient.GetMaterial(0).Color.A, 3);
+                Assert.Equal(new Vector2(0f, -0.5f), patient.GetMaterial(0).MainTextureOffset);
+                break;
+        }
+    }
+
+    private static void AssertAiling(Patient patient)
+    {
+        switch (patient.healType)
+        {
+            case HealType.TwoDBody:
+                Assert.Equal(80f, patient.characterMeshRenderer.GetBlendShapeWeight(0));
+                Assert.Equal(0f, patient.characterMeshRenderer.GetBlendShapeWeight(1));
+                Assert.Equal(new Vector3(1.2f), patient.Transform.LocalScale);
+                break;
+            case HealType.BigHead:
+                Assert.Equal(new Vector3(2f), patient.characterHead.LocalScale);
+                Assert.True(patient.GetMaterial(1).Color.R > 0.9f && patient.GetMaterial(1).Color.G < 0.4f, "the head is not red");
+                break;
+            case HealType.InvisibleBody:
+                Assert.True(patient.GetMaterial(0).Transparent);
+                Assert.True(patient.GetMaterial(0).Color.A < 0.5f);
+                break;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class WorkZoneTests
+{
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+
+    [Fact]
+    public void Lifting_the_finger_in_the_zone_settles_the_doctor_on_the_spot_and_starts_work_after_the_delay()
+    {
+        using var rig = new StationRig();
+        var zone = rig.Stations.Security._playerInteraction!;
+        rig.World.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
+        Assert.False(zone.IsWorking);
+        rig.Host.RunSeconds(zone.startDelay - 0.1f);
+        Assert.False(zone.IsWorking);
+        rig.Host.RunSeconds(0.2f);
+        Assert.True(zone.IsWorking);
+        Assert.Equal(Green, zone.circleSprite.Color);
+        Assert.True(Vector3.Distance(zone.playerPosition.Position, rig.World.Player.Transform.Position) < 0.05f);
+        Assert.Equal(270f, rig.World.Player.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void A_finger_lifted_outside_every_zone_moves_nobody_onto_a_work_spot()
+    {
+        using var rig = new StationRig();
+        var zone = rig.Stations.Security._playerInteraction!;
+        var near = zone.Transform.Position + new Vector3(2.5f, 0f, 0f);
+        rig.World.WalkTo(near);
+        rig.Host.RunSeconds(1f);
+        Assert.False(zone.IsWorking);
+        Assert.False(rig.Stations.Security.PlayerOnRoad);
+        Assert.True(Vector3.Distance(near, rig.World.Player.Transform.Position) < 0.3f);
+    }
+
+    [Fact]
+    public void Dragging_away_before_the_delay_cancels_the_start()
+    {
+        using var rig = new StationRig();
+        var desk = rig.Stations.Security;
+        var zone = desk._playerInteraction!;
+        rig.World.WalkTo(zone.Transform.Position);
+        rig.World.WalkTo(zone.Transform.Position + new Vector3(4f, 0f, 0f));
+        rig.Host.RunSeconds(1f);
+        Assert.False(zone.IsWorking);
+        Assert.Equal(Color.White, zone.circleSprite.Color);
+        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+    }
+
+    [Fact]
+    public void Walking_through_without_lifting_never_starts_work_and_the_pointer_waits_outside()
+    {
+        using var rig = new StationRig();
+        var desk = rig.Stations.Security;
+        var zone = desk._playerInteraction!;
+        Assert.True(rig.Host.RunUntil(() => desk.GetFirstNpc() is not null, 60 * 20), "no patient came");
+        rig.Host.RunFrame();
+        Assert.True(zone.pointer.ActiveSelf);
+
+        // One held drag from the doctor's start, across the zone and out the other side.
+        var player = rig.World.Player.Transform;
+        var pointer = rig.Host.Pointer;
+        pointer.Press(rig.World.ScreenCenter);
+        rig.Host.RunFrame();
+        bool inside = false;
+        foreach (var target in new[] { zone.Transform.Position, zone.Transform.Position + new Vector3(0f, 0f, 3f) })
+        {
+            Assert.True(rig.Host.RunUntil(() =>
+            {
+                var offset = (target - player.Position) with { Y = 0f };
+                if (offset.Length() < 0.3f) return true;
+                pointer.MoveTo(rig.World.ScreenCenter + Vector2.Normalize(new Vector2(offset.X, offset.Z)) * 90f);
+                inside |= desk.PlayerOnRoad;
+                if (desk.PlayerOnRoad) Assert.False(zone.pointer.ActiveSelf);
+                return false;
+            }, 600));
+        }
+        rig.Host.RunFrames(3);
+        pointer.Release();
+        rig.Host.RunSeconds(1f);
+
+        Assert.True(inside);
+        Assert.False(zone.IsWorking);
+        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.True(zone.pointer.ActiveSelf);
+    }
+}

@@ -1,0 +1,67 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+/// <summary>
+/// The player's test hospital with the section chain built in: security and registration open in
+/// its lower half, the closed diagnosis and healing stations beyond the partition wall.
+/// </summary>
+internal sealed class StationRig : IDisposable
+{
+    public static FirstStationsLayout Layout { get; } = new(
+        Spawner: new Vector3(1.5f, 0f, 1.5f),
+        Security: new StationPlacement(new Vector3(3f, 0f, 7f), 0f, new Vector3(3f, 0f, 6f), 180f, new Vector3(4.8f, 0f, 6.2f), 270f, new Vector3(5.5f, 0f, 2.5f)),
+        SecurityExit: new Vector3(3f, 0f, 8.6f),
+        Registration: new StationPlacement(new Vector3(11f, 0f, 10f), 0f, new Vector3(11f, 0f, 9f), 180f, new Vector3(11f, 0f, 11.3f), 180f, new Vector3(13f, 0f, 6.5f)),
+        Diagnosis: Closed(new Vector3(4f, 0f, 16f)),
+        TwoDBodyHeal: Closed(new Vector3(2f, 0f, 18.5f)),
+        BigHeadHeal: Closed(new Vector3(8f, 0f, 18.5f)),
+        InvisibleBodyHeal: Closed(new Vector3(14f, 0f, 18.5f)),
+        Exit: new Vector3(14.8f, 0f, 1.2f),
+        ExitYaw: 0f,
+        ExitTrigger: new Vector3(14.8f, 0f, 1.2f),
+        NextLevel: new Vector3(14f, 0f, 15f));
+
+    private static StationPlacement Closed(Vector3 at) => new(at, 0f, at - new Vector3(0f, 0f, 1.2f), 180f, at + new Vector3(1.5f, 0f, 0f), 270f, at + new Vector3(2f, 0f, -1f));
+
+    public StationRig()
+    {
+        World = new PlayerWorld();
+        var director = World.Director;
+        var hints = World.Scene.CreateObject("Hints");
+        director.inGameUI = hints.AddComponent(new InGameUI
+        {
+            useDeviceText = World.Scene.CreateObject("Use Device", hints.Transform).AddComponent<Text>(),
+            goToNextProcessText = World.Scene.CreateObject("Go To Next", hints.Transform).AddComponent<Text>(),
+            nextProcessBG = World.Scene.CreateObject("Next Background", hints.Transform),
+        });
+        director.inGameUI.SetGoToNextProcessState(false);
+        director.happyTextures = [.. EmojiTextures.Happy];
+        director.sadTextures = [.. EmojiTextures.Sad];
+        Stations = FirstStationsContent.Build(World.Levels.GetLevelObject(), Layout);
+        director.staffManager = World.Levels.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
+        Host.RunFrame();
+    }
+
+    public PlayerWorld World { get; }
+    public FirstStations Stations { get; }
+    public HeadlessHost Host => World.Host;
+    public Scene Scene => World.Scene;
+    public GameDirector Director => World.Director;
+
+    public void Dispose() => World.Dispose();
+
+    /// <summary>Walks the player into a station's work zone and lifts the finger there.</summary>
+    public void StepInto(DeskBase desk) => Assert.True(World.WalkTo(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
+
+    /// <summary>A patient from the game's template, dressed, standing at <paramref name="at"/>.</summary>
+    public NpcAvatar Patient(Vector3 at)
+    {
+        var npc = Scene.Instantiate(PatientTemplates.Patient, at, Quaternion.Identity).RequireComponent<NpcAvatar>();
+        npc.StartRoutine(npc.InitializeNpc());
+        return npc;
+    }
+
+    public List<Collectable> LyingNotes() =>
+        [.. Scene.FindAll<Collectable>().Where(c => c.GameObject.ActiveInHierarchy && c.IsCollectable && !c.IsStackMoneyForStart && c.Transform.Parent is { } p && p.GameObject.GetComponent<ObjectPositioner>() is not null)];
+}
