@@ -1,0 +1,38 @@
+using Velmira.Runtime;
+
+namespace Velmira.Benchmarks.Simulation;
+
+/// <summary>
+/// The same kind of scene at a small and a large size, so a cost that grows faster than the scene
+/// shows as a per-item cost that rises: each row gives the frame cost per item and its ratio to
+/// the smallest size.
+/// </summary>
+public static class ScalingBenchmark
+{
+    public static IEnumerable<(string Name, Func<IEnumerable<BenchmarkResult>> Run)> Groups(bool quick)
+    {
+        yield return ("agents", () => Series("agents", [25, 800], ScalingScenes.Agents, quick));
+        yield return ("triggers", () => Series("triggers", [100, 3200], ScalingScenes.Triggers, quick));
+        yield return ("components", () => Series("components", [1000, 32_000], ScalingScenes.Components, quick));
+        yield return ("roots-reparent", () => [RemovalBenchmark.RootReparent(10_000, quick)]);
+        yield return ("colliders-toggle", () => [RemovalBenchmark.ColliderToggle(1600, quick)]);
+        yield return ("run-stats", () => [RemovalBenchmark.RunStatsFrame(32_000, quick)]);
+    }
+
+    private static IEnumerable<BenchmarkResult> Series(string name, int[] sizes, Func<int, Scene> build, bool quick)
+    {
+        double? smallest = null;
+        foreach (int n in sizes)
+        {
+            var scene = build(n);
+            var input = default(InputSample);
+            const double dt = 1.0 / 60.0;
+            var result = FrameTimer.Measure($"{name}-{n}", () => FrameLoop.RunFrame(scene, dt, input),
+                warmupFrames: quick ? 60 : 300, frames: quick ? 200 : 2000, simSecondsPerFrame: dt);
+            scene.Unload();
+            double perItem = result.MeanFrameMs * 1000.0 / n;
+            smallest ??= perItem;
+            yield return result with { Items = n, PerItemUs = perItem, RatioToSmallest = perItem / smallest };
+        }
+    }
+}
