@@ -4,7 +4,7 @@ namespace Velmira.Benchmarks;
 /// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
-/// agents, triggers, components, roots, colliders, run-stats).
+/// agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a).
 /// </summary>
 internal static class Program

@@ -64,6 +64,7 @@ public static class RemovalBenchmark
         var scene = new Scene(new SceneOptions { Name = "report" });
         for (int i = 0; i < objects; i++) scene.CreateObject($"object{i}");
         var stats = new RunStats();
+        ScalingBenchmark.WarmUp(() => stats.AfterFrame(scene));
         var result = FrameTimer.Measure($"run-stats-{objects}", () => stats.AfterFrame(scene), warmupFrames: 100, frames: quick ? 500 : 5000);
         scene.Unload();
         return result with { Items = objects, PerItemUs = result.MeanFrameMs * 1000.0 / objects };
@@ -71,6 +72,7 @@ public static class RemovalBenchmark
 
     private static BenchmarkResult Measure(string name, Action frame, bool quick)
     {
+        ScalingBenchmark.WarmUp(frame);
         var result = FrameTimer.Measure(name, frame, warmupFrames: 100, frames: quick ? 500 : 5000);
         return result with { Items = OpsPerFrame, PerItemUs = result.MeanFrameMs * 1000.0 / OpsPerFrame };
     }

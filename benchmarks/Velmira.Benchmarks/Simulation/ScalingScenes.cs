@@ -90,7 +90,7 @@ public static class ScalingScenes
         return scene;
     }
 
-    /// <summary>Replaces one in a hundred of the scene's objects every frame, as notes are paid out and collected.</summary>
+    /// <summary>Replaces one in a thousand of the scene's objects every frame, as notes are paid out and collected.</summary>
     private sealed class Churner : Component
     {
         public List<GameObject> Objects = [];
@@ -99,7 +99,7 @@ public static class ScalingScenes
 
         protected override void Update()
         {
-            int replace = Math.Max(1, Objects.Count / 100);
+            int replace = Math.Max(1, Objects.Count / 1000);
             for (int i = 0; i < replace; i++)
             {
                 int at = _random.Range(0, Objects.Count);
@@ -109,13 +109,13 @@ public static class ScalingScenes
         }
     }
 
-    /// <summary>Root objects with a component that turns them every frame, one in a hundred replaced each frame.</summary>
-    public static Scene Components(int count)
+    /// <summary>Root objects with a component that turns them every frame; with churn, one in a thousand is replaced each frame.</summary>
+    public static Scene Components(int count, bool churn)
     {
         var scene = new Scene(new SceneOptions { Name = $"components-{count}" });
         var churner = new Churner();
         for (int i = 0; i < count; i++) churner.Objects.Add(Spinner(scene, $"spinner{i}"));
-        scene.CreateObject("churner").AddComponent(churner);
+        if (churn) scene.CreateObject("churner").AddComponent(churner);
         return scene;
     }
 
