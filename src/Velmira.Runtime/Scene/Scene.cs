@@ -22,7 +22,7 @@ public sealed class Scene
 {
     [ThreadStatic] private static Scene? _current;
 
-    private readonly List<GameObject> _roots = [];
+    private readonly IndexedList<GameObject> _roots = new();
 
     public Scene(SceneOptions? options = null)
     {
@@ -70,7 +70,10 @@ public sealed class Scene
     internal RoutineScheduler Routines { get; }
     internal DelayedCallScheduler DelayedCalls { get; }
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> Roots => _roots.Items;
+
+    /// <summary>Objects created and not yet removed, at every depth.</summary>
+    public int ObjectCount { get; internal set; }
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
@@ -151,7 +154,7 @@ public sealed class Scene
     /// <summary>The first active object with the tag, depth-first from the roots.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var root in _roots)
+        foreach (var root in Roots)
         {
             var found = FindWithTag(root, tag);
             if (found is not null) return found;
@@ -174,7 +177,7 @@ public sealed class Scene
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var root in _roots) CollectTagged(root, tag, list);
+        foreach (var root in Roots) CollectTagged(root, tag, list);
         return list;
     }
 
@@ -190,7 +193,7 @@ public sealed class Scene
     {
         int slash = path.IndexOf('/', StringComparison.Ordinal);
         string head = slash < 0 ? path : path[..slash];
-        foreach (var root in _roots)
+        foreach (var root in Roots)
         {
             if (root.Name != head || !root.ActiveSelf || root.IsDestroyed) continue;
             if (slash < 0) return root;
