@@ -7,22 +7,29 @@ internal readonly record struct ColliderPair(Collider A, Collider B);
 /// <summary>
 /// Broad phase on a uniform grid. Static colliders stay filed in the cells their box covers and
 /// are filed again only when those cells change; moving ones (with a rigidbody) are filed afresh
-/// each step, and each looks only in its own cells, so two static colliders are never compared
-/// and the cost follows the number of colliders, not how they line up. A collider covering more
-/// than <see cref="MaxCells"/> cells, such as a floor, is kept aside and compared with every moving one.
+/// each step, each meeting what is already in its cells, so two static colliders are never
+/// compared and the cost follows the number of colliders, not how they line up. A collider
+/// covering more than <see cref="MaxCells"/> cells, such as a floor, is kept aside and compared
+/// with every moving one.
 /// </summary>
 internal sealed class GridBroadPhase
 {
     private const long MaxCells = 64;
 
+    private sealed class Cell
+    {
+        public readonly List<BroadPhaseEntry> Statics = [];
+        public readonly List<BroadPhaseEntry> Movers = [];
+
+        /// <summary>The step <see cref="Movers"/> was filled in; older ones are stale.</summary>
+        public int Step;
+    }
+
     private readonly List<BroadPhaseEntry> _entries = [];
     private readonly List<BroadPhaseEntry> _movers = [];
     private readonly List<BroadPhaseEntry> _largeStatics = [];
-    private readonly Dictionary<long, List<BroadPhaseEntry>> _staticCells = [];
-    private readonly Dictionary<long, List<BroadPhaseEntry>> _movingCells = [];
-    private readonly List<long> _movingKeys = [];
-    // Cells hold only what is in them now; emptied lists wait here for reuse.
-    private readonly Stack<List<BroadPhaseEntry>> _spareLists = new();
+    private readonly Dictionary<long, Cell> _cells = [];
+    private int _step;
 
     public void Add(Collider c)
     {
@@ -48,13 +55,8 @@ internal sealed class GridBroadPhase
     public void FindPairs(List<ColliderPair> into)
     {
         into.Clear();
-        foreach (long key in _movingKeys)
-        {
-            _movingCells.Remove(key, out var list);
-            Release(list!);
-        }
-        _movingKeys.Clear();
         _movers.Clear();
+        _step++;
 
         foreach (var e in _entries)
         {
@@ -74,32 +76,33 @@ internal sealed class GridBroadPhase
             e.Cells = cells;
             e.Order = _movers.Count;
             _movers.Add(e);
-            if (!e.Large) FileMoving(e);
         }
 
         foreach (var a in _movers)
-        {
+            if (!a.Large) PairAndFileMover(a, into);
+        foreach (var a in _movers)
             if (a.Large) PairLargeMover(a, into);
-            else PairMover(a, into);
-        }
     }
 
-    private void PairMover(BroadPhaseEntry a, List<ColliderPair> into)
+    /// <summary>Meets the statics and the movers filed before it in each of its cells, then joins them.</summary>
+    private void PairAndFileMover(BroadPhaseEntry a, List<ColliderPair> into)
     {
         var r = a.Cells;
         for (int x = r.MinX; x <= r.MaxX; x++)
-            for (int y = r.MinY; y <= r.MaxY; y++)
-                for (int z = r.MinZ; z <= r.MaxZ; z++)
+            for (int z = r.MinZ; z <= r.MaxZ; z++)
+            {
+                var cell = CellAt(x, z);
+                foreach (var s in cell.Statics)
+                    if (Touch(a, s) && FirstSharedCell(a, s, x, z)) into.Add(new ColliderPair(a.Collider, s.Collider));
+                if (cell.Step != _step)
                 {
-                    long key = CellRange.Key(x, y, z);
-                    if (_staticCells.TryGetValue(key, out var statics))
-                        foreach (var s in statics)
-                            if (Touch(a, s) && FirstSharedCell(a, s, x, y, z)) into.Add(new ColliderPair(a.Collider, s.Collider));
-                    if (_movingCells.TryGetValue(key, out var movers))
-                        foreach (var b in movers)
-                            if (b.Order > a.Order && b.Body != a.Body && Touch(a, b) && FirstSharedCell(a, b, x, y, z))
-                                into.Add(new ColliderPair(a.Collider, b.Collider));
+                    cell.Movers.Clear();
+                    cell.Step = _step;
                 }
+                foreach (var b in cell.Movers)
+                    if (b.Body != a.Body && Touch(a, b) && FirstSharedCell(a, b, x, z)) into.Add(new ColliderPair(b.Collider, a.Collider));
+                cell.Movers.Add(a);
+            }
         foreach (var s in _largeStatics)
             if (Touch(a, s)) into.Add(new ColliderPair(a.Collider, s.Collider));
     }
@@ -120,11 +123,15 @@ internal sealed class GridBroadPhase
         a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&
         a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 
-    /// <summary>Two boxes share several cells; the pair counts only in the one holding the low corner of their overlap.</summary>
-    private static bool FirstSharedCell(BroadPhaseEntry a, BroadPhaseEntry b, int x, int y, int z)
+    /// <summary>Two boxes may share several cells; the pair counts only in the one holding the low corner of their overlap.</summary>
+    private static bool FirstSharedCell(BroadPhaseEntry a, BroadPhaseEntry b, int x, int z) =>
+        CellRange.Cell(MathF.Max(a.Min.X, b.Min.X)) == x && CellRange.Cell(MathF.Max(a.Min.Z, b.Min.Z)) == z;
+
+    private Cell CellAt(int x, int z)
     {
-        var low = Vector3.Max(a.Min, b.Min);
-        return CellRange.Cell(low.X) == x && CellRange.Cell(low.Y) == y && CellRange.Cell(low.Z) == z;
+        long key = CellRange.Key(x, z);
+        if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new Cell();
+        return cell;
     }
 
     private void FileStatic(BroadPhaseEntry e, CellRange cells)
@@ -138,13 +145,8 @@ internal sealed class GridBroadPhase
             return;
         }
         for (int x = cells.MinX; x <= cells.MaxX; x++)
-            for (int y = cells.MinY; y <= cells.MaxY; y++)
-                for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                {
-                    long key = CellRange.Key(x, y, z);
-                    if (!_staticCells.TryGetValue(key, out var list)) _staticCells[key] = list = Rent();
-                    list.Add(e);
-                }
+            for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+                CellAt(x, z).Statics.Add(e);
         e.Filing = StaticFiling.Cells;
     }
 
@@ -155,42 +157,9 @@ internal sealed class GridBroadPhase
         {
             var cells = e.Cells;
             for (int x = cells.MinX; x <= cells.MaxX; x++)
-                for (int y = cells.MinY; y <= cells.MaxY; y++)
-                    for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                    {
-                        long key = CellRange.Key(x, y, z);
-                        var list = _staticCells[key];
-                        list.Remove(e);
-                        if (list.Count > 0) continue;
-                        _staticCells.Remove(key);
-                        Release(list);
-                    }
+                for (int z = cells.MinZ; z <= cells.MaxZ; z++)
+                    _cells[CellRange.Key(x, z)].Statics.Remove(e);
         }
         e.Filing = StaticFiling.None;
-    }
-
-    private void FileMoving(BroadPhaseEntry e)
-    {
-        var cells = e.Cells;
-        for (int x = cells.MinX; x <= cells.MaxX; x++)
-            for (int y = cells.MinY; y <= cells.MaxY; y++)
-                for (int z = cells.MinZ; z <= cells.MaxZ; z++)
-                {
-                    long key = CellRange.Key(x, y, z);
-                    if (!_movingCells.TryGetValue(key, out var list))
-                    {
-                        _movingCells[key] = list = Rent();
-                        _movingKeys.Add(key);
-                    }
-                    list.Add(e);
-                }
-    }
-
-    private List<BroadPhaseEntry> Rent() => _spareLists.Count > 0 ? _spareLists.Pop() : [];
-
-    private void Release(List<BroadPhaseEntry> list)
-    {
-        list.Clear();
-        _spareLists.Push(list);
     }
 }

@@ -119,7 +119,9 @@ public sealed class BroadPhaseTests
 
         for (int round = 0; round < 12; round++)
         {
-            foreach (var m in movers) m.Transform.Position = RandomPoint();
+            // Every other round the movers stay put, so they are filed in the same cells again.
+            if (round % 2 == 0)
+                foreach (var m in movers) m.Transform.Position = RandomPoint();
             for (int i = 0; i < 10; i++) statics[random.Next(statics.Count)].Transform.Position = RandomPoint();
             for (int i = 0; i < 15; i++)
             {
