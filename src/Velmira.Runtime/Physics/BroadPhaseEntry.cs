@@ -22,14 +22,11 @@ internal sealed class BroadPhaseEntry(Collider collider)
 
     public Rigidbody? Body;
 
-    /// <summary>The cells the box covers; for a static collider, the cells it is filed under.</summary>
+    /// <summary>The cells a static collider is filed under.</summary>
     public CellRange Cells;
 
-    /// <summary>Covers too many cells to be filed in them.</summary>
-    public bool Large;
-
-    /// <summary>Place among this step's moving colliders.</summary>
-    public int Order;
-
     public StaticFiling Filing;
+
+    /// <summary>In the sweep order of the moving colliders.</summary>
+    public bool InSweep;
 }

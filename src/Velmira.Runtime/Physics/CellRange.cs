@@ -19,5 +19,7 @@ internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ
 
     public static int Cell(float v) => (int)Math.Clamp(MathF.Floor(v / Size), -Limit, Limit);
 
-    public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    // A long hashes to the exclusive or of its halves, which for plain cell numbers would send many
+    // cells to one bucket; multiplying by an odd number keeps the keys distinct and spreads them.
+    public static long Key(int x, int z) => ((long)x << 32) | ((uint)z * 0x9E3779B1u);
 }

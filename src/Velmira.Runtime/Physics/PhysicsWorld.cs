@@ -21,7 +21,7 @@ public sealed class PhysicsWorld
     private readonly Scene _scene;
     private readonly IndexedList<Collider> _colliders = new();
     private readonly IndexedList<Rigidbody> _bodies = new();
-    private readonly GridBroadPhase _broadPhase = new();
+    private readonly BroadPhase _broadPhase = new();
     private readonly List<ColliderPair> _candidates = [];
     private readonly ContactTracker _contacts = new();
     private readonly ContactReporter _reporter;

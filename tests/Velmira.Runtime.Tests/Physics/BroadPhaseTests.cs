@@ -68,8 +68,10 @@ public sealed class BroadPhaseTests
         }
     }
 
-    [Fact]
-    public void Reported_pairs_equal_a_brute_force_check_while_colliders_move_leave_and_span_many_cells()
+    [Theory]
+    [InlineData(40f, 40f, 4)]
+    [InlineData(8f, 100f, 2)] // a crowded hall: the movers are swept along its length
+    public void Reported_pairs_equal_a_brute_force_check_while_colliders_move_leave_and_span_many_cells(float width, float length, int oneInMoves)
     {
         var host = new HeadlessHost { FrameDelta = 0.02f };
         var scene = host.Scene;
@@ -79,7 +81,7 @@ public sealed class BroadPhaseTests
         var statics = new List<GameObject>();
         var movers = new List<GameObject>();
         float Next(float range) => (float)random.NextDouble() * range;
-        Vector3 RandomPoint() => new(Next(40f) - 5f, Next(6f) - 1f, Next(40f) - 5f);
+        Vector3 RandomPoint() => new(Next(width) - 5f, Next(6f) - 1f, Next(length) - 5f);
 
         Collider Add(GameObject go, Vector3 size, bool moving)
         {
@@ -96,7 +98,7 @@ public sealed class BroadPhaseTests
             var go = scene.CreateObject($"c{i:D3}");
             go.Transform.Position = RandomPoint();
             go.Transform.EulerAngles = new Vector3(0, Next(360f), 0);
-            Add(go, new Vector3(0.3f + Next(3f), 0.3f + Next(2f), 0.3f + Next(3f)), moving: i % 4 == 0);
+            Add(go, new Vector3(0.3f + Next(3f), 0.3f + Next(2f), 0.3f + Next(3f)), moving: i % oneInMoves == 0);
         }
         // Floors and walls too big to file cell by cell, standing still and moving.
         for (int i = 0; i < 4; i++)
