@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Velmira.Runtime;
 
 /// <summary>
@@ -22,6 +24,13 @@ internal sealed class IndexedList<T> where T : class
             Compact();
             return _items!;
         }
+    }
+
+    /// <summary>The items in order, without holes, for loops that change nothing while they run.</summary>
+    public ReadOnlySpan<T> AsSpan()
+    {
+        Compact();
+        return CollectionsMarshal.AsSpan(_items)!;
     }
 
     public bool Add(T item)

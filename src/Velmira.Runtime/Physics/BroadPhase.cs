@@ -32,6 +32,8 @@ internal sealed class BroadPhase
     private readonly List<MoverBox> _boxes = [];
     private readonly List<BroadPhaseEntry> _largeStatics = [];
     private readonly Dictionary<long, List<BroadPhaseEntry>> _staticCells = [];
+    // Emptied cells leave the grid; their lists wait here, so statics that move cost no allocation.
+    private readonly Stack<List<BroadPhaseEntry>> _spareLists = new();
     private bool _sweepZ;
 
     private static readonly Comparison<MoverBox> ByMinX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
@@ -210,7 +212,7 @@ internal sealed class BroadPhase
             for (int z = cells.MinZ; z <= cells.MaxZ; z++)
             {
                 long key = CellRange.Key(x, z);
-                if (!_staticCells.TryGetValue(key, out var list)) _staticCells[key] = list = [];
+                if (!_staticCells.TryGetValue(key, out var list)) _staticCells[key] = list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
                 list.Add(e);
             }
         e.Filing = StaticFiling.Cells;
@@ -228,7 +230,9 @@ internal sealed class BroadPhase
                     long key = CellRange.Key(x, z);
                     var list = _staticCells[key];
                     list.Remove(e);
-                    if (list.Count == 0) _staticCells.Remove(key);
+                    if (list.Count > 0) continue;
+                    _staticCells.Remove(key);
+                    _spareLists.Push(list);
                 }
         }
         e.Filing = StaticFiling.None;

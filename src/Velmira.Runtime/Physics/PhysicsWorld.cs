@@ -64,8 +64,8 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         float dt = _scene.Time.DeltaTime;
-        foreach (var body in _bodies.Items) body.Integrate(dt, Gravity);
-        foreach (var c in _colliders.Items) c.StepBody = c.AttachedRigidbody;
+        foreach (var body in _bodies.AsSpan()) body.Integrate(dt, Gravity);
+        foreach (var c in _colliders.AsSpan()) c.StepBody = c.AttachedRigidbody;
 
         _broadPhase.FindPairs(_candidates);
         Separation.Resolve(_candidates);
@@ -85,7 +85,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var probe = WorldShape.Round(center, center, radius);
-        foreach (var c in _colliders.Items)
+        foreach (var c in _colliders.AsSpan())
             if ((includeTriggers || !c.IsTrigger) && ShapeMath.Overlap(probe, c.Shape)) results.Add(c);
         return results.Count;
     }
@@ -101,7 +101,7 @@ public sealed class PhysicsWorld
         if (dir == Vector3.Zero) return false;
         bool found = false;
         float best = maxDistance;
-        foreach (var c in _colliders.Items)
+        foreach (var c in _colliders.AsSpan())
         {
             if (c.IsTrigger && !includeTriggers) continue;
             if (!ShapeMath.Raycast(c.Shape, origin, dir, best, out float distance, out var normal)) continue;

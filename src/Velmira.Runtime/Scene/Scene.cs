@@ -154,7 +154,7 @@ public sealed class Scene
     /// <summary>The first active object with the tag, depth-first from the roots.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var root in Roots)
+        foreach (var root in _roots.AsSpan())
         {
             var found = FindWithTag(root, tag);
             if (found is not null) return found;
@@ -177,7 +177,7 @@ public sealed class Scene
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var root in Roots) CollectTagged(root, tag, list);
+        foreach (var root in _roots.AsSpan()) CollectTagged(root, tag, list);
         return list;
     }
 
@@ -193,7 +193,7 @@ public sealed class Scene
     {
         int slash = path.IndexOf('/', StringComparison.Ordinal);
         string head = slash < 0 ? path : path[..slash];
-        foreach (var root in Roots)
+        foreach (var root in _roots.AsSpan())
         {
             if (root.Name != head || !root.ActiveSelf || root.IsDestroyed) continue;
             if (slash < 0) return root;
