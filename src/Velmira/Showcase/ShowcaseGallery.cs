@@ -12,7 +12,7 @@ namespace Velmira.Showcase;
 internal static class ShowcaseGallery
 {
     /// <summary>Where the groups stand: one stop of the tour each.</summary>
-    public static readonly Vector3[] Stops = [new(60f, 0f, 0f), new(60f, 0f, 30f), new(60f, 0f, 60f), new(60f, 0f, 90f), new(60f, 0f, 120f), new(60f, 0f, 150f)];
+    public static readonly Vector3[] Stops = [new(60f, 0f, 0f), new(60f, 0f, 30f), new(60f, 0f, 60f), new(60f, 0f, 90f), new(60f, 0f, 120f), new(60f, 0f, 150f), new(60f, 0f, 180f)];
 
     public static void Build(Scene scene)
     {
@@ -74,6 +74,23 @@ internal static class ShowcaseGallery
         Treated(scene, controller, syringe, 3, HealType.BigHead);
         Treated(scene, controller, paintPump, 2, HealType.InvisibleBody);
         Treated(scene, controller, airPump, 0, HealType.TwoDBody);
+
+        // The screen's four pictures and the emoji faces, large.
+        var board = scene.CreateObject("Picture Board");
+        board.Transform.Position = Stops[6];
+        for (int i = 0; i < AilmentPictures.ByAilment.Count; i++)
+        {
+            var picture = scene.CreateObject(AilmentPictures.ByAilment[i], board.Transform);
+            picture.Transform.LocalPosition = new Vector3(-3.3f + i * 2.2f, 1.3f, 3.5f);
+            picture.AddComponent(new SpriteRenderer { Shape = SpriteShape.Icon, IconKey = AilmentPictures.ByAilment[i], Facing = SpriteFacing.Billboard, Size = new Vector2(2f) });
+        }
+        string[] faces = [.. EmojiTextures.Happy, .. EmojiTextures.Sad];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            var face = scene.CreateObject(faces[i], board.Transform);
+            face.Transform.LocalPosition = new Vector3(-3.3f + i * 2.2f, 1f, 0f);
+            face.AddComponent(new SpriteRenderer { Shape = SpriteShape.Icon, IconKey = faces[i], Facing = SpriteFacing.Billboard, Size = new Vector2(1.6f) });
+        }
 
         var tour = scene.CreateObject("Gallery Tour");
         tour.AddComponent(new GalleryTour());

@@ -12,7 +12,7 @@ public sealed class PictureTests
         for (int i = 0; i < mask.Length; i++)
         {
             float luma = 0.3f * texture.Rgba[i * 4] + 0.59f * texture.Rgba[i * 4 + 1] + 0.11f * texture.Rgba[i * 4 + 2];
-            mask[i] = luma < 110f;
+            mask[i] = luma < 110f && texture.Rgba[i * 4 + 3] > 128;
         }
         return mask;
     }
@@ -31,10 +31,18 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void Happy_and_sad_faces_differ_in_shape()
+    public void Happy_faces_smile_and_sad_faces_frown()
     {
-        var happy = DarkMask(EmojiTextures.Happy[0]);
-        var sad = DarkMask(EmojiTextures.Sad[0]);
-        Assert.True(happy.Zip(sad).Count(p => p.First != p.Second) > 20);
+        foreach (var (faces, smiles) in new[] { (EmojiTextures.Happy, true), (EmojiTextures.Sad, false) })
+            foreach (string key in faces)
+            {
+                Assert.True(TextureLibrary.TryGet(key, out var texture), key);
+                var dark = DarkMask(key);
+                // The lowest dark pixel of the mouth in a column; rows run downwards.
+                int Lowest(int x) => Enumerable.Range(texture.Height / 2 + 2, texture.Height / 2 - 2).Where(y => dark[y * texture.Width + x]).Max();
+                int middle = texture.Width / 2, corner = middle + 6;
+                Assert.True(smiles ? Lowest(middle) > Lowest(corner) : Lowest(middle) < Lowest(corner),
+                    $"{key}: mouth middle at row {Lowest(middle)}, corner at row {Lowest(corner)}");
+            }
     }
 }
