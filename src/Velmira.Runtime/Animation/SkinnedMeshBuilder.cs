@@ -16,6 +16,7 @@ public sealed class SkinnedMeshBuilder
     private readonly Dictionary<(int Slot, int Bone), MeshComposer> _parts = [];
     private readonly List<(string Name, BlendShapeDeform Deform)> _shapes = [];
     private readonly Dictionary<int, Func<Vector3, Vector2>> _uvMaps = [];
+    private readonly List<(int Slot, MeshComposer Shape, Func<int, int> BoneOf)> _spanning = [];
 
     /// <param name="meshSpace">The object that will carry the renderer; the mesh lives in its space.</param>
     /// <param name="bones">The bones in their rest pose, in the order the renderer will list them.</param>
@@ -36,6 +37,17 @@ public sealed class SkinnedMeshBuilder
         if ((uint)bone >= (uint)_rest.Length) throw new ArgumentOutOfRangeException(nameof(bone), bone, $"There are {_rest.Length} bones.");
         if (!_parts.TryGetValue((slot, bone), out var part)) _parts[(slot, bone)] = part = new MeshComposer();
         return part;
+    }
+
+    /// <summary>
+    /// Adds a shape modelled in the mesh's own space whose vertices follow different bones, such as a hose
+    /// whose rings each follow a bone of their own; <paramref name="boneOf"/> names the bone of each vertex.
+    /// </summary>
+    public SkinnedMeshBuilder Spanning(int slot, MeshComposer shape, Func<int, int> boneOf)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(slot);
+        _spanning.Add((slot, shape, boneOf));
+        return this;
     }
 
     /// <summary>Adds a shape after the others; <paramref name="deform"/> sees rest-pose vertices in the mesh's space.</summary>
@@ -60,7 +72,7 @@ public sealed class SkinnedMeshBuilder
         var colors = new List<Color>();
         var bones = new List<int>();
         var slots = new List<int>();
-        int slotCount = _parts.Count == 0 ? 0 : _parts.Keys.Max(k => k.Slot) + 1;
+        int slotCount = Math.Max(_parts.Count == 0 ? 0 : _parts.Keys.Max(k => k.Slot) + 1, _spanning.Count == 0 ? 0 : _spanning.Max(s => s.Slot) + 1);
         var subMeshes = new SubMesh[slotCount];
         for (int slot = 0; slot < slotCount; slot++)
         {
@@ -82,6 +94,23 @@ public sealed class SkinnedMeshBuilder
                     slots.Add(slot);
                 }
                 foreach (int i in part.Indices) indices.Add(i + offset);
+            }
+            foreach (var (s, shape, boneOf) in _spanning)
+            {
+                if (s != slot) continue;
+                int offset = positions.Count - start;
+                for (int i = 0; i < shape.VertexCount; i++)
+                {
+                    int bone = boneOf(i);
+                    if ((uint)bone >= (uint)_rest.Length) throw new InvalidOperationException($"Vertex {i} names bone {bone}; there are {_rest.Length}.");
+                    positions.Add(shape.Positions[i]);
+                    normals.Add(shape.Normals[i]);
+                    uvs.Add(_uvMaps.TryGetValue(slot, out var map) ? map(shape.Positions[i]) : shape.Uvs[i]);
+                    colors.Add(shape.Colors[i]);
+                    bones.Add(bone);
+                    slots.Add(slot);
+                }
+                foreach (int i in shape.Indices) indices.Add(i + offset);
             }
             subMeshes[slot] = new SubMesh(start, positions.Count - start, indices.ToArray());
         }

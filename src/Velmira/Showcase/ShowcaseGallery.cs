@@ -74,6 +74,10 @@ internal static class ShowcaseGallery
         Treated(scene, controller, syringe, 3, HealType.BigHead);
         Treated(scene, controller, paintPump, 2, HealType.InvisibleBody);
         Treated(scene, controller, airPump, 0, HealType.TwoDBody);
+        // The air pump's nozzle carried to the doctor's place: its hose follows it.
+        var nozzle = airPump.Transform.Find("Tool")!;
+        nozzle.Position = airPump.Transform.Find("WorkSpot")!.Position + new Vector3(-0.3f, 1.1f, 0f);
+        nozzle.EulerAngles = new Vector3(0f, -90f, 0f);
 
         // The screen's four pictures and the emoji faces, large.
         var board = scene.CreateObject("Picture Board");

@@ -12,8 +12,8 @@ public sealed class StationModelTests : TestScene
         { "next", ["Portal"] },
         { "exam", ["Seat", "SitFacing", "PatientExit", "WorkSpot", "QueueHead", "Screen", "Screen/Picture"] },
         { "syringe", ["TreatSpot", "WorkSpot", "QueueHead", "Tool", "ToolRest", "HealEffect"] },
-        { "paint", ["TreatSpot", "WorkSpot", "QueueHead", "Tool", "ToolRest", "Pipe"] },
-        { "air", ["TreatSpot", "WorkSpot", "QueueHead", "Tool", "ToolRest", "Pipe"] },
+        { "paint", ["TreatSpot", "WorkSpot", "QueueHead", "Tool", "ToolRest", "Pipe", "Hose", "HoseStart", "Tool/HoseEnd"] },
+        { "air", ["TreatSpot", "WorkSpot", "QueueHead", "Tool", "ToolRest", "Pipe", "Hose", "HoseStart", "Tool/HoseEnd"] },
     };
 
     private GameObject Build(string station)
@@ -43,12 +43,21 @@ public sealed class StationModelTests : TestScene
     }
 
     [Fact]
-    public void A_pump_hose_moves_its_texture_through_its_own_position_property()
+    public void A_pump_pipe_moves_its_texture_through_its_own_position_property_and_its_hose_follows_the_tool()
     {
-        var first = Build("air").Transform.Find("Pipe")!.GameObject.GetComponent<MeshRenderer>()!.Material;
+        var pump = Build("air");
+        var first = pump.Transform.Find("Pipe")!.GameObject.GetComponent<MeshRenderer>()!.Material;
         var second = Build("air").Transform.Find("Pipe")!.GameObject.GetComponent<MeshRenderer>()!.Material;
         first.SetFloat(HealStationModels.PumpProperty, 0.5f);
         Assert.Equal(0.5f, first.DrawnTextureOffset.Y);
         Assert.Equal(0f, second.DrawnTextureOffset.Y);
+
+        var hose = pump.Transform.Find("Hose")!.GameObject.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Same(first, hose.Material);
+        var tool = pump.Transform.Find("Tool")!;
+        tool.Position += new System.Numerics.Vector3(2f, 0f, -1f);
+        Host.RunFrame();
+        var last = hose.Bones[^1].Position;
+        Assert.True(System.Numerics.Vector3.Distance(last, pump.Transform.Find("Tool/HoseEnd")!.Position) < 1e-4f, $"the hose ends at {last}");
     }
 }

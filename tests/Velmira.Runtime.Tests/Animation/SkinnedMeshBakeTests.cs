@@ -99,6 +99,28 @@ public sealed class SkinnedMeshBakeTests
     }
 
     [Fact]
+    public void A_shape_spanning_bones_moves_each_vertex_with_its_own_bone()
+    {
+        var hose = _scene.CreateObject("Hose");
+        Transform[] rings = [_scene.CreateObject("Ring0", hose.Transform).Transform, _scene.CreateObject("Ring1", hose.Transform).Transform];
+        rings[1].LocalPosition = new Vector3(0f, 0f, 2f);
+        var tube = new MeshComposer().Tube([Vector3.Zero, new Vector3(0f, 0f, 2f)], 0.1f, Color.White, sides: 4);
+        var mesh = new SkinnedMeshBuilder("Hose", hose.Transform, rings).Spanning(0, tube, v => v / 5).Build();
+        var renderer = hose.AddComponent(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = rings });
+
+        rings[1].LocalPosition = new Vector3(3f, 1f, 2f);
+        var positions = new Vector3[10];
+        renderer.Bake(0, positions, new Vector3[10]);
+
+        for (int i = 0; i < 10; i++)
+        {
+            var expected = tube.Positions[i] + (i < 5 ? Vector3.Zero : new Vector3(3f, 1f, 0f));
+            Assert.True(Vector3.Distance(positions[i], expected) < 1e-4f, $"vertex {i}: {positions[i]} should be {expected}");
+        }
+        Assert.Throws<InvalidOperationException>(() => new SkinnedMeshBuilder("Bad", hose.Transform, rings).Spanning(0, tube, _ => 2).Build());
+    }
+
+    [Fact]
     public void Baking_needs_a_mesh_bones_for_it_and_room_for_the_slot()
     {
         var bare = _scene.CreateObject("Bare").AddComponent<SkinnedMeshRenderer>();

@@ -13,7 +13,8 @@ namespace Velmira.Game;
 /// place beside it, facing the patient), "QueueHead", "Tool" (the tool at rest, its grip at its origin;
 /// its parent is the station's root), "ToolRest" (where the tool lies, for the pick-up collider);
 /// the syringe station adds "HealEffect" (over the patient's head, for the heal particles), the pumps
-/// add "Pipe" (the hose, whose renderer's material has the "_Position" property).
+/// add "Pipe" (the outlet pipe, whose renderer's material has the "_Position" property; the "Hose" that
+/// hangs from it to the tool shares that material and follows the tool when it is carried).
 /// </para>
 /// </summary>
 public static class HealStationModels
@@ -26,6 +27,7 @@ public static class HealStationModels
 
     private static readonly Vector3 ToolRestPoint = new(1.15f, 1.05f, 0.25f);
     private static readonly Vector3 ToolRestPointOnTray = new(0.15f, 1.16f, 0.85f);
+    private static readonly Vector3 HoseStartPoint = new(0.45f, 1.0f, 0.32f);
 
     private static readonly Lazy<Mesh> SyringeCabinet = Merged("SyringeCabinet", c =>
     {
@@ -119,33 +121,47 @@ public static class HealStationModels
     private static GameObject PumpStation(Transform parent, string name, Lazy<Mesh> machine, Lazy<Mesh> toolMesh, string picture, string bands, float bandsPerUnit)
     {
         var root = Station(parent, name, machine, picture, -0.95f);
-        Tool(root, toolMesh, ToolRestPoint, new Vector3(0f, 180f, 0f));
-        var pipe = Draw(root, "Pipe", Hose.Value, new Material(name + "Hose", Color.White)
+        var tool = Tool(root, toolMesh, ToolRestPoint, new Vector3(0f, 180f, 0f));
+        var material = new Material(name + "Hose", Color.White)
         {
             MainTextureKey = bands,
             MainTextureScale = new Vector2(1f, bandsPerUnit),
             TextureScrollProperty = PumpProperty,
-        });
-        pipe.GetComponent<MeshRenderer>()!.Material.SetFloat(PumpProperty, 0f);
+        };
+        material.SetFloat(PumpProperty, 0f);
+        Draw(root, "Pipe", Outlet.Value, material);
+        var hoseEnd = Anchor(tool, "HoseEnd", new Vector3(0f, -0.22f, 0f));
+        Hose(root, material, Anchor(root, "HoseStart", HoseStartPoint), hoseEnd);
         return root;
     }
 
-    // From the machine's outlet, sagging to the floor, up to the tool's hook.
-    private static readonly Lazy<Mesh> Hose = new(() =>
+    // A short elbow out of the machine's front; the hose hangs from its end.
+    private static readonly Lazy<Mesh> Outlet = new(() =>
     {
-        Span<Vector3> path = stackalloc Vector3[9];
-        var outlet = new Vector3(0.5f, 1.1f, 0.5f);
-        var hook = ToolRestPoint + new Vector3(0f, -0.12f, 0f);
-        for (int i = 0; i < path.Length; i++)
-        {
-            float t = i / (path.Length - 1f);
-            var p = Vector3.Lerp(outlet, hook, t);
-            p.Y -= MathF.Sin(t * MathF.PI) * 0.85f;
-            p.Z -= MathF.Sin(t * MathF.PI) * 0.35f;
-            path[i] = p;
-        }
-        return new MeshComposer().Tube(path, 0.07f, Color.White).ToMesh("PumpHose");
+        Vector3[] path = [new(0.45f, 1.25f, 0.6f), new(0.45f, 1.25f, 0.42f), new(0.45f, 1.15f, 0.34f), HoseStartPoint];
+        return new MeshComposer().Tube(path, 0.09f, Color.White).ToMesh("PumpOutlet");
     });
+
+    private static readonly object HoseGate = new();
+    private static SkinnedMesh? _hoseMesh;
+
+    /// <summary>The hose from the outlet to the tool: a tube whose rings each follow a bone that <see cref="HoseShape"/> lays out.</summary>
+    private static void Hose(GameObject root, Material material, Transform start, Transform end)
+    {
+        const int rings = 10, sides = 8;
+        var hose = root.Scene.CreateObject("Hose", root.Transform);
+        var bones = new Transform[rings];
+        for (int k = 0; k < rings; k++) bones[k] = root.Scene.CreateObject($"Ring{k}", hose.Transform).Transform;
+        var shape = hose.AddComponent(new HoseShape { start = start, end = end, rings = bones });
+        HoseShape.Lay(start.Position, end.Position, bones, shape.sag);
+        lock (HoseGate)
+            _hoseMesh ??= new SkinnedMeshBuilder("PumpHose", hose.Transform, bones)
+                .Spanning(0, new MeshComposer().Tube(bones.Select(b => hose.Transform.InverseTransformPoint(b.Position)).ToArray(), 0.065f, Color.White, sides),
+                    vertex => vertex / (sides + 1))
+                .Build();
+        var renderer = hose.AddComponent(new SkinnedMeshRenderer { SharedMesh = _hoseMesh, Bones = bones });
+        renderer.Material = material;
+    }
 
     private static GameObject Station(Transform parent, string name, Lazy<Mesh> body, string picture, float signX)
     {
