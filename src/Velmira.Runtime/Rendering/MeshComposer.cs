@@ -130,7 +130,7 @@ public sealed class MeshComposer
     {
         Begin(place);
         int start = VertexCount;
-        int half = Math.Max(rings / 2, 2), rows = 2 * (half + 1);
+        int half = Math.Max(rings / 2, 1), rows = 2 * (half + 1);
         for (int r = 0; r < rows; r++)
         {
             // The equator is there twice, once per half, so the straight part between them stays upright.
@@ -146,11 +146,17 @@ public sealed class MeshComposer
         }
         int row = sides + 1;
         for (int r = 0; r + 1 < rows; r++)
+        {
+            // No triangles where they would have no area: the band between the two equators of a sphere,
+            // and the half of each quad that touches a pole.
+            if (r == half && stretch == 0f) continue;
             for (int i = 0; i < sides; i++)
             {
                 int a = start + r * row + i;
-                Quad(a, a + 1, a + row + 1, a + row);
+                if (r != 0) Triangle(a, a + 1, a + row + 1);
+                if (r != rows - 2) Triangle(a, a + row + 1, a + row);
             }
+        }
         return this;
     }
 

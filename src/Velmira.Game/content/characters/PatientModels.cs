@@ -46,16 +46,16 @@ public static class PatientModels
     [
         // A young man in an orange hoodie and jeans, short spiky black hair.
         new(Skin: "#C68642", Hair: "#1B1B1B", Top: "#FF8C42", Bottom: "#2B3A67", Shoes: "#F2F2F2", Accent: "#E06A1B",
-            HairStyle.Spiky, Height: 0.96f, Girth: 1.05f),
+            Style.Hoodie, Height: 0.96f, Girth: 1.05f),
         // A grandmother in a violet cardigan and skirt, grey bun and round glasses.
         new(Skin: "#F3CDB1", Hair: "#D5D5DE", Top: "#8E5BD9", Bottom: "#5A3E8C", Shoes: "#6B3E26", Accent: "#3B3B46",
-            HairStyle.Bun, Height: 0.9f, Girth: 1.12f),
+            Style.Grandmother, Height: 0.9f, Girth: 1.12f),
         // A runner in a green tracksuit with a white stripe, blonde ponytail, red trainers.
         new(Skin: "#E0AC69", Hair: "#F2C14E", Top: "#2BB673", Bottom: "#1E8C57", Shoes: "#E63946", Accent: "#FFFFFF",
-            HairStyle.Ponytail, Height: 1.04f, Girth: 0.9f),
+            Style.Runner, Height: 1.04f, Girth: 0.9f),
         // An office worker in a yellow shirt, red tie and brown trousers, with a big round afro.
         new(Skin: "#7A4B2A", Hair: "#2A1A12", Top: "#FFD23F", Bottom: "#7F5539", Shoes: "#222222", Accent: "#D62828",
-            HairStyle.Afro, Height: 1f, Girth: 1f),
+            Style.Office, Height: 1f, Girth: 1f),
     ];
 
     /// <summary>
@@ -165,19 +165,19 @@ public static class PatientModels
         var torso = b.Part(bodySlot, hipsBone);
         torso.Capsule(P(0f, 0.36f, 0f, 0.5f * g, 0.33f, 0.36f * g), top, rings: 6, sides: 10);
         torso.Cylinder(P(0f, 0.7f, 0f, 0.14f, 0.08f, 0.14f), skin, sides: 8);
-        switch (look.HairStyle)
+        switch (look.Style)
         {
-            case HairStyle.Spiky:
+            case Style.Hoodie:
                 // The hood lying behind the neck.
                 torso.Sphere(P(0f, 0.64f, -0.16f * g, 0.38f * g, 0.2f, 0.2f), accent, rings: 4, sides: 8);
                 break;
-            case HairStyle.Bun:
+            case Style.Grandmother:
                 torso.Cylinder(P(0f, -0.06f, 0f, 0.66f * g, 0.22f, 0.58f * g), bottom, topRadius: 0.36f, sides: 12);
                 break;
-            case HairStyle.Ponytail:
+            case Style.Runner:
                 torso.Box(P(0f, 0.38f, 0.17f * g, 0.05f, 0.56f, 0.03f), accent);
                 break;
-            case HairStyle.Afro:
+            case Style.Office:
                 torso.Box(P(0f, 0.42f, 0.175f * g, 0.07f, 0.34f, 0.03f), accent);
                 torso.Box(P(0f, 0.62f, 0.13f * g, 0.26f, 0.06f, 0.1f), Color.White);
                 break;
@@ -186,42 +186,42 @@ public static class PatientModels
         foreach (var (bone, side) in new[] { (leftArmBone, -1f), (rightArmBone, 1f) })
         {
             var arm = b.Part(bodySlot, bone);
-            arm.Capsule(P(0f, -0.24f, 0f, 0.16f, 0.26f, 0.16f), top, rings: 4, sides: 8);
-            arm.Sphere(P(0.01f * side, -0.55f, 0f, 0.15f, 0.15f, 0.15f), skin, rings: 4, sides: 8);
+            arm.Capsule(P(0f, -0.24f, 0f, 0.16f, 0.26f, 0.16f), top, rings: 4, sides: 7);
+            arm.Sphere(P(0.01f * side, -0.55f, 0f, 0.15f, 0.15f, 0.15f), skin, rings: 4, sides: 6);
         }
         foreach (var (leg, knee) in new[] { (leftLegBone, leftKneeBone), (rightLegBone, rightKneeBone) })
         {
-            b.Part(bodySlot, leg).Capsule(P(0f, -0.2f, 0f, 0.2f, 0.22f, 0.2f), bottom, rings: 4, sides: 8);
+            b.Part(bodySlot, leg).Capsule(P(0f, -0.2f, 0f, 0.2f, 0.22f, 0.2f), bottom, rings: 2, sides: 7);
             var shin = b.Part(bodySlot, knee);
-            shin.Capsule(P(0f, -0.17f, 0f, 0.18f, 0.2f, 0.18f), bottom, rings: 4, sides: 8);
-            shin.RoundedBox(P(0f, -0.37f, 0.05f, 0.18f, 0.1f, 0.3f), shoes, radius: 0.3f);
+            shin.Capsule(P(0f, -0.17f, 0f, 0.18f, 0.2f, 0.18f), bottom, rings: 2, sides: 7);
+            shin.Capsule(P(0f, -0.37f, 0.05f, 0.18f, 0.21f, 0.1f, 90f), shoes, stretch: 0.4f, rings: 2, sides: 6);
         }
 
         var face = b.Part(headSlot, headBone);
-        face.Sphere(P(0f, 0.26f, 0f, 0.5f, 0.5f, 0.5f), skin, rings: 8, sides: 12);
-        face.Sphere(P(-0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 4, sides: 6);
-        face.Sphere(P(0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 4, sides: 6);
-        face.Sphere(P(0f, 0.22f, 0.245f, 0.07f, 0.06f, 0.06f), skin * 0.92f, rings: 4, sides: 6);
+        face.Sphere(P(0f, 0.26f, 0f, 0.5f, 0.5f, 0.5f), skin, rings: 6, sides: 12);
+        face.Sphere(P(-0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 2, sides: 6);
+        face.Sphere(P(0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 2, sides: 6);
+        face.Sphere(P(0f, 0.22f, 0.245f, 0.07f, 0.06f, 0.06f), skin * 0.92f, rings: 2, sides: 5);
         face.Box(P(0f, 0.13f, 0.215f, 0.12f, 0.03f, 0.04f), Color.FromHex("#8C2F39"));
-        switch (look.HairStyle)
+        switch (look.Style)
         {
-            case HairStyle.Spiky:
-                face.Sphere(P(0f, 0.36f, -0.03f, 0.53f, 0.36f, 0.5f), hair, rings: 6, sides: 10);
+            case Style.Hoodie:
+                face.Sphere(P(0f, 0.36f, -0.03f, 0.53f, 0.36f, 0.5f), hair, rings: 4, sides: 10);
                 for (int i = -1; i <= 1; i++)
                     face.Cone(P(0.12f * i, 0.56f, -0.02f, 0.14f, 0.09f, 0.14f, 0f, 0f, -20f * i), hair, sides: 6);
                 break;
-            case HairStyle.Bun:
-                face.Sphere(P(0f, 0.34f, -0.04f, 0.53f, 0.4f, 0.5f), hair, rings: 6, sides: 10);
+            case Style.Grandmother:
+                face.Sphere(P(0f, 0.34f, -0.04f, 0.53f, 0.4f, 0.5f), hair, rings: 4, sides: 10);
                 face.Sphere(P(0f, 0.56f, -0.14f, 0.24f, 0.22f, 0.22f), hair, rings: 4, sides: 8);
                 face.Torus(P(-0.1f, 0.29f, 0.25f, 0.14f, 0.14f, 0.14f), ink, tube: 0.16f, segments: 10, sides: 4);
                 face.Torus(P(0.1f, 0.29f, 0.25f, 0.14f, 0.14f, 0.14f), ink, tube: 0.16f, segments: 10, sides: 4);
                 break;
-            case HairStyle.Ponytail:
-                face.Sphere(P(0f, 0.35f, -0.03f, 0.53f, 0.38f, 0.5f), hair, rings: 6, sides: 10);
+            case Style.Runner:
+                face.Sphere(P(0f, 0.35f, -0.03f, 0.53f, 0.38f, 0.5f), hair, rings: 4, sides: 10);
                 face.Capsule(P(0f, 0.26f, -0.3f, 0.13f, 0.17f, 0.13f, 25f), hair, rings: 4, sides: 6);
                 break;
-            case HairStyle.Afro:
-                face.Sphere(P(0f, 0.4f, -0.07f, 0.74f, 0.62f, 0.66f), hair, rings: 6, sides: 12);
+            case Style.Office:
+                face.Sphere(P(0f, 0.4f, -0.07f, 0.74f, 0.62f, 0.66f), hair, rings: 6, sides: 10);
                 break;
         }
 
@@ -243,8 +243,9 @@ public static class PatientModels
     private static Matrix4x4 P(float x, float y, float z, float sx, float sy, float sz, float ex = 0f, float ey = 0f, float ez = 0f) =>
         MeshComposer.Place(new Vector3(x, y, z), new Vector3(sx, sy, sz), new Vector3(ex, ey, ez));
 
-    private enum HairStyle { Spiky, Bun, Ponytail, Afro }
+    /// <summary>Who the person is: decides the hair and the extras on the clothes.</summary>
+    private enum Style { Hoodie, Grandmother, Runner, Office }
 
     private sealed record PatientLook(string Skin, string Hair, string Top, string Bottom, string Shoes, string Accent,
-        HairStyle HairStyle, float Height, float Girth);
+        Style Style, float Height, float Girth);
 }
