@@ -43,7 +43,7 @@ internal static class ShowcaseGallery
         var painting = Patient(scene, controller, Stops[1] + new Vector3(2f, 0f, 4.5f), 1, HealType.InvisibleBody).GetComponentInChildren<SkinnedMeshRenderer>()!;
         var paint = painting.Material.Clone();
         paint.MainTextureOffset = new Vector2(0f, -0.25f);
-        paint.Color = Color.Lerp(paint.Color, PatientModels.VisibleBodyColor, 0.5f);
+        paint.Color = Color.Lerp(paint.Color, PatientModels.VisibleBodyColor, 0.5f).WithAlpha(0.75f);
         painting.Material = paint;
 
         // Security and registration with a queue.
@@ -161,13 +161,16 @@ internal static class ShowcaseGallery
     }
 }
 
-/// <summary>After the yard's first seconds, moves the main camera from one gallery group to the next every few seconds.</summary>
+/// <summary>
+/// After the yard's first seconds, moves the main camera from one gallery group to the next every few
+/// seconds: each group first from where the follow camera sees play, then up close.
+/// </summary>
 internal sealed class GalleryTour : Component
 {
     public const float YardSeconds = 3f;
-    public const float SecondsPerStop = 2.5f;
+    public const float SecondsPerView = 2.5f;
 
-    private static readonly Vector3 FollowOffset = new(0f, 16.5f, -13.5f);
+    private static readonly (Vector3 Offset, float Pitch)[] Views = [(new(0f, 16.5f, -13.5f), 50f), (new(0f, 6f, -6f), 30f)];
     private Transform _camera = null!;
     private int _shown = -1;
 
@@ -176,10 +179,11 @@ internal sealed class GalleryTour : Component
     protected override void LateUpdate()
     {
         if (Time.Elapsed < YardSeconds) return;
-        int stop = (int)((Time.Elapsed - YardSeconds) / SecondsPerStop) % ShowcaseGallery.Stops.Length;
-        if (stop == _shown) return;
-        _shown = stop;
-        _camera.Position = ShowcaseGallery.Stops[stop] + FollowOffset;
-        _camera.EulerAngles = new Vector3(50f, 0f, 0f);
+        int shot = (int)((Time.Elapsed - YardSeconds) / SecondsPerView) % (ShowcaseGallery.Stops.Length * Views.Length);
+        if (shot == _shown) return;
+        _shown = shot;
+        var (offset, pitch) = Views[shot % Views.Length];
+        _camera.Position = ShowcaseGallery.Stops[shot / Views.Length] + offset;
+        _camera.EulerAngles = new Vector3(pitch, 0f, 0f);
     }
 }

@@ -128,8 +128,8 @@ public static class PatientModels
 
     /// <summary>
     /// A fresh see-through body material. Its texture's lower half (v 0.5 to 1, where the body's uvs sit)
-    /// is faint bands and its upper half plain, so moving the texture offset to (0, −0.5) paints the body in
-    /// from the feet up while its alpha and colour fade back.
+    /// is shimmering bands over clear gaps and its upper half plain and solid, so moving the texture offset
+    /// to (0, −0.5) paints the body in from the feet up while its alpha and colour fade back.
     /// </summary>
     public static Material GhostBody(int variant) => new($"PatientGhost{variant}", GhostColor)
     {
@@ -141,7 +141,8 @@ public static class PatientModels
     {
         const int height = 64;
         var canvas = new PixelCanvas(4, height, Color.White);
-        for (int y = height / 2; y < height; y += 4) canvas.Rect(0f, y, 4f, 2f, new Color(0.55f, 0.75f, 1f));
+        canvas.Rect(0f, height / 2, 4f, height / 2, Color.White.WithAlpha(0.3f));
+        for (int y = height / 2; y < height; y += 6) canvas.Rect(0f, y, 4f, 3f, new Color(0.6f, 0.85f, 1f));
         return canvas.Register(GhostTexture);
     }
 
