@@ -134,8 +134,10 @@ public static class PatientModels
     public static Material GhostBody(int variant) => new($"PatientGhost{variant}", GhostColor)
     {
         Transparent = true,
-        MainTextureKey = RegisterGhostTexture(),
+        MainTextureKey = GhostTextureKey.Value,
     };
+
+    private static readonly Lazy<string> GhostTextureKey = new(RegisterGhostTexture);
 
     private static string RegisterGhostTexture()
     {

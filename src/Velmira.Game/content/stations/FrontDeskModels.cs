@@ -146,7 +146,7 @@ public static class FrontDeskModels
         var root = parent.GameObject.Scene.CreateObject("ExitDoorModel", parent);
         Solid(root, "Frame", DoorFrame);
         Draw(root, "Glass", DoorGlass.Value, new Material("ExitGlass", new Color(0.72f, 0.9f, 1f, 0.45f)) { Transparent = true });
-        Picture(root, "Sign", RegisterExitSign(), new Vector3(0f, 3.7f, -0.11f), new Vector2(1.5f, 0.55f));
+        Picture(root, "Sign", ExitSign.Value, new Vector3(0f, 3.7f, -0.11f), new Vector2(1.5f, 0.55f));
         Anchor(root, "Door", Vector3.Zero);
         Anchor(root, "Exit", new Vector3(0f, 0f, 1.5f));
         Shadow(root, 1.4f);
@@ -167,6 +167,8 @@ public static class FrontDeskModels
         Shadow(root, 1.5f);
         return root;
     }
+
+    private static readonly Lazy<string> ExitSign = new(RegisterExitSign);
 
     // A white running figure heading for a door, on green: the exit sign everyone knows.
     private static string RegisterExitSign()

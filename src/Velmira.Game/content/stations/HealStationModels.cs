@@ -109,13 +109,11 @@ public static class HealStationModels
 
     /// <summary>The invisible-body station: a violet paint pump with three paint tins, a hose and a spray gun.</summary>
     public static GameObject PaintPumpStation(Transform parent) =>
-        PumpStation(parent, "PaintPumpStationModel", PaintPump, SprayGun, AilmentPictures.InvisibleBody, RegisterBands("pump_paint_bands",
-            ["#FF4D6D", "#FF9F1C", "#FFD23F", "#38E54D", "#3A86FF", "#9B5DE5"]), bandsPerUnit: 0.5f);
+        PumpStation(parent, "PaintPumpStationModel", PaintPump, SprayGun, AilmentPictures.InvisibleBody, PaintBands.Value, bandsPerUnit: 0.5f);
 
     /// <summary>The flat-body station: a red air pump with a tank and a gauge, a hose and an air nozzle.</summary>
     public static GameObject AirPumpStation(Transform parent) =>
-        PumpStation(parent, "AirPumpStationModel", AirPump, AirNozzle, AilmentPictures.FlatBody, RegisterBands("pump_air_bands",
-            ["#FFFFFF", "#8ED1FC", "#FFFFFF", "#3A86FF"]), bandsPerUnit: 0.75f);
+        PumpStation(parent, "AirPumpStationModel", AirPump, AirNozzle, AilmentPictures.FlatBody, AirBands.Value, bandsPerUnit: 0.75f);
 
     /// <param name="bandsPerUnit">Repeats of the band texture per unit of hose.</param>
     private static GameObject PumpStation(Transform parent, string name, Lazy<Mesh> machine, Lazy<Mesh> toolMesh, string picture, string bands, float bandsPerUnit)
@@ -190,6 +188,11 @@ public static class HealStationModels
         c.Cylinder(P(x, 1f, 1.3f, 0.08f, 1f, 0.08f), Hex("#ADB5BD"), sides: 6);
         c.RoundedBox(P(x, 2.2f, 1.3f, 1.1f, 1.1f, 0.08f), Hex("#FFFFFF"), radius: 0.2f);
     }
+
+    private static readonly Lazy<string> PaintBands = new(() =>
+        RegisterBands("pump_paint_bands", ["#FF4D6D", "#FF9F1C", "#FFD23F", "#38E54D", "#3A86FF", "#9B5DE5"]));
+
+    private static readonly Lazy<string> AirBands = new(() => RegisterBands("pump_air_bands", ["#FFFFFF", "#8ED1FC", "#FFFFFF", "#3A86FF"]));
 
     private static string RegisterBands(string key, string[] colours)
     {
