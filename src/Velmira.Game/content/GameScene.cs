@@ -56,9 +56,20 @@ public static class GameScene
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent<AudioManager>();
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
-        director.fxManager = managers.AddComponent(new FXManager { audioManager = director.audioManager, timeScaleManager = director.timeScaleManager });
+        var fx = scene.CreateObject("FX", root.Transform);
+        director.fxManager = fx.AddComponent(new FXManager
+        {
+            audioManager = director.audioManager,
+            timeScaleManager = director.timeScaleManager,
+            levelFinishParticleObject = FxTemplates.Celebration(fx.Transform),
+            shieldOngoingParticleSystem = FxTemplates.ShieldOngoing(fx.Transform),
+            shieldBurstParticleSystem = FxTemplates.ShieldBurst(fx.Transform),
+            shieldCounterPS = FxTemplates.ShieldCounter(fx.Transform),
+            deskOpenedPSPrefab = FxTemplates.DeskOpened,
+            healPSPrefab = FxTemplates.Heal,
+        });
         director.themeManager = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch });
         director.adminManager = managers.AddComponent(new AdminManager { adminSwitch = adminSwitch });
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
@@ -69,10 +80,11 @@ public static class GameScene
             gameDirector = director,
             collectableDataList =
             [
-                new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNoteTemplates.Money },
-                new CollectableData { type = CollectableType.Shield, collectablePrefab = CourseTemplates.Shield },
+                new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNoteTemplates.Money, destructionPSPrefab = FxTemplates.MoneyBurst },
+                new CollectableData { type = CollectableType.Shield, collectablePrefab = CourseTemplates.Shield, destructionPSPrefab = FxTemplates.ShieldPickUpBurst },
             ],
         });
+        director.fxManager.collectableManager = director.collectableManager;
         director.levelManager = managers.AddComponent(new LevelManager
         {
             themeManager = director.themeManager,
