@@ -25,7 +25,7 @@ public static class GameScene
     private static readonly Vector3[] IntroWaypoints =
     [
         new(-22f, 20f, -22f), new(-22f, 18f, 4f), new(-6f, 16f, 24f), new(14f, 15f, 16f),
-        new(14f, 13f, -2f), new(7f, 12.5f, -10f), new(3.74f, 12.2f, -13.09f),
+        new(14f, 16f, -2f), new(7f, 19f, -12f), GameDirector.PlayerSetUpPosition + CameraProfiles.FollowOffset - HospitalCenter,
     ];
 
     public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
@@ -140,13 +140,15 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(director);
         var scene = root.Scene;
         var rig = scene.CreateObject("Camera Rig", root.Transform);
-        var placement = rig.AddComponent(new CameraPlacementManager { followTarget = director.playerAvatar.Transform });
-        rig.Transform.Position = GameDirector.PlayerSetUpPosition + placement.followOffset;
-        rig.Transform.Rotation = MathEx.Euler(placement.followRotation);
+        var placement = rig.AddComponent(new CameraPlacementManager { cameraPlacementProfilesLibrary = CameraProfiles.Library() });
+        rig.Transform.Position = director.playerAvatar.Transform.Position + CameraProfiles.FollowOffset;
+        rig.Transform.Rotation = MathEx.LookRotation(-CameraProfiles.FollowOffset);
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
+        cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
+        director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
         director.cameraPlacementManager = placement;
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
