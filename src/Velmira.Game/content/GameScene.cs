@@ -199,6 +199,7 @@ public static class GameScene
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas);
         director.failUI = FailScreenLayout.Build(canvas);
-        AdminPanelLayout.Build(canvas, director);
+        var settings = SettingsScreenLayout.Build(canvas, director);
+        settings.adminUI = AdminPanelLayout.Build(canvas, director);
     }
 }
