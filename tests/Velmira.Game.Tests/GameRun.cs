@@ -15,9 +15,10 @@ internal sealed class MemoryAnalyticsSink : IAnalyticsSink
 /// <summary>The real game scene in a headless host, with helpers that play it as a player would.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null)
+    /// <param name="prefs">The store to play on, for runs that restart on one; a fresh one in memory otherwise.</param>
+    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game" }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs }));
         Analytics.Sink = Sink;
         beforeBuild?.Invoke();
         try
