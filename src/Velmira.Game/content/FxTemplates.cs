@@ -16,12 +16,12 @@ internal static class FxTemplates
     ];
 
     /// <summary>Green and gold flecks jumping off a picked-up note.</summary>
-    public static Template MoneyBurst { get; } = Burst("Money Burst", 14, [Color.FromHex("#3DDC84"), Color.FromHex("#9BE564"), Color.FromHex("#FFD166")], 0.14f, new ParticleRange(2.5f, 4.5f));
+    public static Template MoneyBurst { get; } = Burst("Money Burst", 20, [Color.FromHex("#1FAA59"), Color.FromHex("#FFC93C"), Color.FromHex("#FFB000"), Color.FromHex("#2ECC71")], 0.3f, new ParticleRange(3f, 5f));
 
-    public static Template ShieldPickUpBurst { get; } = Burst("Shield Pick-Up Burst", 16, [Color.FromHex("#4CC9F0"), Color.FromHex("#B8F3FF")], 0.16f, new ParticleRange(2f, 4f));
+    public static Template ShieldPickUpBurst { get; } = Burst("Shield Pick-Up Burst", 20, [Color.FromHex("#1D9BF0"), Color.FromHex("#4CC9F0")], 0.3f, new ParticleRange(2.5f, 4.5f));
 
     /// <summary>A ring of colour around a station that has just opened.</summary>
-    public static Template DeskOpened { get; } = Burst("Desk Opened Burst", 40, ConfettiColors, 0.22f, new ParticleRange(4f, 6.5f), shapeRadius: 1.2f);
+    public static Template DeskOpened { get; } = Burst("Desk Opened Burst", 50, ConfettiColors, 0.35f, new ParticleRange(4f, 6.5f), shapeRadius: 1.2f);
 
     /// <summary>Slow rising sparkles in the healing colours.</summary>
     public static Template Heal { get; } = new("Heal Sparkles", root =>
@@ -35,8 +35,8 @@ internal static class FxTemplates
             EmissionRate = 45f,
             StartLifetime = new ParticleRange(0.7f, 1.2f),
             StartSpeed = new ParticleRange(1f, 2.2f),
-            StartSize = new ParticleRange(0.12f, 0.22f),
-            StartColorGradient = ColorHelper.GradientColor([Color.FromHex("#7CF5C1"), Color.FromHex("#FFFFFF"), Color.FromHex("#FFE66D")]),
+            StartSize = new ParticleRange(0.2f, 0.35f),
+            StartColorGradient = ColorHelper.GradientColor([Color.FromHex("#2EC4B6"), Color.FromHex("#FFD23F"), Color.FromHex("#FF8FD1")]),
             ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
             SizeOverLifetimeEnd = 0.3f,
             ConeAngle = 35f,
@@ -63,7 +63,7 @@ internal static class FxTemplates
                 Bursts = { new ParticleBurst(0f, 90), new ParticleBurst(0.35f, 50) },
                 StartLifetime = new ParticleRange(2.2f, 3.2f),
                 StartSpeed = new ParticleRange(7f, 11f),
-                StartSize = new ParticleRange(0.16f, 0.28f),
+                StartSize = new ParticleRange(0.28f, 0.45f),
                 StartColorGradient = ColorHelper.GradientColor(ConfettiColors),
                 ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0.2f),
                 GravityModifier = 0.55f,
@@ -130,12 +130,12 @@ internal static class FxTemplates
             Duration = 0.2f,
             EmissionRate = 0f,
             Bursts = { new ParticleBurst(0f, count) },
-            StartLifetime = new ParticleRange(0.35f, 0.6f),
+            StartLifetime = new ParticleRange(0.45f, 0.75f),
             StartSpeed = speed,
             StartSize = new ParticleRange(size * 0.6f, size),
             StartColorGradient = ColorHelper.GradientColor(colors),
             ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
-            SizeOverLifetimeEnd = 0.4f,
+            SizeOverLifetimeEnd = 0.5f,
             GravityModifier = 1f,
             ConeAngle = 55f,
             ShapeRadius = shapeRadius,
