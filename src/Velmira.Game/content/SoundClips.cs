@@ -49,10 +49,11 @@ internal static class SoundClips
     /// distant two-note chime. The tail is faded into the head, so the loop has no seam.
     /// </summary>
     public static AudioClip HospitalAmbiance { get; } = new AudioClipBuilder("HospitalAmbiance", 6.5f)
-        .Noise(0.5f, 11).LowPass(260f).LowPass(400f)
+        // The chime comes first, as a section's decay and envelope shape everything already in it; the filter then muffles it with the air.
+        .Section(2.0f, 0.4f).Tone(880f, 0.4f).Decay(0.25f).Envelope(0.01f, 0.1f)
+        .Section(2.4f, 1.2f).Tone(698.46f, 0.36f).Decay(0.3f).Envelope(0.01f, 0.4f)
+        .Whole().Noise(0.5f, 11).LowPass(260f).LowPass(400f)
         .Tone(100f, 0.025f).Tone(200f, 0.012f)
-        .Section(2.0f, 0.9f).Tone(880f, 0.05f).Decay(0.25f).Envelope(0.01f, 0.3f)
-        .Section(2.35f, 1.2f).Tone(698.46f, 0.045f).Decay(0.3f).Envelope(0.01f, 0.4f)
         .LoopSeam(0.5f).Build();
 
     /// <summary>Sparkling wobble for the flat-body healing, looped while it lasts.</summary>

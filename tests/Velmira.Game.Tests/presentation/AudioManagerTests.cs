@@ -104,6 +104,13 @@ public sealed class AudioManagerTests
         }
     }
 
+    private static float Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float s in samples) sum += s * s;
+        return (float)Math.Sqrt(sum / samples.Length);
+    }
+
     [Fact]
     public void Every_sound_the_game_plays_has_a_clip_that_starts_and_ends_without_a_click()
     {
@@ -125,8 +132,12 @@ public sealed class AudioManagerTests
             Assert.InRange(peak, 0.05f, 1f);
             if (effect.loop)
             {
-                // A loop joins its end to its start: the step there is no bigger than the steps inside it.
+                // A loop joins its end to its start without a step, and a bed of sound never drops out.
                 Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.02f, $"{name} jumps where it loops");
+                int window = effect.clip.SampleRate / 20;
+                float whole = Rms(samples);
+                for (int start = 0; start + window <= samples.Length; start += window)
+                    Assert.True(Rms(samples.Slice(start, window)) > 0.3f * whole, $"{name} drops out at {(float)start / effect.clip.SampleRate:0.00} s");
                 continue;
             }
             Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"{name} starts or ends with a click");
