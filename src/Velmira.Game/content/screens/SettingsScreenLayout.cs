@@ -18,12 +18,12 @@ internal static class SettingsScreenLayout
 
         var panel = UiParts.Screen(canvas, "Settings Screen");
         UiParts.Picture(panel.Transform, "Backdrop", new Color(0.05f, 0.1f, 0.2f, 0.6f), UiPlace.Fill);
-        var box = UiParts.Picture(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(760f, 760f))).Transform;
-        UiParts.Label(box, "Title", "SETTINGS", 60, new UiPlace(UiAnchor.Center, new Vector2(700f, 90f), new Vector2(0f, 290f)));
-        UiParts.Label(box, "Paused", "GAME PAUSED", 34, new UiPlace(UiAnchor.Center, new Vector2(700f, 60f), new Vector2(0f, 225f))).Color = UiParts.SoftInk;
+        var box = UiParts.Picture(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(760f, 660f))).Transform;
+        UiParts.Label(box, "Title", "SETTINGS", 60, new UiPlace(UiAnchor.Center, new Vector2(700f, 90f), new Vector2(0f, 250f)));
+        UiParts.Label(box, "Paused", "GAME PAUSED", 34, new UiPlace(UiAnchor.Center, new Vector2(700f, 60f), new Vector2(0f, 180f))).Color = UiParts.SoftInk;
 
-        var (sound, soundOn, soundOff) = Switch(box, "Sound", "SOUND ON", "SOUND OFF", new Vector2(0f, 100f));
-        var (haptic, hapticOn, hapticOff) = Switch(box, "Vibration", "VIBRATION ON", "VIBRATION OFF", new Vector2(0f, -40f));
+        var (sound, soundOn, soundOff) = Switch(box, "Sound", "SOUND ON", "SOUND OFF", new Vector2(0f, 70f));
+        var (haptic, hapticOn, hapticOff) = Switch(box, "Vibration", "VIBRATION ON", "VIBRATION OFF", new Vector2(0f, -70f));
         var settings = canvas.GameObject.AddComponent(new SettingsUI
         {
             audioManager = director.audioManager,
@@ -39,8 +39,11 @@ internal static class SettingsScreenLayout
         gear.GameObject.AddComponent(new Button { TargetGraphic = gear }).OnClick.AddListener(settings.PressSettingsButton);
         sound.OnClick.AddListener(settings.PressSoundButton);
         haptic.OnClick.AddListener(settings.PressHapticButton);
-        settings.adminButton = UiParts.Button(box, "Admin", "ADMIN", new UiPlace(UiAnchor.Center, new Vector2(300f, 90f), new Vector2(0f, -300f)), settings.PressAdminButton).GameObject;
-        UiParts.Button(box, "Resume", "RESUME", new UiPlace(UiAnchor.Center, new Vector2(420f, 120f), new Vector2(0f, -185f)), settings.PressSettingsButton);
+        // A small corner button: only testers in admin mode see it.
+        var admin = UiParts.Button(box, "Admin", "ADMIN", new UiPlace(UiAnchor.Center, new Vector2(170f, 70f), new Vector2(265f, 275f)), settings.PressAdminButton);
+        admin.GetComponentInChildren<Text>()!.FontSize = 32;
+        settings.adminButton = admin.GameObject;
+        UiParts.Button(box, "Resume", "RESUME", new UiPlace(UiAnchor.Center, new Vector2(420f, 120f), new Vector2(0f, -225f)), settings.PressSettingsButton);
         return settings;
     }
 
