@@ -24,7 +24,7 @@ internal static class GameSounds
             Simple(SoundEffectKey.Pop, SoundClips.Pop, 0.6f, randomize: true),
             Simple(SoundEffectKey.Gust, SoundClips.Gust, 0.6f),
             Simple(SoundEffectKey.Upgrade, SoundClips.Upgrade, 0.8f, neverInterrupt: true),
-            Simple(SoundEffectKey.SpendMoney, SoundClips.SpendMoney, 0.45f, randomize: true),
+            new AdvancedSoundEffect { soundEffectKey = SoundEffectKey.SpendMoney, clips = SoundClips.SpendMoney, dontRepeatClips = true, volume = 0.45f },
             Simple(SoundEffectKey.PlayerOnDesk, SoundClips.PlayerOnDesk, 0.7f),
             Simple(SoundEffectKey.HospitalAmbiance, SoundClips.HospitalAmbiance, 0.5f, loop: true),
             Simple(SoundEffectKey.AmbulanceSiren, SoundClips.AmbulanceSiren, 0.4f, neverInterrupt: true),

@@ -17,10 +17,8 @@ internal static class SoundClips
     public static AudioClip Pop { get; } = new AudioClipBuilder("Pop", 0.12f)
         .Tone(420f, 0.55f, Waveform.Sine, 1250f).Tone(840f, 0.12f, Waveform.Triangle, 2500f).Decay(0.035f).Envelope(0.003f, 0.04f).Build();
 
-    /// <summary>A short bright coin tick, one per coin paid.</summary>
-    public static AudioClip SpendMoney { get; } = new AudioClipBuilder("SpendMoney", 0.16f)
-        .Section(0f, 0.05f).Tone(1976f, 0.28f, Waveform.Triangle).Envelope(0.002f, 0.01f)
-        .Section(0.05f, 0.11f).Tone(2637f, 0.3f, Waveform.Triangle).Tone(5274f, 0.05f).Decay(0.03f).Envelope(0.002f, 0.04f).Build();
+    /// <summary>Short bright coin ticks, one per coin paid, on three neighbouring notes so a payment chimes rather than drones.</summary>
+    public static AudioClip[] SpendMoney { get; } = [CoinTick("SpendMoney 1", 2349.3f), CoinTick("SpendMoney 2", 2637f), CoinTick("SpendMoney 3", 2960f)];
 
     /// <summary>A rising major arpeggio ending on a held chord.</summary>
     public static AudioClip Upgrade { get; } = Arpeggio("Upgrade", [523.25f, 659.25f, 783.99f], 0.08f, [1046.5f, 1318.5f, 1568f], 0.5f);
@@ -71,6 +69,10 @@ internal static class SoundClips
     /// <summary>A quick smack: a noise burst with a low thud under it.</summary>
     public static AudioClip Slap { get; } = new AudioClipBuilder("Slap", 0.2f)
         .Noise(0.8f, 7).LowPass(3000f).Tone(200f, 0.4f, Waveform.Sine, 90f).Decay(0.025f).Envelope(0.001f, 0.06f).Build();
+
+    private static AudioClip CoinTick(string name, float note) => new AudioClipBuilder(name, 0.16f)
+        .Section(0f, 0.05f).Tone(note * 0.75f, 0.28f, Waveform.Triangle).Envelope(0.002f, 0.01f)
+        .Section(0.05f, 0.11f).Tone(note, 0.3f, Waveform.Triangle).Tone(note * 2f, 0.05f).Decay(0.03f).Envelope(0.002f, 0.04f).Build();
 
     /// <summary>Short notes one after another, then a chord that rings out.</summary>
     private static AudioClip Arpeggio(string name, float[] notes, float step, float[] chord, float ring)

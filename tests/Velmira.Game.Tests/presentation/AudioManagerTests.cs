@@ -46,6 +46,16 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void Coin_ticks_never_repeat_the_clip_just_played()
+    {
+        using var run = new GameRun();
+        for (int i = 0; i < 30; i++) run.Director.audioManager.PlaySoundEffect(SoundEffectKey.SpendMoney);
+        var ticks = ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played.Select(p => p.Clip).ToList();
+        Assert.Equal(3, ticks.Distinct().Count());
+        Assert.All(ticks.Zip(ticks.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Fact]
     public void A_dedicated_sound_is_stopped_by_key_and_stop_all_game_sound_silences_every_long_sound_and_the_siren_routine()
     {
         using var run = new GameRun();
@@ -123,21 +133,22 @@ public sealed class AudioManagerTests
             SoundEffectKey.Diagnostic, SoundEffectKey.Slap,
         ];
         Assert.Equal(played.Order(), library.soundEffects.Select(e => e.soundEffectKey).Order());
-        foreach (var effect in library.soundEffects.Cast<SimpleSoundEffect>())
+        var clips = library.soundEffects.SelectMany(e => e is AdvancedSoundEffect a ? a.clips.Select(c => (Clip: c, e.loop)) : [(((SimpleSoundEffect)e).clip, e.loop)]);
+        foreach (var (clip, loop) in clips)
         {
-            var samples = effect.clip.Samples.Span;
-            string name = effect.clip.Name;
+            var samples = clip.Samples.Span;
+            string name = clip.Name;
             float peak = 0f;
             foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
             Assert.InRange(peak, 0.05f, 1f);
-            if (effect.loop)
+            if (loop)
             {
                 // A loop joins its end to its start without a step, and a bed of sound never drops out.
                 Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.02f, $"{name} jumps where it loops");
-                int window = effect.clip.SampleRate / 20;
+                int window = clip.SampleRate / 20;
                 float whole = Rms(samples);
                 for (int start = 0; start + window <= samples.Length; start += window)
-                    Assert.True(Rms(samples.Slice(start, window)) > 0.3f * whole, $"{name} drops out at {(float)start / effect.clip.SampleRate:0.00} s");
+                    Assert.True(Rms(samples.Slice(start, window)) > 0.3f * whole, $"{name} drops out at {(float)start / clip.SampleRate:0.00} s");
                 continue;
             }
             Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"{name} starts or ends with a click");

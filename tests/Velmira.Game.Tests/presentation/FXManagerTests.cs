@@ -26,7 +26,7 @@ public sealed class FXManagerTests
         var fx = run.Director.fxManager;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
         Assert.Equal(sound, run.Director.audioManager.Played[^1]);
-        Assert.Equal(sound.ToString(), ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Clip);
+        Assert.StartsWith(sound.ToString(), ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Clip, StringComparison.Ordinal);
         Assert.Equal(haptic is { } kind ? [kind] : [], haptics.Played);
     }
 
