@@ -45,7 +45,8 @@ public sealed class AudioManager : Component
     protected override void Awake()
     {
         _audioSources = new AudioSource[audioSourceCount];
-        _fxGroup = mixer.FindMatchingGroups(FxGroupPath)[0];
+        _fxGroup = mixer.FindMatchingGroups(FxGroupPath).FirstOrDefault()
+            ?? throw new InvalidOperationException($"The mixer '{mixer.Name}' has no group '{FxGroupPath}' for the game's sounds.");
         for (int i = 0; i < audioSourceCount; i++) _audioSources[i] = CreateSource("Audio Source " + i);
         foreach (var effect in soundEffectLibrary.soundEffects)
         {
@@ -57,7 +58,7 @@ public sealed class AudioManager : Component
 
     public void PlaySoundEffect(SoundEffectKey soundEffectKey)
     {
-        var effect = Lookup(soundEffectKey);
+        if (Lookup(soundEffectKey) is not { } effect) return;
         _played.Add(soundEffectKey);
         var source = effect.RequiresDedicatedAudioSource() ? _dedicatedAudioSources![soundEffectKey] : FetchAudioSource();
         effect.Play(source, false, 1f);
@@ -66,7 +67,7 @@ public sealed class AudioManager : Component
     /// <summary>Always on the ring, at <paramref name="pitchLevel"/> semitones up, whatever the effect's own pitch.</summary>
     public void PlaySoundEffect(SoundEffectKey soundEffectKey, int pitchLevel)
     {
-        var effect = Lookup(soundEffectKey);
+        if (Lookup(soundEffectKey) is not { } effect) return;
         _played.Add(soundEffectKey);
         effect.Play(FetchAudioSource(), pitchLevel);
     }
@@ -74,7 +75,7 @@ public sealed class AudioManager : Component
     /// <summary>Only sounds with a source of their own can be stopped.</summary>
     public void StopSoundEffect(SoundEffectKey soundEffectKey)
     {
-        if (Lookup(soundEffectKey).RequiresDedicatedAudioSource()) _dedicatedAudioSources![soundEffectKey].Stop();
+        if (Lookup(soundEffectKey)?.RequiresDedicatedAudioSource() == true) _dedicatedAudioSources![soundEffectKey].Stop();
     }
 
     public void StopAllGameSound()
@@ -95,8 +96,13 @@ public sealed class AudioManager : Component
         else mixer.SetFloat(MasterVolume, AudioMixer.SilentDb);
     }
 
-    private SoundEffect Lookup(SoundEffectKey key) =>
-        _soundEffectDictionary.TryGetValue(key, out var effect) ? effect : throw new KeyNotFoundException($"No sound effect for {key}.");
+    /// <summary>A key without a sound is a content error: it is logged, and the game plays on without that sound.</summary>
+    private SoundEffect? Lookup(SoundEffectKey key)
+    {
+        if (_soundEffectDictionary.TryGetValue(key, out var effect)) return effect;
+        Scene.Log.Error($"No sound effect for {key}; it stays silent.");
+        return null;
+    }
 
     private AudioSource FetchAudioSource()
     {

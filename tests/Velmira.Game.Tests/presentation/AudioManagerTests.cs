@@ -69,6 +69,13 @@ public sealed class AudioManagerTests
         audio.StopSoundEffect(SoundEffectKey.HospitalAmbiance);
         Assert.False(audio.DedicatedSource(SoundEffectKey.HospitalAmbiance)!.IsPlaying);
 
+        run.Host.StrictErrors = false;
+        audio.PlaySoundEffect(SoundEffectKey.Whoosh);
+        Assert.Contains("Whoosh", run.Scene.Log.LastError);
+        Assert.DoesNotContain(SoundEffectKey.Whoosh, audio.Played);
+        run.Host.RunFrame();
+        run.Host.StrictErrors = true;
+
         // A ring sound cannot be stopped by key.
         audio.PlaySoundEffect(SoundEffectKey.Button);
         audio.StopSoundEffect(SoundEffectKey.Button);
