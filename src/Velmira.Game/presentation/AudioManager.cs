@@ -88,6 +88,16 @@ public sealed class AudioManager : Component
         GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
     }
 
+    /// <summary>Holds or resumes every sound where it is, for a paused game; a sound played meanwhile plays.</summary>
+    public void PauseAllSound(bool paused)
+    {
+        foreach (var source in _audioSources.Concat(_dedicatedAudioSources?.Values ?? Enumerable.Empty<AudioSource>()))
+        {
+            if (paused) source.Pause();
+            else source.UnPause();
+        }
+    }
+
     private void SetSoundState() => SetMixerFXVol(soundOn);
 
     private void SetMixerFXVol(bool on)

@@ -4,7 +4,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The settings panel: the sound and vibration switches, and in admin mode the way to the admin
-/// screen. The game is paused while it is open. The gear button, Esc and the window losing the
+/// screen. The game and its sounds are paused while it is open; only the panel's clicks play. The gear button, Esc and the window losing the
 /// focus open it; the gear or Esc close it. Clicks rise in pitch, so opening, closing and
 /// switching sound on are told apart by ear.
 /// </summary>
@@ -66,6 +66,7 @@ public sealed class SettingsUI : Component
         if (_isShown) return;
         _isShown = true;
         timeScaleManager.Pause();
+        audioManager.PauseAllSound(true);
         CanvasHelper.Show(canvasGroup, FadeDuration, 0f);
     }
 
@@ -74,6 +75,7 @@ public sealed class SettingsUI : Component
         if (!_isShown) return;
         _isShown = false;
         timeScaleManager.Resume();
+        audioManager.PauseAllSound(false);
         CanvasHelper.Hide(canvasGroup, FadeDuration, 0f);
     }
 

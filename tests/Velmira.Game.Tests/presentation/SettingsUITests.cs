@@ -14,8 +14,11 @@ public sealed class SettingsUITests
     {
         using var run = new GameRun();
         var settings = Settings(run);
+        var ambience = run.Director.audioManager.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
+        run.Director.audioManager.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
         run.Control<Button>("Settings Button").OnClick.Invoke();
         Assert.True(settings.IsShown);
+        Assert.False(ambience.IsPlaying);
         Assert.Equal(SoundEffect.Scale, LastPitch(run), 4);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
 
@@ -27,6 +30,7 @@ public sealed class SettingsUITests
         Assert.False(settings.IsShown);
         Assert.Equal(1f, LastPitch(run));
         Assert.Equal(1f, run.Scene.Time.TimeScale);
+        Assert.True(ambience.IsPlaying);
         run.Host.RunSeconds(0.3f);
         Assert.False(settings.canvasGroup.GameObject.ActiveSelf);
     }
