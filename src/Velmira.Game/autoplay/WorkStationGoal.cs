@@ -6,7 +6,8 @@ namespace Velmira.Game;
 /// <summary>
 /// Once the start notes are picked up, works the open station whose queue is longest: walks onto its work spot and lifts the finger
 /// there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
-/// over the notes on its pile before choosing again.
+/// over the notes on its pile before choosing again. At a healing station it first fetches the
+/// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
@@ -16,7 +17,10 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     /// <summary>Frames a stalled or empty station is given before the bot moves on.</summary>
     private const int PatienceFrames = 120;
 
+    private const float StepOffDistance = 1.5f;
+
     private DeskBase? _desk;
+    private bool _steppingOff;
 
     // The station last left because it could not pass its patients on; passed over at the next choice.
     private DeskBase? _stalled;
@@ -58,6 +62,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {
+        if (desk is HealDesk { playerCanHeal: false } heal) return FetchTool(director, finger, heal);
         var spot = desk.GetPlayerPoint()!.Transform.Position;
         var zone = desk._playerInteraction!;
         if (!zone.IsWorking && Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
@@ -67,7 +72,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         }
         finger.Lift();
         bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
-        bool busy = desk.IsOperating && !stalled;
+        bool busy = (desk.IsOperating || ServesPatient(desk)) && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
         if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
@@ -76,6 +81,25 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         }
         return true;
     }
+
+    /// <summary>
+    /// Walks onto the healing station's tool. Standing on it without getting it (it was flying back),
+    /// the bot steps off, away from the station, and walks on again.
+    /// </summary>
+    private bool FetchTool(GameDirector director, AutoFinger finger, HealDesk heal)
+    {
+        var player = director.playerAvatar.Transform.Position with { Y = 0f };
+        var rest = heal.toolArrow.Transform.Position with { Y = 0f };
+        var away = rest + MathEx.Normalize(rest - (heal.Transform.Position with { Y = 0f })) * StepOffDistance;
+        if (Vector3.Distance(rest, player) <= ArrivedDistance) _steppingOff = true;
+        else if (Vector3.Distance(away, player) <= ArrivedDistance) _steppingOff = false;
+        AutoSteer.WalkTowards(director, finger, _steppingOff ? away : rest);
+        return true;
+    }
+
+    /// <summary>A patient is seated, treated or on its way out: leaving now would interrupt it.</summary>
+    private static bool ServesPatient(DeskBase desk) =>
+        desk is DiagnosticDesk { CurrentPatient: not null } || desk is HealDesk { CurrentPatient: not null };
 
     private bool Collect(GameDirector director, AutoFinger finger, DeskBase desk)
     {

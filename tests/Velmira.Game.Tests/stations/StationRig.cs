@@ -51,6 +51,40 @@ internal sealed class StationRig : IDisposable
 
     public void Dispose() => World.Dispose();
 
+    public IEnumerable<HealDesk> Heals => Stations.Heals.Cast<HealDesk>();
+
+    public HealDesk Heal(DeskType kind) => Heals.Single(h => h.deskType == kind);
+
+    /// <summary>Opens the diagnosis and the three healing stations, as bought, so that patients of every ailment come.</summary>
+    public void OpenAll()
+    {
+        Stations.Diagnosis.GameObject.SetActive(true);
+        foreach (var heal in Heals) heal.GameObject.SetActive(true);
+        Director.activeHealDeskCount = 3;
+        Host.RunFrame();
+    }
+
+    /// <summary>Dressed patients standing at <paramref name="at"/>, one of each ailment in <paramref name="ailments"/>.</summary>
+    public List<NpcAvatar> PatientsWith(Vector3 at, params HealType[] ailments)
+    {
+        var chosen = new List<NpcAvatar>();
+        while (chosen.Count < ailments.Length)
+        {
+            var npc = Patient(at);
+            Host.RunSeconds(0.1f);
+            if (ailments.Contains(npc.npcHealType) && chosen.All(c => c.npcHealType != npc.npcHealType)) chosen.Add(npc);
+            else Scene.Destroy(npc.GameObject);
+        }
+        return [.. ailments.Select(a => chosen.Single(c => c.npcHealType == a))];
+    }
+
+    /// <summary>Walks the player onto a healing station's tool until it holds it.</summary>
+    public void FetchTool(HealDesk heal)
+    {
+        World.WalkTo(heal.toolArrow.Transform.Position with { Y = 0f });
+        Assert.True(heal.playerCanHeal, $"the player did not get the tool of {heal.Name}");
+    }
+
     /// <summary>Walks the player into a station's work zone and lifts the finger there.</summary>
     public void StepInto(DeskBase desk) => Assert.True(World.WalkTo(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
 
