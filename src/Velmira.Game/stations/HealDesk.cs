@@ -211,6 +211,8 @@ public abstract class HealDesk : DeskBase
         _delayedOperation = false;
         if (hasStaff) PlayStaffHealAnimation(staff!);
         else if (hasPlayer) PlayPlayerHealAnimation(director.playerAvatar);
+        // A second finger lift in the zone resumes again; one treatment runs at a time.
+        StopRoutine(allOperationCoroutine);
         allOperationCoroutine = StartRoutine(Progress());
     }
 

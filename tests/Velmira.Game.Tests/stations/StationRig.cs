@@ -78,15 +78,32 @@ internal sealed class StationRig : IDisposable
         return [.. ailments.Select(a => chosen.Single(c => c.npcHealType == a))];
     }
 
+    /// <summary>Walks the player onto a healing station's tool and out of the station's area again.</summary>
+    public void FetchToolAttempt(HealDesk heal)
+    {
+        WalkThroughDoorway(heal.toolArrow.Transform.Position with { Y = 0f });
+        World.WalkTo(heal.Transform.Position + new Vector3(0f, 0f, -StationParts.HealAreaSize));
+    }
+
     /// <summary>Walks the player onto a healing station's tool until it holds it.</summary>
     public void FetchTool(HealDesk heal)
     {
-        World.WalkTo(heal.toolArrow.Transform.Position with { Y = 0f });
+        WalkThroughDoorway(heal.toolArrow.Transform.Position with { Y = 0f });
         Assert.True(heal.playerCanHeal, $"the player did not get the tool of {heal.Name}");
     }
 
     /// <summary>Walks the player into a station's work zone and lifts the finger there.</summary>
-    public void StepInto(DeskBase desk) => Assert.True(World.WalkTo(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
+    public void StepInto(DeskBase desk) => Assert.True(WalkThroughDoorway(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
+
+    /// <summary>Walks the player straight to <paramref name="target"/>, by the partition's doorway when it lies in the other half.</summary>
+    private bool WalkThroughDoorway(Vector3 target)
+    {
+        if (World.Player.Transform.Position.Z < PartitionZ != target.Z < PartitionZ) World.WalkTo(Doorway);
+        return World.WalkTo(target);
+    }
+
+    private const float PartitionZ = 13f;
+    private static readonly Vector3 Doorway = new(10.5f, 0f, PartitionZ);
 
     /// <summary>A patient from the game's template, dressed, standing at <paramref name="at"/>.</summary>
     public NpcAvatar Patient(Vector3 at)
