@@ -4,8 +4,8 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the open station whose queue is longest: walks onto its work spot and lifts the finger
-/// there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
+/// Once the start notes are picked up, works the open stations with patients queuing in turn, in the
+/// hospital's order: walks onto a station's work spot and lifts the finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
 /// over the notes on its pile before choosing again. At a healing station it first fetches the
 /// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
@@ -17,9 +17,8 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     /// <summary>Frames a stalled or empty station is given before the bot moves on.</summary>
     private const int PatienceFrames = 120;
 
-    private const float StepOffDistance = 1.5f;
-
     private DeskBase? _desk;
+    private int _lastIndex = -1;
     private bool _steppingOff;
 
     // The station last left because it could not pass its patients on; passed over at the next choice.
@@ -38,25 +37,25 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
     }
 
+    /// <summary>The next open station, in the hospital's order after the last one worked, with a patient in its queue.</summary>
     private bool Choose(GameDirector director)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
-        DeskBase? best = null;
-        int longest = 0;
-        foreach (var desk in staff.desks)
+        var desks = staff.desks;
+        DeskBase? next = null;
+        for (int step = 1; step <= desks.Count && next is null; step++)
         {
-            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null) continue;
-            int length = desk.GetLineLength();
-            if (length <= longest) continue;
-            best = desk;
-            longest = length;
+            var desk = desks[(_lastIndex + step) % desks.Count];
+            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null || desk.GetLineLength() == 0) continue;
+            next = desk;
+            _lastIndex = desks.IndexOf(desk);
         }
         _stalled = null;
-        if (best is null) return false;
-        _desk = best;
+        if (next is null) return false;
+        _desk = next;
         _collecting = false;
         _idleFrames = 0;
-        _servedAtStart = director.patientCounts.Served(best.deskType);
+        _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
 
@@ -84,13 +83,13 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
 
     /// <summary>
     /// Walks onto the healing station's tool. Standing on it without getting it (it was flying back),
-    /// the bot steps off, away from the station, and walks on again.
+    /// the bot steps off to the head of the station's queue and walks on again.
     /// </summary>
     private bool FetchTool(GameDirector director, AutoFinger finger, HealDesk heal)
     {
         var player = director.playerAvatar.Transform.Position with { Y = 0f };
         var rest = heal.toolArrow.Transform.Position with { Y = 0f };
-        var away = rest + MathEx.Normalize(rest - (heal.Transform.Position with { Y = 0f })) * StepOffDistance;
+        var away = heal.lineController!.GetFirsPosition() with { Y = 0f };
         if (Vector3.Distance(rest, player) <= ArrivedDistance) _steppingOff = true;
         else if (Vector3.Distance(away, player) <= ArrivedDistance) _steppingOff = false;
         AutoSteer.WalkTowards(director, finger, _steppingOff ? away : rest);

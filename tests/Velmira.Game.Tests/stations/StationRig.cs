@@ -16,7 +16,7 @@ internal sealed class StationRig : IDisposable
         Diagnosis: Closed(new Vector3(4f, 0f, 16f)),
         TwoDBodyHeal: Closed(new Vector3(2f, 0f, 18.5f)),
         BigHeadHeal: Closed(new Vector3(8f, 0f, 18.5f)),
-        InvisibleBodyHeal: Closed(new Vector3(14f, 0f, 18.5f)),
+        InvisibleBodyHeal: Closed(new Vector3(13.5f, 0f, 18.5f)),
         Exit: new Vector3(14.8f, 0f, 1.2f),
         ExitYaw: 0f,
         ExitTrigger: new Vector3(14.8f, 0f, 1.2f),
