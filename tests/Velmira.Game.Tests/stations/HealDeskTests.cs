@@ -233,4 +233,29 @@ public sealed class HealDeskTests
         Treat(rig, heal, patients[1]);
         Assert.Same(spot, arrows.Target);
     }
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(3, false)]
+    public void A_coin_change_while_the_unaffordable_flat_body_station_is_next_to_buy_marks_the_earlier_tutorial_steps_done(int price, bool skips)
+    {
+        using var rig = new StationRig();
+        rig.OpenAll();
+        var flat = rig.Heal(DeskType.Heal2DBody);
+        flat.GameObject.SetActive(false);
+        flat.buyPoint = rig.Scene.CreateObject("Buy Point").AddComponent(new BuyPoint { _price = price });
+        var arrows = rig.Director.tutorialArrows;
+        arrows.TargetDesk = flat;
+        arrows.Target = flat.Transform;
+
+        rig.World.Wallet.EarnCoins(5);
+        KeyForBool[] earlier =
+        [
+            KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial, KeyForBool.OpenRegistrationTutorial,
+            KeyForBool.FirstActiveRegistrationTutorial, KeyForBool.SecondActiveRegistrationTutorial, KeyForBool.OpenDiagnosticTutorial,
+            KeyForBool.FirsActiveDiagnosticTutorial,
+        ];
+        Assert.All(earlier, flag => Assert.Equal(skips, Persistence.GetBool(flag)));
+        Assert.Equal(skips ? null : flat.Transform, arrows.Target);
+    }
 }
