@@ -116,4 +116,31 @@ public sealed class DiagnosticDeskTests
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime + 1.4f - FrameTolerance, diagnosis.operationTime + 1.4f + FrameTolerance);
         Assert.True(rig.Host.RunUntil(() => rig.Heal(DeskType.HealInvisibleBody).lineController!.GetLineNpcs().Contains(npc), 60 * 10));
     }
+
+    [Fact]
+    public void Every_tenth_diagnosed_patient_points_the_arrows_at_the_flat_body_station_once_security_is_learnt()
+    {
+        using var rig = new StationRig();
+        rig.Stations.Spawner.Enabled = false;
+        rig.OpenAll();
+        var diagnosis = rig.Stations.Diagnosis;
+        Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
+        var arrows = rig.Director.tutorialArrows;
+        var elsewhere = rig.Stations.Security.Transform;
+        arrows.Target = elsewhere;
+        var counts = rig.Director.patientCounts;
+        diagnosis.SetPlayerState(true);
+
+        for (int i = 0; i < 10; i++)
+        {
+            var npc = rig.Patient(diagnosis.lineController!.GetFirsPosition() + new Vector3(2f, 0f, 0f));
+            rig.Host.RunSeconds(0.1f);
+            npc.npcHealType = HealType.Healthy;
+            diagnosis.AddNpc(npc);
+            Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Diagnostic) == i + 1, 60 * 15), $"patient {i + 1} was not diagnosed");
+            if (i < 9) Assert.Same(elsewhere, arrows.Target);
+        }
+        Assert.Same(rig.Heal(DeskType.Heal2DBody).Transform, arrows.Target);
+        Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
+    }
 }
