@@ -89,7 +89,7 @@ public static class StationModels
 
     /// <summary>
     /// A pink cabinet with a syringe on its tray. Anchors: "TreatSpot" (where the patient stands),
-    /// "PatientExit", "Tool" (the syringe at rest), "ToolRest" (for the pick-up trigger) and
+    /// "Tool" (the syringe at rest), "ToolRest" (for the pick-up trigger) and
     /// "HealEffect" (over the patient's head).
     /// </summary>
     public static void SyringeStation(GameObject model)
@@ -108,7 +108,7 @@ public static class StationModels
     public static void PaintPump(GameObject model) => Pump(model, PaintPumpBody);
 
     /// <summary>
-    /// A red pump whose pipe ends in a nozzle. Anchors: "TreatSpot", "PatientExit", "Tool" (the pipe
+    /// A red pump whose pipe ends in a nozzle. Anchors: "TreatSpot", "Tool" (the pipe
     /// end at rest), "ToolRest" and "Pipe", whose material's "_Position" runs from 0 to 1 as it pumps.
     /// </summary>
     public static void AirPump(GameObject model) => Pump(model, AirPumpBody);
@@ -131,7 +131,6 @@ public static class StationModels
     private static void HealAnchors(GameObject model)
     {
         Anchor(model, "TreatSpot", TreatSpot, 180f);
-        Anchor(model, "PatientExit", new Vector3(-1.8f, 0f, -1.4f));
         Anchor(model, "ToolRest", ToolRest);
     }
 

@@ -61,7 +61,7 @@ public static class StationParts
     }
 
     /// <summary>
-    /// What every healing station adds from its model: the treatment spot, the exit point and the tool,
+    /// What every healing station adds to its model: the treatment spot and the tool from it, the point a cured patient walks to first,
     /// the tool's pick-up trigger ("Machine") where it rests with the arrow over it, and the station's
     /// area ("Desk"), leaving which gives the tool back; the area reaches over the work zone.
     /// </summary>
@@ -71,7 +71,9 @@ public static class StationParts
         ArgumentNullException.ThrowIfNull(desk);
         var scene = station.Scene;
         desk._patientHealPosition = Part(station, "TreatSpot");
-        desk._patientExitPosition = Part(station, "PatientExit");
+        var exit = scene.CreateObject("Patient Exit", station.Transform);
+        exit.Transform.LocalPosition = HealExit;
+        desk._patientExitPosition = exit.Transform;
         desk.healTool = Part(station, "Tool");
         var rest = Part(station, "ToolRest");
 
@@ -89,6 +91,9 @@ public static class StationParts
         area.Tag = GameTags.Desk;
         area.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(HealAreaSize, 2f, HealAreaSize), Center = new Vector3(0f, 1f, 0f) });
     }
+
+    /// <summary>Where, beside the station, a cured patient goes before it heads for the exit.</summary>
+    private static readonly Vector3 HealExit = new(-1.8f, 0f, -1.4f);
 
     /// <summary>Width and depth of a healing station's area around its centre; its work spot and tool must lie inside.</summary>
     public const float HealAreaSize = 6f;
