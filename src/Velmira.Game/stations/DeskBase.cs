@@ -240,5 +240,20 @@ public abstract class DeskBase : Component
 
     public bool IsStaffActive() => staff is not null && staff.IsActive;
 
+    /// <summary>A hired staff member appears at <paramref name="startPosition"/> and walks to work.</summary>
+    public virtual void ActivateStaff(Vector3 startPosition)
+    {
+        var member = staff!;
+        member.Transform.Position = startPosition;
+        member.GetActivated();
+        MoveStaffToWorkPosition();
+    }
+
+    public void MoveStaffToWorkPosition()
+    {
+        hasStaff = true;
+        staff!.MoveWorkPosition();
+    }
+
     public void CurrentNpcRun() => _currentNpc?.PlayRunAnimation(false);
 }
