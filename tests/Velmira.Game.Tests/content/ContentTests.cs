@@ -42,42 +42,61 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void A_station_entry_is_built_with_its_parts_where_the_entry_says()
+    public void A_station_entry_is_built_with_its_parts_and_timings_where_the_entry_says()
     {
-        var hospital = Hospitals.CityClinic with
+        var entry = Hospitals.CityClinic.Stations[0] with
         {
-            Stations =
-            [
-                new StationEntry
-                {
-                    Name = "Security",
-                    Kind = DeskType.Security,
-                    Position = new Vector3(-4f, 0f, 20f),
-                    Facing = 90f,
-                    Queue = new QueueLine { Start = new Vector3(0f, 0f, 2f), Direction = 180f },
-                    WorkZone = new WorkZone(),
-                    MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
-                    BuyPoint = new BuyPointEntry { Price = 20, Position = new Vector3(0f, 0f, 3f) },
-                },
-            ],
+            Position = new Vector3(-4f, 0f, 20f),
+            Facing = 90f,
+            OperationTime = 2.5f,
+            MoneyJumpDuration = 0.7f,
+            Queue = new QueueLine { Start = new Vector3(0f, 0f, -2f), Spacing = 0.8f, Bend = 3, MaxLength = 5 },
+            WorkZone = new WorkZone { Center = new Vector3(-1.5f, 0f, 0f), Radius = 1.5f, StartDelay = 0.6f, Spot = new WorkSpot { Position = new Vector3(-1.5f, 0f, 0.5f), Facing = 90f } },
+            MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
         };
-        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
-        var station = built.Find("Building/Stations/Security")!;
+        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(Hospitals.CityClinic with { Stations = [entry, .. Hospitals.CityClinic.Stations.Skip(1)] })).Transform;
+        var desk = built.Find("Building/Stations/Security")!.GameObject.RequireComponent<SecurityDesk>();
         var center = new Vector3(HospitalTemplateBuilder.BuildingCenterX - 4f, 0f, 20f);
 
         static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
-        Near(center, station.Position);
-        // Facing 90 turns the station's forward to +X, so its parts stand to the right of where they would.
-        Near(center + new Vector3(2f, 0f, 0f), station.Find("Queue Head")!.Position);
-        Near(-Vector3.UnitX, station.Find("Queue Head")!.Forward);
-        Near(center + new Vector3(-1.5f, 0f, 0f), station.Find("Work Spot")!.Position);
-        var pile = station.Find("Money Pile")!.GameObject.GetComponent<ObjectPositioner>()!;
-        Assert.Equal((2, 3, 4), (pile.row, pile.column, pile.height));
+        Near(center, desk.Transform.Position);
+        // Facing 90 turns the station's forward to +X: its front, where the queue starts, is on its −X side.
+        var line = desk.lineController!;
+        Near(center + new Vector3(-2f, 0f, 0f), line.GetFirsPosition());
+        Near(-Vector3.UnitX, line.Transform.Forward);
+        Assert.Equal((0.8f, 3, 5), (line.distanceBetweenNpcAvatars, line.turningNpcCount, line.maxLineLength));
+        var zone = desk._playerInteraction!;
+        Near(center + new Vector3(0f, 0f, 1.5f), zone.Transform.Position);
+        Near(center + new Vector3(0.5f, 0f, 1.5f), zone.playerPosition.Position);
+        Assert.Equal((0.6f, 3f), (zone.startDelay, zone.GameObject.RequireComponent<BoxCollider>().Size.X));
+        Assert.Equal((2.5f, 0.7f), (desk.operationTime, desk.moneyJumpDuration));
+        Assert.Equal((2, 3, 4), (desk.moneyPositioner.row, desk.moneyPositioner.column, desk.moneyPositioner.height));
+        Near(center + new Vector3(1.5f, 0f, 0f), desk.securityExit.Position);
+    }
 
-        // The buy point stays on the floor while the unbought station is hidden.
-        var buyPoint = built.Find("Building/Stations/Security Buy Point")!;
-        Near(center + new Vector3(3f, 0f, 0f), buyPoint.Position);
-        Assert.Null(station.Find("Staff Work Spot"));
+    [Fact]
+    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_the_closed_stations_inactive()
+    {
+        foreach (var hospital in Hospitals.All)
+        {
+            var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
+            var spawner = built.GameObject.GetComponentInChildren<NpcSpawner>()!;
+            var security = spawner.firstSectionManager;
+            Assert.IsType<SecurityDesk>(Assert.Single(security.desks));
+            var registration = security.nextSectionManager!;
+            Assert.True(registration.isTicket, hospital.Name);
+            var diagnosis = registration.nextSectionManager!;
+            Assert.True(diagnosis.isDiagnosticDesk, hospital.Name);
+            Assert.Equal([HealType.TwoDBody, HealType.BigHead, HealType.InvisibleBody], diagnosis.healSectionManagers.Select(s => s.sectionHealType));
+            foreach (var heal in diagnosis.healSectionManagers)
+            {
+                Assert.IsType<ExitSection>(Assert.Single(heal.nextSectionManager!.desks));
+                Assert.False(heal.desks[0].GameObject.ActiveSelf, $"{hospital.Name}: {heal.desks[0].Name} is open before it is bought");
+            }
+            Assert.False(diagnosis.desks[0].GameObject.ActiveSelf);
+            Assert.True(security.desks[0].GameObject.ActiveSelf && registration.desks[0].GameObject.ActiveSelf);
+            Assert.Equal(spawner.npcSpawnTimeDelay, hospital.Spawner!.Delay);
+        }
     }
 
     [Fact]
