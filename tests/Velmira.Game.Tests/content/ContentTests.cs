@@ -25,6 +25,40 @@ public sealed class ContentTests : TestScene
         Assert.Equal(description.Length, rig.Manager.levelLength);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_hospital_keeps_its_furniture_and_stations_off_the_walkable_floor_and_every_queue_place_and_work_spot_on_it(int levelNo)
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        rig.Manager.levelNo = levelNo;
+        rig.Manager.SetUpLevel();
+        Host.RunFrame();
+        var mesh = Scene.Navigation.Mesh!;
+        var level = rig.Manager.currentLevelScript;
+        var name = level.hospitalName;
+
+        var building = level.Transform.Find("Building")!;
+        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception" })
+            for (int i = 0; i < building.ChildCount; i++)
+                if (building.GetChild(i).Name == prop) Assert.False(mesh.IsOnMesh(building.GetChild(i).Position, 0.05f), $"{name}: a {prop} stands on the walkable floor");
+
+        var desks = level.GameObject.GetComponentsInChildren<DeskBase>(includeInactive: true).Where(d => d.lineController is not null).ToList();
+        Assert.Equal(6, desks.Count);
+        foreach (var desk in desks)
+        {
+            if (desk is not SecurityDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
+            Assert.True(mesh.IsOnMesh(desk.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: {desk.Name}'s work spot is off the floor");
+            for (int i = 0; i < desk.lineController!.maxLineLength; i++)
+                Assert.True(mesh.IsOnMesh(desk.lineController.PlacePosition(i), 0.05f), $"{name}: {desk.Name}'s queue place {i} is off the floor");
+        }
+        var exit = level.GameObject.GetComponentInChildren<ExitSection>()!;
+        var spawner = level.GameObject.GetComponentInChildren<NpcSpawner>()!;
+        foreach (var point in new[] { exit.Transform.Position, spawner.Transform.Position, desks.OfType<SecurityDesk>().Single().securityExit.Position })
+            Assert.True(mesh.IsOnMesh(point, 0.05f), $"{name}: {point} is off the floor");
+    }
+
     [Fact]
     public void Hospital_floor_and_walls_fit_the_segment()
     {
