@@ -35,7 +35,7 @@ public static class Hospitals
         Sections = Sections,
         OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 3f, FirstSection = Security },
-        Exit = new ExitDoor { Position = new(7f, 0f, 0.6f), Section = Exit },
+        Exit = new ExitDoor { Position = new(7f, 0f, 0.8f), Facing = 180f, Section = Exit },
     };
 
     public static HospitalDescription RiversideHospital { get; } = new()
@@ -62,7 +62,7 @@ public static class Hospitals
         Sections = Sections,
         OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(12f, 0f, 0.5f), Delay = 2.6f, FirstSection = Security },
-        Exit = new ExitDoor { Position = new(-10f, 0f, 0.6f), Section = Exit },
+        Exit = new ExitDoor { Position = new(-10f, 0f, 0.8f), Facing = 180f, Section = Exit },
         Decoration =
         [
             new() { Kind = PropKind.Reception, ZRatio = 1f },
@@ -100,7 +100,7 @@ public static class Hospitals
         Sections = Sections,
         OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(6f, 0f, 0.4f), Delay = 2.2f, FirstSection = Security },
-        Exit = new ExitDoor { Position = new(13f, 0f, 0.6f), Section = Exit },
+        Exit = new ExitDoor { Position = new(13f, 0f, 0.8f), Facing = 180f, Section = Exit },
     };
 
     public static IReadOnlyList<HospitalDescription> All { get; } = [CityClinic, RiversideHospital, HilltopMedicalCenter];

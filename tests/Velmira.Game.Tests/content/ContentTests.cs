@@ -48,7 +48,8 @@ public sealed class ContentTests : TestScene
         Assert.Equal(6, desks.Count);
         foreach (var desk in desks)
         {
-            if (desk is not SecurityDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
+            // Patients walk through the gate and sit down on the examination seat.
+            if (desk is not SecurityDesk and not DiagnosticDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
             Assert.True(mesh.IsOnMesh(desk.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: {desk.Name}'s work spot is off the floor");
             for (int i = 0; i < desk.lineController!.maxLineLength; i++)
                 Assert.True(mesh.IsOnMesh(desk.lineController.PlacePosition(i), 0.05f), $"{name}: {desk.Name}'s queue place {i} is off the floor");
@@ -105,7 +106,7 @@ public sealed class ContentTests : TestScene
         Assert.Equal((0.6f, 3f), (zone.startDelay, zone.GameObject.RequireComponent<BoxCollider>().Size.X));
         Assert.Equal((2.5f, 0.7f), (desk.operationTime, desk.moneyJumpDuration));
         Assert.Equal((2, 3, 4), (desk.moneyPositioner.row, desk.moneyPositioner.column, desk.moneyPositioner.height));
-        Near(center + new Vector3(1.5f, 0f, 0f), desk.securityExit.Position);
+        Near(center + new Vector3(2.2f, 0f, 0f), desk.securityExit.Position);
     }
 
     [Fact]

@@ -34,8 +34,8 @@ public static class HospitalPlan
         [.. new[] { Diagnosis, FlatBody, BigHead, InvisibleBody }.Select(name => new OpeningStep { Stations = [new OpeningStation { Station = name, IsKey = true }] })];
 
     /// <summary>
-    /// The arch the queue walks through: the doctor works it from its left, where the notes pile up
-    /// behind it, so the queue's bend to the right keeps clear of both.
+    /// The arch the queue walks through: the doctor works it from the console on its right, the notes
+    /// pile up behind the console, and the queue bends to the right well in front of both.
     /// </summary>
     public static StationEntry Gate(Vector3 at, float facing, QueueLine queue) => new()
     {
@@ -45,9 +45,10 @@ public static class HospitalPlan
         Position = at,
         Facing = facing,
         OperationTime = 1.5f,
-        Queue = queue,
-        WorkZone = Beside,
-        MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 1.2f) },
+        Queue = queue with { Start = new(0f, 0f, -1.8f) },
+        WorkZone = At(new(2.55f, 0f, 0f), 270f),
+        MoneyPile = new MoneyPile { Position = new(1.6f, 0f, 1.2f) },
+        GateExit = new(0f, 0f, 2.2f),
     };
 
     /// <summary>The counter: the patient in front, the doctor behind it, the notes to the doctor's right.</summary>
@@ -60,10 +61,11 @@ public static class HospitalPlan
         Facing = facing,
         OperationTime = 2f,
         Queue = queue,
+        WorkZone = At(new(0f, 0f, 1.15f), 180f),
         MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 0.6f) },
     };
 
-    /// <summary>A treatment station, closed until bought: the doctor works it from its left, its patient lies before it.</summary>
+    /// <summary>A treatment station, closed until bought: its patient sits or stands in front, the doctor works it from its right.</summary>
     public static StationEntry Treatment(string name, Vector3 at, float facing, int price) => new()
     {
         Name = name,
@@ -79,14 +81,14 @@ public static class HospitalPlan
         Position = at,
         Facing = facing,
         OperationTime = 3f,
-        Queue = new QueueLine { Start = new(0f, 0f, -1.7f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
-        WorkZone = Beside,
-        MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 1.3f) },
-        BuyPoint = new BuyPointEntry { Price = price, Position = new(0f, 0f, -1.7f) },
+        Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
+        WorkZone = At(new(1.35f, 0f, -0.45f), 270f),
+        MoneyPile = new MoneyPile { Position = new(1f, 0f, 0.8f) },
+        BuyPoint = new BuyPointEntry { Price = price, Position = new(0f, 0f, -2.2f) },
     };
 
     public static StationEntry NextLevelStation(Vector3 at) => new() { Name = NextLevel, Kind = DeskType.NextLevel, Position = at };
 
-    /// <summary>To the station's left, facing it.</summary>
-    private static WorkZone Beside { get; } = new() { Center = new(-2f, 0f, 0f), Spot = new() { Position = new(-2f, 0f, 0f), Facing = 90f } };
+    /// <summary>A work zone centred on the doctor's spot.</summary>
+    private static WorkZone At(Vector3 spot, float facing) => new() { Center = spot, Spot = new() { Position = spot, Facing = facing } };
 }

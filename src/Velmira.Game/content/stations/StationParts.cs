@@ -15,15 +15,14 @@ public static class StationParts
     private static readonly Color LineFullRed = Color.FromHex("#FF4D5E");
     private static readonly Material PointerGold = new("WorkZonePointer", Color.FromHex("#FFC93C")) { Unlit = true };
 
-    /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like.</summary>
+    /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like under the station.</summary>
     /// <param name="footprints">What walkers keep clear of, in the station's space: (centre x, centre z, width, length) each.</param>
     /// <param name="finish">Adds what only this kind of station has.</param>
-    public static Template Station<T>(string name, DeskType deskType, Action<GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
+    public static Template Station<T>(string name, DeskType deskType, Func<Transform, GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
         new(name, root =>
         {
             var scene = root.Scene;
-            var visual = scene.CreateObject("Model", root.Transform);
-            model(visual);
+            var visual = model(root.Transform);
             AddFootprints(root, footprints);
             var desk = new T
             {

@@ -6,37 +6,38 @@ namespace Velmira.Game;
 /// <summary>The first stations of a hospital and the patients' way in and out, as templates.</summary>
 public static class StationTemplates
 {
-    // Walkers keep clear of the gate's posts, the counter and the beds; the gate's opening stays free.
-    private static readonly Vector4[] GatePosts = [new(-0.75f, 0f, 0.3f, 0.5f), new(0.75f, 0f, 0.3f, 0.5f)];
-    private static readonly Vector4[] Counter = [new(0f, 0f, 2.6f, 1f)];
-    private static readonly Vector4[] Bed = [new(0f, 0f, 1.1f, 2.1f)];
+    // Walkers keep clear of the gate's posts and console, the counter, the seat's back and the monitor, and the machines; the gate's opening and the seat stay free.
+    private static readonly Vector4[] GatePosts = [new(-1.05f, 0f, 0.56f, 0.86f), new(1.05f, 0f, 0.56f, 0.86f), new(1.85f, 0f, 0.5f, 0.8f)];
+    private static readonly Vector4[] Counter = [new(0f, 0f, 2.7f, 1.1f)];
+    private static readonly Vector4[] ExamSeat = [new(0f, 0.5f, 1.1f, 0.3f), new(-1.5f, 0.3f, 0.7f, 0.7f)];
+    private static readonly Vector4[] Machine = [new(0f, 0.6f, 1.3f, 0.8f)];
 
     /// <summary>The security gate; a served patient walks through it to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
-        StationParts.Station<SecurityDesk>("Security", DeskType.Security, StationModels.SecurityGate, GatePosts, (root, desk) =>
+        StationParts.Station<SecurityDesk>("Security", DeskType.Security, FrontDeskModels.SecurityGate, GatePosts, (root, desk) =>
         {
             desk.securityExit = root.Scene.CreateObject("Security Exit", root.Transform).Transform;
         });
 
     public static Template Registration { get; } =
-        StationParts.Station<TicketDesk>("Registration", DeskType.Registration, StationModels.RegistrationCounter, Counter);
+        StationParts.Station<TicketDesk>("Registration", DeskType.Registration, FrontDeskModels.RegistrationCounter, Counter);
 
     public static Template Diagnosis { get; } =
-        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, StationModels.TreatmentBed, Bed);
+        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, ExamStationModel.Build, ExamSeat);
 
     public static Template TwoDBodyHeal { get; } =
-        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, StationModels.TreatmentBed, Bed);
+        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealStationModels.AirPumpStation, Machine);
 
     public static Template BigHeadHeal { get; } =
-        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, StationModels.TreatmentBed, Bed);
+        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, HealStationModels.SyringeStation, Machine);
 
     public static Template InvisibleBodyHeal { get; } =
-        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, StationModels.TreatmentBed, Bed);
+        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, HealStationModels.PaintPumpStation, Machine);
 
     /// <summary>The exit door and, as a child, the trigger tagged "Exit" that takes patients back into the pool.</summary>
     public static Template Exit { get; } = new("Exit", root =>
     {
-        StationModels.ExitDoor(root.Scene.CreateObject("Model", root.Transform));
+        FrontDeskModels.ExitDoor(root.Transform);
         root.AddComponent(new ExitSection());
         var trigger = root.Scene.CreateObject("Exit Trigger", root.Transform);
         trigger.Tag = GameTags.Exit;
@@ -45,8 +46,8 @@ public static class StationTemplates
 
     public static Template NextLevel { get; } = new("Next Level", root =>
     {
-        StationModels.NextLevelStation(root.Scene.CreateObject("Model", root.Transform));
-        StationParts.AddFootprints(root, [new(0f, 0f, 1.6f, 1.6f)]);
+        FrontDeskModels.NextLevelPortal(root.Transform);
+        StationParts.AddFootprints(root, [new(0f, 0f, 2.4f, 2.4f)]);
         root.AddComponent(new NextLevelDesk { deskType = DeskType.NextLevel });
     });
 
