@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Reflection;
 using Velmira.Game;
 using Velmira.Runtime;

@@ -4,7 +4,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>What <see cref="HospitalStations.Build"/> made, for the builder and its tests.</summary>
-public sealed record BuiltStations(IReadOnlyList<DeskBase> Desks, ExitSection Exit, NpcSpawner Spawner, IReadOnlyList<SectionManager> Sections)
+public sealed record BuiltStations(IReadOnlyList<DeskBase> Desks, ExitSection Exit, NpcSpawner Spawner)
 {
     public SecurityDesk Security => Desks.OfType<SecurityDesk>().First();
     public TicketDesk Registration => Desks.OfType<TicketDesk>().First();
@@ -79,7 +79,7 @@ public static class HospitalStations
 
         var staff = parent.GameObject.GetComponentInChildren<StaffManager>() ?? parent.GameObject.AddComponent<StaffManager>();
         staff.desks.AddRange([.. desks, exit]);
-        return new BuiltStations(desks, exit, spawner, [.. sections.Values]);
+        return new BuiltStations(desks, exit, spawner);
     }
 
     private static IEnumerable<Transform> Footprints(Transform station)
