@@ -92,13 +92,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_headless_collects_the_start_money()
+    public void Autoplay_headless_collects_the_start_money_and_the_gates_notes()
     {
         var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "30", "--report", "-", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         using var report = JsonDocument.Parse(r.Stdout);
-        Assert.Equal(10, report.RootElement.GetProperty("coins").GetInt32());
-        Assert.Equal(0, report.RootElement.GetProperty("errors").GetInt32());
+        var root = report.RootElement;
+        // Ten start notes, then one note for each patient checked at the gate, once collected.
+        Assert.True(root.GetProperty("coins").GetInt32() > 10, r.Stdout);
+        Assert.True(root.GetProperty("patientsServed").GetProperty("Security").GetInt32() > 0, r.Stdout);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
 }

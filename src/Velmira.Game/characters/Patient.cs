@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>
 /// The ailment of one body model: how it is healed (the flat body inflates, the swollen red head
 /// shrinks, the invisible body is painted back) and how it is put back when the patient is reused.
-/// Material slot 0 is the body, slot 1 the head; each slot is drawn by the renderers listed for it.
+/// Material slot 0 of the body's renderer is the body, slot 1 the head.
 /// </summary>
 public sealed class Patient : Component
 {
@@ -27,8 +27,6 @@ public sealed class Patient : Component
     private Color _bigHeadRedColor;
     public HealType healType;
 
-    /// <summary>The renderers that draw material slot 0 (the body) and slot 1 (the head).</summary>
-    public MeshRenderer[][] materialSlots = [[], []];
 
     protected override void Start()
     {
@@ -36,12 +34,9 @@ public sealed class Patient : Component
         if (healType == HealType.BigHead) _bigHeadRedColor = GetMaterial(1).Color;
     }
 
-    public Material GetMaterial(int slot) => materialSlots[slot][0].Material;
+    public Material GetMaterial(int slot) => characterMeshRenderer.Materials[slot];
 
-    public void SetMaterial(int slot, Material material)
-    {
-        foreach (var renderer in materialSlots[slot]) renderer.Material = material;
-    }
+    public void SetMaterial(int slot, Material material) => characterMeshRenderer.Materials[slot] = material;
 
     public void SetBlendShape(int index, float value, Action? done, bool hasAnim, float duration)
     {

@@ -112,6 +112,8 @@ public static class GameScene
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp
         {
             followTransform = player.Transform,
+            // Against the coat's back at waist height.
+            backOffset = new Vector3(0f, 0.8f, -0.36f),
             distanceBetweenItems = 0.12f,
             smoothTime = new Vector3(0.002f, 0f, 0.002f),
         });
@@ -152,9 +154,10 @@ public static class GameScene
         director.cameraPlacementManager = placement;
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
-        // Warm, from behind the camera's right, so the walls facing the player are lit.
+        // Warm, from behind the camera's right, so the walls facing the player are lit; soft enough that
+        // the pale floors keep their tint instead of burning out to white.
         sun.Transform.Rotation = MathEx.Euler(55f, 25f, 0f);
-        sun.AddComponent(new Light { Color = Color.FromHex("#FFF1DC"), Intensity = 1.05f, AmbientColor = new Color(0.6f, 0.63f, 0.7f) });
+        sun.AddComponent(new Light { Color = Color.FromHex("#FFF1DC"), Intensity = 0.88f, AmbientColor = new Color(0.5f, 0.52f, 0.58f) });
 
         // After the camera rig, so its late hook moves the camera after the rig moved.
         var intro = scene.CreateObject("Intro Rig", root.Transform);
@@ -168,7 +171,10 @@ public static class GameScene
         return placement;
     }
 
-    /// <summary>The canvas, with the light veil behind the start screen that the intro lifts; it never takes the pointer.</summary>
+    /// <summary>
+    /// The canvas, with the light veil behind the start screen that the intro lifts; it never takes the pointer.
+    /// The veil only dims a little, so the colours of the tour are the colours of play.
+    /// </summary>
     public static Transform AddCanvas(GameObject root, GameDirector director)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -176,7 +182,7 @@ public static class GameScene
         var canvasObject = root.Scene.CreateObject("Canvas", root.Transform);
         canvasObject.AddComponent(new Canvas { SortOrder = 0 });
         var canvas = canvasObject.Transform;
-        director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0.05f, 0.1f, 0.2f, 0.22f), UiPlace.Fill);
+        director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0.05f, 0.1f, 0.2f, 0.08f), UiPlace.Fill);
         director.blackScreenImage.RaycastTarget = false;
         return canvas;
     }

@@ -24,7 +24,7 @@ public sealed record HospitalDescription
     public float Width { get; init; } = 24f;
     public float Length { get; init; } = 30f;
 
-    /// <summary>Every station, buy point and the next-level point; each is built where its entry says.</summary>
+    /// <summary>Every station, with its queue, work zone, pile and buy point, and the next-level station; each is built where its entry says.</summary>
     public IReadOnlyList<StationEntry> Stations { get; init; } = [];
 
     /// <summary>The sections patients walk through, in order; a station names the one it belongs to.</summary>
@@ -33,8 +33,11 @@ public sealed record HospitalDescription
     /// <summary>The order in which the stations can be bought, one step after another.</summary>
     public IReadOnlyList<OpeningStep> OpeningSteps { get; init; } = [];
 
-    /// <summary>Where new patients come in; none until the hospital has a first section.</summary>
+    /// <summary>Where new patients come in; a hospital without one has no working stations.</summary>
     public PatientSpawner? Spawner { get; init; }
+
+    /// <summary>The way out at the end of the last section.</summary>
+    public ExitDoor? Exit { get; init; }
 
     /// <summary>The station where staff are hired and from which they walk to work; none in a hospital without staff.</summary>
     public StaffShopEntry? StaffShop { get; init; }

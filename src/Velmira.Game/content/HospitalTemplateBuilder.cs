@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>
 /// Turns a hospital description into a segment template: a tiled floor with three walls, sized by the
 /// segment, in a building centred <see cref="BuildingCenterX"/> to the right of the segment's axis, where
-/// the game puts the doctor at every set-up; its furniture, and a site for every station of the description.
+/// the game puts the doctor at every set-up; its furniture, and the working stations of the description.
 /// </summary>
 public static class HospitalTemplateBuilder
 {
@@ -83,16 +83,15 @@ public static class HospitalTemplateBuilder
                 staticY = WallHeight / 2f,
                 scaleTransform = true,
             });
-            AddStations(building, hospital.Stations);
+            AddStations(building, hospital);
         });
     }
 
-    /// <summary>Each entry's site under one "Stations" object; a hospital without stations gets none.</summary>
-    private static void AddStations(GameObject building, IReadOnlyList<StationEntry> entries)
+    /// <summary>The stations, sections, exit and spawner under one "Stations" object; a hospital without a spawner gets none.</summary>
+    private static void AddStations(GameObject building, HospitalDescription hospital)
     {
-        if (entries.Count == 0) return;
-        var stations = building.Scene.CreateObject("Stations", building.Transform).Transform;
-        foreach (var entry in entries) StationSites.Build(stations, entry);
+        if (hospital.Spawner is null) return;
+        HospitalStations.Build(building.Scene.CreateObject("Stations", building.Transform).Transform, hospital);
     }
 
     private static SegmentElementAligner SideWall(float xRatio) => new()

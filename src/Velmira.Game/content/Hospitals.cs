@@ -1,8 +1,14 @@
+using System.Numerics;
 using Velmira.Runtime;
+using static Velmira.Game.HospitalPlan;
 
 namespace Velmira.Game;
 
-/// <summary>The hospitals of the first three levels, in play order.</summary>
+/// <summary>
+/// The hospitals of the first three levels, in play order, each larger than the one before. Patients come
+/// in at the open front, queue at the gate, go on to registration and the diagnosis area and leave by the
+/// exit door; the queues bend away from the paths between the stations.
+/// </summary>
 public static class Hospitals
 {
     public static HospitalDescription CityClinic { get; } = new()
@@ -15,6 +21,21 @@ public static class Hospitals
         AccentColor = Color.FromHex("#2EC4B6"),
         Width = 24f,
         Length = 30f,
+        // Up the left side, across the back to the healing beds, out at the front right.
+        Stations =
+        [
+            Gate(new(-7f, 0f, 6f), 0f, new QueueLine { Spacing = 0.9f, Bend = 4, MaxLength = 8 }),
+            Counter(new(-6.5f, 0f, 13f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 6 }),
+            Treatment(Diagnosis, new(-6.5f, 0f, 22f), 0f, 30),
+            Treatment(FlatBody, new(-2f, 0f, 25f), 0f, 60),
+            Treatment(BigHead, new(2.5f, 0f, 25f), 0f, 90),
+            Treatment(InvisibleBody, new(7f, 0f, 25f), 0f, 120),
+            NextLevelStation(new(1f, 0f, 7.5f)),
+        ],
+        Sections = Sections,
+        OpeningSteps = OpeningSteps,
+        Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 3f, FirstSection = Security },
+        Exit = new ExitDoor { Position = new(7f, 0f, 0.8f), Facing = 180f, Section = Exit },
     };
 
     public static HospitalDescription RiversideHospital { get; } = new()
@@ -27,6 +48,32 @@ public static class Hospitals
         AccentColor = Color.FromHex("#4D96FF"),
         Width = 28f,
         Length = 36f,
+        // In at the front right and up that side; the healing beds stand along the left wall, the way out below them.
+        Stations =
+        [
+            Gate(new(8f, 0f, 6.5f), 0f, new QueueLine { Spacing = 0.9f, Bend = 5, MaxLength = 10 }),
+            Counter(new(8f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }),
+            Treatment(Diagnosis, new(3f, 0f, 27f), 0f, 40),
+            Treatment(FlatBody, new(-9f, 0f, 29f), 270f, 80),
+            Treatment(BigHead, new(-9f, 0f, 21f), 270f, 120),
+            Treatment(InvisibleBody, new(-9f, 0f, 13f), 270f, 160),
+            NextLevelStation(new(-3f, 0f, 6f)),
+        ],
+        Sections = Sections,
+        OpeningSteps = OpeningSteps,
+        Spawner = new PatientSpawner { Position = new(12f, 0f, 0.5f), Delay = 2.6f, FirstSection = Security },
+        Exit = new ExitDoor { Position = new(-10f, 0f, 0.8f), Facing = 180f, Section = Exit },
+        Decoration =
+        [
+            new() { Kind = PropKind.Reception, ZRatio = 1f },
+            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 0f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 1f, ZRatio = 0.6f, Facing = 270f },
+            new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.76f, Facing = 90f },
+            new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.88f, Facing = 90f },
+        ],
     };
 
     public static HospitalDescription HilltopMedicalCenter { get; } = new()
@@ -39,6 +86,21 @@ public static class Hospitals
         AccentColor = Color.FromHex("#FF8C42"),
         Width = 32f,
         Length = 42f,
+        // A long gate queue across the front, the intake up the left, the healing beds in a row at the back.
+        Stations =
+        [
+            Gate(new(-3f, 0f, 7f), 0f, new QueueLine { Spacing = 1f, Bend = 5, MaxLength = 11 }),
+            Counter(new(-10f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }),
+            Treatment(Diagnosis, new(-9f, 0f, 27f), 0f, 50),
+            Treatment(FlatBody, new(-1f, 0f, 35f), 0f, 100),
+            Treatment(BigHead, new(5f, 0f, 35f), 0f, 150),
+            Treatment(InvisibleBody, new(11f, 0f, 35f), 0f, 200),
+            NextLevelStation(new(10f, 0f, 9f)),
+        ],
+        Sections = Sections,
+        OpeningSteps = OpeningSteps,
+        Spawner = new PatientSpawner { Position = new(6f, 0f, 0.4f), Delay = 2.2f, FirstSection = Security },
+        Exit = new ExitDoor { Position = new(13f, 0f, 0.8f), Facing = 180f, Section = Exit },
     };
 
     public static IReadOnlyList<HospitalDescription> All { get; } = [CityClinic, RiversideHospital, HilltopMedicalCenter];

@@ -5,8 +5,9 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The tower of money notes on the doctor's back: a picture of the wallet with at most
-/// <see cref="maxNumberOfItems"/> notes. Its anchor follows the player every physics step and each
-/// note trails its slot by a smoothing that grows with its height, so the tower sways.
+/// <see cref="maxNumberOfItems"/> notes. Its anchor sits on the player's back every physics step and each
+/// note trails its slot by a smoothing that grows with its height, so the tower sways; no note leans further
+/// out than <see cref="maxLean"/> of its height, so a running doctor's tower tilts but never folds flat.
 /// </summary>
 public sealed class StackUp : Component
 {
@@ -21,6 +22,12 @@ public sealed class StackUp : Component
     public float distanceBetweenItems;
     public Transform followTransform = null!;
     public Transform? followRotation;
+
+    /// <summary>The foot of the tower in the followed transform's space: up from its feet and back from its centre.</summary>
+    public Vector3 backOffset = new(0f, 1f, -0.5f);
+
+    /// <summary>How far a note may trail sideways per unit it stands above the foot of the tower.</summary>
+    public float maxLean = 0.35f;
 
     private readonly List<Transform> _stackItemTransforms = [];
     private readonly Dictionary<CollectableType, List<Collectable>> _stackCollectables = [];
@@ -38,7 +45,7 @@ public sealed class StackUp : Component
     protected override void FixedUpdate()
     {
         var follow = followTransform;
-        Transform.Position = follow.Position - 0.5f * follow.Forward + 1f * follow.Up;
+        Transform.Position = follow.TransformPoint(backOffset);
         Transform.Rotation = followRotation is not null ? followRotation.Rotation : follow.Rotation;
 
         var anchor = Transform.Position;
@@ -54,6 +61,13 @@ public sealed class StackUp : Component
             float x = MathEx.SmoothDamp(current.X, anchor.X, ref velocity.X, smoothTime.X * lag, dt);
             float y = MathEx.SmoothDamp(current.Y, anchor.Y + distanceBetweenItems * i, ref velocity.Y, smoothTime.Y * lag, dt);
             float z = MathEx.SmoothDamp(current.Z, anchor.Z, ref velocity.Z, smoothTime.Z * lag, dt);
+            var lean = new Vector2(x - anchor.X, z - anchor.Z);
+            float reach = maxLean * distanceBetweenItems * i;
+            if (lean.LengthSquared() > reach * reach)
+            {
+                lean *= reach / lean.Length();
+                (x, z) = (anchor.X + lean.X, anchor.Z + lean.Y);
+            }
             _refVelocities[i] = velocity;
             item.Position = new Vector3(x, y, z);
             item.Rotation = noteRotation;

@@ -3,12 +3,14 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The hospital captions of the start and victory maps; hospitals beyond the captions are ignored.</summary>
+/// <summary>The hospital captions of the start and victory maps and of the level banner; hospitals beyond the captions are ignored.</summary>
 internal static class LevelMapCaptions
 {
+    public static string Banner(string hospitalName) => hospitalName + " HOSPITAL";
+
     public static void SetHospitalNames(Text[] hospitalNameTexts, Level[] levels)
     {
         for (int i = 0; i < levels.Length && i < hospitalNameTexts.Length; i++)
-            hospitalNameTexts[i].Value = string.Create(CultureInfo.InvariantCulture, $"LEVEL {i + 1}:\n{levels[i].hospitalName} HOSPITAL");
+            hospitalNameTexts[i].Value = string.Create(CultureInfo.InvariantCulture, $"LEVEL {i + 1}:\n{Banner(levels[i].hospitalName)}");
     }
 }

@@ -3,9 +3,10 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The level banner of the heads-up display: the game's title, this and the next level number, and a progress fill.</summary>
+/// <summary>The level banner of the heads-up display: the hospital's name, this and the next level number, and a progress fill.</summary>
 public sealed class ProgressBarUI : Component
 {
+    /// <summary>What the banner reads before the first hospital is set up.</summary>
     public const string Title = "VELMIRA";
 
     public Text levelText = null!;
@@ -13,11 +14,10 @@ public sealed class ProgressBarUI : Component
     public Text nextLevelText = null!;
     public Image progressBarFill = null!;
 
-    /// <summary>The hospital's name is not shown: the banner carries the game's title.</summary>
     public void UpdateLevel(int currentLevel, string hosptialName)
     {
         levelText.TweenFade(1f, 0.25f);
-        levelText.Value = Title;
+        levelText.Value = LevelMapCaptions.Banner(hosptialName);
         currentLevelText.Value = currentLevel.ToString(CultureInfo.InvariantCulture);
         nextLevelText.Value = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
     }

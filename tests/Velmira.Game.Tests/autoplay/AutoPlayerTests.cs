@@ -6,7 +6,7 @@ namespace Velmira.Game.Tests;
 public sealed class AutoPlayerTests
 {
     [Fact]
-    public void The_bot_alone_taps_to_start_sits_out_the_intro_and_collects_the_ten_start_notes()
+    public void The_bot_alone_taps_to_start_sits_out_the_intro_collects_the_ten_start_notes_and_then_works_the_gate()
     {
         using var run = new GameRun();
         run.Host.InputSource = new AutoPlayer();
@@ -20,10 +20,8 @@ public sealed class AutoPlayerTests
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
-        // Nothing is left to do: the finger is off the screen and the doctor stands.
-        var rest = run.Host.InputSource.Sample();
-        Assert.False(rest.PointerHeld || rest.PointerPressed);
-        Assert.False(run.Player.isMoving);
+        // The gate's queue is the only one the hospital has at first.
+        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Security) >= 1, 60 * 60), "the bot did not work the gate");
     }
 
     [Fact]

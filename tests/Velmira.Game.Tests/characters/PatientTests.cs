@@ -114,13 +114,13 @@ public sealed class PatientTests
     public void Each_body_model_shows_its_ailment_and_a_healed_body_is_put_back_for_the_next_patient()
     {
         using var rig = new StationRig();
-        var looks = new HashSet<Color>();
+        var looks = new HashSet<string>();
         foreach (var entry in PatientTemplates.Data.npcModels)
         {
-            var patient = rig.Scene.Instantiate(entry.npcModel).RequireComponent<Patient>();
+            var patient = rig.Scene.Instantiate(entry.npcModel).GetComponentInChildren<Patient>()!;
             rig.Host.RunFrame();
             Assert.Equal(entry.healType, patient.healType);
-            looks.Add(patient.GetMaterial(0).Color);
+            looks.Add(patient.characterMeshRenderer.SharedMesh!.Name);
             AssertAiling(patient);
 
             switch (patient.healType)

@@ -25,6 +25,41 @@ public sealed class ContentTests : TestScene
         Assert.Equal(description.Length, rig.Manager.levelLength);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_hospital_keeps_its_furniture_and_stations_off_the_walkable_floor_and_every_queue_place_and_work_spot_on_it(int levelNo)
+    {
+        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        rig.Manager.levelNo = levelNo;
+        rig.Manager.SetUpLevel();
+        Host.RunFrame();
+        var mesh = Scene.Navigation.Mesh!;
+        var level = rig.Manager.currentLevelScript;
+        var name = level.hospitalName;
+
+        var building = level.Transform.Find("Building")!;
+        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception" })
+            for (int i = 0; i < building.ChildCount; i++)
+                if (building.GetChild(i).Name == prop) Assert.False(mesh.IsOnMesh(building.GetChild(i).Position, 0.05f), $"{name}: a {prop} stands on the walkable floor");
+
+        var desks = level.GameObject.GetComponentsInChildren<DeskBase>(includeInactive: true).Where(d => d.lineController is not null).ToList();
+        Assert.Equal(6, desks.Count);
+        foreach (var desk in desks)
+        {
+            // Patients walk through the gate and sit down on the examination seat.
+            if (desk is not SecurityDesk and not DiagnosticDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
+            Assert.True(mesh.IsOnMesh(desk.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: {desk.Name}'s work spot is off the floor");
+            for (int i = 0; i < desk.lineController!.maxLineLength; i++)
+                Assert.True(mesh.IsOnMesh(desk.lineController.PlacePosition(i), 0.05f), $"{name}: {desk.Name}'s queue place {i} is off the floor");
+        }
+        var exit = level.GameObject.GetComponentInChildren<ExitSection>()!;
+        var spawner = level.GameObject.GetComponentInChildren<NpcSpawner>()!;
+        foreach (var point in new[] { exit.Transform.Position, spawner.Transform.Position, desks.OfType<SecurityDesk>().Single().securityExit.Position })
+            Assert.True(mesh.IsOnMesh(point, 0.05f), $"{name}: {point} is off the floor");
+    }
+
     [Fact]
     public void Hospital_floor_and_walls_fit_the_segment()
     {
@@ -42,42 +77,61 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void A_station_entry_is_built_with_its_parts_where_the_entry_says()
+    public void A_station_entry_is_built_with_its_parts_and_timings_where_the_entry_says()
     {
-        var hospital = Hospitals.CityClinic with
+        var entry = Hospitals.CityClinic.Stations[0] with
         {
-            Stations =
-            [
-                new StationEntry
-                {
-                    Name = "Security",
-                    Kind = DeskType.Security,
-                    Position = new Vector3(-4f, 0f, 20f),
-                    Facing = 90f,
-                    Queue = new QueueLine { Start = new Vector3(0f, 0f, 2f), Direction = 180f },
-                    WorkZone = new WorkZone(),
-                    MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
-                    BuyPoint = new BuyPointEntry { Price = 20, Position = new Vector3(0f, 0f, 3f) },
-                },
-            ],
+            Position = new Vector3(-4f, 0f, 20f),
+            Facing = 90f,
+            OperationTime = 2.5f,
+            MoneyJumpDuration = 0.7f,
+            Queue = new QueueLine { Start = new Vector3(0f, 0f, -2f), Spacing = 0.8f, Bend = 3, MaxLength = 5 },
+            WorkZone = new WorkZone { Center = new Vector3(-1.5f, 0f, 0f), Radius = 1.5f, StartDelay = 0.6f, Spot = new WorkSpot { Position = new Vector3(-1.5f, 0f, 0.5f), Facing = 90f } },
+            MoneyPile = new MoneyPile { Rows = 2, Columns = 3, Layers = 4 },
         };
-        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
-        var station = built.Find("Building/Stations/Security")!;
+        var built = Scene.Instantiate(HospitalTemplateBuilder.Build(Hospitals.CityClinic with { Stations = [entry, .. Hospitals.CityClinic.Stations.Skip(1)] })).Transform;
+        var desk = built.Find("Building/Stations/Security")!.GameObject.RequireComponent<SecurityDesk>();
         var center = new Vector3(HospitalTemplateBuilder.BuildingCenterX - 4f, 0f, 20f);
 
         static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
-        Near(center, station.Position);
-        // Facing 90 turns the station's forward to +X, so its parts stand to the right of where they would.
-        Near(center + new Vector3(2f, 0f, 0f), station.Find("Queue Head")!.Position);
-        Near(-Vector3.UnitX, station.Find("Queue Head")!.Forward);
-        Near(center + new Vector3(-1.5f, 0f, 0f), station.Find("Work Spot")!.Position);
-        var pile = station.Find("Money Pile")!.GameObject.GetComponent<ObjectPositioner>()!;
-        Assert.Equal((2, 3, 4), (pile.row, pile.column, pile.height));
+        Near(center, desk.Transform.Position);
+        // Facing 90 turns the station's forward to +X: its front, where the queue starts, is on its −X side.
+        var line = desk.lineController!;
+        Near(center + new Vector3(-2f, 0f, 0f), line.GetFirsPosition());
+        Near(-Vector3.UnitX, line.Transform.Forward);
+        Assert.Equal((0.8f, 3, 5), (line.distanceBetweenNpcAvatars, line.turningNpcCount, line.maxLineLength));
+        var zone = desk._playerInteraction!;
+        Near(center + new Vector3(0f, 0f, 1.5f), zone.Transform.Position);
+        Near(center + new Vector3(0.5f, 0f, 1.5f), zone.playerPosition.Position);
+        Assert.Equal((0.6f, 3f), (zone.startDelay, zone.GameObject.RequireComponent<BoxCollider>().Size.X));
+        Assert.Equal((2.5f, 0.7f), (desk.operationTime, desk.moneyJumpDuration));
+        Assert.Equal((2, 3, 4), (desk.moneyPositioner.row, desk.moneyPositioner.column, desk.moneyPositioner.height));
+        Near(center + new Vector3(2.2f, 0f, 0f), desk.securityExit.Position);
+    }
 
-        // The buy point stays on the floor while the unbought station is hidden.
-        var buyPoint = built.Find("Building/Stations/Security Buy Point")!;
-        Near(center + new Vector3(3f, 0f, 0f), buyPoint.Position);
-        Assert.Null(station.Find("Staff Work Spot"));
+    [Fact]
+    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_the_closed_stations_inactive()
+    {
+        foreach (var hospital in Hospitals.All)
+        {
+            var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
+            var spawner = built.GameObject.GetComponentInChildren<NpcSpawner>()!;
+            var security = spawner.firstSectionManager;
+            Assert.IsType<SecurityDesk>(Assert.Single(security.desks));
+            var registration = security.nextSectionManager!;
+            Assert.True(registration.isTicket, hospital.Name);
+            var diagnosis = registration.nextSectionManager!;
+            Assert.True(diagnosis.isDiagnosticDesk, hospital.Name);
+            Assert.Equal([HealType.TwoDBody, HealType.BigHead, HealType.InvisibleBody], diagnosis.healSectionManagers.Select(s => s.sectionHealType));
+            foreach (var heal in diagnosis.healSectionManagers)
+            {
+                Assert.IsType<ExitSection>(Assert.Single(heal.nextSectionManager!.desks));
+                Assert.False(heal.desks[0].GameObject.ActiveSelf, $"{hospital.Name}: {heal.desks[0].Name} is open before it is bought");
+            }
+            Assert.False(diagnosis.desks[0].GameObject.ActiveSelf);
+            Assert.True(security.desks[0].GameObject.ActiveSelf && registration.desks[0].GameObject.ActiveSelf);
+            Assert.Equal(spawner.npcSpawnTimeDelay, hospital.Spawner!.Delay);
+        }
     }
 
     [Fact]

@@ -47,4 +47,46 @@ public sealed class GameSceneRunTests
         float leftWallX = HospitalTemplateBuilder.BuildingCenterX - Hospitals.CityClinic.Width / 2f;
         Assert.InRange(player.Position.X, leftWallX + 0.3f, leftWallX + 1f);
     }
+
+    [Fact]
+    public void In_the_first_hospital_scripted_drags_work_the_gate_and_registration_and_each_service_pays_one_note()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
+        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var security = level.GetComponentInChildren<SecurityDesk>()!;
+        var registration = level.GetComponentInChildren<TicketDesk>()!;
+        var counts = run.Director.patientCounts;
+        bool WalkAlong(params Vector3[] points) => points.All(p => run.WalkTo(p));
+
+        // Round the gate on its left, where the doctor works it.
+        var gateSpot = security.GetPlayerPoint()!.Transform.Position;
+        Assert.True(WalkAlong(gateSpot + new Vector3(0f, 0f, 3f), gateSpot), "the doctor did not reach the gate");
+        Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Security) >= 5, 60 * 120), "the gate served too few");
+        var counterSpot = registration.GetPlayerPoint()!.Transform.Position;
+        Assert.True(WalkAlong(gateSpot + new Vector3(0f, 0f, 3f), counterSpot with { X = gateSpot.X }, counterSpot), "the doctor did not reach the counter");
+        Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 4, 60 * 120), "registration served too few");
+
+        // Off the zone, then over every note still lying on the two piles: the way to the counter passed the gate's.
+        Assert.True(run.WalkTo(counterSpot with { X = gateSpot.X }));
+        run.Host.RunSeconds(1f);
+        int served = counts.TotalServed;
+        List<Collectable> Lying() => [.. run.Scene.FindAll<Collectable>().Where(c => c.GameObject.ActiveInHierarchy && c.IsCollectable && c.Transform.Parent?.GameObject.GetComponent<ObjectPositioner>() is not null)];
+        foreach (var note in Lying()) run.WalkTo(note.Transform.Position);
+        run.Host.RunSeconds(1f);
+        Assert.Empty(Lying());
+        Assert.Equal(10 + served, run.Director.coinCountManager.coinCount);
+
+        // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
+        var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;
+        var waiting = run.Director.waitingNpcs[DeskType.Diagnostic];
+        Assert.True(waiting.Count >= 3);
+        Assert.All(waiting, npc =>
+        {
+            var away = npc.navMeshAgent.Destination - diagnosis.Transform.Position;
+            Assert.InRange(MathF.Max(MathF.Abs(away.X), MathF.Abs(away.Z)), 2.3f, 7.01f);
+        });
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+    }
 }

@@ -31,7 +31,7 @@ public sealed class MoneyStackTests
 
         var anchor = world.Stack.Transform.Position;
         var player = world.Player.Transform;
-        Assert.True(Vector3.Distance(anchor, player.Position - 0.5f * player.Forward + player.Up) < 1e-3f);
+        Assert.True(Vector3.Distance(anchor, player.TransformPoint(world.Stack.backOffset)) < 1e-3f);
         for (int i = 0; i < 4; i++)
             Assert.True(Vector3.Distance(anchor + new Vector3(0f, 0.12f * i, 0f), world.Stack.Items[i].Position) < 1e-3f, $"slot {i}");
     }
@@ -51,6 +51,29 @@ public sealed class MoneyStackTests
         float Lag(int slot) => MathF.Abs(world.Stack.Items[slot].Position.X - anchor.X);
         Assert.True(Lag(0) < 1e-3f);
         Assert.True(Lag(5) > Lag(2) && Lag(2) > 1e-3f);
+    }
+
+    [Fact]
+    public void A_running_tower_leans_no_further_than_its_lean_limit_so_it_never_folds_flat()
+    {
+        using var world = new PlayerWorld(smoothTime: new Vector3(0.2f, 0f, 0.2f));
+        for (int i = 0; i < 10; i++) world.DropNote(world.Player.Transform.Position);
+        world.Host.RunSeconds(0.5f);
+        world.Host.Pointer.Press(world.ScreenCenter);
+        world.Host.RunFrame();
+        world.Host.Pointer.MoveTo(world.ScreenCenter + new Vector2(0f, -150f));
+        world.Host.RunFrames(40);
+
+        var anchor = world.Stack.Transform.Position;
+        var stack = world.Stack;
+        for (int i = 1; i < stack.ItemCount; i++)
+        {
+            var p = stack.Items[i].Position;
+            float lean = new Vector2(p.X - anchor.X, p.Z - anchor.Z).Length();
+            Assert.True(lean <= stack.maxLean * stack.distanceBetweenItems * i + 1e-3f, $"note {i} leans {lean}");
+        }
+        var top = stack.Items[^1].Position;
+        Assert.True(new Vector2(top.X - anchor.X, top.Z - anchor.Z).Length() > 0.5f * stack.maxLean * stack.distanceBetweenItems * (stack.ItemCount - 1), "the tower does not sway");
     }
 
     [Fact]

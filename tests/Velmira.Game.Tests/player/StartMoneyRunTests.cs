@@ -23,7 +23,7 @@ public sealed class StartMoneyRunTests
         Assert.Equal(10, world.Stack.ItemCount);
         // The tower stands on the doctor's back, one note above the other.
         var anchor = world.Stack.Transform.Position;
-        var back = world.Player.Transform.Position - 0.5f * world.Player.Transform.Forward + Vector3.UnitY;
+        var back = world.Player.Transform.TransformPoint(world.Stack.backOffset);
         Assert.True(Vector3.Distance(anchor, back) < 1e-3f);
         for (int i = 0; i < 10; i++)
             Assert.True(Vector3.Distance(world.Stack.Items[i].Position, anchor + new Vector3(0f, 0.12f * i, 0f)) < 0.05f, $"slot {i}");

@@ -5,7 +5,7 @@ namespace Velmira.Game.Tests;
 public sealed class DeskServiceTests
 {
     /// <summary>A rig whose spawner is off, with <paramref name="count"/> patients put into <paramref name="desk"/>'s queue and standing there.</summary>
-    private static List<NpcAvatar> Queue(StationRig rig, Func<FirstStations, DeskBase> desk, int count)
+    private static List<NpcAvatar> Queue(StationRig rig, Func<BuiltStations, DeskBase> desk, int count)
     {
         rig.Stations.Spawner.Enabled = false;
         var station = desk(rig.Stations);
@@ -28,7 +28,7 @@ public sealed class DeskServiceTests
         var security = rig.Stations.Security;
         security.SetPlayerState(true);
 
-        rig.Host.RunSeconds(StationTemplates.SecurityOperationTime * 2f);
+        rig.Host.RunSeconds(StationRig.SecurityOperationTime * 2f);
         Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
         Assert.True(security.progressBar.lineFullText.ActiveSelf);
         Assert.Same(patients[0], security.GetFirstNpc());
@@ -71,7 +71,7 @@ public sealed class DeskServiceTests
         registration.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Registration) == 2, 60 * 20));
-        rig.Host.RunSeconds(StationTemplates.RegistrationOperationTime * 2f);
+        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 2f);
         Assert.Equal(2, rig.Director.patientCounts.Served(DeskType.Registration));
         Assert.Equal(patients[..2], rig.Director.waitingNpcs[DeskType.Diagnostic]);
         Assert.All(patients[..2], p => Assert.Equal(DeskType.Diagnostic, p.targetDeskType));
@@ -86,12 +86,12 @@ public sealed class DeskServiceTests
         Queue(rig, s => s.Registration, 1);
         var registration = rig.Stations.Registration;
         registration.SetPlayerState(true);
-        rig.Host.RunSeconds(StationTemplates.RegistrationOperationTime * 0.8f);
+        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 0.8f);
         registration.SetPlayerState(false);
         rig.Host.RunFrame();
         Assert.Equal(0f, registration.progressBar.progressBarGreen.FillAmount);
         registration.SetPlayerState(true);
-        rig.Host.RunSeconds(StationTemplates.RegistrationOperationTime * 0.8f);
+        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 0.8f);
         Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Registration));
         Assert.InRange(registration.progressBar.progressBarGreen.FillAmount, 0.7f, 0.85f);
     }

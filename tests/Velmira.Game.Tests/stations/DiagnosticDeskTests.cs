@@ -64,13 +64,13 @@ public sealed class DiagnosticDeskTests
         var npc = patients[0];
         npc.npcHealType = ailment;
         // No section treats the big head here, and its station's queue is full: neither matters.
-        var sections = rig.Stations.Sections.Single(s => s.isDiagnosticDesk);
+        var sections = rig.Scene.FindAll<SectionManager>().Single(s => s.isDiagnosticDesk);
         sections.healSectionManagers = [.. sections.healSectionManagers.Where(h => h.sectionHealType != HealType.BigHead)];
         rig.Heal(DeskType.HealBigHead).lineController!.maxLineLength = 0;
         diagnosis.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
-        Assert.Equal(StationModels.ScreenPictures[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
+        Assert.Equal(AilmentPictures.ByAilment[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
         Assert.True(diagnosis._diagnosticScreen.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 30), "the patient did not leave through the exit");
         Assert.All(rig.Heals, h => Assert.Equal(0, h.GetLineLength()));

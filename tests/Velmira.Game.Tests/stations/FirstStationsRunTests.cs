@@ -32,7 +32,7 @@ public sealed class FirstStationsRunTests
     {
         using var rig = new StationRig();
         var level = rig.World.Levels.GetLevelObject().GameObject.GetComponentInChildren<Level>()!;
-        Assert.Equal(9, level.navigationObstacles.Length);
+        Assert.Equal(10, level.navigationObstacles.Length);
 
         var builder = new NavMeshBuilder { AgentRadius = 0.35f }.AddFloorRectangle(Vector2.Zero, new Vector2(TestHospital.Width, TestHospital.Depth));
         foreach (var o in level.navigationObstacles) builder.AddObstacleBox(new Vector2(o.Position.X, o.Position.Z), new Vector2(o.LossyScale.X, o.LossyScale.Z), o.EulerAngles.Y);
@@ -40,7 +40,7 @@ public sealed class FirstStationsRunTests
         var security = rig.Stations.Security;
         var registration = rig.Stations.Registration;
         Assert.False(mesh.IsOnMesh(registration.Transform.Position, 0.05f));
-        Assert.False(mesh.IsOnMesh(security.Transform.Position + new Vector3(0.75f, 0f, 0f), 0.05f));
+        Assert.False(mesh.IsOnMesh(security.Transform.Position + new Vector3(1.05f, 0f, 0f), 0.05f));
         foreach (var open in new[] { security.Transform.Position, security.securityExit.Position, security.lineController!.GetFirsPosition(), registration.lineController!.GetFirsPosition(), security.GetPlayerPoint()!.Transform.Position, registration.GetPlayerPoint()!.Transform.Position })
             Assert.True(mesh.IsOnMesh(open, 0.05f), $"{open} is not walkable");
     }

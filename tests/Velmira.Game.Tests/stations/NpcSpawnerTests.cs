@@ -33,7 +33,7 @@ public sealed class NpcSpawnerTests
         }, 60 * 40);
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
         Assert.NotEmpty(gaps);
-        Assert.All(gaps, gap => Assert.True(gap > StationTemplates.SpawnDelay + 0.1f - 0.5f, $"gap {gap}"));
+        Assert.All(gaps, gap => Assert.True(gap > StationRig.SpawnDelay + 0.1f - 0.5f, $"gap {gap}"));
         Assert.Equal(rig.Stations.Security.GetLineMaxLength(), counts.Spawned);
     }
 }

@@ -8,21 +8,65 @@ namespace Velmira.Game.Tests;
 /// </summary>
 internal sealed class StationRig : IDisposable
 {
-    public static FirstStationsLayout Layout { get; } = new(
-        Spawner: new Vector3(1.5f, 0f, 1.5f),
-        Security: new StationPlacement(new Vector3(3f, 0f, 7f), 0f, new Vector3(3f, 0f, 6f), 180f, new Vector3(4.8f, 0f, 6.2f), 270f, new Vector3(5.5f, 0f, 2.5f)),
-        SecurityExit: new Vector3(3f, 0f, 8.6f),
-        Registration: new StationPlacement(new Vector3(11f, 0f, 10f), 0f, new Vector3(11f, 0f, 9f), 180f, new Vector3(11f, 0f, 11.3f), 180f, new Vector3(13f, 0f, 6.5f)),
-        Diagnosis: Closed(new Vector3(4f, 0f, 16f)),
-        TwoDBodyHeal: Closed(new Vector3(2f, 0f, 18.5f)),
-        BigHeadHeal: Closed(new Vector3(8f, 0f, 18.5f)),
-        InvisibleBodyHeal: Closed(new Vector3(13.5f, 0f, 18.5f)),
-        Exit: new Vector3(14.8f, 0f, 1.2f),
-        ExitYaw: 0f,
-        ExitTrigger: new Vector3(14.8f, 0f, 1.2f),
-        NextLevel: new Vector3(14f, 0f, 15f));
+    public const float SecurityOperationTime = 1.5f;
+    public const float RegistrationOperationTime = 2f;
+    public const float DiagnosisOperationTime = 2f;
+    public const float HealOperationTime = 3f;
+    public const float SpawnDelay = 2f;
 
-    private static StationPlacement Closed(Vector3 at) => new(at, 0f, at - new Vector3(0f, 0f, 1.2f), 180f, at + new Vector3(1.5f, 0f, 0f), 270f, at + new Vector3(2f, 0f, -1f));
+    /// <summary>The stations in the level object's space; the queues keep the description's default shape.</summary>
+    public static HospitalDescription Hospital { get; } = new()
+    {
+        Name = "Test",
+        GroundTextureKey = "ground_test",
+        Stations =
+        [
+            new StationEntry
+            {
+                Name = "Security",
+                Kind = DeskType.Security,
+                Section = "Security",
+                Position = new Vector3(3f, 0f, 7f),
+                OperationTime = SecurityOperationTime,
+                Queue = new QueueLine { Start = new Vector3(0f, 0f, -1f) },
+                WorkZone = new WorkZone { Center = new Vector3(1.8f, 0f, -0.8f), Spot = new WorkSpot { Position = new Vector3(1.8f, 0f, -0.8f), Facing = 270f } },
+                MoneyPile = new MoneyPile { Position = new Vector3(2.5f, 0f, -4.5f) },
+                GateExit = new Vector3(0f, 0f, 1.6f),
+            },
+            new StationEntry
+            {
+                Name = "Registration",
+                Kind = DeskType.Registration,
+                Section = "Registration",
+                Position = new Vector3(11f, 0f, 10f),
+                OperationTime = RegistrationOperationTime,
+                Queue = new QueueLine { Start = new Vector3(0f, 0f, -1f) },
+                WorkZone = new WorkZone { Center = new Vector3(0f, 0f, 1.3f), Spot = new WorkSpot { Position = new Vector3(0f, 0f, 1.3f), Facing = 180f } },
+                MoneyPile = new MoneyPile { Position = new Vector3(2f, 0f, -3.5f) },
+            },
+            Closed("Diagnosis", DeskType.Diagnostic, new Vector3(4f, 0f, 16f), DiagnosisOperationTime),
+            Closed("Flat Body Healing", DeskType.Heal2DBody, new Vector3(2f, 0f, 18.5f)),
+            Closed("Big Head Healing", DeskType.HealBigHead, new Vector3(8f, 0f, 18.5f)),
+            Closed("Invisible Body Healing", DeskType.HealInvisibleBody, new Vector3(13.5f, 0f, 18.5f)),
+            new StationEntry { Name = "Next Level", Kind = DeskType.NextLevel, Position = new Vector3(14f, 0f, 15f) },
+        ],
+        Sections = HospitalPlan.Sections,
+        Spawner = new PatientSpawner { Position = new Vector3(1.5f, 0f, 1.5f), Delay = SpawnDelay, FirstSection = "Security" },
+        Exit = new ExitDoor { Position = new Vector3(14.8f, 0f, 1.2f), Section = "Exit" },
+    };
+
+    private static StationEntry Closed(string name, DeskType kind, Vector3 at, float operationTime = HealOperationTime) => new()
+    {
+        Name = name,
+        Kind = kind,
+        Section = name,
+        Position = at,
+        OperationTime = operationTime,
+        Queue = new QueueLine { Start = new Vector3(0f, 0f, -1.2f) },
+        WorkZone = new WorkZone { Center = new Vector3(1.5f, 0f, 0f), Spot = new WorkSpot { Position = new Vector3(1.5f, 0f, 0f), Facing = 270f } },
+        MoneyPile = new MoneyPile { Position = new Vector3(2f, 0f, -1f) },
+        BuyPoint = new BuyPointEntry { Price = 10 },
+    };
 
     public StationRig()
     {
@@ -38,20 +82,20 @@ internal sealed class StationRig : IDisposable
         director.inGameUI.SetGoToNextProcessState(false);
         director.happyTextures = [.. EmojiTextures.Happy];
         director.sadTextures = [.. EmojiTextures.Sad];
-        Stations = FirstStationsContent.Build(World.Levels.GetLevelObject(), Layout);
+        Stations = HospitalStations.Build(World.Levels.GetLevelObject(), Hospital);
         director.staffManager = World.Levels.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
         Host.RunFrame();
     }
 
     public PlayerWorld World { get; }
-    public FirstStations Stations { get; }
+    public BuiltStations Stations { get; }
     public HeadlessHost Host => World.Host;
     public Scene Scene => World.Scene;
     public GameDirector Director => World.Director;
 
     public void Dispose() => World.Dispose();
 
-    public IEnumerable<HealDesk> Heals => Stations.Heals.Cast<HealDesk>();
+    public IEnumerable<HealDesk> Heals => Stations.Desks.OfType<HealDesk>();
 
     public HealDesk Heal(DeskType kind) => Heals.Single(h => h.deskType == kind);
 

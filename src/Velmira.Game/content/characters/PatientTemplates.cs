@@ -17,10 +17,10 @@ public static class PatientTemplates
     {
         npcModels =
         [
-            new NpcModel(Model("FlatPatientA", HealType.TwoDBody, PatientLooks.FlatA), HealType.TwoDBody),
-            new NpcModel(Model("FlatPatientB", HealType.TwoDBody, PatientLooks.FlatB), HealType.TwoDBody),
-            new NpcModel(Model("BigHeadPatient", HealType.BigHead, PatientLooks.BigHead), HealType.BigHead),
-            new NpcModel(Model("InvisiblePatient", HealType.InvisibleBody, PatientLooks.Invisible), HealType.InvisibleBody),
+            new NpcModel(Model("FlatPatientA", 0, HealType.TwoDBody), HealType.TwoDBody),
+            new NpcModel(Model("FlatPatientB", 1, HealType.TwoDBody), HealType.TwoDBody),
+            new NpcModel(Model("BigHeadPatient", 2, HealType.BigHead), HealType.BigHead),
+            new NpcModel(Model("InvisiblePatient", 3, HealType.InvisibleBody), HealType.InvisibleBody),
         ],
         movementProfile = new PlayerMovementProfile { maxSpeed = WalkSpeed },
     };
@@ -57,36 +57,23 @@ public static class PatientTemplates
         root.AddComponent(new NpcAvatar { navMeshAgent = agent, npcModelAnimator = holder, npcData = Data, emojiParticleSystem = emoji });
     });
 
-    /// <summary>A body model: the look's parts, an animator posing them, and the ailment it arrives with.</summary>
-    private static Template Model(string name, HealType healType, PatientLook look) => new(name, root =>
+    /// <summary>
+    /// A body model: person <paramref name="variant"/> arriving with its ailment. The ailment lives on the
+    /// built model's own object, the one whose scale a flat body's healing grows.
+    /// </summary>
+    private static Template Model(string name, int variant, HealType healType) => new(name, root =>
     {
-        var parts = PatientBodies.Build(root, look, healType);
-        var body = parts.Body.GameObject.AddComponent<SkinnedMeshRenderer>();
-        body.AddBlendShape("Flat");
-        body.AddBlendShape("Inflate");
-        root.AddComponent<Animator>();
-        root.AddComponent(new DoctorPose
-        {
-            hips = parts.Hips,
-            head = parts.Head,
-            leftArm = parts.LeftArm,
-            rightArm = parts.RightArm,
-            leftLeg = parts.LeftLeg,
-            rightLeg = parts.RightLeg,
-        });
-        root.AddComponent(new Patient
+        var model = PatientModels.Build(root.Transform, variant, healType);
+        model.Name = name;
+        var body = model.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        model.AddComponent(new Patient
         {
             characterMeshRenderer = body,
-            characterHead = parts.Head,
+            characterHead = model.Transform.Find("Rig/Hips/Head")!,
             healType = healType,
-            materialSlots = [parts.BodyRenderers, parts.HeadRenderers],
-            originalMaterials = parts.BodyRenderers[0].Material,
-            visibleBodyColor = look.Clothes,
-            defaultBodyColor = look.Skin,
+            originalMaterials = body.Materials[0],
+            visibleBodyColor = PatientModels.VisibleBodyColor,
+            defaultBodyColor = PatientModels.HealthyHeadColor,
         });
-        // The ailment as the patient arrives; the Patient records it when it starts.
-        if (healType != HealType.TwoDBody) return;
-        body.SetBlendShapeWeight(0, 80f);
-        root.Transform.LocalScale = new Vector3(1.2f);
     });
 }

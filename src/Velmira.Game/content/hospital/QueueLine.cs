@@ -8,10 +8,10 @@ namespace Velmira.Game;
 /// </summary>
 public sealed record QueueLine
 {
-    public Vector3 Start { get; init; } = new(0f, 0f, 2f);
+    public Vector3 Start { get; init; } = new(0f, 0f, -1.2f);
 
-    /// <summary>Degrees about the vertical axis, from the head towards the back of the queue.</summary>
-    public float Direction { get; init; }
+    /// <summary>Degrees about the vertical axis, from the head towards the back of the queue; 180 runs straight away from the station's front.</summary>
+    public float Direction { get; init; } = 180f;
 
     public float Spacing { get; init; } = 1f;
 
@@ -19,5 +19,5 @@ public sealed record QueueLine
     public int Bend { get; init; } = 6;
 
     /// <summary>Patients standing plus patients on their way.</summary>
-    public int MaxLength { get; init; } = 6;
+    public int MaxLength { get; init; } = 8;
 }

@@ -13,25 +13,29 @@ public sealed record StationEntry
 
     public required DeskType Kind { get; init; }
     public Vector3 Position { get; init; }
+
+    /// <summary>The station's front, where its queue stands, is its −Z side before this turn.</summary>
     public float Facing { get; init; }
 
-    /// <summary>The <see cref="SectionEntry.Name"/> of the section the station belongs to.</summary>
+    /// <summary>The <see cref="SectionEntry.Name"/> of the section the station belongs to; none for the next-level station.</summary>
     public string Section { get; init; } = "";
 
     /// <summary>Seconds one service takes.</summary>
     public float OperationTime { get; init; } = 2f;
 
     /// <summary>Seconds a dropped note flies to its pile slot.</summary>
-    public float MoneyJumpDuration { get; init; } = 0.5f;
+    public float MoneyJumpDuration { get; init; } = 0.4f;
 
-    /// <summary>None for a station that takes no patients.</summary>
-    public QueueLine? Queue { get; init; }
+    public QueueLine Queue { get; init; } = new();
 
-    public WorkZone? WorkZone { get; init; }
+    public WorkZone WorkZone { get; init; } = new();
 
-    public MoneyPile? MoneyPile { get; init; }
+    public MoneyPile MoneyPile { get; init; } = new();
 
-    /// <summary>None for a station that is open from the start.</summary>
+    /// <summary>For the security gate: where a checked patient walks to, through the arch, before it is handed on.</summary>
+    public Vector3 GateExit { get; init; } = new(0f, 0f, 1.5f);
+
+    /// <summary>None for a station that is open from the start; a station to buy stands closed until it is bought.</summary>
     public BuyPointEntry? BuyPoint { get; init; }
 
     /// <summary>The staff member bound to the station, if one can be hired for it.</summary>

@@ -5,7 +5,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The parts every serving station carries: its queue, its money pile, the bar over it and the
-/// player's work zone. Each part is built at the station and placed later by the hospital's layout.
+/// player's work zone. Each part is built at the station and placed later from the station's entry.
 /// </summary>
 public static class StationParts
 {
@@ -15,21 +15,18 @@ public static class StationParts
     private static readonly Color LineFullRed = Color.FromHex("#FF4D5E");
     private static readonly Material PointerGold = new("WorkZonePointer", Color.FromHex("#FFC93C")) { Unlit = true };
 
-    /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like.</summary>
+    /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like under the station.</summary>
     /// <param name="footprints">What walkers keep clear of, in the station's space: (centre x, centre z, width, length) each.</param>
     /// <param name="finish">Adds what only this kind of station has.</param>
-    public static Template Station<T>(string name, DeskType deskType, float operationTime, Action<GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
+    public static Template Station<T>(string name, DeskType deskType, Func<Transform, GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
         new(name, root =>
         {
             var scene = root.Scene;
-            var visual = scene.CreateObject("Model", root.Transform);
-            model(visual);
+            var visual = model(root.Transform);
             AddFootprints(root, footprints);
             var desk = new T
             {
                 deskType = deskType,
-                operationTime = operationTime,
-                moneyJumpDuration = 0.4f,
                 moneyPrefab = MoneyNoteTemplates.Money,
                 openScaleEffectObjects = visual,
             };
@@ -44,6 +41,9 @@ public static class StationParts
         });
 
     public const string FootprintName = "Footprint";
+
+    /// <summary>The floor ring's diameter over the zone's: a little wider, so the doctor standing at the edge is inside it.</summary>
+    public const float RingScale = 1.1f;
 
     /// <summary>A named part of the station's model (anchors and pieces the station works with).</summary>
     public static Transform Part(GameObject station, string name) =>
@@ -136,7 +136,7 @@ public static class StationParts
     /// <summary>A queue whose head is its own object; its forward axis points from the head to the back.</summary>
     public static Template Queue { get; } = new("Queue", root =>
     {
-        root.AddComponent(new LineController { linePosition = root.Transform, maxLineLength = 8, distanceBetweenNpcAvatars = 1f, turningNpcCount = 6 });
+        root.AddComponent(new LineController { linePosition = root.Transform });
     });
 
     /// <summary>
@@ -149,7 +149,7 @@ public static class StationParts
         root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f), Center = new Vector3(0f, 1f, 0f) });
         var circle = scene.CreateObject("Circle", root.Transform);
         circle.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        var sprite = circle.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new Vector2(2.2f), RingThickness = 0.12f, Color = Color.White });
+        var sprite = circle.AddComponent(new SpriteRenderer { Shape = SpriteShape.Ring, Size = new Vector2(2f * RingScale), RingThickness = 0.12f, Color = Color.White });
         var spot = scene.CreateObject("Work Spot", root.Transform);
         var pointer = scene.CreateObject("Pointer", root.Transform);
         pointer.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
@@ -158,12 +158,9 @@ public static class StationParts
         root.AddComponent(new PlayerInteraction { circleSprite = sprite, playerPosition = spot.Transform, pointer = pointer, startDelay = 0.3f });
     });
 
-    /// <summary>Where the station's notes pile up: three columns, two rows, five layers.</summary>
-    private static ObjectPositioner MoneyPile(GameObject station)
-    {
-        var pile = station.Scene.CreateObject("Money Pile", station.Transform);
-        return pile.AddComponent(new ObjectPositioner { row = 2, column = 3, height = 5, areaWidth = 2.4f, areaLength = 1.2f, areaHeight = 0.6f });
-    }
+    /// <summary>Where the station's notes pile up; its grid comes from the station's entry.</summary>
+    private static ObjectPositioner MoneyPile(GameObject station) =>
+        station.Scene.CreateObject("Money Pile", station.Transform).AddComponent<ObjectPositioner>();
 
     /// <summary>A world-space bar over the station with its fill and the line-full label, both hidden until the station needs them.</summary>
     private static ProgressBar Bar(GameObject station)

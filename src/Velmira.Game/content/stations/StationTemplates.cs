@@ -6,36 +6,28 @@ namespace Velmira.Game;
 /// <summary>The first stations of a hospital and the patients' way in and out, as templates.</summary>
 public static class StationTemplates
 {
-    public const float SecurityOperationTime = 1.5f;
-    public const float RegistrationOperationTime = 2f;
-    public const float DiagnosisOperationTime = 2f;
-    public const float HealOperationTime = 3f;
-    public const float SpawnDelay = 2f;
+    // Walkers keep clear of the gate's posts and console, the counter, the seat's back and the monitor, and the machines; the gate's opening and the seat stay free.
+    private static readonly Vector4[] GatePosts = [new(-1.05f, 0f, 0.56f, 0.86f), new(1.05f, 0f, 0.56f, 0.86f), new(1.85f, 0f, 0.5f, 0.8f)];
+    private static readonly Vector4[] Counter = [new(0f, 0f, 2.7f, 1.1f)];
+    private static readonly Vector4[] ExamSeat = [new(0f, 0.5f, 1.1f, 0.3f), new(-1.5f, 0.3f, 0.7f, 0.7f)];
+    private static readonly Vector4[] Machine = [new(0f, 0.6f, 1.3f, 0.8f)];
 
-    // Walkers keep clear of the gate's posts, the counter and the beds; the gate's opening stays free.
-    private static readonly Vector4[] GatePosts = [new(-0.75f, 0f, 0.3f, 0.5f), new(0.75f, 0f, 0.3f, 0.5f)];
-    private static readonly Vector4[] Counter = [new(0f, 0f, 2.6f, 1f)];
-    private static readonly Vector4[] ExamFurniture = [new(0f, 0.6f, 1.1f, 0.2f), new(-1.5f, 0.3f, 0.8f, 0.8f)];
-    private static readonly Vector4[] HealFurniture = [new(0f, 0.95f, 1.7f, 0.9f)];
-
-    /// <summary>The security gate; a served patient walks to its "Security Exit" child before it is handed on.</summary>
+    /// <summary>The security gate; a served patient walks through it to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
-        StationParts.Station<SecurityDesk>("Security", DeskType.Security, SecurityOperationTime, StationModels.SecurityGate, GatePosts, (root, desk) =>
+        StationParts.Station<SecurityDesk>("Security", DeskType.Security, FrontDeskModels.SecurityGate, GatePosts, (root, desk) =>
         {
-            var exit = root.Scene.CreateObject("Security Exit", root.Transform);
-            exit.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
-            desk.securityExit = exit.Transform;
+            desk.securityExit = root.Scene.CreateObject("Security Exit", root.Transform).Transform;
         });
 
     public static Template Registration { get; } =
-        StationParts.Station<TicketDesk>("Registration", DeskType.Registration, RegistrationOperationTime, StationModels.RegistrationCounter, Counter);
+        StationParts.Station<TicketDesk>("Registration", DeskType.Registration, FrontDeskModels.RegistrationCounter, Counter);
 
     /// <summary>
     /// The examination seat and screen; the model gives the seat, the seated facing, the exit point
     /// and the screen with its picture.
     /// </summary>
     public static Template Diagnosis { get; } =
-        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, DiagnosisOperationTime, StationModels.ExamStation, ExamFurniture, (root, desk) =>
+        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, ExamStationModel.Build, ExamSeat, (root, desk) =>
         {
             desk._patientDiagnosticTimePosition = StationParts.Part(root, "Seat");
             desk._patientSitPositon = StationParts.Part(root, "SitFacing");
@@ -43,26 +35,26 @@ public static class StationTemplates
             var screen = StationParts.Part(root, "Screen");
             desk._diagnosticScreen = screen.GameObject;
             desk.diagnosticImage = screen.Find("Picture")!.GameObject.RequireComponent<MeshRenderer>();
-            desk.diagnosticSprites = [.. StationModels.ScreenPictures];
+            desk.diagnosticSprites = [.. AilmentPictures.ByAilment];
             screen.GameObject.SetActive(false);
         });
 
     public static Template TwoDBodyHeal { get; } =
-        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealOperationTime, StationModels.AirPump, HealFurniture, (root, desk) =>
+        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealStationModels.AirPumpStation, Machine, (root, desk) =>
         {
             StationParts.HealParts(root, desk);
             desk.pipe = StationParts.Part(root, "Pipe").GameObject;
         });
 
     public static Template BigHeadHeal { get; } =
-        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, HealOperationTime, StationModels.SyringeStation, HealFurniture, (root, desk) =>
+        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, HealStationModels.SyringeStation, Machine, (root, desk) =>
         {
             StationParts.HealParts(root, desk);
             desk.healParticle = StationParts.HealParticle(StationParts.Part(root, "HealEffect"));
         });
 
     public static Template InvisibleBodyHeal { get; } =
-        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, HealOperationTime, StationModels.PaintPump, HealFurniture, (root, desk) =>
+        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, HealStationModels.PaintPumpStation, Machine, (root, desk) =>
         {
             StationParts.HealParts(root, desk);
             desk.pipe = StationParts.Part(root, "Pipe").GameObject;
@@ -71,7 +63,7 @@ public static class StationTemplates
     /// <summary>The exit door and, as a child, the trigger tagged "Exit" that takes patients back into the pool.</summary>
     public static Template Exit { get; } = new("Exit", root =>
     {
-        StationModels.ExitDoor(root.Scene.CreateObject("Model", root.Transform));
+        FrontDeskModels.ExitDoor(root.Transform);
         root.AddComponent(new ExitSection());
         var trigger = root.Scene.CreateObject("Exit Trigger", root.Transform);
         trigger.Tag = GameTags.Exit;
@@ -80,11 +72,11 @@ public static class StationTemplates
 
     public static Template NextLevel { get; } = new("Next Level", root =>
     {
-        StationModels.NextLevelStation(root.Scene.CreateObject("Model", root.Transform));
-        StationParts.AddFootprints(root, [new(0f, 0f, 1.6f, 1.6f)]);
+        FrontDeskModels.NextLevelPortal(root.Transform);
+        StationParts.AddFootprints(root, [new(0f, 0f, 2.4f, 2.4f)]);
         root.AddComponent(new NextLevelDesk { deskType = DeskType.NextLevel });
     });
 
     public static Template Spawner { get; } = new("Patient Spawner", root =>
-        root.AddComponent(new NpcSpawner { npcPrefab = PatientTemplates.Patient, npcSpawnTimeDelay = SpawnDelay }));
+        root.AddComponent(new NpcSpawner { npcPrefab = PatientTemplates.Patient }));
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// What every hospital shares: the patients' way security → registration → diagnosis → one healing
+/// section per ailment → exit, the order the closed stations are bought in, and the kinds of station
+/// entry with their parts placed around them. A hospital places the stations and sizes their queues.
+/// </summary>
+public static class HospitalPlan
+{
+    public const string Security = "Security";
+    public const string Registration = "Registration";
+    public const string Diagnosis = "Diagnosis";
+    public const string FlatBody = "Flat Body Healing";
+    public const string BigHead = "Big Head Healing";
+    public const string InvisibleBody = "Invisible Body Healing";
+    public const string Exit = "Exit";
+    public const string NextLevel = "Next Level";
+
+    public static IReadOnlyList<SectionEntry> Sections { get; } =
+    [
+        new() { Name = Security, Next = Registration },
+        new() { Name = Registration, Next = Diagnosis, IsTicket = true },
+        new() { Name = Diagnosis, Next = FlatBody, IsDiagnostic = true },
+        new() { Name = FlatBody, Next = Exit, Heals = HealType.TwoDBody },
+        new() { Name = BigHead, Next = Exit, Heals = HealType.BigHead },
+        new() { Name = InvisibleBody, Next = Exit, Heals = HealType.InvisibleBody },
+        new() { Name = Exit },
+    ];
+
+    /// <summary>Diagnosis first, then the healing stations in the order the patients' ailments come in.</summary>
+    public static IReadOnlyList<OpeningStep> OpeningSteps { get; } =
+        [.. new[] { Diagnosis, FlatBody, BigHead, InvisibleBody }.Select(name => new OpeningStep { Stations = [new OpeningStation { Station = name, IsKey = true }] })];
+
+    /// <summary>
+    /// The arch the queue walks through: the doctor works it from the console on its right, the notes
+    /// pile up behind the console, and the queue bends to the right well in front of both.
+    /// </summary>
+    public static StationEntry Gate(Vector3 at, float facing, QueueLine queue) => new()
+    {
+        Name = Security,
+        Kind = DeskType.Security,
+        Section = Security,
+        Position = at,
+        Facing = facing,
+        OperationTime = 1.5f,
+        Queue = queue with { Start = new(0f, 0f, -1.8f) },
+        WorkZone = At(new(2.55f, 0f, 0f), 270f),
+        MoneyPile = new MoneyPile { Position = new(1.6f, 0f, 1.2f) },
+        GateExit = new(0f, 0f, 2.2f),
+    };
+
+    /// <summary>The counter: the patient in front, the doctor behind it, the notes to the doctor's right.</summary>
+    public static StationEntry Counter(Vector3 at, float facing, QueueLine queue) => new()
+    {
+        Name = Registration,
+        Kind = DeskType.Registration,
+        Section = Registration,
+        Position = at,
+        Facing = facing,
+        OperationTime = 2f,
+        Queue = queue,
+        WorkZone = At(new(0f, 0f, 1.15f), 180f),
+        MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 0.6f) },
+    };
+
+    /// <summary>A treatment station, closed until bought: its patient sits or stands in front, the doctor works it from its right.</summary>
+    public static StationEntry Treatment(string name, Vector3 at, float facing, int price) => new()
+    {
+        Name = name,
+        Kind = name switch
+        {
+            Diagnosis => DeskType.Diagnostic,
+            FlatBody => DeskType.Heal2DBody,
+            BigHead => DeskType.HealBigHead,
+            InvisibleBody => DeskType.HealInvisibleBody,
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "Not a treatment station."),
+        },
+        Section = name,
+        Position = at,
+        Facing = facing,
+        OperationTime = 3f,
+        Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
+        WorkZone = At(new(1.35f, 0f, -0.45f), 270f),
+        MoneyPile = new MoneyPile { Position = new(1f, 0f, 0.8f) },
+        BuyPoint = new BuyPointEntry { Price = price, Position = new(0f, 0f, -2.2f) },
+    };
+
+    public static StationEntry NextLevelStation(Vector3 at) => new() { Name = NextLevel, Kind = DeskType.NextLevel, Position = at };
+
+    /// <summary>A work zone centred on the doctor's spot.</summary>
+    private static WorkZone At(Vector3 spot, float facing) => new() { Center = spot, Spot = new() { Position = spot, Facing = facing } };
+}
