@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Content;
+namespace Velmira.Game.Tests;
 
 public sealed class PatientModelTests : TestScene
 {

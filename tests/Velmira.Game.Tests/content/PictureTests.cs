@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game.Tests.Content;
+namespace Velmira.Game.Tests;
 
 public sealed class PictureTests
 {

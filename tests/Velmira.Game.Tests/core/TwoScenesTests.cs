@@ -31,7 +31,7 @@ public sealed class TwoScenesTests
     }
 
     [Fact]
-    public void TwoScenesInOneProcessEachReadTheirOwnStoreAndGenerator()
+    public void Two_scenes_in_one_process_each_read_their_own_store_and_generator()
     {
         var a = Host("a", coins: 3, seed: 11);
         var b = Host("b", coins: 40, seed: 12);
