@@ -1,15 +1,144 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A staff member of a station (so far only whether it is hired and whether it can work now).</summary>
+/// <summary>
+/// A staff member of a station: hidden until hired, then walks from the staff shop to its work position
+/// and works the station, until it falls asleep after standing 70 to 80 s; the doctor walking into it wakes it.
+/// </summary>
 public sealed class StaffAvatar : Component
 {
-    public bool IsActive { get; internal set; }
+    public const string NavMeshBugWarning = "set destination navmesh bug - staff";
+    private const float ArrivalDistance = 0.1f;
+    private const float FaceDuration = 0.25f;
 
-    /// <summary>Walking to or from the station: it does not work meanwhile.</summary>
-    public bool IsMoving { get; internal set; }
+    public NavMeshAgent navMeshAgent = null!;
+    public PlayerModelAnimator playerModelAnimator = null!;
+    public StaffData staffData = null!;
+    public Transform workPosition = null!;
+    public SlapAnimation slapAnimation = null!;
+    private bool _isMoving;
+    private bool _isActive;
+    private bool _isSleeping;
+    private float _lastSleepTime;
+    private float _workTime;
+    public float _minWorkTime = 70f;
+    public float _maxWorkTime = 80f;
+    public DeskType deskType;
+    public StaffManager staffManager = null!;
+    public StaffShop staffShop = null!;
+    public Transform? hand;
+    private Routine? destinationBugCoroutine;
+    private bool _dressed;
 
-    /// <summary>Fallen asleep at the station: it does not work until woken.</summary>
-    public bool IsSleeping { get; internal set; }
+    public bool IsMoving => _isMoving;
+    public bool IsActive => _isActive;
+    public bool IsSleeping => _isSleeping;
+
+    protected override void Start()
+    {
+        _workTime = Scene.Random.Range(_minWorkTime, _maxWorkTime);
+        _lastSleepTime = Time.Elapsed;
+        if (!_isActive) GameObject.SetActive(false);
+    }
+
+    public void SetData(StaffManager.StaffData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        _isActive = data.isActive;
+    }
+
+    public void GetActivated()
+    {
+        GameObject.SetActive(true);
+        _isActive = true;
+        InitializeNpc();
+        staffManager.UpdateStaffsData();
+        slapAnimation.DeactivateSleepAnimation();
+        _lastSleepTime = Time.Elapsed;
+        _isSleeping = false;
+        hand = FindHand(Transform);
+    }
+
+    /// <summary>Dresses the staff member once and puts it at the shop's start point.</summary>
+    public void InitializeNpc()
+    {
+        if (!_dressed)
+        {
+            var model = staffData.staffModels.First(m => m.deskType == deskType);
+            Instantiate(model.staffModel, playerModelAnimator.Transform);
+            playerModelAnimator.SetUp();
+            _dressed = true;
+        }
+        navMeshAgent.Warp(staffShop.staffStartPosition.Position);
+        navMeshAgent.Speed = staffData.movementProfile.maxSpeed;
+    }
+
+    private static Transform? FindHand(Transform root)
+    {
+        if (root.GameObject.ActiveInHierarchy && root.GameObject.CompareTag(GameTags.Hand)) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindHand(root.GetChild(i)) is { } found) return found;
+        return null;
+    }
+
+    public void MoveToPosition(Vector3 targetPosition)
+    {
+        if (!navMeshAgent.IsActiveAndEnabled)
+        {
+            StopRoutine(destinationBugCoroutine);
+            destinationBugCoroutine = StartRoutine(RetryDestination(targetPosition));
+            return;
+        }
+        navMeshAgent.SetDestination(targetPosition);
+        _isMoving = true;
+    }
+
+    private System.Collections.IEnumerator RetryDestination(Vector3 targetPosition)
+    {
+        Scene.Log.Info(NavMeshBugWarning);
+        while (!navMeshAgent.IsActiveAndEnabled) yield return null;
+        destinationBugCoroutine = null;
+        MoveToPosition(targetPosition);
+    }
+
+    public void MoveWorkPosition() => MoveToPosition(workPosition.Position);
+
+    public void MoveToHealToolPosition(Vector3 position) => MoveToPosition(position);
+
+    protected override void Update()
+    {
+        if (!_isActive || !navMeshAgent.IsActiveAndEnabled) return;
+        float now = Time.Elapsed;
+        float speed = navMeshAgent.Speed;
+        playerModelAnimator.UpdateWalkRunRatio(speed > 0f ? navMeshAgent.Velocity.Length() / speed : 0f);
+        if (navMeshAgent.RemainingDistance >= ArrivalDistance || navMeshAgent.PathStatus != NavPathStatus.Complete)
+        {
+            _lastSleepTime = now;
+            _isMoving = true;
+            return;
+        }
+        _isMoving = false;
+        Transform.TweenRotation(workPosition.EulerAngles, FaceDuration, RotateMode.Shortest);
+        if (now - _lastSleepTime > _workTime && !_isSleeping)
+        {
+            _workTime = Scene.Random.Range(_minWorkTime, _maxWorkTime);
+            _lastSleepTime = now;
+            _isSleeping = true;
+            slapAnimation.ActivateSleepAnimation();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(GameTags.Player) && _isSleeping) Slap();
+    }
+
+    public void Slap()
+    {
+        slapAnimation.PlaySlapAnimation();
+        _lastSleepTime = Time.Elapsed;
+        _isSleeping = false;
+    }
 }

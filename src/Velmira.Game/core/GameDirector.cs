@@ -68,6 +68,9 @@ public sealed class GameDirector : Component, IDragListener
 
     /// <summary>Patients spawned and services completed in this run, for the host's report.</summary>
     public readonly PatientCounts patientCounts = new();
+
+    /// <summary>Stations bought and staff hired in this run, for the host's report.</summary>
+    public readonly PurchaseCounts purchaseCounts = new();
     public int startMoneyCount;
     public Transform startCameraObject = null!;
     public Routine? ambulanceCoroutine;

@@ -240,5 +240,27 @@ public abstract class DeskBase : Component
 
     public bool IsStaffActive() => staff is not null && staff.IsActive;
 
+    // ---- staff ----
+
+    /// <summary>The hired staff member appears at <paramref name="startPosition"/> and walks to work.</summary>
+    public virtual void ActivateStaff(System.Numerics.Vector3 startPosition)
+    {
+        staff!.Transform.Position = startPosition;
+        staff.GetActivated();
+        MoveStaffToWorkPosition();
+    }
+
+    public void MoveStaffToWorkPosition()
+    {
+        hasStaff = true;
+        staff!.MoveWorkPosition();
+    }
+
+    /// <summary>At level start a hired staff member comes back from the staff shop.</summary>
+    public void ControlStaffForStart()
+    {
+        if (staff is { IsActive: true }) ActivateStaff(staff.staffShop.staffStartPosition.Position);
+    }
+
     public void CurrentNpcRun() => _currentNpc?.PlayRunAnimation(false);
 }

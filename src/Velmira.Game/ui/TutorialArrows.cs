@@ -11,6 +11,9 @@ public sealed class TutorialArrows : Component
     /// <summary>Anything the trail leads to; none shows no trail.</summary>
     public Transform? Target { get; set; }
 
+    /// <summary>The station whose buy point the opening order leads to next; none when the step has no single target.</summary>
+    public DeskBase? TargetDesk { get; set; }
+
     /// <summary>Called when the intro ends; resumes the station steps of the tutorial, none of which exist yet.</summary>
     public void StartTutorialControl()
     {
