@@ -1,0 +1,65 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+/// <summary>The stations rig with the city's buy points, opening order, staff shop and staff built in; a shared store stands for restarts.</summary>
+internal sealed class BuyingRig : IDisposable
+{
+    public static readonly BuyingPlan Plan = BuyingPlan.City with { StaffShop = new Vector3(9f, 0f, 3f) };
+
+    public static BuyingPlan WithPrice(DeskType kind, int price) =>
+        Plan with { Prices = new Dictionary<DeskType, int>(Plan.Prices) { [kind] = price } };
+
+    public BuyingRig(PreferenceStore? prefs = null, int coins = 0, Action? beforeBuild = null, BuyingPlan? plan = null)
+    {
+        World = new PlayerWorld(storedCoins: coins, prefs: prefs);
+        beforeBuild?.Invoke();
+        var director = World.Director;
+        var hints = World.Scene.CreateObject("Hints");
+        director.inGameUI = hints.AddComponent(new InGameUI
+        {
+            useDeviceText = World.Scene.CreateObject("Use Device", hints.Transform).AddComponent<Text>(),
+            goToNextProcessText = World.Scene.CreateObject("Go To Next", hints.Transform).AddComponent<Text>(),
+            nextProcessBG = World.Scene.CreateObject("Next Background", hints.Transform),
+        });
+        director.happyTextures = [.. EmojiTextures.Happy];
+        director.sadTextures = [.. EmojiTextures.Sad];
+        var level = World.Levels.GetLevelObject();
+        Stations = FirstStationsContent.Build(level, StationRig.Layout);
+        Buying = BuyingContent.Build(level, Stations, plan ?? Plan);
+        director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
+        Host.RunFrame();
+    }
+
+    public PlayerWorld World { get; }
+    public FirstStations Stations { get; }
+    public Buying Buying { get; }
+    public HeadlessHost Host => World.Host;
+    public Scene Scene => World.Scene;
+    public GameDirector Director => World.Director;
+
+    public BuyPoint PointOf(DeskType kind) => Buying.Points.First(p => p.deskType == kind);
+
+    public StaffAvatar StaffOf(DeskType kind) => Buying.Staff.First(s => s.deskType == kind);
+
+    /// <summary>Pays a point in full from a wallet topped up to its price, the player standing still on it.</summary>
+    public void Buy(DeskType kind)
+    {
+        var point = PointOf(kind);
+        point.GameObject.SetActive(true);
+        World.Wallet.coinCount += (int)point.GetPrice();
+        Pay(point, 3f);
+        Assert.True(point._isSold || point.isNextLevelPoint, $"{kind} was not bought");
+    }
+
+    public void Pay(BuyPoint point, float seconds)
+    {
+        World.Player.isMoving = false;
+        point.PlayerOnPoint();
+        Host.RunSeconds(seconds);
+        point.PlayerExitPoint();
+        Host.RunFrame();
+    }
+
+    public void Dispose() => World.Dispose();
+}
