@@ -95,4 +95,23 @@ public sealed class BuyPointTests
         Assert.Equal(33, rig.World.Wallet.coinCount);
         Assert.Equal(1, rig.Scene.Log.WarningCount);
     }
+
+    [Fact]
+    public void A_player_walking_onto_the_first_points_and_standing_still_buys_them_step_by_step()
+    {
+        using var rig = new BuyingRig(coins: 30);
+        foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic })
+        {
+            var point = rig.PointOf(kind);
+            Assert.True(point.GameObject.ActiveSelf, $"{kind} is not offered");
+            // The closed stations stand beyond the test hospital's partition, which a straight walk cannot pass.
+            if (kind == DeskType.Registration) Assert.True(rig.World.WalkTo(point.Transform.Position), $"the player did not reach {kind}'s point");
+            else rig.World.Player.Transform.Position = point.Transform.Position;
+            Assert.True(rig.Host.RunUntil(() => point._isSold, 60 * 3), $"{kind} was not bought");
+            rig.Host.RunSeconds(0.6f);
+            Assert.Equal(Vector3.One.X, point._pointDesk.openScaleEffectObjects!.Transform.LocalScale.X, 3);
+        }
+        Assert.Equal(30 - 6 - 20, rig.World.Wallet.coinCount);
+        Assert.True(rig.PointOf(DeskType.Heal2DBody).GameObject.ActiveSelf);
+    }
 }
