@@ -111,6 +111,7 @@ public sealed class BuyPoint : Component
                 }
                 _paidAmountInStep -= spend;
                 SetPriceText();
+                director.HospitalMadeProgress(true);
             }
             yield return null;
         }

@@ -13,11 +13,11 @@ public sealed class ProgressBarUI : Component
     public Text nextLevelText = null!;
     public Image progressBarFill = null!;
 
-    /// <summary>The hospital's name is not shown: the banner carries the game's title.</summary>
+    /// <summary>The banner names the hospital; a level without a name carries the game's title.</summary>
     public void UpdateLevel(int currentLevel, string hosptialName)
     {
         levelText.TweenFade(1f, 0.25f);
-        levelText.Value = Title;
+        levelText.Value = string.IsNullOrEmpty(hosptialName) ? Title : hosptialName;
         currentLevelText.Value = currentLevel.ToString(CultureInfo.InvariantCulture);
         nextLevelText.Value = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
     }
