@@ -14,7 +14,7 @@ public sealed class FlowManagerTests
             "flat" => rig.Stations.Heals[0],
             "big" => rig.Stations.Heals[1],
             "ghost" => rig.Stations.Heals[2],
-            "shop" => rig.Buying.Shop,
+            "shop" => rig.Buying.Shop!,
             _ => rig.Stations.NextLevel,
         };
         var flow = rig.Scene.CreateObject("Flow").AddComponent(new FlowManager

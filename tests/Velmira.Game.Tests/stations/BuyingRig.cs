@@ -5,7 +5,7 @@ namespace Velmira.Game.Tests;
 /// <summary>The stations rig with the city's buy points, opening order, staff shop and staff built in; a shared store stands for restarts.</summary>
 internal sealed class BuyingRig : IDisposable
 {
-    public static readonly BuyingPlan Plan = BuyingPlan.City with { StaffShop = new Vector3(9f, 0f, 3f) };
+    public static readonly BuyingPlan Plan = BuyingPlan.City;
 
     public static BuyingPlan WithPrice(DeskType kind, int price) =>
         Plan with { Prices = new Dictionary<DeskType, int>(Plan.Prices) { [kind] = price } };
@@ -26,7 +26,22 @@ internal sealed class BuyingRig : IDisposable
         director.sadTextures = [.. EmojiTextures.Sad];
         var level = World.Levels.GetLevelObject();
         Stations = FirstStationsContent.Build(level, StationRig.Layout);
-        Buying = BuyingContent.Build(level, Stations, plan ?? Plan);
+        DeskBase[] desks = [Stations.Security, Stations.Registration, Stations.Diagnosis, .. Stations.Heals, Stations.NextLevel];
+        var buying = plan ?? Plan;
+        Hospital = buying.Apply(new HospitalDescription
+        {
+            Name = "Test",
+            GroundTextureKey = "test",
+            Stations = [.. desks.Select(d => new StationEntry
+            {
+                Name = d.Name,
+                Kind = d.deskType,
+                WorkZone = d.GetPlayerPoint() is { } spot ? new WorkZone { Spot = new WorkSpot { Position = d.Transform.InverseTransformPoint(spot.Transform.Position) } } : null,
+                BuyPoint = buying.Prices.ContainsKey(d.deskType) ? new BuyPointEntry { Price = 0, Position = new Vector3(0f, 0f, -2.2f) } : null,
+            })],
+            StaffShop = new StaffShopEntry { Position = new Vector3(9f, 0f, 3f), WorkZone = new WorkZone { Spot = new WorkSpot { Position = new Vector3(0f, 0f, -1.5f) } } },
+        });
+        Buying = BuyingContent.Build(level, Hospital, desks.ToDictionary(d => d.Name));
         director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
         Host.RunFrame();
     }
@@ -34,6 +49,7 @@ internal sealed class BuyingRig : IDisposable
     public PlayerWorld World { get; }
     public FirstStations Stations { get; }
     public Buying Buying { get; }
+    public HospitalDescription Hospital { get; private set; } = null!;
     public HeadlessHost Host => World.Host;
     public Scene Scene => World.Scene;
     public GameDirector Director => World.Director;

@@ -3,25 +3,32 @@ using System.Numerics;
 namespace Velmira.Game;
 
 /// <summary>
-/// What a hospital sells and in which order: a price per kind of station (a kind without one is open from
-/// the start), the staff shop (of kind <see cref="DeskType.HealUpgrade"/>) and the next-level point, the opening steps by kind, and where the staff shop
-/// stands, in the level object's space.
+/// What a hospital sells and in which order, by kind of station: a price per kind (a kind without one is
+/// open from the start), the staff shop's and the next-level point's prices, and the opening steps.
+/// <see cref="Apply"/> writes it into a description whose stations are laid out.
 /// </summary>
 public sealed record BuyingPlan
 {
     public required IReadOnlyDictionary<DeskType, int> Prices { get; init; }
     public required int StaffShopPrice { get; init; }
-    public required int NextLevelPrice { get; init; }
 
-    /// <summary>Each step's station kinds; the first kind of a step with a key is its key station.</summary>
+    /// <summary>Each step's station kinds (the staff shop is <see cref="DeskType.HealUpgrade"/>); the first kind of a step with a key is its key station.</summary>
     public required IReadOnlyList<PlanStep> Steps { get; init; }
 
-    public required Vector3 StaffShop { get; init; }
+    /// <summary>Seconds a full payment takes.</summary>
+    public float PaymentTime { get; init; } = 1f;
 
-    /// <summary>Where a buy point lies relative to its station, in front of it.</summary>
-    public Vector3 BuyPointOffset { get; init; } = new(0f, 0f, -2.2f);
+    /// <summary>Cheap first stations, the flat-body bed as the key of its step, the staff shop, the next hospital last.</summary>
+    private static readonly PlanStep[] StandardSteps =
+    [
+        new([DeskType.Registration]),
+        new([DeskType.Diagnostic]),
+        new([DeskType.Heal2DBody], HasKey: true),
+        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
+        new([DeskType.HealUpgrade]),
+        new([DeskType.NextLevel]),
+    ];
 
-    /// <summary>The city hospital: cheap first stations, the flat-body bed as the key of its step, the next hospital last.</summary>
     public static BuyingPlan City { get; } = new()
     {
         Prices = new Dictionary<DeskType, int>
@@ -31,20 +38,52 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 35,
             [DeskType.HealBigHead] = 50,
             [DeskType.HealInvisibleBody] = 60,
+            [DeskType.NextLevel] = 120,
         },
         StaffShopPrice = 40,
-        NextLevelPrice = 120,
-        Steps =
-        [
-            new PlanStep([DeskType.Registration]),
-            new PlanStep([DeskType.Diagnostic]),
-            new PlanStep([DeskType.Heal2DBody], HasKey: true),
-            new PlanStep([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
-            new PlanStep([DeskType.HealUpgrade]),
-            new PlanStep([DeskType.NextLevel]),
-        ],
-        StaffShop = new Vector3(9f, 0f, 4f),
+        Steps = StandardSteps,
     };
+
+    public static BuyingPlan Riverside { get; } = City with { Prices = Scaled(City.Prices, 2), StaffShopPrice = 80, PaymentTime = 1.5f };
+
+    public static BuyingPlan Hilltop { get; } = City with { Prices = Scaled(City.Prices, 3), StaffShopPrice = 120, PaymentTime = 2f };
+
+    private static Dictionary<DeskType, int> Scaled(IReadOnlyDictionary<DeskType, int> prices, int factor) =>
+        prices.ToDictionary(p => p.Key, p => p.Value * factor);
+
+    /// <summary>
+    /// The description with a buy point on every priced station (kept where its entry already has one), a
+    /// staff post on every serving station, and the opening steps by station name.
+    /// </summary>
+    public HospitalDescription Apply(HospitalDescription hospital)
+    {
+        ArgumentNullException.ThrowIfNull(hospital);
+        int prefKey = 0;
+        var stations = hospital.Stations.Select(entry =>
+        {
+            var withPrice = Prices.TryGetValue(entry.Kind, out int price)
+                ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = price }) with { Price = price, PaymentTime = PaymentTime } }
+                : entry;
+            return IsServing(entry.Kind) && entry.Staff is null
+                ? withPrice with { Staff = new StaffPost { PrefKey = prefKey++, Work = entry.WorkZone?.Spot ?? new WorkSpot { Position = new Vector3(0f, 0f, -1.5f) } } }
+                : withPrice;
+        }).ToList();
+        var shop = hospital.StaffShop is { } entry
+            ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = StaffShopPrice }) with { Price = StaffShopPrice, PaymentTime = PaymentTime } }
+            : null;
+        var steps = Steps.Select(step => new OpeningStep
+        {
+            Stations = [.. step.Kinds.SelectMany(kind => NamesOf(kind, stations, shop)).Select((name, i) => new OpeningStation { Station = name, IsKey = step.HasKey && i == 0 })],
+        }).Where(step => step.Stations.Count > 0).ToList();
+        return hospital with { Stations = stations, StaffShop = shop, OpeningSteps = steps };
+    }
+
+    private static IEnumerable<string> NamesOf(DeskType kind, IEnumerable<StationEntry> stations, StaffShopEntry? shop) =>
+        kind == DeskType.HealUpgrade
+            ? shop is null ? [] : [StaffShopEntry.StationName]
+            : stations.Where(s => s.Kind == kind).Select(s => s.Name);
+
+    private static bool IsServing(DeskType kind) => kind is >= DeskType.Security and <= DeskType.HealInvisibleBody;
 }
 
 /// <summary>One opening step by station kinds.</summary>
