@@ -39,6 +39,12 @@ public sealed record HospitalDescription
     /// <summary>The station where staff are hired and from which they walk to work; none in a hospital without staff.</summary>
     public StaffShopEntry? StaffShop { get; init; }
 
+    /// <summary>Where the section chain stands when the hospital's stations are built from a layout.</summary>
+    public FirstStationsLayout? StationsLayout { get; init; }
+
+    /// <summary>What the hospital sells and in which order, applied to the stations of <see cref="StationsLayout"/>.</summary>
+    public BuyingPlan? Buying { get; init; }
+
     /// <summary>The rows of the upgrade panel, in order.</summary>
     public IReadOnlyList<UpgradeEntry> Upgrades { get; init; } = [];
 

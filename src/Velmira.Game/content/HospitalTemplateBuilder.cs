@@ -84,6 +84,7 @@ public static class HospitalTemplateBuilder
                 scaleTransform = true,
             });
             AddStations(building, hospital.Stations);
+            if (hospital is { StationsLayout: { } layout, Buying: { } plan }) HospitalStations.Build(root.Transform, hospital, layout, plan);
         });
     }
 

@@ -15,6 +15,9 @@ public static class Hospitals
         AccentColor = Color.FromHex("#2EC4B6"),
         Width = 24f,
         Length = 30f,
+        StationsLayout = HospitalLayouts.City,
+        Buying = BuyingPlan.City,
+        StaffShop = new StaffShopEntry { Position = new(28f, 0f, 16.5f) },
     };
 
     public static HospitalDescription RiversideHospital { get; } = new()

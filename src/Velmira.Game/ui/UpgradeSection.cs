@@ -78,9 +78,11 @@ public sealed class UpgradeSection : Component
         UpdateSection();
     }
 
+    /// <summary>Buys the next level; a button left enabled by a wallet that has shrunk since buys nothing.</summary>
     public void ClickedButton()
     {
         var director = GameDirector.instance!;
+        if (!director.coinCountManager.CanAfford(_currentCost)) return;
         director.coinCountManager.SpendCoins(_currentCost);
         if (isStaffUpgrade)
         {

@@ -26,22 +26,7 @@ internal sealed class BuyingRig : IDisposable
         director.sadTextures = [.. EmojiTextures.Sad];
         var level = World.Levels.GetLevelObject();
         Stations = FirstStationsContent.Build(level, StationRig.Layout);
-        DeskBase[] desks = [Stations.Security, Stations.Registration, Stations.Diagnosis, .. Stations.Heals, Stations.NextLevel];
-        var buying = plan ?? Plan;
-        Hospital = buying.Apply(new HospitalDescription
-        {
-            Name = "Test",
-            GroundTextureKey = "test",
-            Stations = [.. desks.Select(d => new StationEntry
-            {
-                Name = d.Name,
-                Kind = d.deskType,
-                WorkZone = d.GetPlayerPoint() is { } spot ? new WorkZone { Spot = new WorkSpot { Position = d.Transform.InverseTransformPoint(spot.Transform.Position) } } : null,
-                BuyPoint = buying.Prices.ContainsKey(d.deskType) ? new BuyPointEntry { Price = 0, Position = new Vector3(0f, 0f, -2.2f) } : null,
-            })],
-            StaffShop = new StaffShopEntry { Position = new Vector3(9f, 0f, 3f), WorkZone = new WorkZone { Spot = new WorkSpot { Position = new Vector3(0f, 0f, -1.5f) } } },
-        });
-        Buying = BuyingContent.Build(level, Hospital, desks.ToDictionary(d => d.Name));
+        Buying = HospitalStations.Buy(level, Stations, Shop, plan ?? Plan);
         director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
         Host.RunFrame();
     }
@@ -49,7 +34,14 @@ internal sealed class BuyingRig : IDisposable
     public PlayerWorld World { get; }
     public FirstStations Stations { get; }
     public Buying Buying { get; }
-    public HospitalDescription Hospital { get; private set; } = null!;
+
+    /// <summary>A hospital with only its staff shop; the stations come from the layout.</summary>
+    private static readonly HospitalDescription Shop = new()
+    {
+        Name = "Test",
+        GroundTextureKey = "test",
+        StaffShop = new StaffShopEntry { Position = new Vector3(9f, 0f, 3f), WorkZone = new WorkZone { Spot = new WorkSpot { Position = new Vector3(0f, 0f, -1.5f) } } },
+    };
     public HeadlessHost Host => World.Host;
     public Scene Scene => World.Scene;
     public GameDirector Director => World.Director;
