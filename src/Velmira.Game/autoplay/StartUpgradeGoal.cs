@@ -1,20 +1,20 @@
 namespace Velmira.Game;
 
-/// <summary>On the start screen, buys an affordable upgrade before tapping to start.</summary>
+/// <summary>On the start screen, buys one affordable upgrade before tapping to start.</summary>
 internal sealed class StartUpgradeGoal : IAutoPlayGoal
 {
-    private int _cooldown;
+    private bool _bought;
 
     public bool Steer(GameDirector director, AutoFinger finger)
     {
         var panel = director.upgradeUI.canvasGroup;
-        if (!panel.GameObject.ActiveInHierarchy || panel.Alpha < 1f || !panel.Interactable) return false;
-        if (--_cooldown > 0)
+        if (!panel.GameObject.ActiveInHierarchy || panel.Alpha < 1f || !panel.Interactable)
         {
-            finger.Lift();
-            return true;
+            _bought = false;
+            return false;
         }
-        _cooldown = 10;
-        return UpgradeRowTaps.TapAffordable(director, panel.Transform, finger);
+        if (_bought) return false;
+        _bought = UpgradeRowTaps.TapAffordable(director, panel.Transform, finger);
+        return _bought;
     }
 }

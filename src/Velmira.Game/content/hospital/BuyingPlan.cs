@@ -18,6 +18,9 @@ public sealed record BuyingPlan
     /// <summary>Seconds a full payment takes.</summary>
     public float PaymentTime { get; init; } = 1f;
 
+    // Beside the shop's work zone: a player who has just paid stands outside it and walks in to open the staff screen.
+    private static readonly Vector3 ShopBuyPoint = new(-2.5f, 0f, -1.5f);
+
     /// <summary>Cheap first stations, the flat-body bed as the key of its step, the staff shop, the next hospital last.</summary>
     private static readonly PlanStep[] StandardSteps =
     [
@@ -69,7 +72,7 @@ public sealed record BuyingPlan
                 : withPrice;
         }).ToList();
         var shop = hospital.StaffShop is { } entry
-            ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = StaffShopPrice }) with { Price = StaffShopPrice, PaymentTime = PaymentTime } }
+            ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = StaffShopPrice, Position = ShopBuyPoint }) with { Price = StaffShopPrice, PaymentTime = PaymentTime } }
             : null;
         var steps = Steps.Select(step => new OpeningStep
         {
