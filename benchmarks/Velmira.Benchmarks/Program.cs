@@ -3,6 +3,8 @@ namespace Velmira.Benchmarks;
 /// <summary>
 /// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
+/// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
+/// agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a).
 /// </summary>
 internal static class Program
@@ -12,7 +14,16 @@ internal static class Program
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");
-        var results = Simulation.RuntimeFrameBenchmark.Run(quick).Append(Simulation.GameSceneBenchmark.Run(quick)).Append(Simulation.BusyHospitalBenchmark.Run(quick));
+        int at = Array.IndexOf(args, "--filter");
+        string filter = at >= 0 && at + 1 < args.Length ? args[at + 1] : "";
+        (string Name, Func<IEnumerable<BenchmarkResult>> Run)[] groups =
+        [
+            ("runtime-frame", () => Simulation.RuntimeFrameBenchmark.Run(quick)),
+            ("game-scene-walking", () => [Simulation.GameSceneBenchmark.Run(quick)]),
+            ("busy-hospital", () => [Simulation.BusyHospitalBenchmark.Run(quick)]),
+            .. Simulation.ScalingBenchmark.Groups(quick),
+        ];
+        var results = groups.Where(g => g.Name.Contains(filter, StringComparison.Ordinal)).SelectMany(g => g.Run());
         foreach (var result in results)
             Console.WriteLine(json ? result.ToJson() : result.ToString());
         return 0;

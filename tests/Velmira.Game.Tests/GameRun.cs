@@ -17,9 +17,10 @@ internal sealed class GameRun : IDisposable
 {
     private readonly Scene.CurrentScope _current;
 
-    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null)
+    /// <param name="prefs">The store to play on, for runs that restart on one; a fresh one in memory otherwise.</param>
+    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game" }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs }));
         _current = Host.Scene.Enter();
         Analytics.Sink = Sink;
         beforeBuild?.Invoke();

@@ -92,13 +92,13 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_headless_collects_the_start_money()
+    public void Autoplay_headless_collects_the_start_money_and_buys_the_first_station_with_it()
     {
         var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "30", "--report", "-", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         using var report = JsonDocument.Parse(r.Stdout);
-        Assert.True(report.RootElement.GetProperty("coins").GetInt32() >= 10, r.Stdout);
+        Assert.True(report.RootElement.GetProperty("stationsBought").GetInt32() >= 1, r.Stdout);
         Assert.Equal(0, report.RootElement.GetProperty("errors").GetInt32());
     }
 }

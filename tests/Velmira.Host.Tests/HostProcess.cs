@@ -58,7 +58,7 @@ internal static class HostProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static bool OnPath(string name) =>
+    public static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
 }
 

@@ -26,6 +26,18 @@ public class KeyboardSteeringTests
         Assert.False(s.Held);
     }
 
+    [Fact]
+    public void A_stick_tilted_part_way_drags_part_way_and_a_full_diagonal_no_further_than_the_radius()
+    {
+        var s = new KeyboardSteering();
+        var pivot = new Vector2(270, 240);
+        s.Update(true, new Vector2(0.5f, 0f), pivot, 80);
+        s.Update(true, new Vector2(0.5f, 0f), pivot, 80);
+        Assert.Equal(pivot + new Vector2(40, 0), s.Position);
+        s.Update(true, new Vector2(0.9f, -0.9f), pivot, 80);
+        Assert.Equal(80f, Vector2.Distance(pivot, s.Position), 3);
+    }
+
     [Theory]
     [InlineData("540x960", true, 540, 960)]
     [InlineData("1280X720", true, 1280, 720)]

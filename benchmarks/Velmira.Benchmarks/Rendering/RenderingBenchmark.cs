@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Velmira.Hosting;
 using Velmira.Rendering;
+using Velmira.Game;
 using Velmira.Runtime;
 using static Raylib_cs.Raylib;
 using RlCamera = Raylib_cs.Camera3D;
@@ -15,13 +16,15 @@ namespace Velmira.Benchmarks.Rendering;
 /// <summary>
 /// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
 /// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
-/// window. Needs a display: run under xvfb-run with --rendering.
+/// window; then N skinned patients (every one re-posed and re-uploaded each frame, a third of them
+/// see-through). Needs a display: run under xvfb-run with --rendering.
 /// </summary>
 internal static class RenderingBenchmark
 {
     private const int Width = 540, Height = 960;
     private const int WarmupFrames = 30, FramesPerBlock = 40, Blocks = 6;
     private static readonly int[] Counts = [20, 60, 150, 400];
+    private static readonly int[] PatientCounts = [20, 40, 80];
 
     private static readonly Runtime.Color BodyColor = Runtime.Color.FromHex("#3A86FF");
     private static readonly Runtime.Color HeadColor = Runtime.Color.FromHex("#FFD3B5");
@@ -79,6 +82,29 @@ internal static class RenderingBenchmark
                 }));
                 scene.Unload();
             }
+            foreach (int n in PatientCounts)
+            {
+                var scene = PatientScene(n);
+                var arms = scene.FindAll<PatientPose>(includeInactive: true).Select(p => p.leftArm).ToArray();
+                var side = new Side(() =>
+                {
+                    foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f);
+                    BeginDrawing();
+                    renderer.Draw(scene);
+                    EndDrawing();
+                });
+                side.Warm();
+                for (int b = 0; b < Blocks; b++) side.Measure();
+                Console.Out.WriteLine(JsonSerializer.Serialize(new
+                {
+                    name = string.Create(CultureInfo.InvariantCulture, $"rendering.patients.{n}"),
+                    meanFrameMs = Math.Round(side.MeanMs, 3),
+                    p99FrameMs = Math.Round(side.P99Ms, 3),
+                    allocatedBytesPerFrame = Math.Round(side.AllocatedPerFrame, 1),
+                    drawCalls = renderer.DrawCalls,
+                }));
+                scene.Unload();
+            }
         }
         finally
         {
@@ -110,6 +136,28 @@ internal static class RenderingBenchmark
             Part(scene, root, Mesh.Sphere, HeadColor, new Vector3(0f, 1.6f, 0f), new Vector3(0.62f));
             Part(scene, root, Mesh.Cylinder, BodyColor, new Vector3(-0.45f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
             Part(scene, root, Mesh.Cylinder, BodyColor, new Vector3(0.45f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.18f));
+        }
+        return scene;
+    }
+
+    /// <summary>N patient models of every body and ailment in rows, facing the camera.</summary>
+    private static Scene PatientScene(int n)
+    {
+        var scene = new Scene(new SceneOptions { Screen = new Screen(Width, Height) });
+        var cam = scene.CreateObject("Camera");
+        cam.Tag = Tags.MainCamera;
+        cam.Transform.Position = new Vector3(0f, 24f, -17f);
+        cam.Transform.EulerAngles = new Vector3(52f, 0f, 0f);
+        cam.AddComponent(new Camera { FieldOfView = 42f });
+        scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        HealType[] ailments = [HealType.TwoDBody, HealType.BigHead, HealType.InvisibleBody];
+        const int columns = 10;
+        for (int i = 0; i < n; i++)
+        {
+            var root = scene.CreateObject("Patient");
+            root.Transform.Position = new Vector3((i % columns - (columns - 1) / 2f) * 1.1f, 0f, (i / columns) * 1.6f - 2f);
+            root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+            PatientModels.Build(root.Transform, i, ailments[i % ailments.Length]);
         }
         return scene;
     }

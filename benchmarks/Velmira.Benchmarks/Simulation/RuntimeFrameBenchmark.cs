@@ -11,7 +11,7 @@ public static class RuntimeFrameBenchmark
 {
     public const int Components = 2000;
 
-    private sealed class Spinner : Component
+    internal sealed class Spinner : Component
     {
         private float _angle;
 
@@ -28,7 +28,7 @@ public static class RuntimeFrameBenchmark
     public const int Obstacles = 30;
 
     /// <summary>Walks between two fixed corners of the floor, turning round on arrival.</summary>
-    private sealed class Walker : Component
+    internal sealed class Walker : Component
     {
         public Vector3 A;
         public Vector3 B;

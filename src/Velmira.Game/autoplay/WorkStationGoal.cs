@@ -4,9 +4,10 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the open station whose queue is longest: walks onto its work spot and lifts the finger
-/// there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
-/// over the notes on its pile before choosing again.
+/// Once the start notes are picked up, works the open stations with patients queuing in turn, in the
+/// hospital's order: walks onto a station's work spot and lifts the finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
+/// over the notes on its pile before choosing again. At a healing station it first fetches the
+/// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
@@ -17,6 +18,8 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private const int PatienceFrames = 120;
 
     private DeskBase? _desk;
+    private int _lastIndex = -1;
+    private bool _steppingOff;
 
     // The station last left because it could not pass its patients on; passed over at the next choice.
     private DeskBase? _stalled;
@@ -34,30 +37,31 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
     }
 
+    /// <summary>The next open station, in the hospital's order after the last one worked, with a patient in its queue.</summary>
     private bool Choose(GameDirector director)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
-        DeskBase? best = null;
-        int longest = 0;
-        foreach (var desk in staff.desks)
+        var desks = staff.desks;
+        DeskBase? next = null;
+        for (int step = 1; step <= desks.Count && next is null; step++)
         {
-            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null) continue;
-            int length = desk.GetLineLength();
-            if (length <= longest) continue;
-            best = desk;
-            longest = length;
+            var desk = desks[(_lastIndex + step) % desks.Count];
+            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null || desk.GetLineLength() == 0) continue;
+            next = desk;
+            _lastIndex = desks.IndexOf(desk);
         }
         _stalled = null;
-        if (best is null) return false;
-        _desk = best;
+        if (next is null) return false;
+        _desk = next;
         _collecting = false;
         _idleFrames = 0;
-        _servedAtStart = director.patientCounts.Served(best.deskType);
+        _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {
+        if (desk is HealDesk { playerCanHeal: false } heal) return FetchTool(director, finger, heal);
         var spot = desk.GetPlayerPoint()!.Transform.Position;
         var zone = desk._playerInteraction!;
         if (!zone.IsWorking && Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
@@ -67,7 +71,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         }
         finger.Lift();
         bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
-        bool busy = desk.IsOperating && !stalled;
+        bool busy = (desk.IsOperating || ServesPatient(desk)) && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
         if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
@@ -76,6 +80,25 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         }
         return true;
     }
+
+    /// <summary>
+    /// Walks onto the healing station's tool. Standing on it without getting it (it was flying back),
+    /// the bot steps off to the head of the station's queue and walks on again.
+    /// </summary>
+    private bool FetchTool(GameDirector director, AutoFinger finger, HealDesk heal)
+    {
+        var player = director.playerAvatar.Transform.Position with { Y = 0f };
+        var rest = heal.toolArrow.Transform.Position with { Y = 0f };
+        var away = heal.lineController!.GetFirsPosition() with { Y = 0f };
+        if (Vector3.Distance(rest, player) <= ArrivedDistance) _steppingOff = true;
+        else if (Vector3.Distance(away, player) <= ArrivedDistance) _steppingOff = false;
+        AutoSteer.WalkTowards(director, finger, _steppingOff ? away : rest);
+        return true;
+    }
+
+    /// <summary>A patient is seated, treated or on its way out: leaving now would interrupt it.</summary>
+    private static bool ServesPatient(DeskBase desk) =>
+        desk is DiagnosticDesk { CurrentPatient: not null } || desk is HealDesk { CurrentPatient: not null };
 
     private bool Collect(GameDirector director, AutoFinger finger, DeskBase desk)
     {

@@ -132,8 +132,34 @@ public sealed class StaffAvatar : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (other.CompareTag(GameTags.Machine) && _isActive) TakeTool(other);
         if (other.CompareTag(GameTags.Player) && _isSleeping) Slap();
     }
+
+    /// <summary>A healer takes only its own station's tool, which sends it on to its work position.</summary>
+    private void TakeTool(Collider machine)
+    {
+        if (machine.GetComponentInParent<DeskBase>() is not { } desk || desk.staff != this || hand is null) return;
+        switch (desk)
+        {
+            case BigHeadHealDesk bigHead:
+                bigHead.StaffGetSyringe(hand, this);
+                break;
+            case PipeHealDesk pipe:
+                pipe.StaffGetPipe(hand, this);
+                break;
+        }
+    }
+
+    public void PlayDiagnosisAnimation() => playerModelAnimator.PlayDiagnosisAnimation();
+
+    public void Play2DBodyHealAnimation() => playerModelAnimator.Play2DBodyHealAnimation();
+
+    public void PlayBigHeadHealAnimation() => playerModelAnimator.PlayBigHeadHealAnimation();
+
+    public void PlayInvisibleBodyHealAnimation() => playerModelAnimator.PlayInvisibleBodyHealAnimation();
+
+    public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
 
     public void Slap()
     {

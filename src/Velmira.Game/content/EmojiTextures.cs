@@ -29,8 +29,8 @@ public static class EmojiTextures
                 float dx = x - c, dy = y - c;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
                 bool eye = MathF.Abs(MathF.Abs(dx) - 5f) < 1.6f && MathF.Abs(dy + 4f) < 2f;
-                // A mouth arc below the centre, curved up for a smile and down for a frown.
-                float arc = smile ? dy - 5f - 0.08f * dx * dx : dy - 9f + 0.08f * dx * dx;
+                // A mouth arc below the centre (rows run downwards): corners up for a smile, down for a frown.
+                float arc = smile ? dy - 9f + 0.08f * dx * dx : dy - 5f - 0.08f * dx * dx;
                 bool mouth = MathF.Abs(dx) < 7f && MathF.Abs(arc) < 1.2f;
                 var colour = r > c ? Color.Clear : eye || mouth ? Color.FromHex("#3A2A1A") : face;
                 int i = (y * Size + x) * 4;

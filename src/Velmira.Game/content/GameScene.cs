@@ -25,7 +25,7 @@ public static class GameScene
     private static readonly Vector3[] IntroWaypoints =
     [
         new(-22f, 20f, -22f), new(-22f, 18f, 4f), new(-6f, 16f, 24f), new(14f, 15f, 16f),
-        new(14f, 13f, -2f), new(7f, 12.5f, -10f), new(3.74f, 12.2f, -13.09f),
+        new(14f, 16f, -2f), new(7f, 19f, -12f), GameDirector.PlayerSetUpPosition + CameraProfiles.FollowOffset - HospitalCenter,
     ];
 
     public static GameDirector Build(Scene scene, Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null)
@@ -56,9 +56,20 @@ public static class GameScene
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent<AudioManager>();
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
-        director.fxManager = managers.AddComponent(new FXManager { audioManager = director.audioManager, timeScaleManager = director.timeScaleManager });
+        var fx = scene.CreateObject("FX", root.Transform);
+        director.fxManager = fx.AddComponent(new FXManager
+        {
+            audioManager = director.audioManager,
+            timeScaleManager = director.timeScaleManager,
+            levelFinishParticleObject = FxTemplates.Celebration(fx.Transform),
+            shieldOngoingParticleSystem = FxTemplates.ShieldOngoing(fx.Transform),
+            shieldBurstParticleSystem = FxTemplates.ShieldBurst(fx.Transform),
+            shieldCounterPS = FxTemplates.ShieldCounter(fx.Transform),
+            deskOpenedPSPrefab = FxTemplates.DeskOpened,
+            healPSPrefab = FxTemplates.Heal,
+        });
         director.themeManager = managers.AddComponent(new ThemeManager { settings = settings, overrideSwitch = overrideSwitch });
         director.adminManager = managers.AddComponent(new AdminManager { adminSwitch = adminSwitch });
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
@@ -69,10 +80,11 @@ public static class GameScene
             gameDirector = director,
             collectableDataList =
             [
-                new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNoteTemplates.Money },
-                new CollectableData { type = CollectableType.Shield, collectablePrefab = CourseTemplates.Shield },
+                new CollectableData { type = CollectableType.Money, collectablePrefab = MoneyNoteTemplates.Money, destructionPSPrefab = FxTemplates.MoneyBurst },
+                new CollectableData { type = CollectableType.Shield, collectablePrefab = CourseTemplates.Shield, destructionPSPrefab = FxTemplates.ShieldPickUpBurst },
             ],
         });
+        director.fxManager.collectableManager = director.collectableManager;
         director.levelManager = managers.AddComponent(new LevelManager
         {
             themeManager = director.themeManager,
@@ -128,13 +140,15 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(director);
         var scene = root.Scene;
         var rig = scene.CreateObject("Camera Rig", root.Transform);
-        var placement = rig.AddComponent(new CameraPlacementManager { followTarget = director.playerAvatar.Transform });
-        rig.Transform.Position = GameDirector.PlayerSetUpPosition + placement.followOffset;
-        rig.Transform.Rotation = MathEx.Euler(placement.followRotation);
+        var placement = rig.AddComponent(new CameraPlacementManager { cameraPlacementProfilesLibrary = CameraProfiles.Library() });
+        rig.Transform.Position = director.playerAvatar.Transform.Position + CameraProfiles.FollowOffset;
+        rig.Transform.Rotation = MathEx.LookRotation(-CameraProfiles.FollowOffset);
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
+        cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
+        director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
         director.cameraPlacementManager = placement;
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
@@ -185,6 +199,7 @@ public static class GameScene
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas);
         director.failUI = FailScreenLayout.Build(canvas);
-        AdminPanelLayout.Build(canvas, director);
+        var settings = SettingsScreenLayout.Build(canvas, director);
+        settings.adminUI = AdminPanelLayout.Build(canvas, director);
     }
 }

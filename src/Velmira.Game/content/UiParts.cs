@@ -9,13 +9,17 @@ internal static class UiParts
     public static readonly Color Ink = Color.FromHex("#1D3557");
     public static readonly Color SoftInk = Color.FromHex("#5B6B82");
     public static readonly Color Panel = new(1f, 1f, 1f, 0.95f);
-    public static readonly Color Accent = Color.FromHex("#FF8C42");
+    // Every colour that carries white text is dark enough for at least 4.5:1 against it.
+    public static readonly Color Accent = Color.FromHex("#C2410C");
     public static readonly Color Green = Color.FromHex("#3DDC84");
-    public static readonly Color Purple = Color.FromHex("#7B61FF");
+    public static readonly Color DeepGreen = Color.FromHex("#1E7B45");
+    public static readonly Color Purple = Color.FromHex("#5B3FD9");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
+    /// <summary>The dark brown of the "$" on the gold coin, 6.6:1.</summary>
+    public static readonly Color GoldInk = Color.FromHex("#5C3A00");
 
     // The map's stops, one colour per hospital.
-    private static readonly Color[] MapColors = [Color.FromHex("#2EC4B6"), Color.FromHex("#4D96FF"), Color.FromHex("#FF8C42")];
+    private static readonly Color[] MapColors = [Color.FromHex("#0F766E"), Color.FromHex("#1D5FD1"), Color.FromHex("#C2410C")];
 
     public static RectTransform Rect(Transform parent, string name, UiPlace place)
     {

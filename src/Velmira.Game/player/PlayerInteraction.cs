@@ -76,6 +76,22 @@ public sealed class PlayerInteraction : Component, IDragListener
         circleSprite.Color = Working;
         deskBase.SetPlayerState(true);
         deskBase.PlayerOnRoad = false;
+        switch (deskBase)
+        {
+            case HealDesk heal:
+                if (heal.isOperationHalf && heal.playerCanHeal) heal.StartOperation();
+                if (!heal.playerCanHeal)
+                {
+                    heal.OpenToolArrow(true);
+                    GameDirector.instance!.tutorialArrows.canTutorial = false;
+                }
+                break;
+            case DiagnosticDesk diagnostic when diagnostic.isOperationHalf:
+                // A second finger lift in the zone resumes again; one examination runs at a time.
+                diagnostic.StopRoutine(diagnostic.allOperationCoroutine);
+                diagnostic.allOperationCoroutine = diagnostic.StartRoutine(diagnostic.PlayDoctorAnimations());
+                break;
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -98,6 +114,12 @@ public sealed class PlayerInteraction : Component, IDragListener
         _activatedBase = false;
         var director = GameDirector.instance!;
         director.playerAvatar.PlayRunAnimation();
+        if (deskBase is HealDesk heal)
+        {
+            heal.CurrentNpcRun();
+            heal.OpenToolArrow(false);
+            StartRoutine(director.tutorialArrows.OpenArrows(1f));
+        }
         if (deskBase.GetFirstNpc() is not null) SetPointer(true);
         director.inGameUI.SetGoToNextProcessState(false);
     }

@@ -2,16 +2,131 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Plays every sound of the game by key; so far it records what was asked, as the sound library comes later.</summary>
+/// <summary>
+/// Plays every sound of the game by key. One-shots share a ring of sources, so a burst of sounds
+/// cuts the oldest; looping and never-cut sounds each keep a source of their own. Every source
+/// plays into "Master/FX"; the sound switch mutes "MasterVol" and is remembered under "SoundOff".
+/// </summary>
 public sealed class AudioManager : Component
 {
+    public const string SoundOffKey = "SoundOff";
+    public const string FxGroupPath = "Master/FX";
+    public const string MasterVolume = "MasterVol";
+
+    public AudioMixer mixer = null!;
+    public SoundEffectLibrary soundEffectLibrary = null!;
+    private readonly Dictionary<SoundEffectKey, SoundEffect> _soundEffectDictionary = [];
+    public int audioSourceCount = 5;
+    private AudioSource[] _audioSources = [];
+    private int _audioSourceIndex;
+    private Dictionary<SoundEffectKey, AudioSource>? _dedicatedAudioSources;
+    private AudioMixerGroup _fxGroup = null!;
     private readonly List<SoundEffectKey> _played = [];
 
-    /// <summary>Every sound asked for, in order.</summary>
+    /// <summary>Every key asked for, in order; what a player would have heard, for checks of the game's feedback.</summary>
     public IReadOnlyList<SoundEffectKey> Played => _played;
 
-    public void PlaySoundEffect(SoundEffectKey soundEffectKey) => _played.Add(soundEffectKey);
+    public bool soundOn
+    {
+        get => Scene.Prefs.GetInt(SoundOffKey, 0) == 0;
+        set
+        {
+            SetMixerFXVol(value);
+            Scene.Prefs.SetInt(SoundOffKey, value ? 0 : 1);
+            Scene.Prefs.Save();
+        }
+    }
 
-    /// <summary>Stops the looping game sounds (none play yet) and the director's siren routine.</summary>
-    public void StopAllGameSound() => GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
+    /// <summary>The shared ring, in slot order.</summary>
+    public IReadOnlyList<AudioSource> RingSources => _audioSources;
+
+    public AudioSource? DedicatedSource(SoundEffectKey key) => _dedicatedAudioSources?.GetValueOrDefault(key);
+
+    protected override void Awake()
+    {
+        _audioSources = new AudioSource[audioSourceCount];
+        _fxGroup = mixer.FindMatchingGroups(FxGroupPath).FirstOrDefault()
+            ?? throw new InvalidOperationException($"The mixer '{mixer.Name}' has no group '{FxGroupPath}' for the game's sounds.");
+        for (int i = 0; i < audioSourceCount; i++) _audioSources[i] = CreateSource("Audio Source " + i);
+        foreach (var effect in soundEffectLibrary.soundEffects)
+        {
+            if (effect.soundEffectKey != SoundEffectKey.None) _soundEffectDictionary[effect.soundEffectKey] = effect;
+            if (effect.RequiresDedicatedAudioSource()) CreateDedicatedSource(effect.soundEffectKey);
+        }
+        Invoke(nameof(SetSoundState), Time.DeltaTime);
+    }
+
+    public void PlaySoundEffect(SoundEffectKey soundEffectKey)
+    {
+        if (Lookup(soundEffectKey) is not { } effect) return;
+        _played.Add(soundEffectKey);
+        var source = effect.RequiresDedicatedAudioSource() ? _dedicatedAudioSources![soundEffectKey] : FetchAudioSource();
+        effect.Play(source, false, 1f);
+    }
+
+    /// <summary>Always on the ring, at <paramref name="pitchLevel"/> semitones up, whatever the effect's own pitch.</summary>
+    public void PlaySoundEffect(SoundEffectKey soundEffectKey, int pitchLevel)
+    {
+        if (Lookup(soundEffectKey) is not { } effect) return;
+        _played.Add(soundEffectKey);
+        effect.Play(FetchAudioSource(), pitchLevel);
+    }
+
+    /// <summary>Only sounds with a source of their own can be stopped.</summary>
+    public void StopSoundEffect(SoundEffectKey soundEffectKey)
+    {
+        if (Lookup(soundEffectKey)?.RequiresDedicatedAudioSource() == true) _dedicatedAudioSources![soundEffectKey].Stop();
+    }
+
+    public void StopAllGameSound()
+    {
+        StopSoundEffect(SoundEffectKey.AmbulanceSiren);
+        StopSoundEffect(SoundEffectKey.HospitalAmbiance);
+        StopSoundEffect(SoundEffectKey.Heal2DBody);
+        StopSoundEffect(SoundEffectKey.HealBigHead);
+        StopSoundEffect(SoundEffectKey.HealInvisibleBody);
+        GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
+    }
+
+    /// <summary>Holds or resumes every sound where it is, for a paused game; a sound played meanwhile plays.</summary>
+    public void PauseAllSound(bool paused)
+    {
+        foreach (var source in _audioSources.Concat(_dedicatedAudioSources?.Values ?? Enumerable.Empty<AudioSource>()))
+        {
+            if (paused) source.Pause();
+            else source.UnPause();
+        }
+    }
+
+    private void SetSoundState() => SetMixerFXVol(soundOn);
+
+    private void SetMixerFXVol(bool on)
+    {
+        if (on) mixer.ClearFloat(MasterVolume);
+        else mixer.SetFloat(MasterVolume, AudioMixer.SilentDb);
+    }
+
+    /// <summary>A key without a sound is a content error: it is logged, and the game plays on without that sound.</summary>
+    private SoundEffect? Lookup(SoundEffectKey key)
+    {
+        if (_soundEffectDictionary.TryGetValue(key, out var effect)) return effect;
+        Scene.Log.Error($"No sound effect for {key}; it stays silent.");
+        return null;
+    }
+
+    private AudioSource FetchAudioSource()
+    {
+        var source = _audioSources[_audioSourceIndex];
+        _audioSourceIndex = (_audioSourceIndex + 1) % audioSourceCount;
+        return source;
+    }
+
+    private void CreateDedicatedSource(SoundEffectKey key)
+    {
+        _dedicatedAudioSources ??= [];
+        _dedicatedAudioSources[key] = CreateSource("Dedicated Audio Source for " + key + " Sound FX");
+    }
+
+    private AudioSource CreateSource(string name) =>
+        Scene.CreateObject(name, Transform).AddComponent(new AudioSource { PlayOnAwake = false, OutputAudioMixerGroup = _fxGroup });
 }

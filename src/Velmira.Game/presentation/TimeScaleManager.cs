@@ -3,7 +3,10 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The game's time scale: a default (from the override profile if it asks), restores, and the slow-motion dip.</summary>
+/// <summary>
+/// The one owner of the game's time scale: a default (from the override profile if it asks), restores,
+/// pause and resume, and timed changes (the slow-motion dip, ramps) that run on real time.
+/// </summary>
 public sealed class TimeScaleManager : Component
 {
     private static readonly SceneSingleton<TimeScaleManager> Singleton = new();
@@ -13,10 +16,16 @@ public sealed class TimeScaleManager : Component
     private float _originalFixedDeltaTime;
     private float _defaultTimeScale = 1f;
     private Routine? _lastCoroutine;
+    private bool _paused;
+    private float _timeScaleAtPause = 1f;
 
     public float DefaultTimeScale => _defaultTimeScale;
 
     public bool IsSlowMotionRunning => _lastCoroutine is { IsRunning: true };
+
+    public bool isInNormalTimeScale => MathEx.Approximately(Time.TimeScale, _defaultTimeScale);
+
+    public bool IsPaused => _paused;
 
     /// <summary>The physics step shrinks with the scale, so slow motion stays smooth; a paused game keeps the normal step.</summary>
     public float timeScale
@@ -57,22 +66,53 @@ public sealed class TimeScaleManager : Component
     public void PlaySlowMotionEffect(float targetTimeScale, float duration, float easeInDuration, float easeOutDuration)
     {
         StopTimeAnimation();
-        _lastCoroutine = StartRoutine(SlowMotion(_defaultTimeScale, targetTimeScale, duration, easeInDuration, easeOutDuration));
+        float initial = _defaultTimeScale;
+        _lastCoroutine = StartRoutine(RealTimeLoop(duration, t =>
+            t < easeInDuration ? initial + MathEx.Clamp01(t / easeInDuration) * (targetTimeScale - initial)
+            : t > duration - easeOutDuration ? targetTimeScale + MathEx.Clamp01((t - duration + easeOutDuration) / easeOutDuration) * (initial - targetTimeScale)
+            : targetTimeScale, initial));
     }
 
-    // Counts real seconds, so the dip lasts as long however slow the game runs.
-    private IEnumerator SlowMotion(float initial, float target, float duration, float easeIn, float easeOut)
+    /// <summary>Ramps from the scale in force now to <paramref name="targetTimeScale"/> over real seconds.</summary>
+    public void AnimateTimeScale(float targetTimeScale, float duration)
+    {
+        float initial = timeScale;
+        StopTimeAnimation();
+        _lastCoroutine = StartRoutine(RealTimeLoop(duration, t => initial + MathEx.Clamp01(t / duration) * (targetTimeScale - initial), targetTimeScale));
+    }
+
+    public void Pause()
+    {
+        _paused = true;
+        _timeScaleAtPause = timeScale;
+        timeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        _paused = false;
+        timeScale = _timeScaleAtPause;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="scaleAt"/> once a frame while real seconds t run up to <paramref name="duration"/>,
+    /// then <paramref name="final"/>. Paused frames hold the scale at 0 and do not count, so the effect
+    /// resumes where it stood; counting real seconds keeps its length however slow the game runs.
+    /// </summary>
+    private IEnumerator RealTimeLoop(float duration, Func<float, float> scaleAt, float final)
     {
         float t = 0f;
         while (t < duration)
         {
-            float scale = t < easeIn ? initial + MathEx.Clamp01(t / easeIn) * (target - initial)
-                : t > duration - easeOut ? target + MathEx.Clamp01((t - duration + easeOut) / easeOut) * (initial - target)
-                : target;
-            timeScale = scale;
-            yield return null;
+            if (_paused)
+            {
+                t -= Time.UnscaledDeltaTime;
+                timeScale = 0f;
+            }
+            else timeScale = scaleAt(t);
+            yield return new WaitForSecondsRealtime(Time.UnscaledDeltaTime);
             t += Time.UnscaledDeltaTime;
         }
-        timeScale = initial;
+        timeScale = final;
     }
 }

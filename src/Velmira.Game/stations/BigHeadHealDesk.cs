@@ -1,21 +1,35 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A healing station whose syringe the player takes in hand (so far only the hand-over entry points).</summary>
+/// <summary>The syringe station: it shrinks a swollen head, with its heal particles showing while it treats.</summary>
 public sealed class BigHeadHealDesk : HealDesk
 {
-    public override void PlayerGetTool(Transform parent) => PlayerGetSyringe(parent);
+    /// <summary>The syringe's local Euler angles while held in a hand.</summary>
+    public Vector3 syringeHandLocalEulerAngles;
 
-    public override void PlayerLeaveTool() => PlayerLeaveSyringe();
+    public GameObject healParticle = null!;
 
-    /// <summary>The player entered the station's "Machine" trigger and takes the syringe into <paramref name="syringeParent"/>.</summary>
-    public void PlayerGetSyringe(Transform syringeParent)
-    {
-    }
+    protected override float LeadIn => 0.5f;
 
-    /// <summary>The player left the station's "Desk" trigger and gives the syringe back.</summary>
-    public void PlayerLeaveSyringe()
-    {
-    }
+    protected override float HappyEmojiHeight => 3f;
+
+    protected override KeyForBool TutorialFlag => KeyForBool.FirstBigHeadTutorial;
+
+    protected override Vector3? ToolHandEulerAngles => syringeHandLocalEulerAngles;
+
+    public void PlayerGetSyringe(Transform syringeParent) => PlayerGetTool(syringeParent);
+
+    public void PlayerLeaveSyringe() => PlayerLeaveTool();
+
+    public void StaffGetSyringe(Transform syringeParent, StaffAvatar staffAvatar) => StaffGetTool(syringeParent, staffAvatar);
+
+    protected override void PlayStaffHealAnimation(StaffAvatar member) => member.PlayBigHeadHealAnimation();
+
+    protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.HealBigHead();
+
+    protected override void Cure(NpcAvatar npc, float duration) => npc.HealBigHead(duration);
+
+    protected override void ShowTreatmentEffect(bool show) => healParticle.SetActive(show);
 }

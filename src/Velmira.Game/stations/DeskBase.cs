@@ -240,13 +240,12 @@ public abstract class DeskBase : Component
 
     public bool IsStaffActive() => staff is not null && staff.IsActive;
 
-    // ---- staff ----
-
-    /// <summary>The hired staff member appears at <paramref name="startPosition"/> and walks to work.</summary>
-    public virtual void ActivateStaff(System.Numerics.Vector3 startPosition)
+    /// <summary>A hired staff member appears at <paramref name="startPosition"/> and walks to work.</summary>
+    public virtual void ActivateStaff(Vector3 startPosition)
     {
-        staff!.Transform.Position = startPosition;
-        staff.GetActivated();
+        var member = staff!;
+        member.Transform.Position = startPosition;
+        member.GetActivated();
         MoveStaffToWorkPosition();
     }
 

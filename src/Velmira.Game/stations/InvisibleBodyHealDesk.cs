@@ -1,21 +1,21 @@
-using Velmira.Runtime;
-
 namespace Velmira.Game;
 
-/// <summary>A healing station whose pipe the player takes in hand (so far only the hand-over entry points).</summary>
-public sealed class InvisibleBodyHealDesk : HealDesk
+/// <summary>The paint pump: it paints an invisible body back in, the doctor staying where it stands.</summary>
+public sealed class InvisibleBodyHealDesk : PipeHealDesk
 {
-    public override void PlayerGetTool(Transform parent) => PlayerGetPipe(parent);
+    protected override float PumpLoopDuration => 0.75f;
 
-    public override void PlayerLeaveTool() => PlayerLeavePipe();
+    protected override float LeadIn => 0.5f;
 
-    /// <summary>The player entered the station's "Machine" trigger and takes the pipe into <paramref name="pipeParent"/>.</summary>
-    public void PlayerGetPipe(Transform pipeParent)
-    {
-    }
+    protected override float HappyEmojiHeight => 3f;
 
-    /// <summary>The player left the station's "Desk" trigger and gives the pipe back.</summary>
-    public void PlayerLeavePipe()
-    {
-    }
+    protected override KeyForBool TutorialFlag => KeyForBool.FirstInvisibleTutorial;
+
+    protected override bool SnapsPlayer => false;
+
+    protected override void PlayStaffHealAnimation(StaffAvatar member) => member.PlayInvisibleBodyHealAnimation();
+
+    protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.HealInvisibleBody();
+
+    protected override void Cure(NpcAvatar npc, float duration) => npc.HealInvisibleBody(duration);
 }

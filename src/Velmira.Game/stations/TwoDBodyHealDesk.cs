@@ -2,20 +2,56 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A healing station whose pipe the player takes in hand (so far only the hand-over entry points).</summary>
-public sealed class TwoDBodyHealDesk : HealDesk
+/// <summary>
+/// The air pump: it inflates a flat body. Its bar also counts the frame time on top of the time since
+/// the cure started, so it fills in half the treatment and holds; and it watches the wallet to skip
+/// the tutorial's earlier steps while it is the next station to buy and cannot be paid yet.
+/// </summary>
+public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
 {
-    public override void PlayerGetTool(Transform parent) => PlayerGetPipe(parent);
+    protected override float PumpLoopDuration => 0.6f;
 
-    public override void PlayerLeaveTool() => PlayerLeavePipe();
+    protected override float LeadIn => 0.7f;
 
-    /// <summary>The player entered the station's "Machine" trigger and takes the pipe into <paramref name="pipeParent"/>.</summary>
-    public void PlayerGetPipe(Transform pipeParent)
+    protected override float HappyEmojiHeight => 5.3f;
+
+    protected override KeyForBool TutorialFlag => KeyForBool.First2DTutorial;
+
+    protected override bool RunsFromAfter2D => true;
+
+    protected override void Start()
     {
+        base.Start();
+        GameDirector.instance!.coinCountManager.AddListener(this);
     }
 
-    /// <summary>The player left the station's "Desk" trigger and gives the pipe back.</summary>
-    public void PlayerLeavePipe()
+    protected override void OnDestroy()
     {
+        base.OnDestroy();
+        if (GameDirector.instance is { IsDestroyed: false } director) director.coinCountManager.RemoveListener(this);
     }
+
+    protected override void PlayStaffHealAnimation(StaffAvatar member) => member.Play2DBodyHealAnimation();
+
+    protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.Heal2DBody();
+
+    protected override void Cure(NpcAvatar npc, float duration) => npc.Heal2DBody(duration);
+
+    protected override void TreatmentFrame() => operationTimer += Time.DeltaTime;
+
+    public void CoinCountUpdated(int updatedCoinCount)
+    {
+        var arrows = GameDirector.instance!.tutorialArrows;
+        if (GameObject.ActiveSelf || Persistence.GetBool(KeyForBool.Open2DTutorial) || arrows.TargetDesk != this
+            || buyPoint is null || buyPoint.GetPrice() < updatedCoinCount) return;
+        arrows.Target = null;
+        foreach (var flag in EarlierSteps) Persistence.SetBool(flag, true);
+    }
+
+    private static readonly KeyForBool[] EarlierSteps =
+    [
+        KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial, KeyForBool.OpenRegistrationTutorial,
+        KeyForBool.FirstActiveRegistrationTutorial, KeyForBool.SecondActiveRegistrationTutorial, KeyForBool.OpenDiagnosticTutorial,
+        KeyForBool.FirsActiveDiagnosticTutorial,
+    ];
 }

@@ -84,4 +84,12 @@ public static class ColorHelper
     }
 
     public static Color ColorWithAlpha(Color color, float alpha) => color with { A = alpha };
+
+    /// <summary>A start colour that picks one of <paramref name="colors"/> at random: a stepped gradient with key i at (i + 1) / n.</summary>
+    public static Gradient GradientColor(IReadOnlyList<Color> colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        int n = colors.Count;
+        return new Gradient(colors.Select((c, i) => new GradientColorKey(c, (i + 1f) / n)), GradientMode.Fixed);
+    }
 }

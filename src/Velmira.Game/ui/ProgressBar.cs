@@ -86,6 +86,9 @@ public sealed class ProgressBar : Component
                     Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
                 break;
             }
+            case DeskType.Diagnostic:
+                DiagnosticDesk.TutorialStep();
+                break;
         }
     }
 }

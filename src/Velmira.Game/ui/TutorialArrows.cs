@@ -1,3 +1,4 @@
+using System.Collections;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -8,14 +9,24 @@ public sealed class TutorialArrows : Component
     /// <summary>The stations of the built hospital that take part in the tutorial; each level adds its own when it starts.</summary>
     public List<DeskBase> forTutorialArrowsDesks = [];
 
+    /// <summary>False while the player stands at a healing station without its tool.</summary>
+    public bool canTutorial = true;
+
     /// <summary>Anything the trail leads to; none shows no trail.</summary>
     public Transform? Target { get; set; }
 
-    /// <summary>The station whose buy point the opening order leads to next; none when the step has no single target.</summary>
+    /// <summary>The next station to buy, which the trail leads to while it is affordable.</summary>
     public DeskBase? TargetDesk { get; set; }
 
     /// <summary>Called when the intro ends; resumes the station steps of the tutorial, none of which exist yet.</summary>
     public void StartTutorialControl()
     {
+    }
+
+    /// <summary>Lets the trail show again after <paramref name="time"/> seconds.</summary>
+    public IEnumerator OpenArrows(float time)
+    {
+        yield return new WaitForSeconds(time);
+        canTutorial = true;
     }
 }

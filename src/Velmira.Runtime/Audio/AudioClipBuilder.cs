@@ -112,6 +112,36 @@ public sealed class AudioClipBuilder
         return this;
     }
 
+    /// <summary>Softens the section with a one-pole low-pass filter at <paramref name="cutoff"/> hertz, which turns hiss into a hush.</summary>
+    public AudioClipBuilder LowPass(float cutoff)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cutoff);
+        var buffer = Buffer;
+        float k = 1f - MathF.Exp(-MathF.Tau * cutoff / _sampleRate);
+        float state = 0f;
+        for (int i = _from; i < _to; i++) buffer[i] = state += k * (buffer[i] - state);
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the clip loop without a seam: its last <paramref name="seconds"/> are faded into its start
+    /// and cut off, so the clip gets that much shorter. Sections start over at the whole clip.
+    /// </summary>
+    public AudioClipBuilder LoopSeam(float seconds)
+    {
+        var buffer = Buffer;
+        int n = (int)MathF.Round(seconds * _sampleRate);
+        if (n <= 0 || n >= buffer.Length) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "The seam must be shorter than the clip.");
+        int kept = buffer.Length - n;
+        for (int i = 0; i < n; i++)
+        {
+            float w = (float)i / n;
+            buffer[i] = buffer[i] * w + buffer[kept + i] * (1f - w);
+        }
+        Array.Resize(ref _samples, kept);
+        return Whole();
+    }
+
     /// <summary>Hands the buffer to the clip; the builder cannot be used afterwards.</summary>
     public AudioClip Build()
     {

@@ -20,6 +20,9 @@ public struct InputSample
     /// <summary>Keys down this frame and keys that went down this frame, one bit per <see cref="Key"/>.</summary>
     public uint KeysDown;
     public uint KeysPressed;
+
+    /// <summary>The window lost the keyboard focus (the player went elsewhere); false where there is no window.</summary>
+    public bool Unfocused;
 }
 
 /// <summary>Where a host's input comes from: the window, or a test's script.</summary>
@@ -43,6 +46,9 @@ public sealed class Input
 
     public bool IsKeyHeld(Key key) => (_sample.KeysDown & (1u << (int)key)) != 0;
     public bool IsKeyPressed(Key key) => (_sample.KeysPressed & (1u << (int)key)) != 0;
+
+    /// <summary>Whether the player is with the game: false while its window has lost the focus.</summary>
+    public bool HasFocus => !_sample.Unfocused;
 
     internal void Apply(in InputSample sample) => _sample = sample;
 }

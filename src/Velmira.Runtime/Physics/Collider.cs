@@ -35,6 +35,11 @@ public abstract class Collider : Component
 
     internal bool Registered { get; set; }
 
+    internal BroadPhaseEntry? BroadPhaseEntry { get; set; }
+
+    /// <summary>Pairs this collider is in at the moment; lets leaving skip the search when there are none.</summary>
+    internal int LiveContacts { get; set; }
+
     /// <summary>The rigidbody seen at the last physics step; reports go to its object too.</summary>
     internal Rigidbody? StepBody { get; set; }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Velmira.Runtime;
 
-/// <summary>A first contact between two solid colliders, as the receiving side sees it.</summary>
-public sealed class Collision
+/// <summary>A first contact between two solid colliders, as the receiving side sees it; a value, so reporting one costs no allocation.</summary>
+public readonly struct Collision
 {
     internal Collision(Collider other, Vector3 contactPoint, Vector3 relativeVelocity)
     {

@@ -49,7 +49,7 @@ internal sealed class ContactReporter
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (collision is not null) c.OnCollisionEnter(collision);
+                if (collision is { } hit) c.OnCollisionEnter(hit);
                 else if (phase == ContactPhase.Enter) c.OnTriggerEnter(other);
                 else if (phase == ContactPhase.Stay) c.OnTriggerStay(other);
                 else c.OnTriggerExit(other);

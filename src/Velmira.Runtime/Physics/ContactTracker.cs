@@ -54,6 +54,11 @@ internal sealed class ContactTracker
         }
         // A side that turned trigger or solid while touching ends the old kind of contact first.
         if (existed) _events.Add(new ContactEvent(ContactPhase.Exit, a, b, c.Trigger));
+        else
+        {
+            a.LiveContacts++;
+            b.LiveContacts++;
+        }
         c = new Contact { A = a, B = b, Trigger = trigger, Stamp = _stamp };
         _events.Add(new ContactEvent(ContactPhase.Enter, a, b, trigger));
     }
@@ -72,6 +77,7 @@ internal sealed class ContactTracker
     /// <summary>Ends every pair of a collider that left the world.</summary>
     public void Drop(Collider collider)
     {
+        if (collider.LiveContacts == 0) return;
         foreach (var (key, c) in _live)
         {
             if (c.A != collider && c.B != collider) continue;
@@ -83,7 +89,12 @@ internal sealed class ContactTracker
 
     private void RemoveEnded()
     {
-        foreach (var key in _ended) _live.Remove(key);
+        foreach (var key in _ended)
+        {
+            _live.Remove(key, out var c);
+            c.A.LiveContacts--;
+            c.B.LiveContacts--;
+        }
         _ended.Clear();
     }
 

@@ -19,9 +19,9 @@ namespace Velmira.Runtime;
 public sealed class PhysicsWorld
 {
     private readonly Scene _scene;
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody> _bodies = [];
-    private readonly SweepAndPrune _broadPhase = new();
+    private readonly IndexedList<Collider> _colliders = new();
+    private readonly IndexedList<Rigidbody> _bodies = new();
+    private readonly BroadPhase _broadPhase = new();
     private readonly List<ColliderPair> _candidates = [];
     private readonly ContactTracker _contacts = new();
     private readonly ContactReporter _reporter;
@@ -64,17 +64,14 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         float dt = _scene.Time.DeltaTime;
-        foreach (var body in _bodies) body.Integrate(dt, Gravity);
-        foreach (var c in _colliders) c.StepBody = c.AttachedRigidbody;
+        foreach (var body in _bodies.AsSpan()) body.Integrate(dt, Gravity);
+        foreach (var c in _colliders.AsSpan()) c.StepBody = c.AttachedRigidbody;
 
         _broadPhase.FindPairs(_candidates);
         Separation.Resolve(_candidates);
         _contacts.BeginStep();
         foreach (var (a, b) in _candidates)
-        {
-            if (a.StepBody == b.StepBody) continue;
             if (ShapeMath.Overlap(a.Shape, b.Shape)) _contacts.Touch(a, b, a.IsTrigger || b.IsTrigger);
-        }
         _contacts.EndStep();
 
         // Hooks may add or remove colliders; those changes land in the next step's events.
@@ -88,7 +85,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var probe = WorldShape.Round(center, center, radius);
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.AsSpan())
             if ((includeTriggers || !c.IsTrigger) && ShapeMath.Overlap(probe, c.Shape)) results.Add(c);
         return results.Count;
     }
@@ -104,7 +101,7 @@ public sealed class PhysicsWorld
         if (dir == Vector3.Zero) return false;
         bool found = false;
         float best = maxDistance;
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.AsSpan())
         {
             if (c.IsTrigger && !includeTriggers) continue;
             if (!ShapeMath.Raycast(c.Shape, origin, dir, best, out float distance, out var normal)) continue;

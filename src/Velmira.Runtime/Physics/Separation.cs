@@ -13,7 +13,7 @@ internal static class Separation
     {
         foreach (var (a, b) in pairs)
         {
-            if (a.IsTrigger || b.IsTrigger || a.StepBody == b.StepBody) continue;
+            if (a.IsTrigger || b.IsTrigger) continue;
             var bodyA = Movable(a);
             var bodyB = Movable(b);
             if (bodyA is null && bodyB is null) continue;

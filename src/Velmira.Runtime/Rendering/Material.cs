@@ -23,14 +23,30 @@ public sealed class Material
     public string Name { get; set; }
     public Color Color { get; set; }
 
-    /// <summary>Drawn after opaque things, back to front, blended with its colour's alpha.</summary>
+    /// <summary>Drawn after opaque things, back to front, blended with its colour's alpha, without writing depth.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Whether it draws in the see-through pass: transparent with an alpha below 1. A transparent material
+    /// faded up to full alpha draws with the opaque things, so a body made visible again hides what is behind it.
+    /// </summary>
+    public bool DrawsSeeThrough => Transparent && Color.A < 1f;
 
     /// <summary>Key in the <see cref="TextureLibrary"/>; null for a plain colour.</summary>
     public string? MainTextureKey { get; set; }
 
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>
+    /// Name of a float property that moves the main texture along v on top of its offset, so content can
+    /// animate a texture through a named property (bands running along a pipe); null for none.
+    /// </summary>
+    public string? TextureScrollProperty { get; set; }
+
+    /// <summary>The main texture's offset as drawn: its offset plus the scroll property's value along v.</summary>
+    public Vector2 DrawnTextureOffset =>
+        TextureScrollProperty is null ? MainTextureOffset : MainTextureOffset + new Vector2(0f, GetFloat(TextureScrollProperty));
 
     /// <summary>Added to the lit colour, so a material can glow regardless of light.</summary>
     public Color Emission { get; set; } = Color.Black;
@@ -46,6 +62,7 @@ public sealed class Material
             MainTextureKey = MainTextureKey,
             MainTextureScale = MainTextureScale,
             MainTextureOffset = MainTextureOffset,
+            TextureScrollProperty = TextureScrollProperty,
             Emission = Emission,
             Unlit = Unlit,
         };

@@ -31,6 +31,7 @@ public sealed class Mesh
         Indices = [];
         Normals = [];
         Uvs = [];
+        Colors = [];
     }
 
     public static Mesh Box { get; } = new(MeshKind.Box, "Box", new Vector3(0.5f));
@@ -58,9 +59,12 @@ public sealed class Mesh
     public IReadOnlyList<Vector3> Normals { get; private init; }
     public IReadOnlyList<Vector2> Uvs { get; private init; }
 
-    /// <summary>A mesh of its own triangles; normals and uvs may be empty (flat normals and zero uvs are used then).</summary>
+    /// <summary>Per-vertex colours that the material's colour multiplies; empty for white.</summary>
+    public IReadOnlyList<Color> Colors { get; private init; }
+
+    /// <summary>A mesh of its own triangles; normals, uvs and colours may be empty (flat normals, zero uvs and white are used then).</summary>
     public static Mesh Custom(string name, IReadOnlyList<Vector3> vertices, IReadOnlyList<int> indices,
-        IReadOnlyList<Vector3>? normals = null, IReadOnlyList<Vector2>? uvs = null)
+        IReadOnlyList<Vector3>? normals = null, IReadOnlyList<Vector2>? uvs = null, IReadOnlyList<Color>? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
@@ -70,8 +74,10 @@ public sealed class Mesh
             if ((uint)i >= (uint)vertices.Count) throw new ArgumentException($"Index {i} is outside the {vertices.Count} vertices.", nameof(indices));
         normals ??= [];
         uvs ??= [];
+        colors ??= [];
         if (normals.Count is not 0 && normals.Count != vertices.Count) throw new ArgumentException("Give one normal per vertex, or none.", nameof(normals));
         if (uvs.Count is not 0 && uvs.Count != vertices.Count) throw new ArgumentException("Give one uv per vertex, or none.", nameof(uvs));
+        if (colors.Count is not 0 && colors.Count != vertices.Count) throw new ArgumentException("Give one colour per vertex, or none.", nameof(colors));
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -87,6 +93,7 @@ public sealed class Mesh
             Indices = indices.ToArray(),
             Normals = normals.ToArray(),
             Uvs = uvs.ToArray(),
+            Colors = colors.ToArray(),
         };
     }
 

@@ -68,6 +68,9 @@ public sealed class ParticleSystem : Component
     public ParticleRange StartSize { get; set; } = 0.2f;
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>When set, each particle's start colour is this gradient at a random point, in place of <see cref="StartColor"/>.</summary>
+    public Gradient? StartColorGradient { get; set; }
+
     /// <summary>Tint over a particle's life, from birth to death, multiplied with its start colour.</summary>
     public Color ColorOverLifetimeStart { get; set; } = Color.White;
     public Color ColorOverLifetimeEnd { get; set; } = Color.White;
@@ -210,7 +213,7 @@ public sealed class ParticleSystem : Component
         p.Age = 0f;
         p.Lifetime = MathF.Max(1e-3f, Pick(StartLifetime));
         p.StartSize = Pick(StartSize);
-        p.StartColor = StartColor;
+        p.StartColor = StartColorGradient is { } gradient ? gradient.Evaluate(_random.Value) : StartColor;
     }
 
     private float Pick(ParticleRange r) => r.Min == r.Max ? r.Min : _random.Range(r.Min, r.Max);

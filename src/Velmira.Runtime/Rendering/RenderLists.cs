@@ -8,6 +8,7 @@ namespace Velmira.Runtime;
 public sealed class RenderLists
 {
     public ComponentList<MeshRenderer> MeshRenderers { get; } = new();
+    public ComponentList<SkinnedMeshRenderer> SkinnedMeshRenderers { get; } = new();
     public ComponentList<SpriteRenderer> Sprites { get; } = new();
     public ComponentList<DropShadow> DropShadows { get; } = new();
     public ComponentList<ParticleSystem> Particles { get; } = new();
@@ -20,6 +21,7 @@ public sealed class RenderLists
         switch (c)
         {
             case MeshRenderer r: MeshRenderers.Add(r); break;
+            case SkinnedMeshRenderer k: SkinnedMeshRenderers.Add(k); break;
             case SpriteRenderer s: Sprites.Add(s); break;
             case DropShadow d: DropShadows.Add(d); break;
             case ParticleSystem p: Particles.Add(p); break;
@@ -34,6 +36,7 @@ public sealed class RenderLists
         switch (c)
         {
             case MeshRenderer r: MeshRenderers.Remove(r); break;
+            case SkinnedMeshRenderer k: SkinnedMeshRenderers.Remove(k); break;
             case SpriteRenderer s: Sprites.Remove(s); break;
             case DropShadow d: DropShadows.Remove(d); break;
             case ParticleSystem p: Particles.Remove(p); break;

@@ -11,6 +11,7 @@ public sealed class GameObject
         Scene = scene;
         Name = name;
         Transform = new Transform(this);
+        scene.ObjectCount++;
         scene.AddRoot(this);
         if (parent is not null) Transform.SetParent(parent, false);
     }

@@ -31,7 +31,7 @@ public sealed class Scene
 {
     [ThreadStatic] private static Scene? _current;
 
-    private readonly List<GameObject> _roots = [];
+    private readonly IndexedList<GameObject> _roots = new();
 
     public Scene(SceneOptions? options = null)
     {
@@ -85,7 +85,10 @@ public sealed class Scene
     internal RoutineScheduler Routines { get; }
     internal DelayedCallScheduler DelayedCalls { get; }
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> Roots => _roots.Items;
+
+    /// <summary>Objects created and not yet removed, at every depth.</summary>
+    public int ObjectCount { get; internal set; }
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
@@ -189,7 +192,7 @@ public sealed class Scene
     /// <summary>The first active object with the tag, depth-first from the roots.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var root in _roots)
+        foreach (var root in _roots.AsSpan())
         {
             var found = FindWithTag(root, tag);
             if (found is not null) return found;
@@ -212,7 +215,7 @@ public sealed class Scene
     public List<GameObject> FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var root in _roots) CollectTagged(root, tag, list);
+        foreach (var root in _roots.AsSpan()) CollectTagged(root, tag, list);
         return list;
     }
 
@@ -228,7 +231,7 @@ public sealed class Scene
     {
         int slash = path.IndexOf('/', StringComparison.Ordinal);
         string head = slash < 0 ? path : path[..slash];
-        foreach (var root in _roots)
+        foreach (var root in _roots.AsSpan())
         {
             if (root.Name != head || !root.ActiveSelf || root.IsDestroyed) continue;
             if (slash < 0) return root;

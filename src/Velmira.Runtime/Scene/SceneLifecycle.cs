@@ -21,11 +21,22 @@ internal sealed class SceneLifecycle
     private readonly Stack<List<Component>> _spareLists = new();
     private int _buildDepth;
     private long _nextSerial;
-    private bool _removedAny;
+    // Destroyed components stay in the per-frame lists, skipped, until they are a large share of them:
+    // closing the gaps walks every component, too slow to do each frame in a large scene.
+    private int _deadInLists;
+    private bool _deadInAll;
 
     public SceneLifecycle(Scene scene) => _scene = scene;
 
-    public IReadOnlyList<Component> All => _all;
+    public IReadOnlyList<Component> All
+    {
+        get
+        {
+            if (_deadInAll) _all.RemoveAll(static c => c.IsDestroyed);
+            _deadInAll = false;
+            return _all;
+        }
+    }
     public int PendingDestroyCount => _destroyObjects.Count + _destroyComponents.Count;
 
     /// <summary>While a template builds, new components wait for their creation step until it finishes.</summary>
@@ -216,7 +227,7 @@ internal sealed class SceneLifecycle
             foreach (var c in comps)
                 if (!c.IsDestroyed) DestroyComponent(c, detach: true);
         }
-        if (_removedAny) Compact();
+        if (_deadInLists * 2 > _all.Count) Compact();
     }
 
     /// <summary>Destroys every object now; used when a scene unloads.</summary>
@@ -233,6 +244,7 @@ internal sealed class SceneLifecycle
         foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject, detach: false);
         foreach (var c in go.Components.ToArray()) DestroyComponent(c, detach: false);
         go.IsDestroyed = true;
+        _scene.ObjectCount--;
         if (detach)
         {
             if (go.Transform.Parent is { } p) p.RemoveChildOnDestroy(go.Transform);
@@ -248,13 +260,15 @@ internal sealed class SceneLifecycle
         _scene.DelayedCalls.Cancel(c, null);
         if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
-        _removedAny = true;
+        _deadInLists++;
+        _deadInAll = true;
         if (detach) c.GameObject.RemoveComponent(c);
     }
 
     private void Compact()
     {
-        _removedAny = false;
+        _deadInLists = 0;
+        _deadInAll = false;
         _all.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);

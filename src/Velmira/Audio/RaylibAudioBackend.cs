@@ -8,10 +8,15 @@ namespace Velmira.Audio;
 /// The runtime's voices on the sound device through Raylib. Each clip is uploaded once as 16-bit
 /// samples; each voice plays its own alias of the clip's sound, so one clip can overlap itself.
 /// The scene decides when voices end; the device only re-triggers looping voices that ran out.
+/// A re-trigger waits for the next frame, so a looping voice plays the clip repeated to at least
+/// <see cref="LoopSeconds"/>: the short gap of a re-trigger then comes once a minute, not every turn.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    private const float LoopSeconds = 60f;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
+    private readonly Dictionary<AudioClip, Sound> _loopSounds = [];
     private readonly Dictionary<int, Voice> _voices = [];
 
     private RaylibAudioBackend()
@@ -36,24 +41,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Whether the device is sounding a voice right now (a paused or held one is not).</summary>
     public bool IsSounding(int voice) => _voices.TryGetValue(voice, out var v) && IsSoundPlaying(v.Alias);
 
-    public unsafe void Load(AudioClip clip)
+    public void Load(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_sounds.ContainsKey(clip)) return;
-        var samples = clip.Samples.Span;
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-        fixed (short* data = pcm)
-        {
-            // Raylib copies the samples into the device's format, so the buffer need not outlive the call.
-            var wave = new Wave { SampleCount = (uint)clip.Frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
-            _sounds[clip] = LoadSoundFromWave(wave);
-        }
+        if (!_sounds.ContainsKey(clip)) _sounds[clip] = Upload(clip, 1);
     }
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!_sounds.TryGetValue(clip, out var sound)) throw new InvalidOperationException($"The clip '{clip.Name}' was played before it was loaded.");
+        if (loop && !_loopSounds.TryGetValue(clip, out sound))
+            _loopSounds[clip] = sound = Upload(clip, Math.Max(1, (int)MathF.Ceiling(LoopSeconds / clip.Length)));
         var alias = LoadSoundAlias(sound);
         bool held = pitch <= 0f;
         _voices.Add(voice, new Voice(alias, loop, Paused: false, Held: held, Started: !held));
@@ -117,9 +115,25 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             UnloadSoundAlias(v.Alias);
         }
         _voices.Clear();
-        foreach (var s in _sounds.Values) UnloadSound(s);
+        foreach (var s in _sounds.Values.Concat(_loopSounds.Values)) UnloadSound(s);
         _sounds.Clear();
+        _loopSounds.Clear();
         CloseAudioDevice();
+    }
+
+    /// <summary>The clip as 16-bit samples on the device, <paramref name="repeats"/> times over.</summary>
+    private static unsafe Sound Upload(AudioClip clip, int repeats)
+    {
+        var samples = clip.Samples.Span;
+        var pcm = new short[samples.Length * repeats];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        for (int r = 1; r < repeats; r++) Array.Copy(pcm, 0, pcm, r * samples.Length, samples.Length);
+        fixed (short* data = pcm)
+        {
+            // Raylib copies the samples into the device's format, so the buffer need not outlive the call.
+            var wave = new Wave { SampleCount = (uint)(clip.Frames * repeats), SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
+            return LoadSoundFromWave(wave);
+        }
     }
 
     private static void Apply(Sound alias, float volume, float pitch)

@@ -16,18 +16,7 @@ internal sealed class RunStats
     public void AfterFrame(Scene scene)
     {
         Frames++;
-        int objects = 0;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) objects += Count(roots[i].Transform);
-        if (objects > PeakObjects) PeakObjects = objects;
-    }
-
-    private static int Count(Transform t)
-    {
-        int n = 1;
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) n += Count(children[i]);
-        return n;
+        if (scene.ObjectCount > PeakObjects) PeakObjects = scene.ObjectCount;
     }
 
     /// <summary>Ends the run: a save that failed earlier gets its last try, so the report says what reached the disk.</summary>

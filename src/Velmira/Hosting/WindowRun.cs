@@ -1,6 +1,8 @@
 using System.Globalization;
 using Raylib_cs;
 using Velmira.Audio;
+using Velmira.Game;
+using Velmira.Haptics;
 using Velmira.Input;
 using Velmira.Rendering;
 using Velmira.Runtime;
@@ -35,6 +37,7 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);

@@ -7,8 +7,9 @@ namespace Velmira.Input;
 
 /// <summary>
 /// Samples the window once per frame: the left mouse button or the first touch as the primary
-/// pointer (turned to the runtime's bottom-left origin), keyboard steering when no finger is down
-/// and no input field takes the keys, and the keys the runtime knows.
+/// pointer (turned to the runtime's bottom-left origin), steering by keys or a gamepad's left stick
+/// when no finger is down and no input field takes the keys, the keys the runtime knows, and
+/// whether the window has the focus.
 /// </summary>
 /// <param name="clicks">The server's own button events, which keep a press and a release inside one frame; null where there are none.</param>
 internal sealed class WindowInput(RawButtonEvents? clicks)
@@ -21,6 +22,8 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
         (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
     ];
+
+    private const float StickDeadZone = 0.2f;
 
     private readonly KeyboardSteering _steering = new();
     private bool _wasHeld;
@@ -43,6 +46,11 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
         bool touch = GetTouchPointCount() > 0;
         bool finger = touch || IsMouseButtonDown(MouseButton.Left);
         var direction = SteeringDirection(down, out bool steering);
+        if (GamepadStick() is { } stick)
+        {
+            direction = stick;
+            steering = true;
+        }
         _steering.Update(steering && !finger && !typing, direction, new Vector2(width * 0.5f, height * 0.25f), MathF.Min(width, height) * 0.15f);
 
         if (finger || !_steering.Held)
@@ -63,6 +71,7 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
             PointerReleased = (!held && _wasHeld) || click,
             KeysDown = down,
             KeysPressed = pressed,
+            Unfocused = !IsWindowFocused(),
         };
         _wasHeld = held;
         return sample;
@@ -87,6 +96,15 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
         if (down || _unseenPresses == 0 || _unseenReleases == 0) return false;
         _unseenPresses = _unseenReleases = 0;
         return true;
+    }
+
+    /// <summary>The first gamepad's left stick, y up, outside a small dead zone; null when it rests or there is no gamepad.</summary>
+    private static Vector2? GamepadStick()
+    {
+        const int gamepad = 0;
+        if (!IsGamepadAvailable(gamepad)) return null;
+        var stick = new Vector2(GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX), -GetGamepadAxisMovement(gamepad, GamepadAxis.LeftY));
+        return stick.Length() < StickDeadZone ? null : stick;
     }
 
     private static uint BitOf(KeyboardKey raylib)

@@ -6,7 +6,8 @@ namespace Velmira.Rendering;
 
 /// <summary>
 /// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
-/// an emission tint and an unlit switch; uniforms are only sent when they change.
+/// an emission tint, a boost for colour channels above 1 (which the material colour's bytes cannot carry)
+/// and an unlit switch; uniforms are only sent when they change.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -43,10 +44,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec4 emission;
         uniform float unlit;
+        uniform vec3 colorBoost;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            base.rgb *= colorBoost;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float wrapped = clamp((dot(n, -lightDirection) + 0.4) / 1.4, 0.0, 1.0);
@@ -56,9 +59,10 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform, _colorBoost;
     private Vector4 _lastEmission = new(-1f);
     private Vector4 _lastUv = new(-1f);
+    private Vector3 _lastBoost = new(-1f);
     private float _lastUnlit = -1f;
 
     public LitShader()
@@ -70,6 +74,7 @@ internal sealed class LitShader : IDisposable
         _emission = GetShaderLocation(Shader, "emission");
         _unlit = GetShaderLocation(Shader, "unlit");
         _uvTransform = GetShaderLocation(Shader, "uvTransform");
+        _colorBoost = GetShaderLocation(Shader, "colorBoost");
     }
 
     public Shader Shader { get; }
@@ -82,8 +87,12 @@ internal sealed class LitShader : IDisposable
         Set(_ambientColor, ambient);
     }
 
-    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit)
+    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit) => SetSurface(emission, uvTransform, unlit, Vector3.One);
+
+    /// <param name="colorBoost">Per channel, how far the surface colour goes above 1.</param>
+    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit, Vector3 colorBoost)
     {
+        if (colorBoost != _lastBoost) { _lastBoost = colorBoost; Set(_colorBoost, colorBoost); }
         if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
         if (uvTransform != _lastUv) { _lastUv = uvTransform; Set(_uvTransform, uvTransform); }
         float u = unlit ? 1f : 0f;

@@ -44,7 +44,8 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
-    public unsafe RlMesh Upload()
+    /// <param name="dynamic">Whether positions and normals will be rewritten after the upload.</param>
+    public unsafe RlMesh Upload(bool dynamic = false)
     {
         int n = _positions.Count;
         var mesh = new RlMesh
@@ -68,7 +69,7 @@ internal sealed class MeshBuilder
             mesh.Colors[i * 4] = (byte)c.X; mesh.Colors[i * 4 + 1] = (byte)c.Y; mesh.Colors[i * 4 + 2] = (byte)c.Z; mesh.Colors[i * 4 + 3] = (byte)c.W;
         }
         for (int i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
-        UploadMesh(ref mesh, false);
+        UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 }

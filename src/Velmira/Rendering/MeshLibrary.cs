@@ -56,10 +56,11 @@ internal sealed class MeshLibrary : IDisposable
         var idx = mesh.Indices;
         bool smooth = mesh.Normals.Count == v.Count;
         bool uvs = mesh.Uvs.Count == v.Count;
+        bool colors = mesh.Colors.Count == v.Count;
         if (smooth)
         {
             for (int i = 0; i < v.Count; i++)
-                b.Vertex(Mirror.Point(v[i]), Mirror.Point(mesh.Normals[i]), uvs ? mesh.Uvs[i] : default);
+                b.Vertex(Mirror.Point(v[i]), Mirror.Point(mesh.Normals[i]), uvs ? mesh.Uvs[i] : default, colors ? mesh.Colors[i].ToVector4() : null);
             for (int t = 0; t < idx.Count; t += 3) b.Triangle(idx[t], idx[t + 1], idx[t + 2]);
             return b.Upload();
         }
@@ -69,9 +70,9 @@ internal sealed class MeshLibrary : IDisposable
         {
             Vector3 p0 = v[idx[t]], p1 = v[idx[t + 1]], p2 = v[idx[t + 2]];
             var n = Mirror.Point(Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0)));
-            int a = b.Vertex(Mirror.Point(p0), n, uvs ? mesh.Uvs[idx[t]] : default);
-            int c = b.Vertex(Mirror.Point(p1), n, uvs ? mesh.Uvs[idx[t + 1]] : default);
-            int d = b.Vertex(Mirror.Point(p2), n, uvs ? mesh.Uvs[idx[t + 2]] : default);
+            int a = b.Vertex(Mirror.Point(p0), n, uvs ? mesh.Uvs[idx[t]] : default, colors ? mesh.Colors[idx[t]].ToVector4() : null);
+            int c = b.Vertex(Mirror.Point(p1), n, uvs ? mesh.Uvs[idx[t + 1]] : default, colors ? mesh.Colors[idx[t + 1]].ToVector4() : null);
+            int d = b.Vertex(Mirror.Point(p2), n, uvs ? mesh.Uvs[idx[t + 2]] : default, colors ? mesh.Colors[idx[t + 2]].ToVector4() : null);
             b.Triangle(a, c, d);
         }
         return b.Upload();

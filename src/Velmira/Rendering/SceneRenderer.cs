@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     private readonly TextureCache _textures = new();
+    private readonly SkinnedMeshCache _skinned = new();
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<Transparent> _transparent = [];
@@ -73,9 +74,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             float radius = r.WorldBoundsRadius(out var center);
             if (!view.Sees(center, radius)) continue;
-            if (r.Material.Transparent) _transparent.Add(new Transparent(view.Depth(center), r));
+            if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), r));
             else DrawMesh(r, scene.Log);
         }
+        foreach (var k in lists.SkinnedMeshRenderers) DrawSkinned(k, view, scene.Log);
         foreach (var s in lists.Sprites)
         {
             var p = s.Transform.Position;
@@ -91,12 +93,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var t in _transparent)
         {
             if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
+            else if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
             else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
         DrawParticles(lists.Particles, rl, view, scene.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
+        _skinned.EndFrame();
 
         DrawWorldTexts(lists.WorldTexts, rl, view, scene.Screen.Height);
     }
@@ -114,13 +118,44 @@ internal sealed class SceneRenderer : IDisposable
         _shader.SetLight(Mirror.Point(light.Direction), new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    private unsafe void DrawMesh(MeshRenderer r, GameLog log)
+    private void DrawMesh(MeshRenderer r, GameLog log)
     {
         var m = r.Material;
-        var e = m.Emission;
-        _shader.SetSurface(new Vector4(e.R, e.G, e.B, 0f),
-            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.MainTextureOffset.X, m.MainTextureOffset.Y), m.Unlit);
+        SetSurface(m);
         Submit(_meshes.For(r.Mesh), r.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
+    }
+
+    /// <summary>Draws the opaque slots of a skinned body now and queues its see-through ones.</summary>
+    private void DrawSkinned(SkinnedMeshRenderer k, in CameraView view, GameLog log)
+    {
+        var mesh = k.SharedMesh;
+        if (mesh is null) return;
+        float radius = k.WorldBoundsRadius(out var center);
+        if (!view.Sees(center, radius)) return;
+        var materials = k.Materials;
+        int slots = Math.Min(mesh.SubMeshes.Count, materials.Length);
+        for (int slot = 0; slot < slots; slot++)
+        {
+            if (materials[slot].DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), k, slot));
+            else DrawSkinnedSlot(k, slot, log);
+        }
+    }
+
+    private void DrawSkinnedSlot(SkinnedMeshRenderer k, int slot, GameLog log)
+    {
+        var m = k.Materials[slot];
+        SetSurface(m);
+        Submit(_skinned.Posed(k, slot), k.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
+    }
+
+    private void SetSurface(Runtime.Material m)
+    {
+        var e = m.Emission;
+        var c = m.Color;
+        var offset = m.DrawnTextureOffset;
+        _shader.SetSurface(new Vector4(e.R, e.G, e.B, 0f),
+            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit,
+            new Vector3(MathF.Max(c.R, 1f), MathF.Max(c.G, 1f), MathF.Max(c.B, 1f)));
     }
 
     private void DrawSprite(SpriteRenderer s, in CameraView view, GameLog log)
@@ -215,12 +250,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         UnloadTexture(_dot);
         _textures.Dispose();
+        _skinned.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }
 
-    private readonly record struct Transparent(float Depth, Component Item)
+    /// <summary>A see-through thing to draw after the opaque ones; <paramref name="Slot"/> is the material slot of a skinned body.</summary>
+    internal readonly record struct Transparent(float Depth, Component Item, int Slot = 0)
     {
         public static readonly Comparison<Transparent> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
     }

@@ -5,7 +5,8 @@ namespace Velmira.Showcase;
 
 /// <summary>
 /// A bright little yard with every renderer kind, shown until the game's own scene exists: shapes,
-/// a walking character with a drop shadow, floor sprites, a label, a fountain of particles and the UI.
+/// a walking character with a drop shadow, floor sprites, a label, a fountain of particles and the UI;
+/// after a few seconds the camera tours the game's characters and stations beside it.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -77,6 +78,7 @@ internal static class ShowcaseScene
 
         Fountain(scene, new Vector3(-1.9f, 0f, -3.2f));
         Character(scene, new Vector3(0f, 0f, 1.2f));
+        ShowcaseGallery.Build(scene);
         ShowcaseUi.Build(scene, trace);
     }
 

@@ -18,7 +18,7 @@ public sealed class WorkStationGoalTests
     }
 
     [Fact]
-    public void The_bot_works_the_longest_queue_and_walks_over_the_notes_it_earned()
+    public void The_bot_works_the_stations_with_queues_in_turn_and_walks_over_the_notes_it_earned()
     {
         using var rig = new StationRig();
         rig.Host.InputSource = new StationBot();
@@ -27,6 +27,20 @@ public sealed class WorkStationGoalTests
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 3, 60 * 120), "registration was never worked");
         Assert.True(counts.Served(DeskType.Security) >= 3);
         Assert.True(rig.Host.RunUntil(() => rig.World.Wallet.coinCount >= 6, 60 * 60), "the bot did not collect its notes");
+        Assert.Equal(0, rig.Scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void In_ten_minutes_the_bot_examines_fetches_the_tools_and_heals_so_that_every_kind_of_station_serves()
+    {
+        using var rig = new StationRig();
+        rig.OpenAll();
+        rig.Host.InputSource = new StationBot();
+        var counts = rig.Director.patientCounts;
+        DeskType[] kinds = [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
+
+        rig.Host.RunSeconds(600f);
+        Assert.All(kinds, kind => Assert.True(counts.Served(kind) >= 2, $"{kind}: {string.Join(", ", kinds.Select(k => $"{k} {counts.Served(k)}"))}"));
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }
 }

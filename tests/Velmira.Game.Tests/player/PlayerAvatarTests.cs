@@ -178,6 +178,13 @@ public sealed class PlayerAvatarTests
         public override void PlayerGetTool(Transform parent) => ToolTakenInto.Add(parent);
 
         public override void PlayerLeaveTool() => ToolsGivenBack++;
+
+        protected override float LeadIn => 0f;
+        protected override float HappyEmojiHeight => 0f;
+        protected override KeyForBool TutorialFlag => KeyForBool.First2DTutorial;
+        protected override void PlayStaffHealAnimation(StaffAvatar member) { }
+        protected override void PlayPlayerHealAnimation(PlayerAvatar player) { }
+        protected override void Cure(NpcAvatar npc, float duration) { }
     }
 
     /// <summary>A station whose tool trigger ("Machine") and area trigger ("Desk") both cover <paramref name="at"/>.</summary>
@@ -185,7 +192,8 @@ public sealed class PlayerAvatarTests
     {
         var station = world.Scene.CreateObject("Heal Desk");
         station.Transform.Position = at;
-        var desk = station.AddComponent<ToolCountingDesk>();
+        // Disabled: only its tool hand-over is looked at, not its service.
+        var desk = station.AddComponent(new ToolCountingDesk { Enabled = false });
         foreach (var tag in new[] { GameTags.Machine, GameTags.Desk })
         {
             var trigger = world.Scene.CreateObject(tag, station.Transform);

@@ -16,7 +16,7 @@ internal sealed class StationRig : IDisposable
         Diagnosis: Closed(new Vector3(4f, 0f, 16f)),
         TwoDBodyHeal: Closed(new Vector3(2f, 0f, 18.5f)),
         BigHeadHeal: Closed(new Vector3(8f, 0f, 18.5f)),
-        InvisibleBodyHeal: Closed(new Vector3(14f, 0f, 18.5f)),
+        InvisibleBodyHeal: Closed(new Vector3(13.5f, 0f, 18.5f)),
         Exit: new Vector3(14.8f, 0f, 1.2f),
         ExitYaw: 0f,
         ExitTrigger: new Vector3(14.8f, 0f, 1.2f),
@@ -51,8 +51,59 @@ internal sealed class StationRig : IDisposable
 
     public void Dispose() => World.Dispose();
 
+    public IEnumerable<HealDesk> Heals => Stations.Heals.Cast<HealDesk>();
+
+    public HealDesk Heal(DeskType kind) => Heals.Single(h => h.deskType == kind);
+
+    /// <summary>Opens the diagnosis and the three healing stations, as bought, so that patients of every ailment come.</summary>
+    public void OpenAll()
+    {
+        Stations.Diagnosis.GameObject.SetActive(true);
+        foreach (var heal in Heals) heal.GameObject.SetActive(true);
+        Director.activeHealDeskCount = 3;
+        Host.RunFrame();
+    }
+
+    /// <summary>Dressed patients standing at <paramref name="at"/>, one of each ailment in <paramref name="ailments"/>.</summary>
+    public List<NpcAvatar> PatientsWith(Vector3 at, params HealType[] ailments)
+    {
+        var chosen = new List<NpcAvatar>();
+        while (chosen.Count < ailments.Length)
+        {
+            var npc = Patient(at);
+            Host.RunSeconds(0.1f);
+            if (ailments.Contains(npc.npcHealType) && chosen.All(c => c.npcHealType != npc.npcHealType)) chosen.Add(npc);
+            else Scene.Destroy(npc.GameObject);
+        }
+        return [.. ailments.Select(a => chosen.Single(c => c.npcHealType == a))];
+    }
+
+    /// <summary>Walks the player onto a healing station's tool and out of the station's area again.</summary>
+    public void FetchToolAttempt(HealDesk heal)
+    {
+        WalkThroughDoorway(heal.toolArrow.Transform.Position with { Y = 0f });
+        World.WalkTo(heal.Transform.Position + new Vector3(0f, 0f, -StationParts.HealAreaSize));
+    }
+
+    /// <summary>Walks the player onto a healing station's tool until it holds it.</summary>
+    public void FetchTool(HealDesk heal)
+    {
+        WalkThroughDoorway(heal.toolArrow.Transform.Position with { Y = 0f });
+        Assert.True(heal.playerCanHeal, $"the player did not get the tool of {heal.Name}");
+    }
+
     /// <summary>Walks the player into a station's work zone and lifts the finger there.</summary>
-    public void StepInto(DeskBase desk) => Assert.True(World.WalkTo(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
+    public void StepInto(DeskBase desk) => Assert.True(WalkThroughDoorway(desk.GetPlayerPoint()!.Transform.Position), $"the player did not reach {desk.Name}");
+
+    /// <summary>Walks the player straight to <paramref name="target"/>, by the partition's doorway when it lies in the other half.</summary>
+    private bool WalkThroughDoorway(Vector3 target)
+    {
+        if (World.Player.Transform.Position.Z < PartitionZ != target.Z < PartitionZ) World.WalkTo(Doorway);
+        return World.WalkTo(target);
+    }
+
+    private const float PartitionZ = 13f;
+    private static readonly Vector3 Doorway = new(10.5f, 0f, PartitionZ);
 
     /// <summary>A patient from the game's template, dressed, standing at <paramref name="at"/>.</summary>
     public NpcAvatar Patient(Vector3 at)

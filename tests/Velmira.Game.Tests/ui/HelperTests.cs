@@ -189,4 +189,13 @@ public sealed class HelperTests : TestScene
         Host.RunSeconds(3f);
         Assert.True(MathEx.NearlyEqual(new Vector3(0f, 2f, 8f), follower.Transform.Position));
     }
+
+    [Fact]
+    public void A_gradient_colour_of_three_steps_puts_its_keys_at_thirds_and_picks_each_colour_in_its_third()
+    {
+        var gradient = ColorHelper.GradientColor([Color.Red, Color.Green, Color.Blue]);
+        Assert.Equal(GradientMode.Fixed, gradient.Mode);
+        Assert.Equal([1f / 3f, 2f / 3f, 1f], gradient.ColorKeys.Select(k => k.Time));
+        Assert.Equal([Color.Red, Color.Green, Color.Blue], new[] { 0.1f, 0.5f, 0.9f }.Select(gradient.Evaluate));
+    }
 }

@@ -54,4 +54,23 @@ public sealed class AudioClipTests
         Assert.Contains(first.Samples.ToArray(), x => x != 0f);
         Assert.Throws<InvalidOperationException>(() => a.Build());
     }
+
+    [Fact]
+    public void A_low_pass_quiets_high_tones_and_a_loop_seam_joins_the_end_to_the_start()
+    {
+        static float Peak(AudioClip clip) => clip.Samples.ToArray().Skip(clip.Frames / 2).Max(MathF.Abs);
+        var low = new AudioClipBuilder("Low", 0.5f, 8000).Tone(50f, 0.5f).LowPass(200f).Build();
+        var high = new AudioClipBuilder("High", 0.5f, 8000).Tone(3000f, 0.5f).LowPass(200f).Build();
+        Assert.True(Peak(low) > 0.45f);
+        Assert.True(Peak(high) < 0.05f);
+
+        var whole = new AudioClipBuilder("Whole", 1f, 8000).Noise(0.5f).Build().Samples.Span;
+        var loop = new AudioClipBuilder("Loop", 1f, 8000).Noise(0.5f).LoopSeam(0.25f).Build();
+        Assert.Equal(6000, loop.Frames);
+        var s = loop.Samples.Span;
+        // Wrapping from the last sample to the first goes on as the unlooped sound went on, and the head is back by the seam's end.
+        Assert.Equal((whole[5999], whole[6000]), (s[^1], s[0]));
+        Assert.Equal(whole[2000], s[2000]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClipBuilder("Short", 0.1f).LoopSeam(0.2f));
+    }
 }

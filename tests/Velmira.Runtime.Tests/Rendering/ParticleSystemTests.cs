@@ -75,4 +75,23 @@ public class ParticleSystemTests
         Assert.True(ps.Particles[0].Position.Y < -2f);
         Assert.True(ps.Particles[0].Velocity.Y < -4.8f);
     }
+
+    [Fact]
+    public void A_start_gradient_gives_each_particle_one_of_its_colours_and_a_blended_gradient_mixes_neighbours()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f);
+        var stepped = new Gradient([new GradientColorKey(red, 0.5f), new GradientColorKey(blue, 1f)], GradientMode.Fixed);
+        var ps = MakeSystem(p => p.StartColorGradient = stepped);
+        ps.Emit(200);
+        var colours = ps.Particles.ToArray().Select(p => p.StartColor).ToHashSet();
+        Assert.Equal([red, blue], colours.OrderBy(c => c.B));
+
+        var blended = new Gradient([new GradientColorKey(blue, 1f), new GradientColorKey(red, 0f)]);
+        Assert.Equal(red, blended.Evaluate(-1f));
+        Assert.Equal(new Color(0.5f, 0f, 0.5f), blended.Evaluate(0.5f));
+        Assert.Equal(blue, blended.Evaluate(2f));
+        Assert.Equal(red, stepped.Evaluate(0.5f));
+        Assert.Equal(blue, stepped.Evaluate(0.51f));
+    }
 }

@@ -19,7 +19,7 @@ internal static class HudLayout
         return banner.GameObject.AddComponent(new ProgressBarUI
         {
             levelText = UiParts.Label(banner, "Title", ProgressBarUI.Title, 44, new UiPlace(UiAnchor.Center, new Vector2(560f, 60f), new Vector2(0f, 28f))),
-            currentLevelText = UiParts.Badge(banner, "Current Level", "1", UiParts.Green, new Vector2(-232f, -36f)),
+            currentLevelText = UiParts.Badge(banner, "Current Level", "1", UiParts.DeepGreen, new Vector2(-232f, -36f)),
             nextLevelText = UiParts.Badge(banner, "Next Level", "2", UiParts.Purple, new Vector2(232f, -36f)),
             progressBarFill = fill,
         });
@@ -29,7 +29,7 @@ internal static class HudLayout
     {
         var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f))).Transform;
         var icon = UiParts.Picture(coins, "Coin Icon", UiParts.Gold, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f), new Vector2(-88f, 0f)));
-        UiParts.Label(icon.Transform, "Sign", "$", 44, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f))).Color = Color.FromHex("#B8730A");
+        UiParts.Label(icon.Transform, "Sign", "$", 44, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f))).Color = UiParts.GoldInk;
         return coins.GameObject.AddComponent(new CoinCountUI
         {
             coinCountText = UiParts.Label(coins, "Count", "0", 48, new UiPlace(UiAnchor.Center, new Vector2(170f, 80f), new Vector2(40f, 0f))),

@@ -21,12 +21,14 @@ internal static class UpgradeRowLayout
         var marks = new Image[Marks];
         for (int i = 0; i < Marks; i++)
             marks[i] = UiParts.Picture(row.Transform, "Mark " + i, NotSold.Color, new UiPlace(RowLeft, new Vector2(44f, 18f), new Vector2(150f + i * 52f, -26f)));
-        var buttonImage = UiParts.Picture(row.Transform, "Buy", UiParts.Accent, new UiPlace(RowRight, new Vector2(200f, 90f), new Vector2(-120f, 0f)));
+        var buttonImage = UiParts.Picture(row.Transform, "Buy", UiParts.Ink, new UiPlace(RowRight, new Vector2(200f, 90f), new Vector2(-120f, 0f)));
         var button = buttonImage.GameObject.AddComponent(new Button { TargetGraphic = buttonImage });
         var price = UiParts.Rect(buttonImage.Transform, "Price", new UiPlace(UiAnchor.Center, new Vector2(200f, 90f))).GameObject;
         var cost = UiParts.Label(price.Transform, "Cost", "", 44, new UiPlace(UiAnchor.Center, new Vector2(200f, 90f)));
         cost.Color = Color.White;
-        var max = UiParts.Label(buttonImage.Transform, "Max", "MAX", 44, new UiPlace(UiAnchor.Center, new Vector2(200f, 90f))).GameObject;
+        var maxLabel = UiParts.Label(buttonImage.Transform, "Max", "MAX", 44, new UiPlace(UiAnchor.Center, new Vector2(200f, 90f)));
+        maxLabel.Color = UiParts.Gold;
+        var max = maxLabel.GameObject;
         max.SetActive(false);
         return row.GameObject.AddComponent(new UpgradeSection
         {

@@ -45,6 +45,81 @@ public static class StationParts
 
     public const string FootprintName = "Footprint";
 
+    /// <summary>A named part of the station's model (anchors and pieces the station works with).</summary>
+    public static Transform Part(GameObject station, string name) =>
+        FindDeep(station.Transform, name) ?? throw new InvalidOperationException($"{station.Name} has no part named {name}.");
+
+    private static Transform? FindDeep(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// What every healing station adds to its model: the treatment spot and the tool from it, the point a cured patient walks to first,
+    /// the tool's pick-up trigger ("Machine") where it rests with the arrow over it, and the station's
+    /// area ("Desk"), leaving which gives the tool back; the area reaches over the work zone.
+    /// </summary>
+    public static void HealParts(GameObject station, HealDesk desk)
+    {
+        ArgumentNullException.ThrowIfNull(station);
+        ArgumentNullException.ThrowIfNull(desk);
+        var scene = station.Scene;
+        desk._patientHealPosition = Part(station, "TreatSpot");
+        var exit = scene.CreateObject("Patient Exit", station.Transform);
+        exit.Transform.LocalPosition = HealExit;
+        desk._patientExitPosition = exit.Transform;
+        desk.healTool = Part(station, "Tool");
+        var rest = Part(station, "ToolRest");
+
+        var machine = scene.CreateObject("Tool Trigger", station.Transform);
+        machine.Tag = GameTags.Machine;
+        machine.Transform.Position = rest.Position with { Y = station.Transform.Position.Y };
+        machine.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 2f, 0.9f), Center = new Vector3(0f, 1f, 0f) });
+        var arrow = scene.CreateObject("Tool Arrow", station.Transform);
+        arrow.Transform.Position = rest.Position + new Vector3(0f, 1.4f, 0f);
+        ModelParts.Add(arrow, "Arrow", Mesh.Cone, PointerGold, Vector3.Zero, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(180f, 0f, 0f));
+        arrow.SetActive(false);
+        desk.toolArrow = arrow;
+
+        var area = scene.CreateObject("Station Area", station.Transform);
+        area.Tag = GameTags.Desk;
+        area.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(HealAreaSize, 2f, HealAreaSize), Center = new Vector3(0f, 1f, 0f) });
+    }
+
+    /// <summary>Where, beside the station, a cured patient goes before it heads for the exit.</summary>
+    private static readonly Vector3 HealExit = new(-1.8f, 0f, -1.4f);
+
+    /// <summary>Width and depth of a healing station's area around its centre; its work spot and tool must lie inside.</summary>
+    public const float HealAreaSize = 6f;
+
+    /// <summary>Green sparkles rising over the treated patient, shown while the syringe station treats.</summary>
+    public static GameObject HealParticle(Transform at)
+    {
+        ArgumentNullException.ThrowIfNull(at);
+        var effect = at.GameObject.Scene.CreateObject("Heal Particles", at);
+        effect.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        effect.AddComponent(new ParticleSystem
+        {
+            EmissionRate = 14f,
+            StartLifetime = 0.9f,
+            StartSpeed = 1.2f,
+            StartSize = 0.22f,
+            StartColor = Color.FromHex("#72EFDD"),
+            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
+            ConeAngle = 35f,
+            ShapeRadius = 0.5f,
+            MaxParticles = 40,
+        });
+        effect.SetActive(false);
+        return effect;
+    }
+
     /// <summary>Unit boxes, without a look, whose floor area the walkable mesh leaves out.</summary>
     public static void AddFootprints(GameObject station, Vector4[] footprints)
     {

@@ -8,13 +8,15 @@ public static class StationTemplates
 {
     public const float SecurityOperationTime = 1.5f;
     public const float RegistrationOperationTime = 2f;
-    public const float TreatmentOperationTime = 3f;
+    public const float DiagnosisOperationTime = 2f;
+    public const float HealOperationTime = 3f;
     public const float SpawnDelay = 2f;
 
     // Walkers keep clear of the gate's posts, the counter and the beds; the gate's opening stays free.
     private static readonly Vector4[] GatePosts = [new(-0.75f, 0f, 0.3f, 0.5f), new(0.75f, 0f, 0.3f, 0.5f)];
     private static readonly Vector4[] Counter = [new(0f, 0f, 2.6f, 1f)];
-    private static readonly Vector4[] Bed = [new(0f, 0f, 1.1f, 2.1f)];
+    private static readonly Vector4[] ExamFurniture = [new(0f, 0.6f, 1.1f, 0.2f), new(-1.5f, 0.3f, 0.8f, 0.8f)];
+    private static readonly Vector4[] HealFurniture = [new(0f, 0.95f, 1.7f, 0.9f)];
 
     /// <summary>The security gate; a served patient walks to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
@@ -28,17 +30,43 @@ public static class StationTemplates
     public static Template Registration { get; } =
         StationParts.Station<TicketDesk>("Registration", DeskType.Registration, RegistrationOperationTime, StationModels.RegistrationCounter, Counter);
 
+    /// <summary>
+    /// The examination seat and screen; the model gives the seat, the seated facing, the exit point
+    /// and the screen with its picture.
+    /// </summary>
     public static Template Diagnosis { get; } =
-        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, TreatmentOperationTime, StationModels.TreatmentBed, Bed);
+        StationParts.Station<DiagnosticDesk>("Diagnosis", DeskType.Diagnostic, DiagnosisOperationTime, StationModels.ExamStation, ExamFurniture, (root, desk) =>
+        {
+            desk._patientDiagnosticTimePosition = StationParts.Part(root, "Seat");
+            desk._patientSitPositon = StationParts.Part(root, "SitFacing");
+            desk._patientExitPosition = StationParts.Part(root, "PatientExit");
+            var screen = StationParts.Part(root, "Screen");
+            desk._diagnosticScreen = screen.GameObject;
+            desk.diagnosticImage = screen.Find("Picture")!.GameObject.RequireComponent<MeshRenderer>();
+            desk.diagnosticSprites = [.. StationModels.ScreenPictures];
+            screen.GameObject.SetActive(false);
+        });
 
     public static Template TwoDBodyHeal { get; } =
-        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, TreatmentOperationTime, StationModels.TreatmentBed, Bed);
+        StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealOperationTime, StationModels.AirPump, HealFurniture, (root, desk) =>
+        {
+            StationParts.HealParts(root, desk);
+            desk.pipe = StationParts.Part(root, "Pipe").GameObject;
+        });
 
     public static Template BigHeadHeal { get; } =
-        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, TreatmentOperationTime, StationModels.TreatmentBed, Bed);
+        StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, HealOperationTime, StationModels.SyringeStation, HealFurniture, (root, desk) =>
+        {
+            StationParts.HealParts(root, desk);
+            desk.healParticle = StationParts.HealParticle(StationParts.Part(root, "HealEffect"));
+        });
 
     public static Template InvisibleBodyHeal { get; } =
-        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, TreatmentOperationTime, StationModels.TreatmentBed, Bed);
+        StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, HealOperationTime, StationModels.PaintPump, HealFurniture, (root, desk) =>
+        {
+            StationParts.HealParts(root, desk);
+            desk.pipe = StationParts.Part(root, "Pipe").GameObject;
+        });
 
     /// <summary>The exit door and, as a child, the trigger tagged "Exit" that takes patients back into the pool.</summary>
     public static Template Exit { get; } = new("Exit", root =>

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>The camera profiles the placement can switch between.</summary>
+public sealed class CameraPlacementProfileLibrary
+{
+    public CameraPlacementProfile[] cameraPlacementProfiles = [];
+}

@@ -1,0 +1,12 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>Makes a transform something the camera profiles can follow, under its key, from its first frame.</summary>
+public sealed class CameraTarget : Component
+{
+    public Transform targetTransform = null!;
+    public CameraTargetKey targetKey;
+
+    protected override void Start() => GameDirector.instance!.cameraPlacementManager.RegisterCameraTarget(targetTransform ?? Transform, targetKey);
+}

@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+/// <summary>What a camera profile can follow or look at; the values are fixed.</summary>
+public enum CameraTargetKey
+{
+    Player = 0,
+    FinishLine = 1,
+    OnBoarding = 2,
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>Whatever vibrates on this machine; how each kind feels is the device's.</summary>
+public interface IHapticDevice
+{
+    void Play(HapticKind kind);
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>The game's sounds, in the order the audio manager enters them.</summary>
+public sealed class SoundEffectLibrary
+{
+    public SoundEffect[] soundEffects = [];
+}

@@ -1,0 +1,105 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The settings panel: the sound and vibration switches, and in admin mode the way to the admin
+/// screen. The game and its sounds are paused while it is open; only the panel's clicks play. The gear button, Esc and the window losing the
+/// focus open it; the gear or Esc close it. Clicks rise in pitch, so opening, closing and
+/// switching sound on are told apart by ear.
+/// </summary>
+public sealed class SettingsUI : Component
+{
+    private const float FadeDuration = 0.25f;
+
+    public AudioManager audioManager = null!;
+    public AdminManager adminManager = null!;
+    public AdminUI adminUI = null!;
+    public TimeScaleManager timeScaleManager = null!;
+    public CanvasGroup canvasGroup = null!;
+    public GameObject soundOnImage = null!;
+    public GameObject soundOffImage = null!;
+    public GameObject hapticButton = null!;
+    public GameObject hapticOnImage = null!;
+    public GameObject hapticOffImage = null!;
+    public GameObject adminButton = null!;
+    private bool _isShown;
+    private bool _hadFocus = true;
+
+    public bool IsShown => _isShown;
+
+    protected override void Start()
+    {
+        _isShown = false;
+        CanvasHelper.Hide(canvasGroup);
+        adminButton.SetActive(adminManager.isInAdminMode);
+        ShowFaces(soundOnImage, soundOffImage, audioManager.soundOn);
+        // The desktop has a device that can vibrate (a gamepad), so the switch stays the player's and keeps its stored state.
+        hapticButton.SetActive(true);
+        ShowFaces(hapticOnImage, hapticOffImage, HapticFeedback.isOn);
+    }
+
+    protected override void Update()
+    {
+        bool focus = Scene.Input.HasFocus;
+        if (!focus && _hadFocus && !_isShown) PressSettingsButton();
+        _hadFocus = focus;
+        if (Scene.Input.IsKeyPressed(Key.Escape) && !adminUI.isVisible) PressSettingsButton();
+    }
+
+    public void PressSettingsButton()
+    {
+        if (_isShown)
+        {
+            Hide();
+            audioManager.PlaySoundEffect(SoundEffectKey.Button, 0);
+        }
+        else
+        {
+            Show();
+            audioManager.PlaySoundEffect(SoundEffectKey.Button, 1);
+        }
+    }
+
+    public void Show()
+    {
+        if (_isShown) return;
+        _isShown = true;
+        timeScaleManager.Pause();
+        audioManager.PauseAllSound(true);
+        CanvasHelper.Show(canvasGroup, FadeDuration, 0f);
+    }
+
+    public void Hide()
+    {
+        if (!_isShown) return;
+        _isShown = false;
+        timeScaleManager.Resume();
+        audioManager.PauseAllSound(false);
+        CanvasHelper.Hide(canvasGroup, FadeDuration, 0f);
+    }
+
+    public void PressSoundButton()
+    {
+        bool on = !soundOnImage.ActiveSelf;
+        audioManager.soundOn = on;
+        ShowFaces(soundOnImage, soundOffImage, on);
+        if (on) audioManager.PlaySoundEffect(SoundEffectKey.Button, 2);
+    }
+
+    public void PressHapticButton()
+    {
+        bool on = !hapticOnImage.ActiveSelf;
+        HapticFeedback.isOn = on;
+        ShowFaces(hapticOnImage, hapticOffImage, on);
+        if (on) HapticFeedback.Success();
+    }
+
+    public void PressAdminButton() => adminUI.Show();
+
+    private static void ShowFaces(GameObject onFace, GameObject offFace, bool on)
+    {
+        onFace.SetActive(on);
+        offFace.SetActive(!on);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class FXManagerTests
+{
+    public static TheoryData<string, SoundEffectKey, HapticKind?> EntryPoints => new()
+    {
+        { nameof(FXManager.PlayUnlockFX), SoundEffectKey.Upgrade, HapticKind.ImpactMedium },
+        { nameof(FXManager.PlaySpendMoneyFX), SoundEffectKey.SpendMoney, HapticKind.ImpactLight },
+        { nameof(FXManager.PlayPlayerOnDeskFX), SoundEffectKey.PlayerOnDesk, HapticKind.ImpactLight },
+        { nameof(FXManager.PlayUpgradeFX), SoundEffectKey.Button, HapticKind.Selection },
+        { nameof(FXManager.PlayObstacleCollisionFX), SoundEffectKey.Impact, HapticKind.Failure },
+        { nameof(FXManager.PlayShieldGainedFX), SoundEffectKey.Gust, null },
+        { nameof(FXManager.PlayShieldBrokenFX), SoundEffectKey.Gust, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPoints))]
+    public void Each_entry_point_plays_its_sound_on_the_device_and_its_vibration(string entryPoint, SoundEffectKey sound, HapticKind? haptic)
+    {
+        using var haptics = new RecordingHaptics();
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
+        Assert.Equal(sound, run.Director.audioManager.Played[^1]);
+        Assert.StartsWith(sound.ToString(), ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Clip, StringComparison.Ordinal);
+        Assert.Equal(haptic is { } kind ? [kind] : [], haptics.Played);
+    }
+
+    [Fact]
+    public void Pick_ups_rotate_through_the_pool_and_only_one_per_tenth_of_a_second_gives_feedback()
+    {
+        using var haptics = new RecordingHaptics();
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
+        run.Host.RunSeconds(0.2f);
+
+        var spots = new[] { new Vector3(1f, 0f, 0f), new Vector3(2f, 0f, 0f), new Vector3(3f, 0f, 0f), new Vector3(4f, 0f, 0f) };
+        foreach (var spot in spots)
+        {
+            fx.PlayCollectableCollectedFX(CollectableType.Money, spot);
+            fx.PlayCollectableCollectedFX(CollectableType.Money, spot + Vector3.UnitY); // within the cooldown: nothing
+            run.Host.RunSeconds(0.15f);
+        }
+        Assert.Equal(spots[3], pool[0].Transform.Position);
+        Assert.Equal(spots[1], pool[1].Transform.Position);
+        Assert.Equal(spots[2], pool[2].Transform.Position);
+        Assert.Equal(4, run.Director.audioManager.Played.Count(k => k == SoundEffectKey.Pop));
+        Assert.Equal(4, haptics.Played.Count);
+        Assert.True(pool[0].ParticleCount > 0, "the fourth pick-up restarted the first burst");
+    }
+
+    [Fact]
+    public void The_completion_shows_confetti_in_many_colours_and_dips_into_slow_motion_for_half_a_real_second()
+    {
+        using var haptics = new RecordingHaptics();
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        var time = run.Director.timeScaleManager;
+        run.Host.RunFrame();
+        fx.PlayLevelCompleteFX(new Vector3(5f, 0f, 5f));
+        Assert.Equal([HapticKind.Success], haptics.Played);
+        Assert.True(fx.levelFinishParticleObject.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0f, 5f), fx.levelFinishParticleObject.Transform.Position);
+        run.Host.RunFrame();
+        Assert.Equal(0.1f, time.timeScale, 4);
+        Assert.False(time.isInNormalTimeScale);
+
+        var confetti = fx.levelFinishParticleObject.GetComponentsInChildren<ParticleSystem>();
+        var colours = confetti.SelectMany(ps => ps.Particles.ToArray()).Select(p => p.StartColor).Distinct().Count();
+        Assert.True(colours >= 5, $"only {colours} confetti colours");
+
+        run.Host.RunSeconds(0.45f);
+        Assert.Equal(0.1f, time.timeScale, 4);
+        run.Host.RunSeconds(0.1f);
+        Assert.Equal(1f, time.timeScale);
+        Assert.True(time.isInNormalTimeScale);
+
+        fx.ResetFX();
+        Assert.False(fx.levelFinishParticleObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shield_counter_shows_one_bead_per_charge_and_none_when_cleared()
+    {
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        fx.UpdateShieldCountPS(3);
+        Assert.Equal(3, fx.shieldCounterPS.ParticleCount);
+        fx.PlayShieldGainedFX();
+        run.Host.RunFrame();
+        Assert.True(fx.shieldOngoingParticleSystem.IsPlaying);
+        fx.UpdateShieldCountPS(0);
+        Assert.Equal(0, fx.shieldCounterPS.ParticleCount);
+        Assert.False(fx.shieldCounterPS.IsPlaying);
+        fx.ClearShieldFX();
+        Assert.False(fx.shieldOngoingParticleSystem.IsPlaying);
+        Assert.Equal(0, fx.shieldBurstParticleSystem.ParticleCount);
+    }
+}

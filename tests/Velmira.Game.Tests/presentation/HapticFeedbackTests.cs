@@ -1,0 +1,46 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class HapticFeedbackTests
+{
+    [Fact]
+    public void Nothing_reaches_the_device_while_vibration_is_off_and_switching_it_on_is_honoured_after_a_restart()
+    {
+        using var haptics = new RecordingHaptics();
+        var directory = Directory.CreateTempSubdirectory("velmira-haptic-").FullName;
+        try
+        {
+            var store = PreferenceStore.Open(directory, new GameLog());
+            store.SetInt(HapticFeedback.HapticOffKey, 1);
+            store.Save();
+            var first = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
+            using (first.Enter())
+            {
+                Assert.False(HapticFeedback.isOn);
+                HapticFeedback.Success();
+                HapticFeedback.ImpactLight();
+                Assert.Empty(haptics.Played);
+
+                HapticFeedback.isOn = true;
+                HapticFeedback.Success();
+                Assert.Equal([HapticKind.Success], haptics.Played);
+                first.Unload();
+            }
+
+            var second = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
+            using (second.Enter())
+            {
+                Assert.True(HapticFeedback.isOn);
+                HapticFeedback.Failure();
+                Assert.Equal([HapticKind.Success, HapticKind.Failure], haptics.Played);
+                second.Unload();
+            }
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+}

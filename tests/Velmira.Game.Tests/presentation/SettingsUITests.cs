@@ -1,0 +1,112 @@
+using Velmira.Game;
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class SettingsUITests
+{
+    private static SettingsUI Settings(GameRun run) => run.Scene.RequireFirst<SettingsUI>();
+
+    private static float LastPitch(GameRun run) => ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Pitch;
+
+    [Fact]
+    public void The_pause_button_opens_with_a_higher_click_pauses_the_game_and_fades_on_real_time_then_closes_with_the_lower_click()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        var ambience = run.Director.audioManager.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
+        run.Director.audioManager.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
+        run.Control<Button>("Settings Button").OnClick.Invoke();
+        Assert.True(settings.IsShown);
+        Assert.False(ambience.IsPlaying);
+        Assert.Equal(SoundEffect.Scale, LastPitch(run), 4);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+
+        run.Host.RunSeconds(0.3f);
+        Assert.Equal(1f, settings.canvasGroup.Alpha);
+        Assert.True(settings.canvasGroup.Interactable);
+
+        run.Control<Button>("Settings Screen/Box/Resume").OnClick.Invoke();
+        Assert.False(settings.IsShown);
+        Assert.Equal(1f, LastPitch(run));
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
+        Assert.True(ambience.IsPlaying);
+        run.Host.RunSeconds(0.3f);
+        Assert.False(settings.canvasGroup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Sound_off_mutes_silently_and_sound_on_unmutes_with_a_click_two_semitones_up()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        var audio = run.Director.audioManager;
+        int before = audio.Played.Count;
+        settings.PressSoundButton();
+        Assert.False(audio.soundOn);
+        Assert.True(settings.soundOffImage.ActiveSelf);
+        Assert.False(settings.soundOnImage.ActiveSelf);
+        Assert.Equal(before, audio.Played.Count);
+
+        settings.PressSoundButton();
+        Assert.True(audio.soundOn);
+        Assert.True(settings.soundOnImage.ActiveSelf);
+        Assert.Equal(1.1224620f, LastPitch(run), 4);
+    }
+
+    [Fact]
+    public void The_switch_faces_show_the_stored_state_after_a_restart_and_the_admin_button_only_in_admin_mode()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(AudioManager.SoundOffKey, 1);
+        store.SetInt(HapticFeedback.HapticOffKey, 1);
+        using var run = new GameRun(prefs: store);
+        var settings = Settings(run);
+        Assert.True(settings.soundOffImage.ActiveSelf);
+        Assert.True(settings.hapticOffImage.ActiveSelf);
+        Assert.False(settings.adminButton.ActiveSelf);
+
+        using var haptics = new RecordingHaptics();
+        settings.PressHapticButton();
+        Assert.Equal([HapticKind.Success], haptics.Played);
+        Assert.Equal(0, store.GetInt(HapticFeedback.HapticOffKey, -1));
+    }
+
+    [Fact]
+    public void Escape_and_losing_the_window_focus_pause_and_escape_again_resumes()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        var keys = new KeyScript(run.Host.InputSource);
+        run.Host.InputSource = keys;
+
+        keys.Next = new InputSample { KeysPressed = 1u << (int)Key.Escape };
+        run.Host.RunFrame();
+        Assert.True(settings.IsShown);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        keys.Next = new InputSample { KeysPressed = 1u << (int)Key.Escape };
+        run.Host.RunFrame();
+        Assert.False(settings.IsShown);
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
+
+        keys.Next = new InputSample { Unfocused = true };
+        run.Host.RunFrames(3);
+        Assert.True(settings.IsShown);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+    }
+
+    /// <summary>Hands the host one scripted sample, then whatever the host's own source says.</summary>
+    private sealed class KeyScript(IInputSource fallback) : IInputSource
+    {
+        public InputSample? Next { get; set; }
+
+        public InputSample Sample()
+        {
+            var sample = fallback.Sample();
+            if (Next is not { } next) return sample;
+            if (!next.Unfocused) Next = null;
+            next.PointerPosition = sample.PointerPosition;
+            return next;
+        }
+    }
+}
