@@ -24,7 +24,8 @@ internal sealed class BuyPointGoal : IAutoPlayGoal
         return true;
     }
 
-    private static BuyPoint? Target(GameDirector director)
+    /// <summary>The point the bot pays next: the one the arrows lead to, else the first offered in the opening order.</summary>
+    public static BuyPoint? Target(GameDirector director)
     {
         if (director.buyPointManager is not { IsDestroyed: false } manager) return null;
         if (director.tutorialArrows.TargetDesk?.buyPoint is { _isSold: false, GameObject.ActiveInHierarchy: true } arrowed) return arrowed;

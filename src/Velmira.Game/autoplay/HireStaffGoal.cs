@@ -41,10 +41,13 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         return true;
     }
 
-    /// <summary>A station bought whose staff member is not hired yet, and the wallet covers that row's price.</summary>
+    /// <summary>
+    /// A station bought whose staff member is not hired yet, and the wallet covers that row's price while
+    /// still covering the next buy point, so hiring never holds the hospital back.
+    /// </summary>
     private static bool CanHire(GameDirector director, StaffManager staff)
     {
-        int coins = director.coinCountManager.coinCount;
+        int coins = director.coinCountManager.coinCount - (int)(BuyPointGoal.Target(director)?.GetPrice() ?? 0f);
         foreach (var row in director.upgradeManager.upgradeSections)
         {
             if (!row.isStaffUpgrade || row.upgradeData.CostAt(row.CurrentLevel) > coins) continue;

@@ -81,7 +81,7 @@ public sealed class BuyPointTests
     [InlineData("""{"allBuyPointsData":[{"deskType":1,"isPointSold":false,"totalPaid":4}]}""", 4f)]
     [InlineData("""{"allBuyPointsData":[{"deskType":1,"isPointSold":false,"totalPaid":-3}]}""", 0f)]
     [InlineData("""{"allBuyPointsData":[{"deskType":1,"isPointSold":false,"totalPaid":"NaN"}]}""", 0f)]
-    [InlineData("""{"allBuyPointsData":[{"deskType":1,"isPointSold":false,"totalPaid":9999}]}""", 6f)]
+    [InlineData("""{"allBuyPointsData":[{"deskType":1,"isPointSold":false,"totalPaid":9999}]}""", 5f)]
     public void A_damaged_or_mismatched_record_keeps_what_matches_starts_the_rest_afresh_and_keeps_the_wallet(string stored, float paid)
     {
         var prefs = PreferenceStore.InMemory();
@@ -111,7 +111,7 @@ public sealed class BuyPointTests
             rig.Host.RunSeconds(0.6f);
             Assert.Equal(Vector3.One.X, point._pointDesk.openScaleEffectObjects!.Transform.LocalScale.X, 3);
         }
-        Assert.Equal(30 - 6 - 20, rig.World.Wallet.coinCount);
+        Assert.Equal(30 - BuyingRig.Plan.Prices[DeskType.Registration] - BuyingRig.Plan.Prices[DeskType.Diagnostic], rig.World.Wallet.coinCount);
         Assert.True(rig.PointOf(DeskType.Heal2DBody).GameObject.ActiveSelf);
     }
 }

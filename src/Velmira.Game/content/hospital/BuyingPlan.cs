@@ -36,20 +36,20 @@ public sealed record BuyingPlan
     {
         Prices = new Dictionary<DeskType, int>
         {
-            [DeskType.Registration] = 6,
-            [DeskType.Diagnostic] = 20,
-            [DeskType.Heal2DBody] = 35,
-            [DeskType.HealBigHead] = 50,
-            [DeskType.HealInvisibleBody] = 60,
-            [DeskType.NextLevel] = 120,
+            [DeskType.Registration] = 5,
+            [DeskType.Diagnostic] = 12,
+            [DeskType.Heal2DBody] = 20,
+            [DeskType.HealBigHead] = 30,
+            [DeskType.HealInvisibleBody] = 35,
+            [DeskType.NextLevel] = 60,
         },
-        StaffShopPrice = 40,
+        StaffShopPrice = 25,
         Steps = StandardSteps,
     };
 
-    public static BuyingPlan Riverside { get; } = City with { Prices = Scaled(City.Prices, 2), StaffShopPrice = 80, PaymentTime = 1.5f };
+    public static BuyingPlan Riverside { get; } = City with { Prices = Scaled(City.Prices, 2), StaffShopPrice = 50, PaymentTime = 1.5f };
 
-    public static BuyingPlan Hilltop { get; } = City with { Prices = Scaled(City.Prices, 3), StaffShopPrice = 120, PaymentTime = 2f };
+    public static BuyingPlan Hilltop { get; } = City with { Prices = Scaled(City.Prices, 3), StaffShopPrice = 75, PaymentTime = 2f };
 
     private static Dictionary<DeskType, int> Scaled(IReadOnlyDictionary<DeskType, int> prices, int factor) =>
         prices.ToDictionary(p => p.Key, p => p.Value * factor);
