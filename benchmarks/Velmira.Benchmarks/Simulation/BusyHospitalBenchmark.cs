@@ -1,12 +1,11 @@
 using System.Numerics;
-using System.Reflection;
 using Velmira.Game;
 using Velmira.Runtime;
 
 namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
-/// The real game scene with the first stations built into the first hospital and both open
+/// The real game scene's first hospital with security and registration open and both
 /// stations worked without pause, their queues long enough to hold more than 40 patients walking
 /// and queuing; every four seconds a patient waiting at the closed diagnosis is sent out through the
 /// exit, so patients keep coming in, going through the pool and being dressed anew.
@@ -17,31 +16,18 @@ public static class BusyHospitalBenchmark
     private const int MinPatients = 40;
     private const int ChurnFrames = 240;
 
-    /// <summary>The first stations laid out in the first hospital's building (x 8 to 32, z 0 to 30, open towards −z).</summary>
-    public static FirstStationsLayout CityLayout { get; } = new(
-        Spawner: new Vector3(14f, 0f, 1f),
-        Security: new StationPlacement(new Vector3(14f, 0f, 6.5f), 0f, new Vector3(14f, 0f, 5.5f), 180f, new Vector3(16f, 0f, 6.5f), 270f, new Vector3(9.5f, 0f, 6.5f)),
-        SecurityExit: new Vector3(14f, 0f, 8f),
-        Registration: new StationPlacement(new Vector3(21f, 0f, 12.5f), 0f, new Vector3(21f, 0f, 11.5f), 180f, new Vector3(21f, 0f, 13.8f), 180f, new Vector3(25f, 0f, 11.5f)),
-        Diagnosis: Closed(new Vector3(20f, 0f, 21f)),
-        TwoDBodyHeal: Closed(new Vector3(12f, 0f, 24f)),
-        BigHeadHeal: Closed(new Vector3(26f, 0f, 24f)),
-        InvisibleBodyHeal: Closed(new Vector3(12f, 0f, 18.5f)),
-        Exit: new Vector3(26f, 0f, 0.8f),
-        ExitYaw: 0f,
-        ExitTrigger: new Vector3(26f, 0f, 1.2f),
-        NextLevel: new Vector3(28f, 0f, 8f));
-
-    private static StationPlacement Closed(Vector3 at) => new(at, 0f, at - new Vector3(0f, 0f, 1.2f), 180f, at + new Vector3(1.6f, 0f, 0f), 270f, at + new Vector3(-2.5f, 0f, -1f));
-
     /// <summary>
-    /// A staff member that never walks or sleeps works the station, so both stations serve while
-    /// the doctor stands apart; hiring comes with the staff, so the bench sets the flag itself.
+    /// Opens registration as if bought and hires its staff member and the security guard, who never fall
+    /// asleep, so both stations serve while the doctor stands apart.
     /// </summary>
-    private static void WorkWithStaff(DeskBase desk)
+    private static void OpenAndStaff(StaffManager staff, DeskBase registration)
     {
-        desk.staff = desk.GameObject.AddComponent<StaffAvatar>();
-        typeof(DeskBase).GetField("hasStaff", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(desk, true);
+        registration.buyPoint!._isSold = true;
+        registration.buyPoint.GameObject.SetActive(false);
+        registration.GameObject.SetActive(true);
+        staff.SetBuyStaffButton(DeskType.Security);
+        staff.SetBuyStaffButton(DeskType.Registration);
+        foreach (var member in staff.staffs) member._minWorkTime = member._maxWorkTime = float.MaxValue;
     }
 
     public static BenchmarkResult Run(bool quick)
@@ -54,17 +40,16 @@ public static class BusyHospitalBenchmark
         void Frame() => driver.RunFrame(pointer.Sample());
 
         Frame();
-        FirstStations stations;
+        ExitSection exit;
         using (scene.Enter())
         {
-            var level = director!.levelManager.GetLevelObject();
-            stations = FirstStationsContent.Build(level, CityLayout);
-            director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
-            foreach (var desk in new DeskBase[] { stations.Security, stations.Registration, stations.Diagnosis })
-                desk.lineController!.maxLineLength = LineLength;
-            WorkWithStaff(stations.Security);
-            WorkWithStaff(stations.Registration);
-            stations.Spawner.npcSpawnTimeDelay = 0.5f;
+            var level = director!.levelManager.GetLevelObject().GameObject;
+            var staff = director.staffManager!;
+            foreach (var kind in new[] { DeskType.Security, DeskType.Registration, DeskType.Diagnostic })
+                staff.GetFirstDeskWithType(kind)!.lineController!.maxLineLength = LineLength;
+            OpenAndStaff(staff, staff.GetFirstDeskWithType(DeskType.Registration)!);
+            level.GetComponentInChildren<NpcSpawner>()!.npcSpawnTimeDelay = 0.5f;
+            exit = level.GetComponentInChildren<ExitSection>()!;
             director.startUI.Hide();
         }
         for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
@@ -78,7 +63,7 @@ public static class BusyHospitalBenchmark
                 using var entered = scene.Enter();
                 var npc = waiting[0];
                 waiting.RemoveAt(0);
-                stations.Exit.AddNpc(npc);
+                exit.AddNpc(npc);
             }
             Frame();
         }, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);

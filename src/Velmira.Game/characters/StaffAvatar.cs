@@ -12,6 +12,7 @@ public sealed class StaffAvatar : Component
     public const string NavMeshBugWarning = "set destination navmesh bug - staff";
     private const float ArrivalDistance = 0.1f;
     private const float FaceDuration = 0.25f;
+    private const float FacingDot = 0.99999f;
 
     public NavMeshAgent navMeshAgent = null!;
     public PlayerModelAnimator playerModelAnimator = null!;
@@ -120,7 +121,12 @@ public sealed class StaffAvatar : Component
             return;
         }
         _isMoving = false;
-        Transform.TweenRotation(workPosition.EulerAngles, FaceDuration, RotateMode.Shortest);
+        // Turning only while it does not face its work yet: a standing staff member makes no tween per frame.
+        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, workPosition.Rotation)) < FacingDot)
+        {
+            Scene.Tweens.Kill(Transform);
+            Transform.TweenRotation(workPosition.EulerAngles, FaceDuration, RotateMode.Shortest);
+        }
         if (now - _lastSleepTime > _workTime && !_isSleeping)
         {
             _workTime = Scene.Random.Range(_minWorkTime, _maxWorkTime);

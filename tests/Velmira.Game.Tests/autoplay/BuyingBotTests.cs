@@ -18,4 +18,21 @@ public sealed class BuyingBotTests
         Assert.True(run.Host.RunUntil(() => !run.Director.staffUI.IsOpen, 60 * 30), "the bot never closed the staff screen");
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
+
+    [Fact]
+    public void From_a_fresh_start_the_bot_completes_the_first_hospital_and_the_second_starts_with_nothing_bought()
+    {
+        using var run = new GameRun();
+        run.Host.InputSource = new AutoPlayer();
+        Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25), $"still in hospital 1 with {run.Director.purchaseCounts.StationsBought} stations bought");
+        var completed = run.Director.buyPointManager;
+        Assert.True(run.Host.RunUntil(() => run.Director.buyPointManager != completed, 60 * 30), "the bot did not tap on from the victory screen");
+        Assert.True(run.Director.purchaseCounts.StationsBought >= 6);
+        // The second hospital has no stations of its own yet: nothing of the first one's purchases is left stored.
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.FirstBuyPointData, 0));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.FirstStaffData, 0));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.LastArrayNumberFlow, 0));
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.SpeedUpgrade, 0));
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+    }
 }
