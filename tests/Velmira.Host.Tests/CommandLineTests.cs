@@ -92,16 +92,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_headless_collects_the_start_money_and_the_gates_notes()
+    public void Autoplay_headless_collects_the_start_money_works_the_gate_and_buys_a_station()
     {
         var r = HostProcess.Run(["--headless", "--autoplay", "--seconds", "30", "--report", "-", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         using var report = JsonDocument.Parse(r.Stdout);
         var root = report.RootElement;
-        // Ten start notes, then one note for each patient checked at the gate, once collected.
-        Assert.True(root.GetProperty("coins").GetInt32() > 10, r.Stdout);
         Assert.True(root.GetProperty("patientsServed").GetProperty("Security").GetInt32() > 0, r.Stdout);
+        Assert.True(root.GetProperty("stationsBought").GetInt32() >= 1, r.Stdout);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }
 }

@@ -127,7 +127,7 @@ public sealed class StorageHostTests : IDisposable
         Assert.Contains(stored, s => s.NotesLeft is > 0 and < 10);
     }
 
-    /// <summary>Starts a fresh game that collects its start notes, kills it hard a moment after its first save and reads what it stored.</summary>
+    /// <summary>Starts a fresh game that collects its start notes, kills it hard a moment after its first pick-up is saved and reads what it stored.</summary>
     private static (int Coins, int NotesLeft) KillDuringPickUps(string dataDir)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -139,7 +139,8 @@ public sealed class StorageHostTests : IDisposable
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var waited = Stopwatch.StartNew();
-        while (!File.Exists(prefs) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
+        // The hospital's records are stored as it is built; the first pick-up is the first save holding coins.
+        while (!HoldsCoins(prefs) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
         Thread.Sleep(Random.Shared.Next(0, 25));
         if (!game.HasExited) game.Kill();
         game.WaitForExit();
@@ -148,6 +149,18 @@ public sealed class StorageHostTests : IDisposable
         var entries = file.RootElement.GetProperty("entries");
         int Read(string key, int absent) => entries.TryGetProperty(key, out var e) ? e.GetProperty("int").GetInt32() : absent;
         return (Read("KEY_INT_CoinCount", 0), Read("KEY_INT_StartMoneyCount", 10));
+    }
+
+    private static bool HoldsCoins(string prefs)
+    {
+        try
+        {
+            return File.Exists(prefs) && File.ReadAllText(prefs).Contains("KEY_INT_CoinCount", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private int StoredInt(string key)

@@ -1,11 +1,12 @@
-using System.Reflection;
+using System.Numerics;
 using Velmira.Game;
 using Velmira.Runtime;
 
 namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
-/// The real game scene in the first hospital with both open stations worked without pause, their queues long enough to hold more than 40 patients walking
+/// The real game scene's first hospital with security and registration open and both
+/// stations worked without pause, their queues long enough to hold more than 40 patients walking
 /// and queuing; every four seconds a patient waiting at the closed diagnosis is sent out through the
 /// exit, so patients keep coming in, going through the pool and being dressed anew.
 /// </summary>
@@ -16,13 +17,17 @@ public static class BusyHospitalBenchmark
     private const int ChurnFrames = 240;
 
     /// <summary>
-    /// A staff member that never walks or sleeps works the station, so both stations serve while
-    /// the doctor stands apart; hiring comes with the staff, so the bench sets the flag itself.
+    /// Opens registration as if bought and hires its staff member and the security guard, who never fall
+    /// asleep, so both stations serve while the doctor stands apart.
     /// </summary>
-    private static void WorkWithStaff(DeskBase desk)
+    private static void OpenAndStaff(StaffManager staff, DeskBase registration)
     {
-        desk.staff = desk.GameObject.AddComponent<StaffAvatar>();
-        typeof(DeskBase).GetField("hasStaff", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(desk, true);
+        registration.buyPoint!._isSold = true;
+        registration.buyPoint.GameObject.SetActive(false);
+        registration.GameObject.SetActive(true);
+        staff.SetBuyStaffButton(DeskType.Security);
+        staff.SetBuyStaffButton(DeskType.Registration);
+        foreach (var member in staff.staffs) member._minWorkTime = member._maxWorkTime = float.MaxValue;
     }
 
     public static BenchmarkResult Run(bool quick)
@@ -39,14 +44,12 @@ public static class BusyHospitalBenchmark
         using (scene.Enter())
         {
             var level = director!.levelManager.GetLevelObject().GameObject;
-            exit = level.GetComponentInChildren<ExitSection>()!;
-            var security = level.GetComponentInChildren<SecurityDesk>()!;
-            var registration = level.GetComponentInChildren<TicketDesk>()!;
-            foreach (var desk in new DeskBase[] { security, registration, level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)! })
-                desk.lineController!.maxLineLength = LineLength;
-            WorkWithStaff(security);
-            WorkWithStaff(registration);
+            var staff = director.staffManager!;
+            foreach (var kind in new[] { DeskType.Security, DeskType.Registration, DeskType.Diagnostic })
+                staff.GetFirstDeskWithType(kind)!.lineController!.maxLineLength = LineLength;
+            OpenAndStaff(staff, staff.GetFirstDeskWithType(DeskType.Registration)!);
             level.GetComponentInChildren<NpcSpawner>()!.npcSpawnTimeDelay = 0.5f;
+            exit = level.GetComponentInChildren<ExitSection>()!;
             director.startUI.Hide();
         }
         for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();

@@ -11,7 +11,11 @@ namespace Velmira.Game;
 public sealed class AutoPlayer : IInputSource
 {
     private readonly AutoFinger _finger = new();
-    private readonly IAutoPlayGoal[] _goals = [new StartScreenGoal(), new IntroGoal(), new WorkStationGoal(), new CollectNotesGoal()];
+    private readonly IAutoPlayGoal[] _goals =
+    [
+        new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
+        new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
+    ];
 
     public InputSample Sample()
     {

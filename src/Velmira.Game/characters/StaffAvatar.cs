@@ -3,60 +3,174 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A staff member of a station: it appears when hired, walks to its work, and plays the doctor's work animations there.</summary>
+/// <summary>
+/// A staff member of a station: hidden until hired, then walks from the staff shop to its work position
+/// and works the station, until it falls asleep after standing 70 to 80 s; the doctor walking into it wakes it.
+/// </summary>
 public sealed class StaffAvatar : Component
 {
-    private const float ArrivedDistance = 0.1f;
+    public const string NavMeshBugWarning = "set destination navmesh bug - staff";
+    private const float ArrivalDistance = 0.1f;
+    private const float FaceDuration = 0.25f;
+    private const float FacingDot = 0.99999f;
 
-    public NavMeshAgent? navMeshAgent;
-    public PlayerModelAnimator? playerModelAnimator;
+    public NavMeshAgent navMeshAgent = null!;
+    public PlayerModelAnimator playerModelAnimator = null!;
+    public StaffData staffData = null!;
+    public Transform workPosition = null!;
+    public SlapAnimation slapAnimation = null!;
+    private bool _isMoving;
+    private bool _isActive;
+    private bool _isSleeping;
+    private float _lastSleepTime;
+    private float _workTime;
+    public float _minWorkTime = 70f;
+    public float _maxWorkTime = 80f;
+    public DeskType deskType;
+    public StaffManager staffManager = null!;
+    public StaffShop staffShop = null!;
+    public Transform? hand;
+    private Routine? destinationBugCoroutine;
+    private bool _dressed;
 
-    /// <summary>Where the staff member stands and faces while it works.</summary>
-    public Transform? workPosition;
+    public bool IsMoving => _isMoving;
+    public bool IsActive => _isActive;
+    public bool IsSleeping => _isSleeping;
 
-    /// <summary>The model's hand; tools are attached to it.</summary>
-    public Transform hand = null!;
-
-    public bool IsActive { get; internal set; }
-
-    /// <summary>Walking to or from the station: it does not work meanwhile.</summary>
-    public bool IsMoving { get; internal set; }
-
-    /// <summary>Fallen asleep at the station: it does not work until woken.</summary>
-    public bool IsSleeping { get; internal set; }
-
-    protected override void Update()
+    protected override void Start()
     {
-        if (IsMoving && navMeshAgent is { IsActiveAndEnabled: true } agent && agent.RemainingDistance < ArrivedDistance) IsMoving = false;
+        _workTime = Scene.Random.Range(_minWorkTime, _maxWorkTime);
+        _lastSleepTime = Time.Elapsed;
+        if (!_isActive) GameObject.SetActive(false);
+    }
+
+    public void SetData(StaffManager.StaffData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        _isActive = data.isActive;
     }
 
     public void GetActivated()
     {
-        IsActive = true;
         GameObject.SetActive(true);
+        _isActive = true;
+        InitializeNpc();
+        staffManager.UpdateStaffsData();
+        slapAnimation.DeactivateSleepAnimation();
+        _lastSleepTime = Time.Elapsed;
+        _isSleeping = false;
+        hand = FindHand(Transform);
     }
 
-    public void MoveToPosition(Vector3 position)
+    /// <summary>Dresses the staff member once and puts it at the shop's start point.</summary>
+    public void InitializeNpc()
     {
-        if (navMeshAgent is not { IsActiveAndEnabled: true } agent) return;
-        agent.SetDestination(position);
-        IsMoving = true;
+        if (!_dressed)
+        {
+            var model = staffData.staffModels.First(m => m.deskType == deskType);
+            Instantiate(model.staffModel, playerModelAnimator.Transform);
+            playerModelAnimator.SetUp();
+            _dressed = true;
+        }
+        navMeshAgent.Warp(staffShop.staffStartPosition.Position);
+        navMeshAgent.Speed = staffData.movementProfile.maxSpeed;
     }
 
-    public void MoveWorkPosition()
+    private static Transform? FindHand(Transform root)
     {
-        if (workPosition is not null) MoveToPosition(workPosition.Position);
+        if (root.GameObject.ActiveInHierarchy && root.GameObject.CompareTag(GameTags.Hand)) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (FindHand(root.GetChild(i)) is { } found) return found;
+        return null;
     }
+
+    public void MoveToPosition(Vector3 targetPosition)
+    {
+        if (!navMeshAgent.IsActiveAndEnabled)
+        {
+            StopRoutine(destinationBugCoroutine);
+            destinationBugCoroutine = StartRoutine(RetryDestination(targetPosition));
+            return;
+        }
+        navMeshAgent.SetDestination(targetPosition);
+        _isMoving = true;
+    }
+
+    private System.Collections.IEnumerator RetryDestination(Vector3 targetPosition)
+    {
+        Scene.Log.Info(NavMeshBugWarning);
+        while (!navMeshAgent.IsActiveAndEnabled) yield return null;
+        destinationBugCoroutine = null;
+        MoveToPosition(targetPosition);
+    }
+
+    public void MoveWorkPosition() => MoveToPosition(workPosition.Position);
 
     public void MoveToHealToolPosition(Vector3 position) => MoveToPosition(position);
 
-    public void PlayDiagnosisAnimation() => playerModelAnimator?.PlayDiagnosisAnimation();
+    protected override void Update()
+    {
+        if (!_isActive || !navMeshAgent.IsActiveAndEnabled) return;
+        float now = Time.Elapsed;
+        float speed = navMeshAgent.Speed;
+        playerModelAnimator.UpdateWalkRunRatio(speed > 0f ? navMeshAgent.Velocity.Length() / speed : 0f);
+        if (navMeshAgent.RemainingDistance >= ArrivalDistance || navMeshAgent.PathStatus != NavPathStatus.Complete)
+        {
+            _lastSleepTime = now;
+            _isMoving = true;
+            return;
+        }
+        _isMoving = false;
+        // Turning only while it does not face its work yet: a standing staff member makes no tween per frame.
+        if (MathF.Abs(Quaternion.Dot(Transform.Rotation, workPosition.Rotation)) < FacingDot)
+        {
+            Scene.Tweens.Kill(Transform);
+            Transform.TweenRotation(workPosition.EulerAngles, FaceDuration, RotateMode.Shortest);
+        }
+        if (now - _lastSleepTime > _workTime && !_isSleeping)
+        {
+            _workTime = Scene.Random.Range(_minWorkTime, _maxWorkTime);
+            _lastSleepTime = now;
+            _isSleeping = true;
+            slapAnimation.ActivateSleepAnimation();
+        }
+    }
 
-    public void Play2DBodyHealAnimation() => playerModelAnimator?.Play2DBodyHealAnimation();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(GameTags.Machine) && _isActive) TakeTool(other);
+        if (other.CompareTag(GameTags.Player) && _isSleeping) Slap();
+    }
 
-    public void PlayBigHeadHealAnimation() => playerModelAnimator?.PlayBigHeadHealAnimation();
+    /// <summary>A healer takes only its own station's tool, which sends it on to its work position.</summary>
+    private void TakeTool(Collider machine)
+    {
+        if (machine.GetComponentInParent<DeskBase>() is not { } desk || desk.staff != this || hand is null) return;
+        switch (desk)
+        {
+            case BigHeadHealDesk bigHead:
+                bigHead.StaffGetSyringe(hand, this);
+                break;
+            case PipeHealDesk pipe:
+                pipe.StaffGetPipe(hand, this);
+                break;
+        }
+    }
 
-    public void PlayInvisibleBodyHealAnimation() => playerModelAnimator?.PlayInvisibleBodyHealAnimation();
+    public void PlayDiagnosisAnimation() => playerModelAnimator.PlayDiagnosisAnimation();
 
-    public void PlayRunAnimation() => playerModelAnimator?.PlayRunAnimation();
+    public void Play2DBodyHealAnimation() => playerModelAnimator.Play2DBodyHealAnimation();
+
+    public void PlayBigHeadHealAnimation() => playerModelAnimator.PlayBigHeadHealAnimation();
+
+    public void PlayInvisibleBodyHealAnimation() => playerModelAnimator.PlayInvisibleBodyHealAnimation();
+
+    public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
+
+    public void Slap()
+    {
+        slapAnimation.PlaySlapAnimation();
+        _lastSleepTime = Time.Elapsed;
+        _isSleeping = false;
+    }
 }

@@ -194,14 +194,14 @@ public static class GameScene
         director.progressUI = HudLayout.LevelBanner(hud);
         HudLayout.CoinCounter(hud);
         director.inGameUI = HudLayout.Hints(hud);
-        director.staffUI = HudLayout.StaffPanel(hud);
+        director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
     }
 
     /// <summary>The screens over the HUD, later ones drawn over earlier ones; the admin panel over all.</summary>
     public static void AddScreens(Transform canvas, GameDirector director)
     {
         ArgumentNullException.ThrowIfNull(director);
-        director.upgradeUI = UpgradePanelLayout.Build(canvas);
+        director.upgradeUI = UpgradePanelLayout.Build(canvas, director.upgradeManager);
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas);
         director.failUI = FailScreenLayout.Build(canvas);

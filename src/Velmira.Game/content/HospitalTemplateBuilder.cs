@@ -87,11 +87,16 @@ public static class HospitalTemplateBuilder
         });
     }
 
-    /// <summary>The stations, sections, exit and spawner under one "Stations" object; a hospital without a spawner gets none.</summary>
+    /// <summary>
+    /// The stations, sections, exit and spawner under one "Stations" object, with what the player buys
+    /// there: buy points, the staff shop, the opening order and the staff. A hospital without a spawner gets none.
+    /// </summary>
     private static void AddStations(GameObject building, HospitalDescription hospital)
     {
         if (hospital.Spawner is null) return;
-        HospitalStations.Build(building.Scene.CreateObject("Stations", building.Transform).Transform, hospital);
+        var root = building.Scene.CreateObject("Stations", building.Transform).Transform;
+        var built = HospitalStations.Build(root, hospital);
+        BuyingContent.Build(root, hospital, built.Desks.ToDictionary(d => d.Name));
     }
 
     private static SegmentElementAligner SideWall(float xRatio) => new()

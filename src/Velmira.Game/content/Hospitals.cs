@@ -11,7 +11,7 @@ namespace Velmira.Game;
 /// </summary>
 public static class Hospitals
 {
-    public static HospitalDescription CityClinic { get; } = new()
+    public static HospitalDescription CityClinic { get; } = BuyingPlan.City.Apply(new()
     {
         Name = "CITY",
         IconKey = "icon_city_clinic",
@@ -33,12 +33,12 @@ public static class Hospitals
             NextLevelStation(new(1f, 0f, 7.5f)),
         ],
         Sections = Sections,
-        OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 3f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(7f, 0f, 0.8f), Facing = 180f, Section = Exit },
-    };
+        StaffShop = new StaffShopEntry { Position = new(7f, 0f, 15f) },
+    });
 
-    public static HospitalDescription RiversideHospital { get; } = new()
+    public static HospitalDescription RiversideHospital { get; } = BuyingPlan.Riverside.Apply(new()
     {
         Name = "RIVERSIDE",
         IconKey = "icon_riverside",
@@ -60,9 +60,9 @@ public static class Hospitals
             NextLevelStation(new(-3f, 0f, 6f)),
         ],
         Sections = Sections,
-        OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(12f, 0f, 0.5f), Delay = 2.6f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(-10f, 0f, 0.8f), Facing = 180f, Section = Exit },
+        StaffShop = new StaffShopEntry { Position = new(0f, 0f, 18f) },
         Decoration =
         [
             new() { Kind = PropKind.Reception, ZRatio = 1f },
@@ -74,9 +74,9 @@ public static class Hospitals
             new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.76f, Facing = 90f },
             new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.88f, Facing = 90f },
         ],
-    };
+    });
 
-    public static HospitalDescription HilltopMedicalCenter { get; } = new()
+    public static HospitalDescription HilltopMedicalCenter { get; } = BuyingPlan.Hilltop.Apply(new()
     {
         Name = "HILLTOP",
         IconKey = "icon_hilltop",
@@ -98,10 +98,10 @@ public static class Hospitals
             NextLevelStation(new(10f, 0f, 9f)),
         ],
         Sections = Sections,
-        OpeningSteps = OpeningSteps,
         Spawner = new PatientSpawner { Position = new(6f, 0f, 0.4f), Delay = 2.2f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(13f, 0f, 0.8f), Facing = 180f, Section = Exit },
-    };
+        StaffShop = new StaffShopEntry { Position = new(8f, 0f, 20f) },
+    });
 
     public static IReadOnlyList<HospitalDescription> All { get; } = [CityClinic, RiversideHospital, HilltopMedicalCenter];
 }

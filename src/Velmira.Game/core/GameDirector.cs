@@ -38,6 +38,9 @@ public sealed class GameDirector : Component, IDragListener
     public AdminManager adminManager = null!;
     public UpgradeManager upgradeManager = null!;
     public StaffManager? staffManager;
+
+    /// <summary>The buy points of the current hospital; none on a course.</summary>
+    public BuyPointManager? buyPointManager;
     public OnBoardingManager onBoardingManager = null!;
     public CollectableManager collectableManager = null!;
     public ProgressBarUI progressUI = null!;
@@ -68,6 +71,9 @@ public sealed class GameDirector : Component, IDragListener
 
     /// <summary>Patients spawned and services completed in this run, for the host's report.</summary>
     public readonly PatientCounts patientCounts = new();
+
+    /// <summary>Stations bought and staff hired in this run, for the host's report.</summary>
+    public readonly PurchaseCounts purchaseCounts = new();
     public int startMoneyCount;
     public Transform startCameraObject = null!;
     public Routine? ambulanceCoroutine;
@@ -136,6 +142,8 @@ public sealed class GameDirector : Component, IDragListener
 
         // The old level is only marked for destruction, so a scene-wide search would still find its staff.
         staffManager = levelManager.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
+        buyPointManager = levelManager.GetLevelObject().GameObject.GetComponentInChildren<BuyPointManager>();
+        HospitalMadeProgress(false);
 
         ClearLyingStartMoney();
         startMoneyCount = Persistence.GetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
@@ -410,8 +418,18 @@ public sealed class GameDirector : Component, IDragListener
 
     // ---- other ----
 
-    public void PlayerMadeProgress() =>
+    /// <summary>The banner follows the doctor's depth only on a course with a finish line; a hospital's banner follows its payments.</summary>
+    public void PlayerMadeProgress()
+    {
+        if (finishLine is null && buyPointManager is not null) return;
         progressUI.UpdateProgress(playerAvatar.Transform.Position.Z / levelManager.levelLength, false, 1f);
+    }
+
+    /// <summary>Fills the banner with the share of the hospital's total buy-point price paid so far.</summary>
+    public void HospitalMadeProgress(bool animated)
+    {
+        if (buyPointManager is not null) progressUI.UpdateProgress(buyPointManager.PaidShare(), animated, 0.5f);
+    }
 
     public void UpdateHealDeskCount()
     {

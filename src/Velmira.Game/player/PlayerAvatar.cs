@@ -201,7 +201,8 @@ public sealed class PlayerAvatar : Component
         if (other.CompareTag(GameTags.BuyPoint))
         {
             _buying = false;
-            other.GetComponentInParent<BuyPoint>()!.PlayerExitPoint();
+            // A completed hospital's points go with it: the exit of one torn down has no point left to tell.
+            other.GetComponentInParent<BuyPoint>()?.PlayerExitPoint();
             _buyPointTimer = 0f;
         }
         if (other.CompareTag(GameTags.Desk) && FreeHealDesk(other) is { } desk) desk.PlayerLeaveTool();

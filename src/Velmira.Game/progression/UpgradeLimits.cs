@@ -4,7 +4,7 @@ namespace Velmira.Game;
 public static class UpgradeLimits
 {
     /// <summary>Speed, income and shield levels.</summary>
-    public const int MaxPlayerLevel = 10;
+    public const int MaxPlayerLevel = 5;
 
     /// <summary>Staff of one kind of station: never more than a hospital has stations of that kind.</summary>
     public const int MaxStaffLevel = 10;

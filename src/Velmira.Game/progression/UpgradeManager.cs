@@ -2,18 +2,23 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The bought player upgrade levels (speed, income, shield), loaded on the first frame (the shop rows come later).</summary>
+/// <summary>The bought player upgrade levels (speed, income, shield) that the game reads, and every upgrade row of the panels.</summary>
 public sealed class UpgradeManager : Component
 {
     private int _speedUpgrade;
     private int _incomeUpgrade;
     private int _shieldUpgrade;
 
+    /// <summary>Every upgrade row, of the start panel and of the staff screen.</summary>
+    public List<UpgradeSection> upgradeSections = [];
+
     public int SpeedUpgrade => _speedUpgrade;
     public int IncomeUpgrade => _incomeUpgrade;
     public int ShieldUpgrade => _shieldUpgrade;
 
-    protected override void Start()
+    protected override void Start() => LoadLevels();
+
+    private void LoadLevels()
     {
         _speedUpgrade = Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
         _incomeUpgrade = Persistence.GetInt(KeyForInt.IncomeUpgrade, 0);
@@ -37,8 +42,19 @@ public sealed class UpgradeManager : Component
         }
     }
 
-    /// <summary>The upgrade rows re-read their stored levels; there are no rows yet.</summary>
+    public void UpdateAllUpgradeSections()
+    {
+        foreach (var section in upgradeSections) section.UpdateSection();
+    }
+
+    /// <summary>
+    /// The per-hospital reset: the rows and the levels the game reads are taken from the store again,
+    /// so a completed hospital's speed and income stop paying at once.
+    /// </summary>
     public void ResetAllSections()
     {
+        LoadLevels();
+        UpgradeEvents.RaiseUpgradedSpeed();
+        foreach (var section in upgradeSections) section.ResetSection();
     }
 }

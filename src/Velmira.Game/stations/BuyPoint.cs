@@ -1,23 +1,188 @@
+using System.Collections;
+using System.Globalization;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>A spot on the floor that takes the wallet's money to unlock a station (so far only the player's entry points and the price).</summary>
+/// <summary>
+/// A spot on the floor that takes the wallet's money to unlock a station, or the next hospital. Its
+/// border fills as it is paid and its number counts the coins still missing; a partial payment stays
+/// when the player walks off.
+/// </summary>
 public sealed class BuyPoint : Component
 {
-    /// <summary>Full price in coins.</summary>
+    public const string FillProperty = "Position";
+
+    /// <summary>The fill property's value when fully paid; unpaid is 0.</summary>
+    public const float FullFill = -255f;
+
+    private const float FillTweenDuration = 0.1f;
+    private const float OpenEffectDuration = 0.5f;
+    private const float OpenEffectStartScale = 0.1f;
+    private const int HalvedPaymentPrice = 7;
+
     public int _price;
+    public WorldText _priceText = null!;
+    public DeskBase _pointDesk = null!;
+    public BuyPointManager buyPointManager = null!;
+    public DeskType deskType;
+    public float _totalPaid;
+    public bool _isSold;
+    public bool isPlayerOnPoint;
+    public bool isNextLevelPoint;
+    public SpriteRenderer border = null!;
 
-    /// <summary>Coins still missing; nothing can be paid in yet.</summary>
-    public float GetPrice() => _price;
+    /// <summary>The disc inside the border that grows with the fill; the border's material carries the value.</summary>
+    public Transform? fillDisc;
 
-    /// <summary>The player has stood still on the point long enough to start paying.</summary>
+    private readonly Material _material = new("Buy Point Border");
+    private float _paymentStepAmount;
+    public float paymentTime = 1f;
+    private float _paidAmountInStep;
+    private bool _tutorialArrowControl;
+    private Tween? priceTween;
+
+    public Material BorderMaterial => _material;
+
+    protected override void Awake()
+    {
+        _pointDesk.buyPoint = this;
+        if (Transform.Parent != buyPointManager.Transform) Transform.SetParent(buyPointManager.Transform, worldPositionStays: true);
+    }
+
+    protected override void Start()
+    {
+        SetPriceText();
+        if (_price <= HalvedPaymentPrice) paymentTime /= 2f;
+        _paymentStepAmount = _price / paymentTime;
+    }
+
+    public float GetPrice() => _price - _totalPaid;
+
     public void PlayerOnPoint()
     {
+        if (isPlayerOnPoint) return;
+        isPlayerOnPoint = true;
+        StartRoutine(StartPay());
     }
 
-    /// <summary>The player left the point's trigger.</summary>
-    public void PlayerExitPoint()
+    public void PlayerExitPoint() => isPlayerOnPoint = false;
+
+    /// <summary>Restores stored progress; values no payment could have left are brought within 0..price.</summary>
+    public void SetData(BuyPointData data)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        _totalPaid = float.IsNaN(data.totalPaid) ? 0f : Math.Clamp(MathF.Floor(data.totalPaid), 0f, _price);
+        _isSold = data.isPointSold;
+        if (_isSold) GameObject.SetActive(false);
+        else _pointDesk.GameObject.SetActive(false);
     }
+
+    public void SetPriceText()
+    {
+        _priceText.Text = ((int)MathF.Ceiling(_price - _totalPaid)).ToString(CultureInfo.InvariantCulture);
+        priceTween?.Kill();
+        float end = _price > 0 ? _totalPaid * FullFill / _price : FullFill;
+        priceTween = Scene.Tweens.Float(_material.GetFloat(FillProperty), end, FillTweenDuration, value =>
+        {
+            _material.SetFloat(FillProperty, value);
+            if (fillDisc is not null) fillDisc.LocalScale = new System.Numerics.Vector3(value / FullFill);
+        }, _material);
+    }
+
+    public IEnumerator StartPay()
+    {
+        _tutorialArrowControl = false;
+        var director = GameDirector.instance!;
+        var wallet = director.coinCountManager;
+        while (_totalPaid < _price && wallet.coinCount >= 1 && isPlayerOnPoint && !director.playerAvatar.isMoving)
+        {
+            _paidAmountInStep += Math.Min(_price - _totalPaid, _paymentStepAmount * Time.DeltaTime);
+            if (!wallet.CanAfford(_paidAmountInStep)) _paidAmountInStep = wallet.coinCount;
+            if (_paidAmountInStep >= 1f)
+            {
+                int spend = (int)MathF.Floor(_paidAmountInStep);
+                // The coins leave the wallet and land on the point in one write, so a kill loses none.
+                using (Persistence.BeginBatch())
+                {
+                    wallet.SpendCoins(spend, Transform.Position);
+                    _totalPaid += spend;
+                    buyPointManager.UpdatePointsData();
+                }
+                _paidAmountInStep -= spend;
+                SetPriceText();
+                director.HospitalMadeProgress(true);
+            }
+            yield return null;
+        }
+        isPlayerOnPoint = false;
+        if (_totalPaid >= _price) CompletePurchase();
+        buyPointManager.UpdatePointsData();
+        if (_isSold) GameObject.SetActive(false);
+        yield return null;
+    }
+
+    private void CompletePurchase()
+    {
+        var director = GameDirector.instance!;
+        if (isNextLevelPoint)
+        {
+            director.PlayerBoughtNextLevel();
+            return;
+        }
+        _isSold = true;
+        var desk = _pointDesk;
+        desk.deskOpenEffect = true;
+        desk.GameObject.SetActive(true);
+        var effect = (desk.openScaleEffectObjects ?? desk.GameObject).Transform;
+        float endScale = effect.LocalScale.X;
+        effect.LocalScale = new System.Numerics.Vector3(OpenEffectStartScale);
+        bool hasWaiting = director.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
+        if (hasWaiting) _tutorialArrowControl = true;
+        ForArrowTutorials();
+        if (desk.deskType == DeskType.HealUpgrade) _tutorialArrowControl = true;
+        effect.TweenScale(endScale, OpenEffectDuration).OnComplete(() =>
+        {
+            desk.deskOpenEffect = false;
+            if (_tutorialArrowControl) director.tutorialArrows.Target = desk.GetPlayerPoint()?.Transform;
+        });
+        if (desk is HealDesk) director.UpdateHealDeskCount();
+        buyPointManager.flowManager?.DeskOpened(desk);
+        if (hasWaiting)
+        {
+            foreach (var npc in waiting!) desk.AddNpc(npc);
+            waiting.Clear();
+        }
+        director.purchaseCounts.StationsBought++;
+    }
+
+    public void ForArrowTutorials()
+    {
+        switch (_pointDesk.deskType)
+        {
+            case DeskType.Security:
+                if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial)) _tutorialArrowControl = true;
+                break;
+            case DeskType.Registration:
+                if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) Persistence.SetBool(KeyForBool.OpenRegistrationTutorial, true);
+                break;
+            case DeskType.Diagnostic:
+                if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) Persistence.SetBool(KeyForBool.OpenDiagnosticTutorial, true);
+                break;
+            case DeskType.Heal2DBody:
+                if (Persistence.GetBool(KeyForBool.Open2DTutorial)) break;
+                using (Persistence.BeginBatch())
+                {
+                    foreach (var flag in EarlierTutorialFlags) Persistence.SetBool(flag, true);
+                }
+                break;
+        }
+    }
+
+    private static readonly KeyForBool[] EarlierTutorialFlags =
+    [
+        KeyForBool.Open2DTutorial, KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial,
+        KeyForBool.OpenRegistrationTutorial, KeyForBool.FirstActiveRegistrationTutorial, KeyForBool.SecondActiveRegistrationTutorial,
+        KeyForBool.OpenDiagnosticTutorial, KeyForBool.FirsActiveDiagnosticTutorial,
+    ];
 }

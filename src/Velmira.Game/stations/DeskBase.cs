@@ -255,5 +255,11 @@ public abstract class DeskBase : Component
         staff!.MoveWorkPosition();
     }
 
+    /// <summary>At level start a hired staff member comes back from the staff shop.</summary>
+    public void ControlStaffForStart()
+    {
+        if (staff is { IsActive: true }) ActivateStaff(staff.staffShop.staffStartPosition.Position);
+    }
+
     public void CurrentNpcRun() => _currentNpc?.PlayRunAnimation(false);
 }

@@ -2,11 +2,94 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The hired staff of a hospital and the list of its stations (hiring, records and wake-ups come later).</summary>
+/// <summary>The stations of a hospital with their staff members, and the stored record of which of them are hired.</summary>
 public sealed class StaffManager : Component
 {
+    /// <summary>One staff member's stored state; the field names are the stored format.</summary>
+    public sealed class StaffData
+    {
+        public int deskType;
+        public bool isActive;
+    }
+
+    /// <summary>The stored record: one entry per staff member, in the order of <see cref="staffs"/>.</summary>
+    public sealed class StaffsData
+    {
+        public List<StaffData> allStaffsData = [];
+    }
+
+    private static readonly DeskType[] HealKinds = [DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
+
     /// <summary>Every station of the hospital, in a fixed order.</summary>
     public List<DeskBase> desks = [];
+
+    /// <summary>The staff member of each station of <see cref="desks"/> that has one, in the same order.</summary>
+    public List<StaffAvatar> staffs = [];
+
+    public StaffsData staffsData = new();
+
+    // On the first frame rather than at creation: the hospital's builder fills the station list after adding the manager.
+    protected override void Start()
+    {
+        staffs = [.. desks.Where(d => d.staff is not null).Select(d => d.staff!)];
+        GetStaffsData();
+        SetStaffsDataToStaffs();
+        ActiveStaffsToDesks();
+    }
+
+    public void GetStaffsData()
+    {
+        var fresh = staffs.Select(s => new StaffData { deskType = (int)s.deskType }).ToList();
+        if (Persistence.GetInt(KeyForInt.FirstStaffData, 0) == 0)
+        {
+            using (Persistence.BeginBatch())
+            {
+                staffsData = new StaffsData { allStaffsData = fresh };
+                SaveStaffsData();
+                Persistence.SetInt(KeyForInt.FirstStaffData, 1);
+            }
+            return;
+        }
+        staffsData = new StaffsData
+        {
+            allStaffsData = StoredList.Read<StaffsData, StaffData>(
+                Persistence.GetString(KeyForString.StaffData), r => r.allStaffsData, fresh, "staff record"),
+        };
+    }
+
+    public void SetStaffsDataToStaffs()
+    {
+        for (int i = 0; i < staffs.Count; i++) staffs[i].SetData(staffsData.allStaffsData[i]);
+    }
+
+    public void ActiveStaffsToDesks()
+    {
+        foreach (var desk in desks) desk.ControlStaffForStart();
+    }
+
+    public void UpdateStaffsData()
+    {
+        for (int i = 0; i < staffs.Count; i++) staffsData.allStaffsData[i].isActive = staffs[i].IsActive;
+        SaveStaffsData();
+    }
+
+    public void SaveStaffsData() => Persistence.SetString(KeyForString.StaffData, JsonRecords.Serialize(staffsData));
+
+    /// <summary>Hires for the first bought station of <paramref name="deskType"/> whose staff member is not hired yet; nothing when none is left.</summary>
+    public void SetBuyStaffButton(DeskType deskType)
+    {
+        foreach (var desk in desks)
+        {
+            if (desk.deskType != deskType || desk.staff is not { IsActive: false } staff || desk.buyPoint is { _isSold: false }) continue;
+            desk.ActivateStaff(staff.staffShop.staffStartPosition.Position);
+            GameDirector.instance!.purchaseCounts.StaffHired++;
+            return;
+        }
+    }
+
+    public int GetOpenDeskCountWithType(DeskType deskType, bool isHealDoctor) => isHealDoctor
+        ? desks.Count(d => HealKinds.Contains(d.deskType))
+        : desks.Count(d => d.deskType == deskType && d.GameObject.ActiveSelf);
 
     public DeskBase? GetFirstDeskWithType(DeskType type)
     {

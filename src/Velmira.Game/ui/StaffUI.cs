@@ -2,15 +2,23 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The staff panel: pops open from scale 0 while the player works the staff shop (its hiring rows come later).</summary>
+/// <summary>The staff panel: pops open from scale 0 when the player steps into the staff shop, with its hiring rows up to date.</summary>
 public sealed class StaffUI : Component
 {
     private const float PopDuration = 0.5f;
 
     public Transform staffUI = null!;
 
+    /// <summary>Gives the player back; the automatic player taps it too.</summary>
+    public Button? closeButton;
+
+    /// <summary>Open from the call to <see cref="OpenUI"/> until <see cref="CloseUI"/>.</summary>
+    public bool IsOpen { get; private set; }
+
     public void OpenUI()
     {
+        IsOpen = true;
+        GameDirector.instance!.upgradeManager.UpdateAllUpgradeSections();
         UpgradeEvents.RaiseOpenStaffUI();
         staffUI.TweenScale(1f, PopDuration).SetEase(Ease.OutBounce);
         GameDirector.instance!.playerAvatar.SetInputResponse(false);
@@ -18,6 +26,7 @@ public sealed class StaffUI : Component
 
     public void CloseUI()
     {
+        IsOpen = false;
         staffUI.TweenScale(0f, PopDuration).SetEase(Ease.OutBounce);
         UpgradeEvents.RaiseClosedStaffUI();
         GameDirector.instance!.playerAvatar.SetInputResponse(true);

@@ -14,6 +14,8 @@ internal sealed record RunReport(
     bool Saved,
     int PatientsSpawned,
     IReadOnlyDictionary<string, int> PatientsServed,
+    int StationsBought,
+    int StaffHired,
     int Frames,
     double GameSeconds,
     double WallSeconds,

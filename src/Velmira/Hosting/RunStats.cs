@@ -37,6 +37,8 @@ internal sealed class RunStats
             Saved: saved,
             PatientsSpawned: game.Patients?.Spawned ?? 0,
             PatientsServed: Enum.GetValues<DeskType>().ToDictionary(kind => kind.ToString(), kind => game.Patients?.Served(kind) ?? 0),
+            StationsBought: game.Purchases?.StationsBought ?? 0,
+            StaffHired: game.Purchases?.StaffHired ?? 0,
             Frames: Frames,
             GameSeconds: Math.Round(scene.Time.Elapsed, 4),
             WallSeconds: Math.Round(_wall.Elapsed.TotalSeconds, 4),

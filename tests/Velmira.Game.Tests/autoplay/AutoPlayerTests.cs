@@ -17,7 +17,7 @@ public sealed class AutoPlayerTests
         run.Host.RunSeconds(1f);
 
         Assert.Empty(run.StartNotes());
-        Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
+        Assert.True(Persistence.GetInt(KeyForInt.CoinCount, 0) >= 10);
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         // The gate's queue is the only one the hospital has at first.

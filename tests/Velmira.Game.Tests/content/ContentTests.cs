@@ -44,8 +44,10 @@ public sealed class ContentTests : TestScene
             for (int i = 0; i < building.ChildCount; i++)
                 if (building.GetChild(i).Name == prop) Assert.False(mesh.IsOnMesh(building.GetChild(i).Position, 0.05f), $"{name}: a {prop} stands on the walkable floor");
 
-        var desks = level.GameObject.GetComponentsInChildren<DeskBase>(includeInactive: true).Where(d => d.lineController is not null).ToList();
+        var desks = level.GameObject.GetComponentsInChildren<DeskBase>(includeInactive: true).Where(d => d.lineController is not null && d is not StaffShop).ToList();
         Assert.Equal(6, desks.Count);
+        var shop = level.GameObject.GetComponentInChildren<StaffShop>(includeInactive: true)!;
+        Assert.True(mesh.IsOnMesh(shop.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: the staff shop's work spot is off the floor");
         foreach (var desk in desks)
         {
             // Patients walk through the gate and sit down on the examination seat.
@@ -110,7 +112,7 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_the_closed_stations_inactive()
+    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_only_the_gate_open()
     {
         foreach (var hospital in Hospitals.All)
         {
@@ -129,7 +131,9 @@ public sealed class ContentTests : TestScene
                 Assert.False(heal.desks[0].GameObject.ActiveSelf, $"{hospital.Name}: {heal.desks[0].Name} is open before it is bought");
             }
             Assert.False(diagnosis.desks[0].GameObject.ActiveSelf);
-            Assert.True(security.desks[0].GameObject.ActiveSelf && registration.desks[0].GameObject.ActiveSelf);
+            // Only the gate is open at first; registration is the first thing bought.
+            Assert.True(security.desks[0].GameObject.ActiveSelf);
+            Assert.False(registration.desks[0].GameObject.ActiveSelf);
             Assert.Equal(spawner.npcSpawnTimeDelay, hospital.Spawner!.Delay);
         }
     }

@@ -56,9 +56,14 @@ public sealed class GameSceneRunTests
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
         var level = run.Director.levelManager.GetLevelObject().GameObject;
         var security = level.GetComponentInChildren<SecurityDesk>()!;
-        var registration = level.GetComponentInChildren<TicketDesk>()!;
+        var registration = level.GetComponentInChildren<TicketDesk>(includeInactive: true)!;
         var counts = run.Director.patientCounts;
         bool WalkAlong(params Vector3[] points) => points.All(p => run.WalkTo(p));
+
+        // Registration is the first purchase: stand still on its point until it opens.
+        int price = (int)registration.buyPoint!.GetPrice();
+        Assert.True(run.WalkTo(registration.buyPoint.Transform.Position), "the doctor did not reach registration's buy point");
+        Assert.True(run.Host.RunUntil(() => registration.GameObject.ActiveSelf, 60 * 10), "registration did not open");
 
         // Round the gate on its left, where the doctor works it.
         var gateSpot = security.GetPlayerPoint()!.Transform.Position;
@@ -76,7 +81,7 @@ public sealed class GameSceneRunTests
         foreach (var note in Lying()) run.WalkTo(note.Transform.Position);
         run.Host.RunSeconds(1f);
         Assert.Empty(Lying());
-        Assert.Equal(10 + served, run.Director.coinCountManager.coinCount);
+        Assert.Equal(10 - price + served, run.Director.coinCountManager.coinCount);
 
         // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
         var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;

@@ -210,7 +210,14 @@ public sealed class PlayerAvatarTests
         point.Tag = GameTags.BuyPoint;
         point.Transform.Position = at;
         point.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 0.2f, 1.5f) });
-        point.AddComponent<BuyPoint>();
+        var manager = world.Scene.CreateObject("Buy Points").AddComponent<BuyPointManager>();
+        point.AddComponent(new BuyPoint
+        {
+            _price = 5,
+            _priceText = point.AddComponent<WorldText>(),
+            _pointDesk = world.Scene.CreateObject("Shop").AddComponent<StaffShop>(),
+            buyPointManager = manager,
+        });
     }
 
     [Fact]

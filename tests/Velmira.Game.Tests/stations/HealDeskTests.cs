@@ -189,7 +189,12 @@ public sealed class HealDeskTests
         using var __ = rig;
         var member = rig.Scene.CreateObject("Staff").AddComponent<StaffAvatar>();
         member.hand = rig.Scene.CreateObject("Hand", member.Transform).Transform;
-        member.IsActive = true;
+        // On the walkable floor at the work spot, so the walk there ends at once.
+        member.Transform.Position = heal.GetPlayerPoint()!.Transform.Position;
+        member.navMeshAgent = member.GameObject.AddComponent<NavMeshAgent>();
+        member.workPosition = member.Transform;
+        member.playerModelAnimator = member.GameObject.AddComponent<PlayerModelAnimator>();
+        member.SetData(new StaffManager.StaffData { isActive = true });
         heal.staff = member;
         ((TwoDBodyHealDesk)heal).StaffGetPipe(member.hand, member);
         heal.SetPlayerState(true);

@@ -95,7 +95,7 @@ internal sealed class StationRig : IDisposable
 
     public void Dispose() => World.Dispose();
 
-    public IEnumerable<HealDesk> Heals => Stations.Desks.OfType<HealDesk>();
+    public IEnumerable<HealDesk> Heals => Stations.Heals;
 
     public HealDesk Heal(DeskType kind) => Heals.Single(h => h.deskType == kind);
 

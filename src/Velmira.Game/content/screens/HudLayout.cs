@@ -49,10 +49,17 @@ internal static class HudLayout
     }
 
     /// <summary>Closed (scaled to nothing) until the staff shop opens it.</summary>
-    public static StaffUI StaffPanel(Transform hud)
+    /// <summary>The staff screen: a row per kind of staff and a close control; it pops open from nothing.</summary>
+    public static StaffUI StaffPanel(Transform hud, UpgradeManager upgrades)
     {
         var staffPanel = UiParts.Picture(hud, "Staff Panel", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 1100f)));
         staffPanel.Transform.LocalScale = Vector3.Zero;
-        return staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
+        UiParts.Label(staffPanel.Transform, "Title", "HIRE STAFF", 56, new UiPlace(UiAnchor.Top, new Vector2(800f, 90f), new Vector2(0f, -80f))).Color = UiParts.Ink;
+        var rows = HospitalUpgrades.StaffScreen;
+        for (int i = 0; i < rows.Count; i++)
+            upgrades.upgradeSections.Add(UpgradeRowLayout.Build(staffPanel.Transform, rows[i], new UiPlace(UiAnchor.Top, new Vector2(820f, 150f), new Vector2(0f, -220f - i * 180f))));
+        var panel = staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
+        panel.closeButton = UiParts.Button(staffPanel.Transform, "Close", "CLOSE", new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 90f)), panel.CloseUI);
+        return panel;
     }
 }

@@ -9,6 +9,8 @@ public sealed record BuiltStations(IReadOnlyList<DeskBase> Desks, ExitSection Ex
     public SecurityDesk Security => Desks.OfType<SecurityDesk>().First();
     public TicketDesk Registration => Desks.OfType<TicketDesk>().First();
     public DiagnosticDesk Diagnosis => Desks.OfType<DiagnosticDesk>().First();
+    public IReadOnlyList<HealDesk> Heals => [.. Desks.OfType<HealDesk>()];
+    public NextLevelDesk NextLevel => Desks.OfType<NextLevelDesk>().First();
 }
 
 /// <summary>

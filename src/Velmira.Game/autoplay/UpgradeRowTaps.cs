@@ -1,0 +1,25 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>Finds an upgrade row under <see cref="Transform"/> whose buy button the wallet covers, for the bot to tap.</summary>
+internal static class UpgradeRowTaps
+{
+    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger)
+    {
+        foreach (var row in director.upgradeManager.upgradeSections)
+        {
+            if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || !IsUnder(row.Transform, panel)) continue;
+            finger.Tap(row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsUnder(Transform child, Transform parent)
+    {
+        for (var t = child; t is not null; t = t.Parent)
+            if (t == parent) return true;
+        return false;
+    }
+}

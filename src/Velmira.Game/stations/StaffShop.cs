@@ -1,0 +1,30 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The station where staff are hired: stepping into its work zone opens the staff screen; hired staff appear at its start point.</summary>
+public sealed class StaffShop : DeskBase
+{
+    public Transform staffStartPosition = null!;
+
+    public override void CheckStatus()
+    {
+    }
+
+    public override bool IsDeskAvailable() => true;
+
+    public override void AddNpc(NpcAvatar npcAvatar)
+    {
+    }
+
+    public override void ReserveNpcPosition(NpcAvatar npcAvatar)
+    {
+    }
+
+    public override int GetLineLength() => 0;
+
+    public override void SetPlayerState(bool state)
+    {
+        if (state) GameDirector.instance!.staffUI.OpenUI();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// One row of an upgrade panel: name, icon, a mark per level, the next level's price and a buy button
+/// that is enabled only while the wallet covers the price and a level is left.
+/// </summary>
+public sealed class UpgradeSection : Component
+{
+    /// <summary>The healing stations the first three doctors go to, in hiring order.</summary>
+    public static readonly DeskType[] DoctorOrder = [DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody];
+
+    public UpgradeData upgradeData = null!;
+    public Text upgradeNameText = null!;
+    public Image upgradeIconImage = null!;
+    public Image[] upgradeBarImages = [];
+    public Text upgradeCostText = null!;
+    public Button upgradeButton = null!;
+    public GameObject maxLevelWarning = null!;
+    public GameObject costObject = null!;
+    private KeyForInt _upgradeKey;
+    private int _currentCost;
+    private int _currentLevel;
+    public bool isStaffUpgrade;
+    public DeskType desktType;
+    public Sprite? soldedUpgradeBarSprite;
+    public Sprite? notSoldedUpgradeBarSprite;
+
+    public int CurrentLevel => _currentLevel;
+    public int CurrentCost => _currentCost;
+
+    protected override void Awake() => upgradeButton.OnClick.AddListener(ClickedButton);
+
+    protected override void Start() => FillUpgradeSection();
+
+    public void FillUpgradeSection()
+    {
+        upgradeNameText.Value = upgradeData.upgradeName;
+        upgradeIconImage.Sprite = upgradeData.upgradeIcon;
+        isStaffUpgrade = upgradeData.isStaffUpgrade;
+        if (isStaffUpgrade) desktType = upgradeData.staffDeskType;
+        _upgradeKey = upgradeData.upgradeKey;
+        _currentLevel = Persistence.GetInt(_upgradeKey, 0);
+    }
+
+    public void UpdateSection()
+    {
+        _currentCost = upgradeData.CostAt(_currentLevel);
+        upgradeCostText.Value = _currentCost.ToString(CultureInfo.InvariantCulture);
+        upgradeButton.Interactable = Persistence.GetInt(KeyForInt.CoinCount, 0) >= (float)_currentCost;
+        for (int i = 0; i < upgradeBarImages.Length; i++)
+            upgradeBarImages[i].Sprite = i < _currentLevel ? soldedUpgradeBarSprite : notSoldedUpgradeBarSprite;
+
+        int limit;
+        if (isStaffUpgrade)
+        {
+            limit = GameDirector.instance!.staffManager?.GetOpenDeskCountWithType(desktType, upgradeData.isHealDoctorStaff) ?? 0;
+            GameObject.SetActive(limit > 0);
+            for (int i = 0; i < limit && i < upgradeBarImages.Length; i++) upgradeBarImages[i].GameObject.SetActive(true);
+        }
+        else
+        {
+            foreach (var mark in upgradeBarImages) mark.GameObject.SetActive(true);
+            limit = upgradeData.maxLevel;
+        }
+
+        bool atMax = _currentLevel >= limit;
+        costObject.SetActive(!atMax);
+        maxLevelWarning.SetActive(atMax);
+        if (atMax) upgradeButton.Interactable = false;
+    }
+
+    public void ResetSection()
+    {
+        FillUpgradeSection();
+        UpdateSection();
+    }
+
+    /// <summary>Buys the next level; a button left enabled by a wallet that has shrunk since buys nothing.</summary>
+    public void ClickedButton()
+    {
+        var director = GameDirector.instance!;
+        if (!director.coinCountManager.CanAfford(_currentCost)) return;
+        director.coinCountManager.SpendCoins(_currentCost);
+        if (isStaffUpgrade)
+        {
+            var kind = upgradeData.isHealDoctorStaff && _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel] : desktType;
+            director.staffManager?.SetBuyStaffButton(kind);
+        }
+        else
+        {
+            director.upgradeManager.BoughtUpgrade(_upgradeKey);
+        }
+        _currentLevel++;
+        Persistence.SetInt(_upgradeKey, _currentLevel);
+        director.upgradeManager.UpdateAllUpgradeSections();
+    }
+}

@@ -1,0 +1,73 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class StaffTests
+{
+    [Fact]
+    public void A_hired_guard_walks_to_security_works_it_falls_asleep_stopping_it_and_the_doctor_slaps_it_awake()
+    {
+        using var rig = new BuyingRig();
+        var security = rig.Stations.Security;
+        var guard = rig.StaffOf(DeskType.Security);
+        Assert.False(guard.GameObject.ActiveSelf);
+        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
+        Assert.True(guard.IsActive);
+        Assert.Contains("\"isActive\":true", Persistence.GetString(KeyForString.StaffData), StringComparison.Ordinal);
+        Assert.True(rig.Host.RunUntil(() => !guard.IsMoving, 60 * 20), "the guard never arrived");
+        Assert.True(rig.Host.RunUntil(() => security.IsOperating, 60 * 20), "the guard never worked security");
+
+        Assert.True(rig.Host.RunUntil(() => guard.IsSleeping, 60 * 90), "the guard never fell asleep");
+        Assert.True(guard.slapAnimation.sleepEmoji.ActiveSelf);
+        rig.Host.RunFrame();
+        Assert.False(security.IsOperating);
+
+        var slapKey = guard.slapAnimation.SaveKey;
+        Assert.EndsWith("1", slapKey, StringComparison.Ordinal);
+        Assert.Equal(0, rig.Scene.Prefs.GetInt(slapKey));
+        Assert.True(rig.World.WalkTo(guard.Transform.Position), "the doctor did not reach the guard");
+        Assert.False(guard.IsSleeping);
+        Assert.False(guard.slapAnimation.sleepEmoji.ActiveSelf);
+        Assert.Equal(1, rig.Scene.Prefs.GetInt(slapKey));
+    }
+
+    [Fact]
+    public void Hiring_takes_the_first_unhired_staff_member_of_a_bought_station_and_hired_staff_return_after_a_restart()
+    {
+        var prefs = PreferenceStore.InMemory();
+        using (var first = new BuyingRig(prefs))
+        {
+            var staff = first.Director.staffManager!;
+            staff.SetBuyStaffButton(DeskType.Registration);
+            Assert.False(first.StaffOf(DeskType.Registration).IsActive);
+            first.Buy(DeskType.Registration);
+            staff.SetBuyStaffButton(DeskType.Registration);
+            staff.SetBuyStaffButton(DeskType.Registration);
+            Assert.True(first.StaffOf(DeskType.Registration).IsActive);
+            Assert.Equal(1, first.Director.purchaseCounts.StaffHired);
+        }
+        using var second = new BuyingRig(prefs);
+        second.Host.RunFrame();
+        var nurse = second.StaffOf(DeskType.Registration);
+        Assert.True(nurse.IsActive);
+        Assert.True(nurse.GameObject.ActiveSelf);
+        Assert.False(second.StaffOf(DeskType.Security).GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("oops")]
+    [InlineData("""{"allStaffsData":[{"deskType":0,"isActive":true}]}""")]
+    [InlineData("""{"allStaffsData":[{"deskType":0,"isActive":true},{},{},{},{},{},{},{}]}""")]
+    public void A_damaged_or_mismatched_staff_record_never_stops_the_hospital(string stored)
+    {
+        using var rig = new BuyingRig(coins: 12, beforeBuild: () =>
+        {
+            Persistence.SetInt(KeyForInt.FirstStaffData, 1);
+            Persistence.SetString(KeyForString.StaffData, stored);
+        });
+        rig.Host.RunFrame();
+        Assert.Equal(stored.StartsWith('{'), rig.StaffOf(DeskType.Security).IsActive);
+        Assert.Equal(12, rig.World.Wallet.coinCount);
+        Assert.Equal(1, rig.Scene.Log.WarningCount);
+    }
+}

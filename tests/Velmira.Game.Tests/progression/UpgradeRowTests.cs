@@ -1,0 +1,118 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class UpgradeRowTests
+{
+    private static UpgradeSection Row(BuyingRig rig, UpgradeData data)
+    {
+        var scene = rig.Scene;
+        var row = scene.CreateObject(data.upgradeName);
+        GameObject Child(string name) => scene.CreateObject(name, row.Transform);
+        var section = row.AddComponent(new UpgradeSection
+        {
+            upgradeData = data,
+            upgradeNameText = Child("Name").AddComponent<Text>(),
+            upgradeIconImage = Child("Icon").AddComponent<Image>(),
+            upgradeBarImages = [.. Enumerable.Range(0, 10).Select(i => Child("Mark" + i).AddComponent<Image>())],
+            upgradeCostText = Child("Cost").AddComponent<Text>(),
+            upgradeButton = Child("Buy").AddComponent<Button>(),
+            maxLevelWarning = Child("Max"),
+            costObject = Child("Price"),
+        });
+        rig.Director.upgradeManager.upgradeSections.Add(section);
+        rig.Host.RunFrame();
+        section.UpdateSection();
+        return section;
+    }
+
+    [Fact]
+    public void Prices_grow_per_level_the_button_needs_the_whole_price_and_the_last_level_shows_the_max_state()
+    {
+        using var rig = new BuyingRig(coins: 99);
+        var speed = Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 2 });
+        Assert.Equal(new[] { 100, 125, 150, 175 }, Enumerable.Range(0, 4).Select(speed.upgradeData.CostAt));
+        Assert.False(speed.upgradeButton.Interactable);
+        rig.World.Wallet.coinCount = 100;
+        speed.UpdateSection();
+        Assert.True(speed.upgradeButton.Interactable);
+
+        int raised = 0;
+        void Count() => raised++;
+        UpgradeEvents.UpgradedSpeed += Count;
+        try
+        {
+            speed.ClickedButton();
+        }
+        finally
+        {
+            UpgradeEvents.UpgradedSpeed -= Count;
+        }
+        Assert.Equal(1, raised);
+        Assert.Equal(1, Persistence.GetInt(KeyForInt.SpeedUpgrade, 0));
+        Assert.Equal(0, rig.World.Wallet.coinCount);
+        Assert.Equal("125", speed.upgradeCostText.Value);
+
+        rig.World.Wallet.coinCount = 1000;
+        speed.ClickedButton();
+        Assert.True(speed.maxLevelWarning.ActiveSelf);
+        Assert.False(speed.costObject.ActiveSelf);
+        Assert.False(speed.upgradeButton.Interactable);
+        Assert.Equal(UpgradeLimits.MaxPlayerLevel, HospitalUpgrades.Speed.maxLevel);
+    }
+
+    [Fact]
+    public void Doctors_go_to_the_flat_body_big_head_and_invisible_body_beds_in_that_order_and_a_fourth_to_the_rows_own_kind()
+    {
+        using var rig = new BuyingRig(coins: 10_000);
+        foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody }) rig.Buy(kind);
+        var doctors = Row(rig, new UpgradeData { upgradeName = "Doctor", isStaffUpgrade = true, isHealDoctorStaff = true, staffDeskType = DeskType.Diagnostic, cost = 10, costIncrease = 10, upgradeKey = KeyForInt.DoctorStaffUpgrade });
+        Assert.True(doctors.GameObject.ActiveSelf);
+        DeskType[] order = [DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody];
+        foreach (var kind in order)
+        {
+            doctors.ClickedButton();
+            Assert.True(rig.StaffOf(kind).IsActive, $"no doctor at {kind}");
+        }
+        Assert.True(doctors.maxLevelWarning.ActiveSelf);
+        Assert.False(rig.StaffOf(DeskType.Diagnostic).IsActive);
+        doctors.ClickedButton();
+        Assert.True(rig.StaffOf(DeskType.Diagnostic).IsActive);
+    }
+
+    [Fact]
+    public void A_staff_row_hides_while_no_station_of_its_kind_is_bought()
+    {
+        using var rig = new BuyingRig(coins: 100);
+        var nurses = Row(rig, new UpgradeData { upgradeName = "Nurse", isStaffUpgrade = true, staffDeskType = DeskType.Registration, cost = 10, costIncrease = 5, upgradeKey = KeyForInt.RegistrationStaffUpgrade });
+        Assert.False(nurses.GameObject.ActiveSelf);
+        rig.Buy(DeskType.Registration);
+        nurses.UpdateSection();
+        Assert.True(nurses.GameObject.ActiveSelf);
+        nurses.ClickedButton();
+        Assert.True(nurses.maxLevelWarning.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_completed_hospital_leaves_no_station_staff_or_upgrade_bought_in_the_store_or_in_memory()
+    {
+        var prefs = PreferenceStore.InMemory();
+        using (var first = new BuyingRig(prefs, coins: 1000))
+        {
+            var income = Row(first, new UpgradeData { upgradeName = "Income", cost = 10, costIncrease = 10, upgradeKey = KeyForInt.IncomeUpgrade, maxLevel = 5 });
+            income.ClickedButton();
+            first.Buy(DeskType.Registration);
+            first.Director.staffManager!.SetBuyStaffButton(DeskType.Registration);
+            Assert.Equal(1, first.Director.upgradeManager.IncomeUpgrade);
+            first.Director.ResetLevelDatas();
+            Assert.Equal(0, first.Director.upgradeManager.IncomeUpgrade);
+            Assert.Equal(0, income.CurrentLevel);
+            Assert.Equal(0, Persistence.GetInt(KeyForInt.IncomeUpgrade, 0));
+        }
+        using var second = new BuyingRig(prefs);
+        Assert.All(second.Buying.Points, p => Assert.False(p._isSold));
+        Assert.False(second.Stations.Registration.GameObject.ActiveSelf);
+        Assert.All(second.Buying.Staff, s => Assert.False(s.IsActive));
+        Assert.Equal(0, second.Buying.Flow.lastArrayNumber);
+    }
+}
