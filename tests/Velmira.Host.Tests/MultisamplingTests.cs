@@ -1,0 +1,16 @@
+using Velmira.Rendering;
+
+namespace Velmira.Host.Tests;
+
+public sealed class MultisamplingTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa Software Rasterizer", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("", false)]
+    public void Software_renderers_are_told_from_graphics_cards_by_their_name(string renderer, bool software) =>
+        Assert.Equal(software, Multisampling.IsSoftware(renderer));
+}
