@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Velmira.Rendering;
+
+/// <summary>
+/// Copies of one mesh in one surface, collected over a frame and drawn with one instanced call each,
+/// so a crowd costs a call per kind of part rather than per part. Each instance's colour rides in the
+/// bottom row of its transform, which an affine transform leaves at (0, 0, 0, 1). Arrays grow and are
+/// kept, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<Key, Batch> _batches = [];
+    private readonly List<Batch> _filled = [];
+
+    public bool IsEmpty => _filled.Count == 0;
+
+    /// <param name="transform">The Raylib transform of the copy.</param>
+    public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color)
+    {
+        var key = new Key(mesh.VaoId, texture.Id, surface);
+        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch(mesh, texture, surface);
+        if (batch.Count == 0) _filled.Add(batch);
+        transform.M41 = color.R;
+        transform.M42 = color.G;
+        transform.M43 = color.B;
+        transform.M44 = color.A;
+        batch.Push(transform);
+    }
+
+    /// <summary>Draws and empties every batch filled since the last call; returns the number of calls.</summary>
+    public int Draw(LitShader shader, ref RlMaterial material)
+    {
+        foreach (var b in _filled)
+        {
+            shader.SetSurface(b.Surface.Emission, b.Surface.UvTransform, b.Surface.Unlit);
+            SetAlbedo(ref material, b.Texture);
+            DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+            b.Count = 0;
+        }
+        int calls = _filled.Count;
+        _filled.Clear();
+        return calls;
+    }
+
+    private static unsafe void SetAlbedo(ref RlMaterial material, Texture2D texture)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    /// <summary>The uniforms a batch shares: emission, uv scale and offset, and whether it is lit.</summary>
+    internal readonly record struct Surface(Vector4 Emission, Vector4 UvTransform, bool Unlit);
+
+    private readonly record struct Key(uint Vao, uint Texture, Surface Surface);
+
+    private sealed class Batch(RlMesh mesh, Texture2D texture, Surface surface)
+    {
+        public RlMesh Mesh { get; } = mesh;
+        public Texture2D Texture { get; } = texture;
+        public Surface Surface { get; } = surface;
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+        public int Count { get; set; }
+
+        public void Push(in Matrix4x4 transform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = new Matrix4x4[Count * 2];
+                Transforms.AsSpan().CopyTo(grown);
+                Transforms = grown;
+            }
+            Transforms[Count++] = transform;
+        }
+    }
+}
