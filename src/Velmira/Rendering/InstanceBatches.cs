@@ -17,13 +17,15 @@ internal sealed class InstanceBatches
     private readonly Dictionary<Key, Batch> _batches = [];
     private readonly List<Batch> _filled = [];
 
-    public bool IsEmpty => _filled.Count == 0;
+    /// <summary>Whether a copy of this mesh and surface would join the only batch filled so far (or none is).</summary>
+    public bool Continues(RlMesh mesh, Texture2D texture, in Surface surface) =>
+        _filled.Count == 0 || (_filled.Count == 1 && _filled[0].Key == new Key(mesh.VaoId, texture.Id, surface));
 
     /// <param name="transform">The Raylib transform of the copy.</param>
     public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color)
     {
         var key = new Key(mesh.VaoId, texture.Id, surface);
-        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch(mesh, texture, surface);
+        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch(key, mesh, texture, surface);
         if (batch.Count == 0) _filled.Add(batch);
         transform.M41 = color.R;
         transform.M42 = color.G;
@@ -58,8 +60,9 @@ internal sealed class InstanceBatches
 
     private readonly record struct Key(uint Vao, uint Texture, Surface Surface);
 
-    private sealed class Batch(RlMesh mesh, Texture2D texture, Surface surface)
+    private sealed class Batch(Key key, RlMesh mesh, Texture2D texture, Surface surface)
     {
+        public Key Key { get; } = key;
         public RlMesh Mesh { get; } = mesh;
         public Texture2D Texture { get; } = texture;
         public Surface Surface { get; } = surface;

@@ -53,7 +53,9 @@ internal sealed class LitShader : IDisposable
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor * tint;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The inverse transpose of a rotation times a scale, without inverting: each axis divided by its squared length.
+            mat3 axes = mat3(model);
+            fragNormal = normalize(axes * (vertexNormal / vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]))));
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;

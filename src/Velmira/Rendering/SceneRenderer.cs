@@ -22,14 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly RlColor NoCameraColor = new(40, 44, 52, 255);
     private static readonly InstanceBatches.Surface ShadowSurface = new(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), Unlit: true);
 
-    /// <summary>Radius on screen, in pixels, below which a part is drawn in its far detail.</summary>
-    private const float FarDetailPixels = 8f;
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(instanced: true);
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _shadows = new();
+    private readonly InstanceBatches _seeThrough = new();
     private readonly TextureCache _textures = new();
     private readonly SkinnedMeshCache _skinned = new();
     private readonly FontLibrary _fonts;
@@ -77,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = new CameraView(camera, (float)scene.Screen.Width / scene.Screen.Height);
         var rl = view.ToRaylib();
-        _pixelsPerUnitAtDepthOne = scene.Screen.Height / (2f * view.TanHalfFov);
+        _pixelsPerUnitAtDepthOne = FarDetail.PixelsPerUnitAtDepthOne(view, scene.Screen.Height);
         SetLight(scene);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(rl);
@@ -89,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
             float radius = r.WorldBoundsRadius(out var center);
             if (!view.Sees(center, radius)) continue;
             if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), r));
-            else Batch(r, center, radius, view, scene.Log);
+            else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log);
         }
         DrawCalls += _opaque.Draw(_instancedShader, ref _instancedMaterial);
         foreach (var k in lists.SkinnedMeshRenderers) DrawSkinned(k, view, scene.Log);
@@ -107,10 +106,16 @@ internal sealed class SceneRenderer : IDisposable
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(Transparent.BackToFront);
         foreach (var t in _transparent)
         {
-            if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
-            else if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
+            if (t.Item is MeshRenderer r)
+            {
+                Batch(_seeThrough, r, t.Depth, inRun: true, scene.Log);
+                continue;
+            }
+            DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
+            if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
             else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
+        DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
         DrawParticles(lists.Particles, rl, view, scene.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -139,23 +144,25 @@ internal sealed class SceneRenderer : IDisposable
         _instancedShader.SetLight(direction, color, ambient);
     }
 
-    private void Batch(MeshRenderer r, Vector3 center, float radius, in CameraView view, GameLog log)
+    /// <param name="inRun">
+    /// Whether order matters (see-through things sorted back to front): then only a run of copies of the
+    /// same mesh and surface shares a call, and anything else first draws the run so far.
+    /// </param>
+    private void Batch(InstanceBatches batches, MeshRenderer r, float depth, bool inRun, GameLog log)
     {
         var m = r.Material;
-        bool far = radius * _pixelsPerUnitAtDepthOne < FarDetailPixels * MathF.Max(view.Depth(center), view.Near);
+        var w = r.Transform.LocalToWorld;
+        bool far = FarDetail.Suffices(r.Mesh.Kind, w, depth, _pixelsPerUnitAtDepthOne);
         var e = m.Emission;
         var offset = m.DrawnTextureOffset;
         var surface = new InstanceBatches.Surface(new Vector4(e.R, e.G, e.B, 0f),
             new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit);
-        _opaque.Add(_meshes.For(r.Mesh, far), _textures.Get(m.MainTextureKey, log), surface, Mirror.Transform(r.Transform.LocalToWorld), m.Color);
+        var mesh = _meshes.For(r.Mesh, far);
+        var texture = _textures.Get(m.MainTextureKey, log);
+        if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
+        batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color);
     }
 
-    private void DrawMesh(MeshRenderer r, GameLog log)
-    {
-        var m = r.Material;
-        SetSurface(m);
-        Submit(_meshes.For(r.Mesh), r.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
-    }
 
     /// <summary>Draws the opaque slots of a skinned body now and queues its see-through ones.</summary>
     private void DrawSkinned(SkinnedMeshRenderer k, in CameraView view, GameLog log)
