@@ -40,19 +40,11 @@ internal static class CommandLine
             return null;
         },
     };
-    private static readonly Option<bool?> Msaa = new("--msaa")
+    private static readonly Option<string?> Msaa = new Option<string?>("--msaa")
     {
         Description = "4x multisampling: on or off (default on with a graphics card, off under software OpenGL).",
         HelpName = "on|off",
-        CustomParser = r =>
-        {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (text == "on") return true;
-            if (text == "off") return false;
-            r.AddError($"--msaa wants on or off, not '{text}'.");
-            return null;
-        },
-    };
+    }.AcceptOnlyFromAmong("on", "off");
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
@@ -132,7 +124,7 @@ internal static class CommandLine
             Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
-            Msaa = result.GetValue(Msaa),
+            Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
             Showcase = result.GetValue(Showcase),
