@@ -10,12 +10,16 @@ namespace Velmira.Rendering;
 /// Copies of one mesh in one surface, collected over a frame and drawn with one instanced call each,
 /// so a crowd costs a call per kind of part rather than per part. Each instance's colour rides in the
 /// bottom row of its transform, which an affine transform leaves at (0, 0, 0, 1). Arrays grow and are
-/// kept, so a steady frame allocates nothing.
+/// kept, and a batch left unused for a frame (a surface whose texture offset was tweened on) goes back to
+/// a pool for the next new surface, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class InstanceBatches
 {
     private readonly Dictionary<Key, Batch> _batches = [];
     private readonly List<Batch> _filled = [];
+    private readonly Stack<Batch> _free = [];
+    private readonly List<Key> _stale = [];
+    private int _frame;
 
     /// <summary>Whether a copy of this mesh and surface would join the only batch filled so far (or none is).</summary>
     public bool Continues(RlMesh mesh, Texture2D texture, in Surface surface) =>
@@ -25,8 +29,14 @@ internal sealed class InstanceBatches
     public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color)
     {
         var key = new Key(mesh.VaoId, texture.Id, surface);
-        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new Batch(key, mesh, texture, surface);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = _free.TryPop(out var reused) ? reused : new Batch();
+            batch.Hold(key, mesh, texture, surface);
+            _batches[key] = batch;
+        }
         if (batch.Count == 0) _filled.Add(batch);
+        batch.LastFrame = _frame;
         transform.M41 = color.R;
         transform.M42 = color.G;
         transform.M43 = color.B;
@@ -49,6 +59,20 @@ internal sealed class InstanceBatches
         return calls;
     }
 
+    /// <summary>Ends the frame: batches that held nothing this frame go back to the pool.</summary>
+    public void EndFrame()
+    {
+        foreach (var (key, batch) in _batches)
+            if (batch.LastFrame != _frame) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            _batches.Remove(key, out var batch);
+            _free.Push(batch!);
+        }
+        _stale.Clear();
+        _frame++;
+    }
+
     private static unsafe void SetAlbedo(ref RlMaterial material, Texture2D texture)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
@@ -60,14 +84,23 @@ internal sealed class InstanceBatches
 
     private readonly record struct Key(uint Vao, uint Texture, Surface Surface);
 
-    private sealed class Batch(Key key, RlMesh mesh, Texture2D texture, Surface surface)
+    private sealed class Batch
     {
-        public Key Key { get; } = key;
-        public RlMesh Mesh { get; } = mesh;
-        public Texture2D Texture { get; } = texture;
-        public Surface Surface { get; } = surface;
+        public Key Key { get; private set; }
+        public RlMesh Mesh { get; private set; }
+        public Texture2D Texture { get; private set; }
+        public Surface Surface { get; private set; }
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
         public int Count { get; set; }
+        public int LastFrame { get; set; }
+
+        public void Hold(Key key, RlMesh mesh, Texture2D texture, Surface surface)
+        {
+            Key = key;
+            Mesh = mesh;
+            Texture = texture;
+            Surface = surface;
+        }
 
         public void Push(in Matrix4x4 transform)
         {

@@ -121,6 +121,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         EndMode3D();
         _skinned.EndFrame();
+        _opaque.EndFrame();
+        _shadows.EndFrame();
+        _seeThrough.EndFrame();
 
         DrawWorldTexts(lists.WorldTexts, rl, view, scene.Screen.Height);
     }
