@@ -16,8 +16,10 @@ namespace Velmira.Benchmarks.Rendering;
 /// <summary>
 /// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
 /// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
-/// window; then N skinned patients (every one re-posed and re-uploaded each frame, a third of them
-/// see-through). Needs a display: run under xvfb-run with --rendering.
+/// window; then a full hospital of the game's own characters and notes against plain instanced Raylib
+/// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>); then N skinned patients (every one
+/// re-posed and re-uploaded each frame, a third of them see-through). Needs a display: run under
+/// xvfb-run with --rendering.
 /// </summary>
 internal static class RenderingBenchmark
 {
