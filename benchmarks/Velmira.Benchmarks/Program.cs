@@ -5,7 +5,8 @@ namespace Velmira.Benchmarks;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
 /// agents, triggers, components, components-churn, roots, colliders, run-stats).
-/// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a).
+/// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
+/// <c>--msaa on|off</c> overrides the multisampling choice and <c>--screenshots DIR</c> saves the full hospital as drawn.
 /// </summary>
 internal static class Program
 {

@@ -53,6 +53,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--at", "2")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed", "many")]
+    [InlineData("--msaa", "maybe")]
     [InlineData("--headless", "--report", "")]
     [InlineData("--screenshot", "")]
     [InlineData("--headless", "--data-dir", " ")]

@@ -16,8 +16,10 @@ namespace Velmira.Benchmarks.Rendering;
 /// <summary>
 /// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
 /// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
-/// window; then N skinned patients (every one re-posed and re-uploaded each frame, a third of them
-/// see-through). Needs a display: run under xvfb-run with --rendering.
+/// window; then a full hospital of the game's own characters and notes against plain instanced Raylib
+/// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>); then N skinned patients (every one
+/// re-posed and re-uploaded each frame, a third of them see-through). Needs a display: run under
+/// xvfb-run with --rendering.
 /// </summary>
 internal static class RenderingBenchmark
 {
@@ -31,15 +33,18 @@ internal static class RenderingBenchmark
 
     public static int Run(string[] args)
     {
-        _ = args;
+        int at = Array.IndexOf(args, "--screenshots");
+        string? shots = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine("The rendering benchmark needs a display; run it under xvfb-run -a.");
             return 1;
         }
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint);
-        InitWindow(Width, Height, "Velmira rendering benchmark");
+        at = Array.IndexOf(args, "--msaa");
+        bool? msaa = at >= 0 && at + 1 < args.Length ? args[at + 1] == "on" : null;
+        bool sampling = Multisampling.OpenWindow(0, Width, Height, "Velmira rendering benchmark", msaa);
+        Console.Error.WriteLine($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}");
         SetTargetFPS(0);
         var log = new GameLog();
         var renderer = new SceneRenderer(log);
@@ -82,6 +87,7 @@ internal static class RenderingBenchmark
                 }));
                 scene.Unload();
             }
+            FullHospital(renderer, shots);
             foreach (int n in PatientCounts)
             {
                 var scene = PatientScene(n);
@@ -113,6 +119,74 @@ internal static class RenderingBenchmark
             CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The game's frame with a full hospital in view (simulation and drawing, without the screen's UI)
+    /// against plain Raylib drawing the same meshes, grouped and instanced, from transforms taken once.
+    /// </summary>
+    private static void FullHospital(SceneRenderer renderer, string? shots)
+    {
+        var driver = FullHospitalScene.Build(Width, Height);
+        var scene = driver.Scene;
+        var bare = new BareInstancedScene();
+        var background = Mirror.Color(Camera.Main(scene)!.BackgroundColor);
+        var host = new Side(() =>
+        {
+            driver.RunFrame(default);
+            BeginDrawing();
+            renderer.Draw(scene);
+            EndDrawing();
+        });
+        var raw = new Side(() =>
+        {
+            BeginDrawing();
+            bare.Draw(background);
+            EndDrawing();
+        });
+        host.Warm();
+        bare.Take(scene, Width, Height);
+        raw.Warm();
+        if (shots is not null)
+        {
+            Shot(() => renderer.Draw(scene), Path.Combine(shots, "full-hospital-window.png"));
+            Shot(() => bare.Draw(background), Path.Combine(shots, "full-hospital-window-bare.png"));
+        }
+        for (int b = 0; b < Blocks; b++)
+        {
+            host.Measure();
+            raw.Measure();
+        }
+        Console.Out.WriteLine(JsonSerializer.Serialize(new
+        {
+            name = "full-hospital-window",
+            meanFrameMs = Math.Round(host.MeanMs, 3),
+            p99FrameMs = Math.Round(host.P99Ms, 3),
+            allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
+            ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
+            bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
+            bareP99FrameMs = Math.Round(raw.P99Ms, 3),
+            drawCalls = renderer.DrawCalls,
+            bareDrawCalls = bare.DrawCalls,
+            characters = FullHospitalScene.Patients + FullHospitalScene.Staff + FullHospitalScene.Doctors,
+            notes = FullHospitalScene.Notes,
+        }));
+        bare.Dispose();
+        scene.Unload();
+    }
+
+    private static void Shot(Action draw, string file)
+    {
+        BeginDrawing();
+        draw();
+        EndDrawing();
+        BeginDrawing();
+        draw();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        ExportImage(image, file);
+        UnloadImage(image);
+        EndDrawing();
     }
 
     /// <summary>N characters in rows across the camera's view, every part visible.</summary>

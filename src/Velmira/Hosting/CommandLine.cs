@@ -40,6 +40,11 @@ internal static class CommandLine
             return null;
         },
     };
+    private static readonly Option<string?> Msaa = new Option<string?>("--msaa")
+    {
+        Description = "4x multisampling: on or off (default on with a graphics card, off under software OpenGL).",
+        HelpName = "on|off",
+    }.AcceptOnlyFromAmong("on", "off");
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
@@ -76,7 +81,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Fullscreen, Autoplay, Showcase, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, Fullscreen, Autoplay, Showcase, TraceInput,
         };
         root.Validators.Add(r =>
         {
@@ -119,6 +124,7 @@ internal static class CommandLine
             Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
+            Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
             Showcase = result.GetValue(Showcase),

@@ -29,6 +29,8 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>Multisampling asked for on the command line; null leaves it to the graphics driver's kind.</summary>
+    public bool? Msaa { get; init; }
     public bool Fullscreen { get; init; }
     public bool Autoplay { get; init; }
     public bool Showcase { get; init; }

@@ -31,12 +31,11 @@ internal static class WindowRun
 
     private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        SetConfigFlags(flags);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
-        InitWindow(options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira");
+        Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
         HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);

@@ -7,7 +7,8 @@ namespace Velmira.Rendering;
 /// <summary>
 /// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
 /// an emission tint, a boost for colour channels above 1 (which the material colour's bytes cannot carry)
-/// and an unlit switch; uniforms are only sent when they change.
+/// and an unlit switch; uniforms are only sent when they change. The colour boost is not needed by the
+/// instanced form, whose per-copy colours are floats.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -29,6 +30,33 @@ internal sealed class LitShader : IDisposable
             fragColor = vertexColor;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The instanced form takes each copy's transform per instance and its colour from the transform's bottom row.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor * tint;
+            // The inverse transpose of a rotation times a scale, without inverting: each axis divided by its squared length.
+            mat3 axes = mat3(model);
+            fragNormal = normalize(axes * (vertexNormal / vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]))));
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -65,9 +93,11 @@ internal sealed class LitShader : IDisposable
     private Vector3 _lastBoost = new(-1f);
     private float _lastUnlit = -1f;
 
-    public LitShader()
+    /// <param name="instanced">For instanced draws: transforms and colours per copy (see <see cref="InstanceBatches"/>).</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = GetShaderLocation(Shader, "lightDirection");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambientColor = GetShaderLocation(Shader, "ambientColor");

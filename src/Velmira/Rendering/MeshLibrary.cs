@@ -5,10 +5,14 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Velmira.Rendering;
 
-/// <summary>GPU meshes: each built-in kind and sprite shape once, each custom mesh on first use.</summary>
+/// <summary>
+/// GPU meshes: each built-in kind in a near and a far detail and each sprite shape once, each custom mesh
+/// on first use.
+/// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private readonly RlMesh[] _kinds = new RlMesh[(int)MeshKind.Custom];
+    private readonly RlMesh[] _farKinds = new RlMesh[(int)MeshKind.Custom];
     private readonly Dictionary<Runtime.Mesh, RlMesh> _custom = [];
     private readonly Dictionary<int, RlMesh> _rings = [];
 
@@ -21,6 +25,13 @@ internal sealed class MeshLibrary : IDisposable
         _kinds[(int)MeshKind.Capsule] = Shapes.Sphere(stretch: 1f);
         _kinds[(int)MeshKind.Plane] = Shapes.Plane();
         _kinds[(int)MeshKind.Cone] = Shapes.Cylinder(0f);
+        _farKinds[(int)MeshKind.Box] = _kinds[(int)MeshKind.Box];
+        _farKinds[(int)MeshKind.Plane] = _kinds[(int)MeshKind.Plane];
+        _farKinds[(int)MeshKind.RoundedBox] = Shapes.RoundedBox(far: true);
+        _farKinds[(int)MeshKind.Cylinder] = Shapes.Cylinder(0.5f, Shapes.FarSlices);
+        _farKinds[(int)MeshKind.Sphere] = Shapes.Sphere(rings: Shapes.FarRings, slices: Shapes.FarSlices);
+        _farKinds[(int)MeshKind.Capsule] = Shapes.Sphere(stretch: 1f, rings: Shapes.FarRings, slices: Shapes.FarSlices);
+        _farKinds[(int)MeshKind.Cone] = Shapes.Cylinder(0f, Shapes.FarSlices);
         Disc = Shapes.FlatDisc();
         Shadow = Shapes.FlatDisc(fade: true);
         Arrow = Shapes.Arrow();
@@ -34,9 +45,10 @@ internal sealed class MeshLibrary : IDisposable
     public RlMesh RoundedRect { get; }
     public RlMesh Quad { get; }
 
-    public RlMesh For(Runtime.Mesh mesh)
+    /// <param name="far">Whether it covers so few pixels on screen that the far detail looks the same.</param>
+    public RlMesh For(Runtime.Mesh mesh, bool far = false)
     {
-        if (mesh.Kind != MeshKind.Custom) return _kinds[(int)mesh.Kind];
+        if (mesh.Kind != MeshKind.Custom) return (far ? _farKinds : _kinds)[(int)mesh.Kind];
         if (!_custom.TryGetValue(mesh, out var gpu)) _custom[mesh] = gpu = UploadCustom(mesh);
         return gpu;
     }
@@ -81,6 +93,8 @@ internal sealed class MeshLibrary : IDisposable
     public void Dispose()
     {
         foreach (var m in _kinds) UnloadMesh(m);
+        foreach (var m in _farKinds)
+            if (Array.IndexOf(_kinds, m) < 0) UnloadMesh(m);
         foreach (var m in _custom.Values) UnloadMesh(m);
         foreach (var m in _rings.Values) UnloadMesh(m);
         UnloadMesh(Disc);

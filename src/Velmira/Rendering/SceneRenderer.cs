@@ -13,20 +13,30 @@ namespace Velmira.Rendering;
 /// Draws a scene through its main camera: opaque meshes, drop shadows, then transparent meshes and
 /// sprites back to front, particles as billboards, and world texts over the 3D picture. Everything
 /// is culled against the camera's frustum; a frame allocates nothing once the caches are warm.
+/// Opaque meshes and shadows are drawn instanced, one call per mesh and surface, and round parts that
+/// cover only a few pixels are drawn in their far detail: software OpenGL pays per call and per triangle.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
     private static readonly RlColor NoCameraColor = new(40, 44, 52, 255);
+    private static readonly InstanceBatches.Surface ShadowSurface = new(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), Unlit: true);
+
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
+    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _shadows = new();
+    private readonly InstanceBatches _seeThrough = new();
     private readonly TextureCache _textures = new();
     private readonly SkinnedMeshCache _skinned = new();
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<Transparent> _transparent = [];
     private RlMaterial _material;
+    private RlMaterial _instancedMaterial;
+    private float _pixelsPerUnitAtDepthOne;
 
     public SceneRenderer(GameLog log)
     {
@@ -34,6 +44,8 @@ internal sealed class SceneRenderer : IDisposable
         Texts = new TextCache(_fonts.Font);
         _material = LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _instancedMaterial = LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         var dot = GenImageGradientRadial(64, 64, 0.3f, RlColor.White, new RlColor(255, 255, 255, 0));
         _dot = LoadTextureFromImage(dot);
         UnloadImage(dot);
@@ -64,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var view = new CameraView(camera, (float)scene.Screen.Width / scene.Screen.Height);
         var rl = view.ToRaylib();
+        _pixelsPerUnitAtDepthOne = FarDetail.PixelsPerUnitAtDepthOne(view, scene.Screen.Height);
         SetLight(scene);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(rl);
@@ -75,8 +88,9 @@ internal sealed class SceneRenderer : IDisposable
             float radius = r.WorldBoundsRadius(out var center);
             if (!view.Sees(center, radius)) continue;
             if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), r));
-            else DrawMesh(r, scene.Log);
+            else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log);
         }
+        DrawCalls += _opaque.Draw(_instancedShader, ref _instancedMaterial);
         foreach (var k in lists.SkinnedMeshRenderers) DrawSkinned(k, view, scene.Log);
         foreach (var s in lists.Sprites)
         {
@@ -92,15 +106,24 @@ internal sealed class SceneRenderer : IDisposable
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(Transparent.BackToFront);
         foreach (var t in _transparent)
         {
-            if (t.Item is MeshRenderer r) DrawMesh(r, scene.Log);
-            else if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
+            if (t.Item is MeshRenderer r)
+            {
+                Batch(_seeThrough, r, t.Depth, inRun: true, scene.Log);
+                continue;
+            }
+            DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
+            if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
             else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
+        DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
         DrawParticles(lists.Particles, rl, view, scene.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
         _skinned.EndFrame();
+        _opaque.EndFrame();
+        _shadows.EndFrame();
+        _seeThrough.EndFrame();
 
         DrawWorldTexts(lists.WorldTexts, rl, view, scene.Screen.Height);
     }
@@ -110,20 +133,39 @@ internal sealed class SceneRenderer : IDisposable
         var light = Light.Main(scene);
         if (light is null)
         {
-            _shader.SetLight(Mirror.Point(DefaultLightDirection), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.52f, 0.54f, 0.62f));
+            SetLight(Mirror.Point(DefaultLightDirection), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.52f, 0.54f, 0.62f));
             return;
         }
         var c = light.Color;
         var a = light.AmbientColor;
-        _shader.SetLight(Mirror.Point(light.Direction), new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+        SetLight(Mirror.Point(light.Direction), new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
     }
 
-    private void DrawMesh(MeshRenderer r, GameLog log)
+    private void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        _shader.SetLight(direction, color, ambient);
+        _instancedShader.SetLight(direction, color, ambient);
+    }
+
+    /// <param name="inRun">
+    /// Whether order matters (see-through things sorted back to front): then only a run of copies of the
+    /// same mesh and surface shares a call, and anything else first draws the run so far.
+    /// </param>
+    private void Batch(InstanceBatches batches, MeshRenderer r, float depth, bool inRun, GameLog log)
     {
         var m = r.Material;
-        SetSurface(m);
-        Submit(_meshes.For(r.Mesh), r.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
+        var w = r.Transform.LocalToWorld;
+        bool far = FarDetail.Suffices(r.Mesh.Kind, w, depth, _pixelsPerUnitAtDepthOne);
+        var e = m.Emission;
+        var offset = m.DrawnTextureOffset;
+        var surface = new InstanceBatches.Surface(new Vector4(e.R, e.G, e.B, 0f),
+            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit);
+        var mesh = _meshes.For(r.Mesh, far);
+        var texture = _textures.Get(m.MainTextureKey, log);
+        if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
+        batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color);
     }
+
 
     /// <summary>Draws the opaque slots of a skinned body now and queues its see-through ones.</summary>
     private void DrawSkinned(SkinnedMeshRenderer k, in CameraView view, GameLog log)
@@ -195,15 +237,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(ComponentList<DropShadow> shadows, in CameraView view)
     {
-        _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: true);
         foreach (var d in shadows)
         {
             var p = d.Transform.Position;
             var at = new Vector3(p.X, d.FloorHeight + 0.01f, p.Z);
             if (!view.Sees(at, d.Radius)) continue;
             var world = Matrix4x4.CreateScale(d.Radius * 2f, 1f, d.Radius * 2f) * Matrix4x4.CreateTranslation(at);
-            Submit(_meshes.Shadow, world, new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity), _textures.White);
+            _shadows.Add(_meshes.Shadow, _textures.White, ShadowSurface, Mirror.Transform(world), new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity));
         }
+        DrawCalls += _shadows.Draw(_instancedShader, ref _instancedMaterial);
     }
 
     private unsafe void Submit(RlMesh mesh, in Matrix4x4 sceneWorld, Runtime.Color color, Texture2D texture)
@@ -253,6 +295,7 @@ internal sealed class SceneRenderer : IDisposable
         _skinned.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
         _meshes.Dispose();
     }
 

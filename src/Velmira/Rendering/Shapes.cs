@@ -6,10 +6,12 @@ namespace Velmira.Rendering;
 /// <summary>
 /// The built-in mesh kinds at low tessellation, in Raylib space, sized as the runtime's
 /// <see cref="Velmira.Runtime.Mesh"/> documents them, and the flat sprite shapes (lying in XZ, facing +Y).
+/// The round kinds come in a near and a far detail.
 /// </summary>
 internal static class Shapes
 {
     private const int Slices = 16;
+    public const int FarSlices = 8, FarRings = 6;
 
     public static RlMesh Box()
     {
@@ -26,11 +28,13 @@ internal static class Shapes
         return b.Upload();
     }
 
-    /// <summary>A unit cube whose edges are rounded with a radius of 0.12.</summary>
-    public static RlMesh RoundedBox()
+    /// <summary>A unit cube whose edges are rounded with a radius of 0.12: two bands round each edge (300 triangles), or one far off (108).</summary>
+    public static RlMesh RoundedBox(bool far = false)
     {
         const float r = 0.12f, inner = 0.5f - r;
-        float[] steps = [-0.5f, -0.5f + r * 0.3f, -0.5f + r * 0.7f, -inner, inner, 0.5f - r * 0.7f, 0.5f - r * 0.3f, 0.5f];
+        float[] steps = far
+            ? [-0.5f, -inner, inner, 0.5f]
+            : [-0.5f, -0.5f + r * 0.5f, -inner, inner, 0.5f - r * 0.5f, 0.5f];
         int m = steps.Length;
         var b = new MeshBuilder();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -55,7 +59,7 @@ internal static class Shapes
     }
 
     /// <summary>Sphere of diameter 1, or with <paramref name="stretch"/> a capsule whose halves sit that far apart.</summary>
-    public static RlMesh Sphere(float stretch = 0f, int rings = 10)
+    public static RlMesh Sphere(float stretch = 0f, int rings = 10, int slices = Slices)
     {
         var b = new MeshBuilder();
         int half = rings / 2;
@@ -63,12 +67,12 @@ internal static class Shapes
         for (int k = 0; k <= rings; k++)
         {
             float phi = MathF.PI * k / rings;
-            rows.Add(Row(b, phi, k <= half ? stretch * 0.5f : -stretch * 0.5f, (float)k / rings));
+            rows.Add(Row(b, phi, k <= half ? stretch * 0.5f : -stretch * 0.5f, (float)k / rings, slices));
             // The equator twice: the capsule's straight part joins the two halves.
-            if (k == half && stretch > 0f) rows.Add(Row(b, phi, -stretch * 0.5f, (float)k / rings));
+            if (k == half && stretch > 0f) rows.Add(Row(b, phi, -stretch * 0.5f, (float)k / rings, slices));
         }
         for (int r = 0; r + 1 < rows.Count; r++)
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = rows[r][s], c = rows[r][s + 1], d = rows[r + 1][s + 1], e = rows[r + 1][s];
                 if (r == 0) b.Triangle(a, d, e);
@@ -78,27 +82,27 @@ internal static class Shapes
         return b.Upload();
     }
 
-    private static int[] Row(MeshBuilder b, float phi, float shift, float v)
+    private static int[] Row(MeshBuilder b, float phi, float shift, float v, int slices)
     {
-        var row = new int[Slices + 1];
-        for (int s = 0; s <= Slices; s++)
+        var row = new int[slices + 1];
+        for (int s = 0; s <= slices; s++)
         {
-            float theta = MathF.Tau * s / Slices;
+            float theta = MathF.Tau * s / slices;
             var n = new Vector3(MathF.Cos(theta) * MathF.Sin(phi), MathF.Cos(phi), MathF.Sin(theta) * MathF.Sin(phi));
-            row[s] = b.Vertex(n * 0.5f + new Vector3(0, shift, 0), n, new((float)s / Slices, v));
+            row[s] = b.Vertex(n * 0.5f + new Vector3(0, shift, 0), n, new((float)s / slices, v));
         }
         return row;
     }
 
     /// <summary>Cylinder (top radius 0.5) or cone (top radius 0) of diameter 1 and height 2, centred.</summary>
-    public static RlMesh Cylinder(float topRadius)
+    public static RlMesh Cylinder(float topRadius, int slices = Slices)
     {
         var b = new MeshBuilder();
         const float bottomRadius = 0.5f;
         float slope = (bottomRadius - topRadius) / 2f;
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
-            float t0 = MathF.Tau * s / Slices, t1 = MathF.Tau * (s + 1) / Slices;
+            float t0 = MathF.Tau * s / slices, t1 = MathF.Tau * (s + 1) / slices;
             var d0 = new Vector3(MathF.Cos(t0), 0, MathF.Sin(t0));
             var d1 = new Vector3(MathF.Cos(t1), 0, MathF.Sin(t1));
             var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
@@ -110,8 +114,8 @@ internal static class Shapes
             if (topRadius > 0f) b.Quad(a, c, d, e);
             else b.Triangle(a, c, d);
         }
-        Disc(b, -Vector3.UnitY, bottomRadius, -Vector3.UnitY);
-        if (topRadius > 0f) Disc(b, Vector3.UnitY, topRadius, Vector3.UnitY);
+        Disc(b, -Vector3.UnitY, bottomRadius, -Vector3.UnitY, slices);
+        if (topRadius > 0f) Disc(b, Vector3.UnitY, topRadius, Vector3.UnitY, slices);
         return b.Upload();
     }
 
@@ -205,15 +209,15 @@ internal static class Shapes
         return b.Upload();
     }
 
-    private static void Disc(MeshBuilder b, Vector3 centre, float radius, Vector3 normal)
+    private static void Disc(MeshBuilder b, Vector3 centre, float radius, Vector3 normal, int slices)
     {
         int c = b.Vertex(centre, normal);
         int first = b.VertexCount;
-        for (int s = 0; s < Slices; s++)
+        for (int s = 0; s < slices; s++)
         {
-            float t = MathF.Tau * s / Slices;
+            float t = MathF.Tau * s / slices;
             b.Vertex(centre + new Vector3(MathF.Cos(t), 0, MathF.Sin(t)) * radius, normal);
         }
-        for (int s = 0; s < Slices; s++) b.Triangle(c, first + s, first + (s + 1) % Slices);
+        for (int s = 0; s < slices; s++) b.Triangle(c, first + s, first + (s + 1) % slices);
     }
 }

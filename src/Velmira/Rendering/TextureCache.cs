@@ -43,7 +43,8 @@ internal sealed class TextureCache : IDisposable
             var image = new Raylib_cs.Image { Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: on a large floor trilinear costs a millisecond more in software OpenGL and looks the same.
+            SetTextureFilter(texture, TextureFilter.Bilinear);
             SetTextureWrap(texture, TextureWrap.Repeat);
             return texture;
         }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Velmira.Rendering;
+
+/// <summary>
+/// Copies of one mesh in one surface, collected over a frame and drawn with one instanced call each,
+/// so a crowd costs a call per kind of part rather than per part. Each instance's colour rides in the
+/// bottom row of its transform, which an affine transform leaves at (0, 0, 0, 1). Arrays grow and are
+/// kept, and a batch left unused for a frame (a surface whose texture offset was tweened on) goes back to
+/// a pool for the next new surface, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<Key, Batch> _batches = [];
+    private readonly List<Batch> _filled = [];
+    private readonly Stack<Batch> _free = [];
+    private readonly List<Key> _stale = [];
+    private int _frame;
+
+    /// <summary>Whether a copy of this mesh and surface would join the only batch filled so far (or none is).</summary>
+    public bool Continues(RlMesh mesh, Texture2D texture, in Surface surface) =>
+        _filled.Count == 0 || (_filled.Count == 1 && _filled[0].Key == new Key(mesh.VaoId, texture.Id, surface));
+
+    /// <param name="transform">The Raylib transform of the copy.</param>
+    public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color)
+    {
+        var key = new Key(mesh.VaoId, texture.Id, surface);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = _free.TryPop(out var reused) ? reused : new Batch();
+            batch.Hold(key, mesh, texture, surface);
+            _batches[key] = batch;
+        }
+        if (batch.Count == 0) _filled.Add(batch);
+        batch.LastFrame = _frame;
+        transform.M41 = color.R;
+        transform.M42 = color.G;
+        transform.M43 = color.B;
+        transform.M44 = color.A;
+        batch.Push(transform);
+    }
+
+    /// <summary>Draws and empties every batch filled since the last call; returns the number of calls.</summary>
+    public int Draw(LitShader shader, ref RlMaterial material)
+    {
+        foreach (var b in _filled)
+        {
+            shader.SetSurface(b.Surface.Emission, b.Surface.UvTransform, b.Surface.Unlit);
+            SetAlbedo(ref material, b.Texture);
+            DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+            b.Count = 0;
+        }
+        int calls = _filled.Count;
+        _filled.Clear();
+        return calls;
+    }
+
+    /// <summary>Ends the frame: batches that held nothing this frame go back to the pool.</summary>
+    public void EndFrame()
+    {
+        foreach (var (key, batch) in _batches)
+            if (batch.LastFrame != _frame) _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            _batches.Remove(key, out var batch);
+            _free.Push(batch!);
+        }
+        _stale.Clear();
+        _frame++;
+    }
+
+    private static unsafe void SetAlbedo(ref RlMaterial material, Texture2D texture)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+    }
+
+    /// <summary>The uniforms a batch shares: emission, uv scale and offset, and whether it is lit.</summary>
+    internal readonly record struct Surface(Vector4 Emission, Vector4 UvTransform, bool Unlit);
+
+    private readonly record struct Key(uint Vao, uint Texture, Surface Surface);
+
+    private sealed class Batch
+    {
+        public Key Key { get; private set; }
+        public RlMesh Mesh { get; private set; }
+        public Texture2D Texture { get; private set; }
+        public Surface Surface { get; private set; }
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+        public int Count { get; set; }
+        public int LastFrame { get; set; }
+
+        public void Hold(Key key, RlMesh mesh, Texture2D texture, Surface surface)
+        {
+            Key = key;
+            Mesh = mesh;
+            Texture = texture;
+            Surface = surface;
+        }
+
+        public void Push(in Matrix4x4 transform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var grown = new Matrix4x4[Count * 2];
+                Transforms.AsSpan().CopyTo(grown);
+                Transforms = grown;
+            }
+            Transforms[Count++] = transform;
+        }
+    }
+}
