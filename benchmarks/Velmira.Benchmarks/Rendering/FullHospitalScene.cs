@@ -6,15 +6,12 @@ namespace Velmira.Benchmarks.Rendering;
 
 /// <summary>
 /// The real game scene past its intro, with a full hospital's crowd in front of the camera: the game's
-/// patient bodies, staff (the doctor's model in staff colours: the game has no staff model of its own yet)
-/// and doctors, every one walking on the spot through its own animator, and a field of money notes.
+/// skinned patient bodies, its staff models and doctors, every one walking on the spot through its own animator, and a field of money notes.
 /// </summary>
 internal static class FullHospitalScene
 {
     public const int Patients = 48, Staff = 16, Doctors = 5, Notes = 200;
 
-    private static readonly Material StaffCoat = new("StaffCoat", Color.FromHex("#7FB3FF"));
-    private static readonly Material StaffTrousers = new("StaffTrousers", Color.FromHex("#264653"));
 
     public static FrameDriver Build(int width, int height)
     {
@@ -71,21 +68,11 @@ internal static class FullHospitalScene
         }
         else
         {
-            var model = scene.Instantiate(DoctorTemplates.Model, holder.Transform);
-            if (i < Patients + Staff) Recolour(model);
+            var staff = StaffTemplates.Data.staffModels;
+            scene.Instantiate(i < Patients + Staff ? staff[i % staff.Count].staffModel : DoctorTemplates.Model, holder.Transform);
             controller = DoctorAnimator.Create();
         }
         holder.AddComponent(new WalkOnTheSpot { controller = controller });
-    }
-
-    /// <summary>The doctor's white coat and blue trousers in the staff's colours.</summary>
-    private static void Recolour(GameObject model)
-    {
-        foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (r.Material.Name == "DoctorCoat") r.Material = StaffCoat;
-            else if (r.Material.Name == "DoctorTrousers") r.Material = StaffTrousers;
-        }
     }
 
     /// <summary>Plays the model's locomotion at walking pace through its animator and pose.</summary>
