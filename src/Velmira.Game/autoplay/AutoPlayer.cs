@@ -14,7 +14,7 @@ public sealed class AutoPlayer : IInputSource
     private readonly IAutoPlayGoal[] _goals =
     [
         new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
-        new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
+        new ArrowGoal(), new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
     ];
 
     public InputSample Sample()
@@ -24,8 +24,10 @@ public sealed class AutoPlayer : IInputSource
         return _finger.Sample;
     }
 
+    // Sampled between frames, so the goals read the store and the clock of the director's own scene.
     private bool Acts(GameDirector director)
     {
+        using var current = director.Scene.Enter();
         foreach (var goal in _goals)
             if (goal.Steer(director, _finger)) return true;
         return false;

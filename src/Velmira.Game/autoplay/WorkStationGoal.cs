@@ -4,8 +4,9 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the open stations with patients queuing in turn, in the
-/// hospital's order: walks onto a station's work spot and lifts the finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
+/// Once the start notes are picked up, works the station the arrows lead to, or else the open stations
+/// with patients queuing in turn, in the hospital's order: walks onto a station's work spot and lifts the
+/// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
 /// over the notes on its pile before choosing again. At a healing station it first fetches the
 /// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
@@ -43,6 +44,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         var desks = staff.desks;
         DeskBase? next = null;
+        // A station the arrows lead to comes before any queue.
+        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && arrowed != _stalled)
+            next = arrowed;
         for (int step = 1; step <= desks.Count && next is null; step++)
         {
             var desk = desks[(_lastIndex + step) % desks.Count];
