@@ -32,12 +32,15 @@ internal sealed class ArrowGoal : IAutoPlayGoal
     public static bool LeadsToStartMoney(GameDirector director, Transform goal) =>
         director.startMoneys.Length > 0 && goal == director.startMoneys[0].Parent;
 
-    /// <summary>The station whose work spot <paramref name="goal"/> is, if it is one.</summary>
+    /// <summary>
+    /// The station whose work spot <paramref name="goal"/> is, or the station itself once it is open: a trail
+    /// to a bought station asks for it to be worked.
+    /// </summary>
     public static DeskBase? WorkSpotDesk(GameDirector director, Transform goal)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return null;
         foreach (var desk in staff.desks)
-            if (desk.GetPlayerPoint()?.Transform == goal) return desk;
+            if (desk.GetPlayerPoint()?.Transform == goal || (desk.Transform == goal && desk.buyPoint is not { _isSold: false })) return desk;
         return null;
     }
 

@@ -44,13 +44,14 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         var desks = staff.desks;
         DeskBase? next = null;
-        // A station the arrows lead to comes before any queue.
-        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && arrowed != _stalled)
+        // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
+        // while the others are worked, which is what brings patients to it.
+        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && CanWork(arrowed))
             next = arrowed;
         for (int step = 1; step <= desks.Count && next is null; step++)
         {
             var desk = desks[(_lastIndex + step) % desks.Count];
-            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null || desk.GetLineLength() == 0) continue;
+            if (!CanWork(desk)) continue;
             next = desk;
             _lastIndex = desks.IndexOf(desk);
         }
@@ -62,6 +63,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
+
+    private bool CanWork(DeskBase desk) =>
+        desk != _stalled && desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && desk.GetLineLength() > 0;
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {

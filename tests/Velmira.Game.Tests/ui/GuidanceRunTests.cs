@@ -17,6 +17,8 @@ public sealed class GuidanceRunTests
         var desk = run.Scene.CreateObject("New Station").AddComponent(new TestDesk());
         desk.Transform.Position = run.Player.Transform.Position + new Vector3(6f, 0f, 14f);
         var start = run.Player.Transform.Position;
+        var opening = director.tutorialArrows.TargetDesk;
+        Assert.NotSame(desk, opening);
 
         director.onBoardingManager.SetTutorial(desk.Transform);
         Assert.False(run.Player.RespondsToInput);
@@ -30,7 +32,8 @@ public sealed class GuidanceRunTests
         var rig = placement.Transform.Position;
         Assert.True(Vector2.Distance(new(rig.X, rig.Z), new(desk.Transform.Position.X, desk.Transform.Position.Z - 11f)) < 1.5f, $"the camera is at {rig}, not over the station");
         Assert.Null(director.onBoardingManager.onBoardFollowObject.Transform.Parent);
-        Assert.Null(director.tutorialArrows.TargetDesk);
+        // The station becomes the one to buy only when control comes back.
+        Assert.Same(opening, director.tutorialArrows.TargetDesk);
 
         run.Host.RunSeconds(2.45f);
         Assert.False(run.Player.RespondsToInput);
@@ -44,11 +47,14 @@ public sealed class GuidanceRunTests
     }
 
     [Fact]
-    public void From_a_fresh_save_the_arrows_lead_to_the_start_money_and_let_go_once_it_is_all_picked_up()
+    public void From_a_fresh_save_the_arrows_lead_to_the_start_money_and_once_it_is_all_picked_up_on_to_the_first_station_to_buy()
     {
         using var run = new GameRun();
         run.StartAndPlayIntro();
         var arrows = run.Director.tutorialArrows;
+        var first = arrows.TargetDesk;
+        Assert.NotNull(first);
+        Assert.Equal(DeskType.Registration, first!.deskType);
         var group = arrows.ShownGoal;
         Assert.NotNull(group);
         Assert.Same(run.Director.startMoneys[0].Parent, group);
@@ -59,9 +65,13 @@ public sealed class GuidanceRunTests
         while (run.StartNotes() is { Count: > 0 } notes)
             Assert.True(run.WalkTo(notes.OrderBy(n => Vector3.Distance(n.Transform.Position, run.Player.Transform.Position)).First().Transform.Position, stop: () => run.StartNotes().Count < notes.Count));
 
+        // The start money's trail lets go; the ten coins now cover the first station, so the trail leads to it.
         run.Host.RunFrames(2);
-        Assert.Null(arrows.ShownGoal);
-        Assert.False(arrows.arrowParent.GameObject.ActiveSelf);
+        Assert.Null(arrows.Target);
+        Assert.Same(first.Transform, arrows.ShownGoal);
+        Assert.True(arrows.arrowParent.GameObject.ActiveSelf);
+        Assert.False(first.buyPoint!._isSold);
+        Assert.True(first.buyPoint.GetPrice() <= 10);
         Assert.Equal(10, run.Director.coinCountManager.coinCount);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
     }
@@ -72,7 +82,8 @@ public sealed class GuidanceRunTests
         using var rig = new StationRig();
         var arrows = rig.Director.tutorialArrows;
         var security = rig.Stations.Security;
-        security.buyPoint = rig.Scene.CreateObject("Security Buy Point").AddComponent(new BuyPoint { _isSold = true });
+        var manager = rig.Scene.CreateObject("Buy Points").AddComponent<BuyPointManager>();
+        BuyingContent.Point(manager, security, new BuyPointEntry { Price = 5 }).SetData(new BuyPointData { isPointSold = true });
         var spot = security.GetPlayerPoint()!.Transform;
         arrows.forTutorialArrowsDesks.Add(security);
 

@@ -23,7 +23,8 @@ public sealed class TutorialArrowsTests : TestScene
     {
         var desk = Scene.CreateObject("Desk").AddComponent(new TestDesk());
         desk.Transform.Position = new Vector3(0f, 0f, 20f);
-        desk.buyPoint = Scene.CreateObject("Buy Point").AddComponent(new BuyPoint { _price = price, _totalPaid = paid });
+        var manager = Scene.CreateObject("Buy Points").AddComponent<BuyPointManager>();
+        BuyingContent.Point(manager, desk, new BuyPointEntry { Price = price }).SetData(new BuyPointData { totalPaid = paid });
         return desk;
     }
 
