@@ -12,13 +12,14 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_headless_run_reports_its_frames_as_json_on_standard_output()
     {
-        var r = HostProcess.Run(["--headless", "--seconds", "2", "--report", "-", "--seed", "7", "--data-dir", _dataDir]);
+        // Past the intro, which loads the game after five and a half seconds.
+        var r = HostProcess.Run(["--headless", "--seconds", "8", "--report", "-", "--seed", "7", "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         using var json = JsonDocument.Parse(r.Stdout);
         var root = json.RootElement;
-        Assert.Equal(120, root.GetProperty("frames").GetInt32());
-        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(480, root.GetProperty("frames").GetInt32());
+        Assert.Equal(8.0, root.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         // A fresh game stands in the first hospital, the doctor at the start spot, with nothing stored yet.
         Assert.Equal(1, root.GetProperty("level").GetInt32());
@@ -79,7 +80,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(r.ExitCode == 0, r.ToString());
         using var json = JsonDocument.Parse(r.Stdout);
         Assert.Equal(1, json.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(1, json.RootElement.GetProperty("level").GetInt32());
+        // One frame is still the intro, which plays no level.
+        Assert.Equal(0, json.RootElement.GetProperty("level").GetInt32());
     }
 
     [Fact]

@@ -49,7 +49,8 @@ public sealed partial class SoundDeviceTests : IDisposable
             $VELMIRA --seconds 40 --data-dir "{{data}}" > "$R/game.log" 2>&1 &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            sleep 2
+            # The intro plays for five and a half seconds before the start screen.
+            sleep 8
             parec -d capture.monitor --file-format=wav "$R/before.wav" & rec=$!
             sleep 1.5; kill $rec; wait $rec
             xdotool mousemove --window "$w" 270 570 mousedown 1; sleep 0.2; xdotool mouseup 1

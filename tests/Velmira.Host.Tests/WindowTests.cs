@@ -31,7 +31,8 @@ public sealed class WindowTests : IDisposable
         var file = Path.Combine(_dataDir, "game.png");
         var report = Path.Combine(_dataDir, "report.json");
 
-        var r = HostProcess.RunInXvfb(["--screenshot", file, "--at", "1", "--report", report, "--data-dir", _dataDir]);
+        // After the intro, which loads the game after five and a half seconds.
+        var r = HostProcess.RunInXvfb(["--screenshot", file, "--at", "7", "--report", report, "--data-dir", _dataDir]);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.True(PngFile.Read(file).DistinctColours() > 200, "the game window looks blank");
@@ -176,7 +177,8 @@ public sealed class WindowTests : IDisposable
         var r = HostProcess.RunInXvfb(["--screenshot", Path.Combine(_dataDir, "shot.unknown"), "--at", "0.3", "--report", "-", "--data-dir", _dataDir]);
 
         using var report = System.Text.Json.JsonDocument.Parse(r.Stdout);
-        Assert.Equal(1, report.RootElement.GetProperty("level").GetInt32());
+        // Still the intro, which plays no level.
+        Assert.Equal(0, report.RootElement.GetProperty("level").GetInt32());
         Assert.Contains("warning: Raylib: ", r.Stderr);
         Assert.Contains("Warning: Raylib: ", File.ReadAllText(Path.Combine(_dataDir, "velmira.log")));
     }

@@ -13,8 +13,8 @@ public sealed class AutoPlayer : IInputSource
     private readonly AutoFinger _finger = new();
     private readonly IAutoPlayGoal[] _goals =
     [
-        new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
-        new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
+        new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new StaffScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
+        new ArrowGoal(), new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
     ];
 
     public InputSample Sample()
@@ -24,8 +24,10 @@ public sealed class AutoPlayer : IInputSource
         return _finger.Sample;
     }
 
+    // Sampled between frames, so the goals read the store and the clock of the director's own scene.
     private bool Acts(GameDirector director)
     {
+        using var current = director.Scene.Enter();
         foreach (var goal in _goals)
             if (goal.Steer(director, _finger)) return true;
         return false;

@@ -1,33 +1,17 @@
 using System.Numerics;
-using Velmira.Runtime;
 
 namespace Velmira.Game;
 
 /// <summary>
-/// Walks into the staff shop once it is bought and the wallet covers a hire, taps every affordable row of
-/// the staff screen, then closes it.
+/// Walks into the staff shop once it is bought and the wallet covers a hire; the staff screen that opens
+/// there is left to <see cref="StaffScreenGoal"/>.
 /// </summary>
 internal sealed class HireStaffGoal : IAutoPlayGoal
 {
     private const float ArrivedDistance = 0.3f;
 
-    private int _tapCooldown;
-
     public bool Steer(GameDirector director, AutoFinger finger)
     {
-        var panel = director.staffUI;
-        if (panel.IsOpen)
-        {
-            if (--_tapCooldown > 0)
-            {
-                finger.Lift();
-                return true;
-            }
-            _tapCooldown = 20;
-            if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, finger)) return true;
-            if (panel.closeButton is { } close) finger.Tap(close.RequireComponent<RectTransform>().GetScreenRect().Center);
-            return true;
-        }
         if (director.startMoneyCount > 0 || director.staffManager is not { IsDestroyed: false } staff) return false;
         if (staff.desks.FirstOrDefault(d => d is StaffShop) is not StaffShop { GameObject.ActiveInHierarchy: true } shop) return false;
         if (!CanHire(director, staff)) return false;

@@ -1,11 +1,11 @@
 namespace Velmira.Game;
 
-/// <summary>Keeps the finger off the screen while the intro camera move plays.</summary>
+/// <summary>Keeps the finger off the screen while the intro camera move or a tour plays, or whatever else holds the player.</summary>
 internal sealed class IntroGoal : IAutoPlayGoal
 {
     public bool Steer(GameDirector director, AutoFinger finger)
     {
-        if (!director.onCameraEffect) return false;
+        if (!director.onCameraEffect && director.playerAvatar.RespondsToInput) return false;
         finger.Lift();
         return true;
     }

@@ -4,8 +4,9 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the open stations with patients queuing in turn, in the
-/// hospital's order: walks onto a station's work spot and lifts the finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
+/// Once the start notes are picked up, works the station the arrows lead to, or else the open stations
+/// with patients queuing in turn, in the hospital's order: walks onto a station's work spot and lifts the
+/// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
 /// over the notes on its pile before choosing again. At a healing station it first fetches the
 /// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
@@ -43,10 +44,14 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         var desks = staff.desks;
         DeskBase? next = null;
+        // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
+        // while the others are worked, which is what brings patients to it.
+        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && CanWork(arrowed))
+            next = arrowed;
         for (int step = 1; step <= desks.Count && next is null; step++)
         {
             var desk = desks[(_lastIndex + step) % desks.Count];
-            if (desk == _stalled || !desk.GameObject.ActiveInHierarchy || desk._playerInteraction is null || desk.lineController is null || desk.GetLineLength() == 0) continue;
+            if (!CanWork(desk)) continue;
             next = desk;
             _lastIndex = desks.IndexOf(desk);
         }
@@ -58,6 +63,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
+
+    private bool CanWork(DeskBase desk) =>
+        desk != _stalled && desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && desk.GetLineLength() > 0;
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {

@@ -74,7 +74,7 @@ public static class GameScene
         director.adminManager = managers.AddComponent(new AdminManager { adminSwitch = adminSwitch });
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
         director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
-        director.tutorialArrows = scene.CreateObject("Tutorial Arrows", root.Transform).AddComponent<TutorialArrows>();
+        director.tutorialArrows = GuideTemplates.AddArrows(root);
         director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = director,
@@ -109,6 +109,7 @@ public static class GameScene
         var scene = root.Scene;
         var player = scene.Instantiate(DoctorTemplates.Player(start), root.Transform);
         director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        director.tutorialArrows.player = player.Transform;
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp
         {
             followTransform = player.Transform,
@@ -127,6 +128,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(director);
         var startMoney = root.Scene.CreateObject("Start Money", root.Transform);
+        // The group stands amid its notes: the trail that leads to the start money leads to it.
+        startMoney.Transform.Position = spots.Count > 0 ? spots.Aggregate(Vector3.Zero, (sum, spot) => sum + spot) / spots.Count : Vector3.Zero;
         director.startMoneys = [.. spots.Select(spot =>
         {
             var marker = root.Scene.CreateObject("Start Money Spot", startMoney.Transform);
@@ -151,6 +154,7 @@ public static class GameScene
         cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
         director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
+        GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar.Transform);
         director.cameraPlacementManager = placement;
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
@@ -205,6 +209,7 @@ public static class GameScene
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas);
         director.failUI = FailScreenLayout.Build(canvas);
+        EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
         settings.adminUI = AdminPanelLayout.Build(canvas, director);
     }

@@ -18,9 +18,6 @@ internal static class UiParts
     /// <summary>The dark brown of the "$" on the gold coin, 6.6:1.</summary>
     public static readonly Color GoldInk = Color.FromHex("#5C3A00");
 
-    // The map's stops, one colour per hospital.
-    private static readonly Color[] MapColors = [Color.FromHex("#0F766E"), Color.FromHex("#1D5FD1"), Color.FromHex("#C2410C")];
-
     public static RectTransform Rect(Transform parent, string name, UiPlace place)
     {
         var rect = parent.GameObject.Scene.CreateObject(name, parent).AddComponent<RectTransform>();
@@ -49,10 +46,18 @@ internal static class UiParts
     public static Image Picture(Transform parent, string name, Color color, UiPlace place) =>
         Rect(parent, name, place).GameObject.AddComponent(new Image { Color = color });
 
+    /// <summary>A rounded panel with a darker lip under it, the look of every card and button.</summary>
+    public static Image Card(Transform parent, string name, Color color, UiPlace place) =>
+        Rect(parent, name, place).GameObject.AddComponent(new Image { Color = color, Sprite = ScreenArt.Rounded });
+
+    /// <summary>A picture drawn from <paramref name="sprite"/>'s texture, keeping its shape; it never takes the pointer.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, UiPlace place) =>
+        Rect(parent, name, place).GameObject.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+
     /// <summary>A rounded panel with a caption that calls <paramref name="onClick"/>.</summary>
     public static Button Button(Transform parent, string name, string caption, UiPlace place, Action onClick)
     {
-        var image = Picture(parent, name, Accent, place);
+        var image = Card(parent, name, Accent, place);
         var button = image.GameObject.AddComponent(new Button { TargetGraphic = image });
         button.OnClick.AddListener(onClick);
         var label = Label(image.Transform, "Caption", caption, 52, new UiPlace(UiAnchor.Center, place.Size));
@@ -72,27 +77,10 @@ internal static class UiParts
     public static Text Badge(Transform parent, string name, string value, Color color, Vector2 offset)
     {
         var size = new Vector2(70f, 62f);
-        var tile = Picture(parent, name + " Badge", color, new UiPlace(UiAnchor.Center, size, offset));
+        var tile = Card(parent, name + " Badge", color, new UiPlace(UiAnchor.Center, size, offset));
         var text = Label(tile.Transform, name, value, 34, new UiPlace(UiAnchor.Center, size));
         text.Color = Color.White;
         return text;
-    }
-
-    /// <summary>The three hospitals as stops of a map, each a card with a coloured pin; returns their captions.</summary>
-    public static Text[] HospitalMap(Transform parent, Vector2 center)
-    {
-        var card = Picture(parent, "Hospital Map", Panel, new UiPlace(UiAnchor.Center, new Vector2(860f, 420f), center)).Transform;
-        var captions = new Text[MapColors.Length];
-        for (int i = 0; i < MapColors.Length; i++)
-        {
-            var y = 130f - 130f * i;
-            var pin = Picture(card, "Pin " + (i + 1), MapColors[i], new UiPlace(UiAnchor.Center, new Vector2(84f, 84f), new Vector2(-340f, y)));
-            Label(pin.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new UiPlace(UiAnchor.Center, new Vector2(84f, 84f))).Color = Color.White;
-            if (i > 0) Picture(card, "Path " + i, MapColors[i].WithAlpha(0.5f), new UiPlace(UiAnchor.Center, new Vector2(14f, 46f), new Vector2(-340f, y + 65f)));
-            captions[i] = Label(card, "Hospital " + (i + 1), "", 36, new UiPlace(UiAnchor.Center, new Vector2(640f, 110f), new Vector2(60f, y)));
-            captions[i].Alignment = TextAnchor.MiddleLeft;
-        }
-        return captions;
     }
 
     /// <summary>A canvas group covering the screen, starting hidden.</summary>

@@ -132,6 +132,9 @@ public sealed class PlayerAvatar : Component
 
     public void SetInputResponse(bool canMove) => _respondsToInput = canMove;
 
+    /// <summary>False while an intro, a tour or the level's end holds the player.</summary>
+    public bool RespondsToInput => _respondsToInput;
+
     public void UpgradeSpeed()
     {
         _maxSpeed = _playerMovementSettings.maxSpeed + _upgradeManager.SpeedUpgrade;

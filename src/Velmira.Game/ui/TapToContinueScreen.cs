@@ -3,11 +3,23 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>An end-of-level screen: it fades in after a wait, then shows its tap control, which restarts a level.</summary>
+/// <summary>
+/// An end-of-level screen: it fades in after a wait, then shows its tap control, which hides the
+/// screen and restarts a level. Hidden from its first frame.
+/// </summary>
 public abstract class TapToContinueScreen : Component
 {
     public CanvasGroup canvasGroup = null!;
     public CanvasGroup tapToContinueButtonCanvasGroup = null!;
+
+    /// <summary>The director that restarts the level.</summary>
+    protected virtual GameDirector Director => GameDirector.instance!;
+
+    protected override void Start()
+    {
+        CanvasHelper.Hide(canvasGroup);
+        CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
+    }
 
     /// <summary>Waits in game time, so the completion's slow motion stretches the wait.</summary>
     public IEnumerator ShowAfterSeconds(float delay, float buttonDelay)
@@ -23,5 +35,10 @@ public abstract class TapToContinueScreen : Component
     }
 
     /// <summary>Bound to the tap control.</summary>
-    public abstract void PressedTapToContinue();
+    public virtual void PressedTapToContinue()
+    {
+        CanvasHelper.Hide(canvasGroup);
+        CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
+        Director.RestartLevel();
+    }
 }

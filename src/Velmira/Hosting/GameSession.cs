@@ -36,7 +36,7 @@ internal sealed class GameSession : IDisposable
         Showcase = options.Showcase;
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
-            : new SceneList(new SceneEntry("Game", scene => GameScene.Build(scene)));
+            : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
         Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
         Analytics.Clock = TimeProvider.System;
     }
@@ -54,7 +54,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Where --trace-input lines go; null without it.</summary>
     public Action<string>? Trace { get; }
 
-    /// <summary>The scenes by build index: the hospital game, or with --showcase every kind of thing the renderer draws.</summary>
+    /// <summary>The scenes by build index: the intro, then the hospital game; or with --showcase every kind of thing the renderer draws.</summary>
     public SceneList Scenes { get; }
 
     /// <summary>The frame driver on the first scene, built on the services of this session.</summary>

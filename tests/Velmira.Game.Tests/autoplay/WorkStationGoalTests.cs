@@ -43,4 +43,35 @@ public sealed class WorkStationGoalTests
         Assert.All(kinds, kind => Assert.True(counts.Served(kind) >= 2, $"{kind}: {string.Join(", ", kinds.Select(k => $"{k} {counts.Served(k)}"))}"));
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }
+
+    /// <summary>The bot with the arrow goal before the station goal, as the game's bot has them.</summary>
+    private sealed class ArrowBot : IInputSource
+    {
+        private readonly AutoFinger _finger = new();
+        private readonly IAutoPlayGoal[] _goals = [new ArrowGoal(), new WorkStationGoal()];
+
+        public InputSample Sample()
+        {
+            if (!_goals.Any(g => g.Steer(GameDirector.instance!, _finger))) _finger.Lift();
+            return _finger.Sample;
+        }
+    }
+
+    [Fact]
+    public void The_bot_goes_where_the_arrows_lead_before_the_longest_queue()
+    {
+        using var rig = new StationRig();
+        var registration = rig.Stations.Registration;
+        var corner = rig.Scene.CreateObject("Corner").Transform;
+        corner.Position = new Vector3(8f, 0f, 3f);
+        rig.Director.tutorialArrows.Target = corner;
+        rig.Host.InputSource = new ArrowBot();
+
+        Assert.True(rig.Host.RunUntil(() => Vector3.Distance(rig.World.Player.Transform.Position with { Y = 0f }, corner.Position) < 1.2f, 60 * 20), "the bot did not follow the trail");
+
+        // Leading to a work spot, the trail makes that station the one to work, whatever the queues say.
+        rig.Director.tutorialArrows.Target = registration.GetPlayerPoint()!.Transform;
+        Assert.True(rig.Host.RunUntil(() => registration._playerInteraction!.IsWorking, 60 * 20), "the bot did not work the station the arrows lead to");
+        Assert.False(rig.Stations.Security._playerInteraction!.IsWorking);
+    }
 }

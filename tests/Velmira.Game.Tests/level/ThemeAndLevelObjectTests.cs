@@ -78,7 +78,7 @@ public sealed class ThemeAndLevelObjectTests : TestScene
     [Fact]
     public void Level_paints_its_ground_and_hands_only_live_stations_to_the_arrows()
     {
-        var arrows = Scene.CreateObject("Arrows").AddComponent<TutorialArrows>();
+        var arrows = GuideTemplates.AddArrows(Scene.CreateObject("Guide"));
         Scene.CreateObject("Director").AddComponent(new GameDirector { tutorialArrows = arrows, Enabled = false });
         var sharedFloor = new Material("Floor") { MainTextureScale = new Vector2(2f, 3f) };
         Level Hospital(out DeskBase desk)

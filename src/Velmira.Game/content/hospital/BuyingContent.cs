@@ -46,7 +46,7 @@ public static class BuyingContent
         var points = new List<BuyPoint>();
         foreach (var entry in hospital.Stations)
             if (entry.BuyPoint is { } price) points.Add(Point(manager, byName[entry.Name], price, entry.Kind == DeskType.NextLevel));
-        if (shop is not null && hospital.StaffShop!.BuyPoint is { } shopPrice) points.Add(Point(manager, shop, shopPrice, false));
+        if (shop is not null && hospital.StaffShop!.BuyPoint is { } shopPrice) points.Add(Point(manager, shop, shopPrice));
         manager.buyPoints = points;
 
         var flow = managerObject.AddComponent(new FlowManager
@@ -83,7 +83,11 @@ public static class BuyingContent
         return new Buying(manager, flow, shop, points, staff);
     }
 
-    private static BuyPoint Point(BuyPointManager manager, DeskBase desk, BuyPointEntry entry, bool nextLevel)
+    /// <summary>
+    /// The buy point that unlocks <paramref name="desk"/>, under <paramref name="manager"/>: trigger, border, fill and price.
+    /// Its progress is stored only once it is in the manager's list before the manager wakes.
+    /// </summary>
+    public static BuyPoint Point(BuyPointManager manager, DeskBase desk, BuyPointEntry entry, bool nextLevel = false)
     {
         var scene = manager.Scene;
         var root = scene.CreateObject(desk.Name + " Buy Point", manager.Transform);

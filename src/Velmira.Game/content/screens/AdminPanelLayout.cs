@@ -10,7 +10,7 @@ internal static class AdminPanelLayout
     {
         var panel = UiParts.Screen(canvas, "Admin Panel");
         UiParts.Picture(panel.Transform, "Backdrop", new Color(0f, 0f, 0f, 0.5f), UiPlace.Fill);
-        var box = UiParts.Picture(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 900f))).Transform;
+        var box = UiParts.Card(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 900f))).Transform;
         UiParts.Label(box, "Title", "ADMIN", 56, new UiPlace(UiAnchor.Center, new Vector2(800f, 100f), new Vector2(0f, 360f)));
 
         var levelToggle = Toggle(box, "Start At Level", new Vector2(0f, 200f));

@@ -10,9 +10,9 @@ internal static class HudLayout
 
     public static ProgressBarUI LevelBanner(Transform hud)
     {
-        var banner = UiParts.Picture(hud, "Level Banner", UiParts.Panel, new UiPlace(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, -100f))).Transform;
-        var fillBack = UiParts.Picture(banner, "Progress Back", Color.FromHex("#DCE3EC"), new UiPlace(UiAnchor.Center, new Vector2(360f, 34f), new Vector2(0f, -36f)));
-        var fill = UiParts.Picture(fillBack.Transform, "Progress Fill", UiParts.Green, UiPlace.Fill);
+        var banner = UiParts.Card(hud, "Level Banner", UiParts.Panel, new UiPlace(UiAnchor.Top, new Vector2(600f, 150f), new Vector2(0f, -100f))).Transform;
+        var fillBack = UiParts.Card(banner, "Progress Back", Color.FromHex("#DCE3EC"), new UiPlace(UiAnchor.Center, new Vector2(360f, 34f), new Vector2(0f, -36f)));
+        var fill = UiParts.Card(fillBack.Transform, "Progress Fill", UiParts.Green, UiPlace.Fill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -27,8 +27,8 @@ internal static class HudLayout
 
     public static CoinCountUI CoinCounter(Transform hud)
     {
-        var coins = UiParts.Picture(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f))).Transform;
-        var icon = UiParts.Picture(coins, "Coin Icon", UiParts.Gold, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f), new Vector2(-88f, 0f)));
+        var coins = UiParts.Card(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f))).Transform;
+        var icon = UiParts.Icon(coins, "Coin Icon", ScreenArt.Coin, new UiPlace(UiAnchor.Center, new Vector2(80f, 80f), new Vector2(-88f, 0f)));
         UiParts.Label(icon.Transform, "Sign", "$", 44, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f))).Color = UiParts.GoldInk;
         return coins.GameObject.AddComponent(new CoinCountUI
         {
@@ -41,7 +41,7 @@ internal static class HudLayout
     {
         var hints = UiParts.FullScreen(hud, "Hints").Transform;
         var useDevice = UiParts.Label(hints, "Use Device", "USE THE TOOL!", 48, new UiPlace(UiAnchor.Bottom, new Vector2(800f, 80f), new Vector2(0f, 420f)));
-        var nextBack = UiParts.Picture(hints, "Next Process Background", UiParts.Panel, new UiPlace(UiAnchor.Bottom, new Vector2(820f, 90f), new Vector2(0f, 520f)));
+        var nextBack = UiParts.Card(hints, "Next Process Background", UiParts.Panel, new UiPlace(UiAnchor.Bottom, new Vector2(820f, 90f), new Vector2(0f, 520f)));
         var next = UiParts.Label(nextBack.Transform, "Go To Next Process", "GO TO THE NEXT STATION!", 36, new UiPlace(UiAnchor.Center, new Vector2(800f, 80f)));
         useDevice.GameObject.SetActive(false);
         nextBack.GameObject.SetActive(false);

@@ -11,14 +11,14 @@ internal static class SettingsScreenLayout
 
     public static SettingsUI Build(Transform canvas, GameDirector director)
     {
-        var gear = UiParts.Picture(canvas, "Settings Button", UiParts.Panel, new UiPlace(UiAnchor.TopRight, new Vector2(110f, 110f), new Vector2(-90f, -250f)));
+        var gear = UiParts.Card(canvas, "Settings Button", UiParts.Panel, new UiPlace(UiAnchor.TopRight, new Vector2(110f, 110f), new Vector2(-90f, -250f)));
         // Two bars: the pause sign, since opening the settings pauses the game.
         foreach (float x in (ReadOnlySpan<float>)[-16f, 16f])
             UiParts.Picture(gear.Transform, "Bar", UiParts.Ink, new UiPlace(UiAnchor.Center, new Vector2(18f, 52f), new Vector2(x, 0f))).RaycastTarget = false;
 
         var panel = UiParts.Screen(canvas, "Settings Screen");
         UiParts.Picture(panel.Transform, "Backdrop", new Color(0.05f, 0.1f, 0.2f, 0.6f), UiPlace.Fill);
-        var box = UiParts.Picture(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(760f, 660f))).Transform;
+        var box = UiParts.Card(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(760f, 660f))).Transform;
         UiParts.Label(box, "Title", "SETTINGS", 60, new UiPlace(UiAnchor.Center, new Vector2(700f, 90f), new Vector2(0f, 250f)));
         UiParts.Label(box, "Paused", "GAME PAUSED", 34, new UiPlace(UiAnchor.Center, new Vector2(700f, 60f), new Vector2(0f, 180f))).Color = UiParts.SoftInk;
 
@@ -57,7 +57,7 @@ internal static class SettingsScreenLayout
 
     private static GameObject Face(Transform parent, string name, string caption, Color color)
     {
-        var face = UiParts.Picture(parent, name, color, UiPlace.Fill);
+        var face = UiParts.Card(parent, name, color, UiPlace.Fill);
         face.RaycastTarget = false;
         UiParts.Label(face.Transform, "Caption", caption, 46, new UiPlace(UiAnchor.Center, SwitchSize)).Color = Color.White;
         return face.GameObject;

@@ -3,21 +3,36 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The start screen: the title, the map of the hospitals and the control that starts the intro.</summary>
+/// <summary>The start screen: the title, the map of the hospitals, the control that starts the intro and the hand that points at it.</summary>
 internal static class StartScreenLayout
 {
     public static StartUI Build(Transform canvas, GameDirector director)
     {
         var screen = UiParts.Screen(canvas, "Start Screen");
-        var startUI = screen.GameObject.AddComponent(new StartUI { gameDirector = director, canvasGroup = screen });
-        UiParts.ShadowedTitle(screen.Transform, "Title", "RUN THE HOSPITAL!", 76, new Vector2(0f, 560f));
-        var tap = UiParts.Button(screen.Transform, "Tap To Start", "TAP TO START", new UiPlace(UiAnchor.Center, new Vector2(640f, 170f), new Vector2(0f, -180f)), () =>
+        var startUI = screen.GameObject.AddComponent(new StartUI
+        {
+            gameDirector = director,
+            canvasGroup = screen,
+            completedMapCircleColor = HospitalMapLayout.Completed,
+            currentMapCircleColor = HospitalMapLayout.Current,
+        });
+        UiParts.ShadowedTitle(screen.Transform, "Title", "RUN THE HOSPITAL!", 76, new Vector2(0f, 620f));
+        var map = HospitalMapLayout.Build(screen.Transform, new Vector2(0f, 250f));
+        startUI.confirmationImages = map.Ticks;
+        startUI.circleImages = map.Circles;
+        startUI.hospitalIconImages = map.Icons;
+        startUI.hospitalNameTexts = map.Captions;
+
+        var tap = UiParts.Button(screen.Transform, "Tap To Start", "TAP TO START", new UiPlace(UiAnchor.Center, new Vector2(640f, 170f), new Vector2(0f, -160f)), () =>
         {
             startUI.Hide();
             director.StartLevel();
         });
         tap.GameObject.AddComponent(new UIAnimator { scaleAmount = 1.08f, scaleDuration = 0.55f, scaleEase = Ease.InOutQuad, shouldLevitate = false });
-        startUI.hospitalNameTexts = UiParts.HospitalMap(screen.Transform, new Vector2(0f, 200f));
+
+        var hint = UiParts.Rect(screen.Transform, "Hand Hint", new UiPlace(UiAnchor.Center, new Vector2(140f, 140f), new Vector2(0f, -320f)));
+        startUI.handParentTransform = UiParts.Rect(hint.Transform, "Hand", new UiPlace(UiAnchor.Center, new Vector2(140f, 140f)));
+        UiParts.Icon(startUI.handParentTransform.Transform, "Hand Image", ScreenArt.Hand, new UiPlace(UiAnchor.Center, new Vector2(140f, 140f)));
         return startUI;
     }
 }

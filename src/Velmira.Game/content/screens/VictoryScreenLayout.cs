@@ -3,25 +3,31 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>The screen after a completed hospital: the title over the map of the hospitals.</summary>
+/// <summary>The screen after a completed hospital: the title, the map of the hospitals, the rewards' place and the continue control.</summary>
 internal static class VictoryScreenLayout
 {
     private static readonly EndScreenLook Look = new()
     {
         Name = "Victory Screen",
-        Backdrop = new Color(0.05f, 0.1f, 0.2f, 0.35f),
+        Backdrop = new Color(0.05f, 0.1f, 0.2f, 0.45f),
         Title = "HOSPITAL COMPLETE!",
         TitleSize = 72,
-        TitleHeight = 560f,
+        TitleHeight = 640f,
         ButtonName = "Continue",
         ButtonLabel = "CONTINUE",
-        ButtonHeight = -300f,
+        ButtonHeight = -560f,
     };
 
     public static VictoryUI Build(Transform canvas)
     {
         var victoryUI = EndScreenLayout.Build<VictoryUI>(canvas, Look);
-        victoryUI.hospitalNameTexts = UiParts.HospitalMap(victoryUI.Transform, new Vector2(0f, 180f));
+        var map = HospitalMapLayout.Build(victoryUI.Transform, new Vector2(0f, 300f));
+        victoryUI.confirmationImages = map.Ticks;
+        victoryUI.circleImages = map.Circles;
+        victoryUI.hospitalIconImages = map.Icons;
+        victoryUI.hospitalNameTexts = map.Captions;
+        victoryUI.currentMapCircleColor = HospitalMapLayout.Completed;
+        victoryUI.rewardsSlot = UiParts.Rect(victoryUI.Transform, "Rewards", new UiPlace(UiAnchor.Center, new Vector2(920f, 520f), new Vector2(0f, -180f)));
         return victoryUI;
     }
 }

@@ -1,0 +1,29 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// On the open staff screen, taps every affordable row, then closes it. The screen holds the player, so
+/// this comes before the goal that keeps the finger off while the player is held.
+/// </summary>
+internal sealed class StaffScreenGoal : IAutoPlayGoal
+{
+    private const int TapCooldownFrames = 20;
+
+    private int _tapCooldown;
+
+    public bool Steer(GameDirector director, AutoFinger finger)
+    {
+        var panel = director.staffUI;
+        if (!panel.IsOpen) return false;
+        if (--_tapCooldown > 0)
+        {
+            finger.Lift();
+            return true;
+        }
+        _tapCooldown = TapCooldownFrames;
+        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, finger)) return true;
+        if (panel.closeButton is { } close) finger.Tap(close.RequireComponent<RectTransform>().GetScreenRect().Center);
+        return true;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The first-time guidance in the scene: the pooled trail of floor arrows and the point the camera tours follow.</summary>
+internal static class GuideTemplates
+{
+    private static readonly Color ArrowColor = Color.FromHex("#FFD23F");
+
+    /// <summary>One flat arrow lying just above the floor, pointing along the trail.</summary>
+    public static Template Arrow { get; } = new("Tutorial Arrow", root =>
+    {
+        var shape = root.Scene.CreateObject("Shape", root.Transform);
+        shape.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        shape.AddComponent(new SpriteRenderer { Shape = SpriteShape.Arrow, Color = ArrowColor, Size = new Vector2(0.7f, 0.7f), SortingOrder = 5 });
+    });
+
+    public static TutorialArrows AddArrows(GameObject root)
+    {
+        var arrows = root.Scene.CreateObject("Tutorial Arrows", root.Transform);
+        var pivot = root.Scene.CreateObject("Arrow Parent", arrows.Transform);
+        return arrows.AddComponent(new TutorialArrows { arrowParent = pivot.Transform, arrowModel = Arrow, distanceBetweenArrows = 1.1f });
+    }
+
+    /// <summary>The tours' follow point, riding on the player between tours and registered as the tour's camera target.</summary>
+    public static void AddTourPoint(OnBoardingManager onBoarding, Transform player)
+    {
+        var point = player.GameObject.Scene.CreateObject("On Board Follow", player);
+        onBoarding.onBoardFollowObject = point;
+        onBoarding.cameraTarget = point.AddComponent(new CameraTarget { targetTransform = point.Transform, targetKey = CameraTargetKey.OnBoarding });
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+/// <summary>A closing screen for content that ends a run; its tap control restarts through its own director.</summary>
+public sealed class EndUI : TapToContinueScreen
+{
+    public GameDirector gameDirector = null!;
+
+    protected override GameDirector Director => gameDirector;
+}

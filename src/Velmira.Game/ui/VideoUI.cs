@@ -1,0 +1,28 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>
+/// The intro scene's clip: it plays, fades out from 3.5 s over 2 s of real time, and then the game
+/// scene replaces the intro scene.
+/// </summary>
+public sealed class VideoUI : Component
+{
+    public const int GameSceneBuildIndex = 1;
+    public const float FadeOutStart = 3.5f;
+    public const float FadeOutDuration = 2f;
+
+    public VideoPlayer videoPlayer = null!;
+
+    protected override void Start()
+    {
+        videoPlayer.Play();
+        Invoke(nameof(FadeOutStartVideo), FadeOutStart);
+    }
+
+    public void FadeOutStartVideo() =>
+        // No consent step is asked for on the desktop, so the fade's end loads the game at once.
+        Scene.Tweens.Float(1f, 0f, FadeOutDuration, alpha => videoPlayer.TargetCameraAlpha = alpha, videoPlayer).SetRealTime().OnComplete(LoadGameScene);
+
+    public void LoadGameScene() => Scene.LoadScene(GameSceneBuildIndex);
+}

@@ -1,0 +1,33 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+public sealed class IntroSceneTests
+{
+    [Fact]
+    public void The_intro_plays_fades_out_from_three_and_a_half_seconds_over_two_and_then_loads_the_game_scene()
+    {
+        var scenes = new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", _ => { }));
+        var host = new HeadlessHost(scenes);
+        var intro = host.Scene;
+        VideoPlayer Video() => intro.RequireFirst<VideoPlayer>();
+        CanvasGroup Clip() => intro.RequireFirst<IntroClip>().canvasGroup;
+        try
+        {
+            host.RunSeconds(1f);
+            Assert.True(Video().IsPlaying);
+            host.RunSeconds(2.4f);
+            Assert.Equal((1f, 1f), (Video().TargetCameraAlpha, Clip().Alpha));
+            host.RunSeconds(1.1f);
+            Assert.InRange(Clip().Alpha, 0.2f, 0.8f);
+            host.RunSeconds(0.9f);
+            Assert.Same(intro, host.Scene);
+            host.RunSeconds(0.2f);
+            Assert.Equal(("Game", 1), (host.Scene.Name, host.Scene.BuildIndex));
+        }
+        finally
+        {
+            host.Scene.Unload();
+        }
+    }
+}
