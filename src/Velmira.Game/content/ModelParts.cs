@@ -15,4 +15,13 @@ internal static class ModelParts
         part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         return part.Transform;
     }
+
+    /// <summary>A joint at <paramref name="pivot"/> with a capsule hanging down from it, so turning the joint swings the limb.</summary>
+    public static GameObject Limb(GameObject parent, string name, Vector3 pivot, Material material, float thickness, float length)
+    {
+        var joint = parent.Scene.CreateObject(name, parent.Transform);
+        joint.Transform.LocalPosition = pivot;
+        Add(joint, name + "Mesh", Mesh.Capsule, material, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
+        return joint;
+    }
 }

@@ -85,16 +85,16 @@ public static class StaffTemplates
         ModelParts.Add(head, "Cap", Mesh.Cylinder, look.Trousers, new Vector3(0f, 0.36f, 0f), new Vector3(0.34f, 0.07f, 0.34f));
         ModelParts.Add(head, "CapBadge", Mesh.Box, look.Trim, new Vector3(0f, 0.37f, 0.16f), new Vector3(0.1f, 0.08f, 0.03f));
 
-        var leftArm = Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), look.Uniform, 0.13f, 0.52f);
-        var rightArm = Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), look.Uniform, 0.13f, 0.52f);
+        var leftArm = ModelParts.Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), look.Uniform, 0.13f, 0.52f);
+        var rightArm = ModelParts.Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), look.Uniform, 0.13f, 0.52f);
         ModelParts.Add(leftArm, "LeftHand", Mesh.Sphere, look.Skin, new Vector3(0f, -0.55f, 0f), new Vector3(0.12f));
         var hand = scene.CreateObject("Hand", rightArm.Transform);
         hand.Tag = GameTags.Hand;
         hand.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         ModelParts.Add(hand, "Palm", Mesh.Sphere, look.Skin, Vector3.Zero, new Vector3(0.12f));
 
-        var leftLeg = Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);
-        var rightLeg = Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);
+        var leftLeg = ModelParts.Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);
+        var rightLeg = ModelParts.Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);
 
         root.AddComponent<Animator>();
         root.AddComponent(new DoctorPose
@@ -107,14 +107,6 @@ public static class StaffTemplates
             rightLeg = rightLeg.Transform,
         });
     });
-
-    private static GameObject Limb(GameObject parent, string name, Vector3 pivot, Material material, float thickness, float length)
-    {
-        var joint = parent.Scene.CreateObject(name, parent.Transform);
-        joint.Transform.LocalPosition = pivot;
-        ModelParts.Add(joint, name + "Mesh", Mesh.Capsule, material, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
-        return joint;
-    }
 
     private sealed record StaffLook(string Name, Material Skin, Material Hair, Material Uniform, Material Trousers, Material Trim)
     {

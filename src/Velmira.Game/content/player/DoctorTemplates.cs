@@ -73,8 +73,8 @@ public static class DoctorTemplates
         ModelParts.Add(head, "LeftEye", Mesh.Sphere, Hair, new Vector3(-0.07f, 0.19f, 0.17f), new Vector3(0.05f));
         ModelParts.Add(head, "RightEye", Mesh.Sphere, Hair, new Vector3(0.07f, 0.19f, 0.17f), new Vector3(0.05f));
 
-        var leftArm = Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
-        var rightArm = Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
+        var leftArm = ModelParts.Limb(hips, "LeftArm", new Vector3(-0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
+        var rightArm = ModelParts.Limb(hips, "RightArm", new Vector3(0.31f, 0.66f, 0f), Coat, 0.13f, 0.52f);
         ModelParts.Add(leftArm, "LeftHand", Mesh.Sphere, Skin, new Vector3(0f, -0.55f, 0f), new Vector3(0.12f));
 
         var hand = scene.CreateObject("Hand", rightArm.Transform);
@@ -88,8 +88,8 @@ public static class DoctorTemplates
         ModelParts.Add(glass, "Lens", Mesh.Cylinder, Glass, new Vector3(0f, 0.005f, 0.25f), new Vector3(0.18f, 0.02f, 0.18f));
         glass.SetActive(false);
 
-        var leftLeg = Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
-        var rightLeg = Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
+        var leftLeg = ModelParts.Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
+        var rightLeg = ModelParts.Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
         ModelParts.Add(leftLeg, "LeftShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
         ModelParts.Add(rightLeg, "RightShoe", Mesh.RoundedBox, Shoes, new Vector3(0f, -0.82f, 0.05f), new Vector3(0.16f, 0.08f, 0.26f));
 
@@ -104,13 +104,4 @@ public static class DoctorTemplates
             rightLeg = rightLeg.Transform,
         });
     });
-
-    /// <summary>A joint at <paramref name="pivot"/> with a capsule hanging down from it.</summary>
-    private static GameObject Limb(GameObject parent, string name, Vector3 pivot, Material material, float thickness, float length)
-    {
-        var joint = parent.Scene.CreateObject(name, parent.Transform);
-        joint.Transform.LocalPosition = pivot;
-        ModelParts.Add(joint, name + "Mesh", Mesh.Capsule, material, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thickness, length * 0.5f, thickness));
-        return joint;
-    }
 }
