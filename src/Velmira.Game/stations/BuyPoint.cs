@@ -68,14 +68,17 @@ public sealed class BuyPoint : Component
 
     public void PlayerExitPoint() => isPlayerOnPoint = false;
 
-    /// <summary>Restores stored progress; values no payment could have left are brought within 0..price.</summary>
+    /// <summary>
+    /// Restores stored progress; values no payment could have left are brought within 0..price. A bought
+    /// station is opened, as the hospital builds its stations closed until their point is sold.
+    /// </summary>
     public void SetData(BuyPointData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         _totalPaid = float.IsNaN(data.totalPaid) ? 0f : Math.Clamp(MathF.Floor(data.totalPaid), 0f, _price);
         _isSold = data.isPointSold;
-        if (_isSold) GameObject.SetActive(false);
-        else _pointDesk.GameObject.SetActive(false);
+        GameObject.SetActive(!_isSold);
+        _pointDesk.GameObject.SetActive(_isSold);
     }
 
     public void SetPriceText()

@@ -41,6 +41,24 @@ public sealed class BuyPointTests
     }
 
     [Fact]
+    public void Bought_stations_survive_a_restart_open_and_without_their_points()
+    {
+        var prefs = PreferenceStore.InMemory();
+        using (var first = new BuyingRig(prefs))
+        {
+            first.Buy(DeskType.Registration);
+            first.Buy(DeskType.Diagnostic);
+        }
+        using var second = new BuyingRig(prefs);
+        foreach (var desk in new DeskBase[] { second.Stations.Registration, second.Stations.Diagnosis })
+        {
+            Assert.True(desk.GameObject.ActiveInHierarchy, $"{desk.deskType} stayed closed");
+            Assert.False(second.PointOf(desk.deskType).GameObject.ActiveSelf);
+        }
+        Assert.False(second.Stations.Heals[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Buying_a_station_opens_it_with_every_waiting_patient_at_once_and_counts_only_healing_stations()
     {
         using var rig = new BuyingRig();
