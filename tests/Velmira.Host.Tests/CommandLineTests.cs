@@ -28,7 +28,12 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.GetProperty("peakObjects").GetInt32() > 10);
         // The hospital is still on its start screen: nobody has come in yet.
         Assert.Equal(0, root.GetProperty("patientsSpawned").GetInt32());
-        Assert.Equal(0, root.GetProperty("patientsServed").GetProperty("Security").GetInt32());
+        Assert.Equal(0, root.GetProperty("patientsServed").GetInt32());
+        Assert.Equal(
+            ["Security", "Registration", "Diagnostic", "HealBigHead", "Heal2DBody", "HealInvisibleBody"],
+            root.GetProperty("servedByStation").EnumerateObject().Select(kind => kind.Name));
+        Assert.Equal(0, root.GetProperty("hospitalsCompleted").GetArrayLength());
+        Assert.Equal(1, root.GetProperty("highestLevelReached").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dataDir, "analytics.jsonl")));
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytes").GetInt64() > 0);
@@ -102,7 +107,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(r.ExitCode == 0, r.ToString());
         using var report = JsonDocument.Parse(r.Stdout);
         var root = report.RootElement;
-        Assert.True(root.GetProperty("patientsServed").GetProperty("Security").GetInt32() > 0, r.Stdout);
+        int security = root.GetProperty("servedByStation").GetProperty("Security").GetInt32();
+        Assert.True(security > 0, r.Stdout);
+        Assert.True(root.GetProperty("patientsServed").GetInt32() >= security, r.Stdout);
         Assert.True(root.GetProperty("stationsBought").GetInt32() >= 1, r.Stdout);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
     }

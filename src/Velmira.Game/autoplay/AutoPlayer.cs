@@ -13,7 +13,7 @@ public sealed class AutoPlayer : IInputSource
     private readonly AutoFinger _finger = new();
     private readonly IAutoPlayGoal[] _goals =
     [
-        new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new StaffScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
+        new ClaimRewardGoal(), new TapToContinueGoal(), new StartUpgradeGoal(), new StartScreenGoal(), new StaffScreenGoal(), new IntroGoal(), new HireStaffGoal(), new WakeStaffGoal(),
         new ArrowGoal(), new BuyPointGoal(), new WorkStationGoal(), new CollectNotesGoal(),
     ];
 

@@ -39,8 +39,8 @@ public static class GameScene
             AddStartMoney(root, director, StartMoneySpots);
             AddCameras(root, director);
             var canvas = AddCanvas(root, director);
-            AddHud(canvas, director);
-            AddScreens(canvas, director);
+            var coinCounter = AddHud(canvas, director);
+            AddScreens(canvas, director, coinCounter);
         }));
         return director;
     }
@@ -191,23 +191,26 @@ public static class GameScene
         return canvas;
     }
 
-    public static void AddHud(Transform canvas, GameDirector director)
+    /// <summary>Returns the coin counter, where coins earned on the screens fly to.</summary>
+    public static CoinCountUI AddHud(Transform canvas, GameDirector director)
     {
         ArgumentNullException.ThrowIfNull(director);
         var hud = HudLayout.Root(canvas);
         director.progressUI = HudLayout.LevelBanner(hud);
-        HudLayout.CoinCounter(hud);
+        var coinCounter = HudLayout.CoinCounter(hud);
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
+        return coinCounter;
     }
 
     /// <summary>The screens over the HUD, later ones drawn over earlier ones; the admin panel over all.</summary>
-    public static void AddScreens(Transform canvas, GameDirector director)
+    public static void AddScreens(Transform canvas, GameDirector director, CoinCountUI coinCounter)
     {
         ArgumentNullException.ThrowIfNull(director);
+        ArgumentNullException.ThrowIfNull(coinCounter);
         director.upgradeUI = UpgradePanelLayout.Build(canvas, director.upgradeManager);
         director.startUI = StartScreenLayout.Build(canvas, director);
-        director.victoryUI = VictoryScreenLayout.Build(canvas);
+        director.victoryUI = VictoryScreenLayout.Build(canvas, coinCounter.coinIconTransform);
         director.failUI = FailScreenLayout.Build(canvas);
         EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);

@@ -74,6 +74,9 @@ public sealed class GameDirector : Component, IDragListener
 
     /// <summary>Stations bought and staff hired in this run, for the host's report.</summary>
     public readonly PurchaseCounts purchaseCounts = new();
+
+    /// <summary>The hospitals completed in this run, in order, for the host's report.</summary>
+    public readonly List<HospitalCompletion> hospitalsCompleted = [];
     public int startMoneyCount;
     public Transform startCameraObject = null!;
     public Routine? ambulanceCoroutine;
@@ -352,6 +355,7 @@ public sealed class GameDirector : Component, IDragListener
     {
         int levelNo = levelManager.levelNo;
         Analytics.LevelCompleted(levelNo, levelNo);
+        hospitalsCompleted.Add(new HospitalCompletion(levelNo, Time.Elapsed));
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
         // The next level, the empty wallet and the hospital's reset reach the file together.

@@ -4,7 +4,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>Where a run stands, for the host's end-of-run report; the stored numbers are those on disk, not in memory.</summary>
-public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins, Vector3? PlayerPosition, PatientCounts? Patients, PurchaseCounts? Purchases)
+public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins, Vector3? PlayerPosition, PatientCounts? Patients, PurchaseCounts? Purchases, IReadOnlyList<HospitalCompletion> HospitalsCompleted)
 {
     /// <summary>Reads the running game of the scene; a scene without the game reports level 0 and the stored values.</summary>
     public static GameSnapshot Capture(Scene scene)
@@ -19,6 +19,7 @@ public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins,
             Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? director!.playerAvatar.Transform.Position : null,
             running ? director!.patientCounts : null,
-            running ? director!.purchaseCounts : null);
+            running ? director!.purchaseCounts : null,
+            running ? [.. director!.hospitalsCompleted] : []);
     }
 }

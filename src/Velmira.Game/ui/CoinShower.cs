@@ -16,11 +16,26 @@ public static class CoinShower
             var money = scene.Instantiate(coin, spawnPosition).Transform;
             money.LocalPosition += new Vector3(scene.Random.Range(-150f, 150f), scene.Random.Range(-100f, 100f), 0f);
             money.TweenScale(1.25f, 0.25f).SetDelay(i * 0.05f).SetEase(Ease.OutBack, 5f).OnComplete(() =>
-                money.TweenPosition(targetPosition.Position, 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
+                money.TweenLocalPosition(TargetFrom(spawnPosition, targetPosition), 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
                 {
                     GameDirector.instance!.coinCountManager.EarnCoins(1);
                     scene.Destroy(money.GameObject);
                 }));
         }
+    }
+
+    /// <summary>
+    /// The target's centre in the spawn point's units. UI elements are placed by anchors within
+    /// their parents, so two elements compare only by where they land on the screen.
+    /// </summary>
+    internal static Vector3 TargetFrom(Transform spawnPosition, Transform targetPosition)
+    {
+        ArgumentNullException.ThrowIfNull(spawnPosition);
+        ArgumentNullException.ThrowIfNull(targetPosition);
+        var from = spawnPosition.GameObject.RequireComponent<RectTransform>().GetScreenRect().Center;
+        var to = targetPosition.GameObject.RequireComponent<RectTransform>().GetScreenRect().Center;
+        float pixelsPerUnit = spawnPosition.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        var offset = (to - from) / pixelsPerUnit;
+        return new Vector3(offset.X, offset.Y, 0f);
     }
 }

@@ -12,8 +12,6 @@ public sealed class MultiplierUI : Component
     public Transform moneySpawnPosition = null!;
     public Transform moneyTargetPosition = null!;
 
-    protected override void Awake() => claimButton.OnClick.AddListener(ClickedClaimButton);
-
     public void StartRotatingArrow()
     {
         Scene.Tweens.Kill(arrow);

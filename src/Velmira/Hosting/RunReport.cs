@@ -1,11 +1,13 @@
 using System.Text.Json;
+using Velmira.Game;
 
 namespace Velmira.Hosting;
 
 /// <summary>
-/// The JSON summary of a run; fields join as the game grows. <c>coins</c> and
-/// <c>highestLevelReached</c> are what the saves hold; <c>saved</c> is false when progress of the
-/// run could not be stored.
+/// The JSON summary of a run; fields join as the game grows. <c>coins</c> is what the saves hold,
+/// <c>highestLevelReached</c> the highest level number reached so far (1 on a fresh save);
+/// <c>saved</c> is false when progress of the run could not be stored. <c>patientsServed</c> is the
+/// services completed at any station, <c>servedByStation</c> the same per kind of station.
 /// </summary>
 internal sealed record RunReport(
     int Level,
@@ -13,9 +15,11 @@ internal sealed record RunReport(
     int Coins,
     bool Saved,
     int PatientsSpawned,
-    IReadOnlyDictionary<string, int> PatientsServed,
+    int PatientsServed,
+    IReadOnlyDictionary<string, int> ServedByStation,
     int StationsBought,
     int StaffHired,
+    IReadOnlyList<HospitalCompletion> HospitalsCompleted,
     int Frames,
     double GameSeconds,
     double WallSeconds,

@@ -7,6 +7,9 @@ namespace Velmira.Hosting;
 /// <summary>Counts what a run's report says: frames, wall time, allocation and the most objects alive at once.</summary>
 internal sealed class RunStats
 {
+    private static readonly DeskType[] Stations =
+        [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
+
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly long _allocatedAtStart = GC.GetTotalAllocatedBytes();
 
@@ -32,13 +35,16 @@ internal sealed class RunStats
         var game = GameSnapshot.Capture(scene);
         return new RunReport(
             Level: game.Level,
-            HighestLevelReached: game.HighestLevelReached,
+            // The game starts at level 1 before any completion has stored a level number.
+            HighestLevelReached: Math.Max(Math.Max(game.HighestLevelReached, game.Level), 1),
             Coins: game.Coins,
             Saved: saved,
             PatientsSpawned: game.Patients?.Spawned ?? 0,
-            PatientsServed: Enum.GetValues<DeskType>().ToDictionary(kind => kind.ToString(), kind => game.Patients?.Served(kind) ?? 0),
+            PatientsServed: game.Patients?.TotalServed ?? 0,
+            ServedByStation: Stations.ToDictionary(kind => kind.ToString(), kind => game.Patients?.Served(kind) ?? 0),
             StationsBought: game.Purchases?.StationsBought ?? 0,
             StaffHired: game.Purchases?.StaffHired ?? 0,
+            HospitalsCompleted: [.. game.HospitalsCompleted.Select(c => c with { GameSeconds = Math.Round(c.GameSeconds, 2) })],
             Frames: Frames,
             GameSeconds: Math.Round(scene.Time.Elapsed, 4),
             WallSeconds: Math.Round(_wall.Elapsed.TotalSeconds, 4),

@@ -113,8 +113,10 @@ public sealed class GameDirectorTests
         Assert.Equal(4, run.Director.activeHealDeskCount);
         run.StartAndPlayIntro();
 
+        float completedAt = run.Scene.Time.Elapsed;
         run.Director.PlayerBoughtNextLevel();
 
+        Assert.Equal([new HospitalCompletion(1, completedAt)], run.Director.hospitalsCompleted);
         Assert.All(zeroed, key => Assert.Equal(0, Persistence.GetInt(key, -1)));
         Assert.Equal(10, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
         Assert.Equal(2, Persistence.GetInt(KeyForInt.HighestLevelReached, -1));

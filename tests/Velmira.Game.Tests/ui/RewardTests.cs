@@ -25,8 +25,8 @@ public sealed class RewardTests
             coloredChest = Picture("Coloured"),
             openChest = Picture("Open"),
             moneyImagePrefab = coin,
-            moneySpawnPosition = scene.CreateObject("Spawn", root.Transform).Transform,
-            moneyTargetPosition = scene.CreateObject("Target", root.Transform).Transform,
+            moneySpawnPosition = scene.CreateObject("Spawn", root.Transform).AddComponent<RectTransform>().Transform,
+            moneyTargetPosition = scene.CreateObject("Target", root.Transform).AddComponent<RectTransform>().Transform,
         });
     }
 
@@ -45,6 +45,87 @@ public sealed class RewardTests
         Assert.Equal(0f, chest.grayChest.FillAmount);
         Assert.True(chest.openChest.GameObject.ActiveSelf);
         Assert.Equal(TargetChestUI.ChestCoins, world.Wallet.coinCount);
+    }
+
+    private static MultiplierUI Multiplier(GameRun run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+
+    [Theory]
+    [InlineData(-90f, 1)]
+    [InlineData(90f, 1)]
+    [InlineData(0f, 11)]
+    [InlineData(10f, 9)]
+    [InlineData(-45f, 6)]
+    public void A_claim_on_the_victory_screen_stops_the_arrow_and_pays_for_where_it_stands(float angle, int coins)
+    {
+        using var run = new GameRun();
+        var wallet = run.Director.coinCountManager;
+        run.Director.levelManager.levelNo = 2;
+        run.Director.victoryUI.Show(1f);
+        var multiplier = Multiplier(run);
+        run.Host.RunSeconds(1.2f);
+        Assert.True(multiplier.claimButton.IsInteractable());
+        int before = wallet.coinCount;
+
+        multiplier.arrow.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        multiplier.claimButton.OnClick.Invoke();
+        run.Host.RunSeconds(2f);
+
+        Assert.Equal(before + coins, wallet.coinCount);
+        Assert.False(multiplier.claimButton.Interactable);
+        Assert.Equal(coins, MultiplierUI.ClaimCount(multiplier.arrow.LocalEulerAngles.Z));
+        Assert.Equal(0f, multiplier.claimButton.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_arrow_swings_from_one_end_over_the_top_to_the_other()
+    {
+        using var run = new GameRun();
+        var multiplier = Multiplier(run);
+        multiplier.StartRotatingArrow();
+        float Angle() => multiplier.arrow.LocalEulerAngles.Z is var z && z > 180f ? z - 360f : z;
+        Assert.Equal(90f, Angle(), 1);
+        run.Host.RunSeconds(0.5f);
+        Assert.InRange(Angle(), 20f, 80f);
+        run.Host.RunSeconds(0.5f);
+        Assert.InRange(Angle(), -3f, 3f);
+        run.Host.RunSeconds(1f);
+        Assert.Equal(-90f, Angle(), 0);
+        run.Host.RunSeconds(1f);
+        Assert.InRange(Angle(), -3f, 3f);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void The_victory_screen_chest_pays_ten_coins_only_when_it_fills(int levelNo, bool opens)
+    {
+        using var run = new GameRun();
+        var wallet = run.Director.coinCountManager;
+        var chest = run.Director.victoryUI.GetComponentInChildren<TargetChestUI>()!;
+        run.Director.levelManager.levelNo = levelNo;
+        int before = wallet.coinCount;
+        run.Director.victoryUI.Show(1f);
+        run.Host.RunSeconds(4f);
+
+        Assert.Equal(before + (opens ? TargetChestUI.ChestCoins : 0), wallet.coinCount);
+        Assert.Equal(opens, chest.openChest.GameObject.ActiveSelf);
+        Assert.Equal(!opens, chest.coloredChest.GameObject.ActiveSelf);
+        Assert.Equal(VictoryUI.ChestShare(levelNo, run.Director.victoryUI.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Reward_coins_fly_to_where_the_coin_counter_stands_on_the_screen()
+    {
+        using var run = new GameRun();
+        var multiplier = Multiplier(run);
+        var counter = run.Control<RectTransform>("HUD/Coin Counter/Coin Icon");
+        var coin = run.Scene.Instantiate(multiplier.moneyPrefab, multiplier.moneySpawnPosition);
+        coin.Transform.LocalPosition = CoinShower.TargetFrom(multiplier.moneySpawnPosition, counter.Transform);
+
+        var landed = coin.RequireComponent<RectTransform>().GetScreenRect().Center;
+        var target = counter.GetScreenRect().Center;
+        Assert.True(Vector2.Distance(landed, target) < 0.5f, $"landed at {landed}, the counter is at {target}");
     }
 
     [Fact]

@@ -18,7 +18,8 @@ internal static class VictoryScreenLayout
         ButtonHeight = -560f,
     };
 
-    public static VictoryUI Build(Transform canvas)
+    /// <summary>The rewards' coins fly to <paramref name="coinCounter"/>.</summary>
+    public static VictoryUI Build(Transform canvas, RectTransform coinCounter)
     {
         var victoryUI = EndScreenLayout.Build<VictoryUI>(canvas, Look);
         var map = HospitalMapLayout.Build(victoryUI.Transform, new Vector2(0f, 300f));
@@ -28,6 +29,7 @@ internal static class VictoryScreenLayout
         victoryUI.hospitalNameTexts = map.Captions;
         victoryUI.currentMapCircleColor = HospitalMapLayout.Completed;
         victoryUI.rewardsSlot = UiParts.Rect(victoryUI.Transform, "Rewards", new UiPlace(UiAnchor.Center, new Vector2(920f, 520f), new Vector2(0f, -180f)));
+        VictoryRewardsLayout.Build(victoryUI, coinCounter);
         return victoryUI;
     }
 }
