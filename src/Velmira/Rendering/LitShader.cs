@@ -6,9 +6,8 @@ namespace Velmira.Rendering;
 
 /// <summary>
 /// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
-/// an emission tint, a boost for colour channels above 1 (which the material colour's bytes cannot carry)
-/// and an unlit switch; uniforms are only sent when they change. The colour boost is not needed by the
-/// instanced form, whose per-copy colours are floats.
+/// an emission tint and an unlit switch; uniforms are only sent when they change. The instanced and
+/// skinned forms take each copy's colour as floats, so channels above 1 (a swollen red head) keep their strength.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -111,12 +110,10 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec4 emission;
         uniform float unlit;
-        uniform vec3 colorBoost;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            base.rgb *= colorBoost;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float wrapped = clamp((dot(n, -lightDirection) + 0.4) / 1.4, 0.0, 1.0);
@@ -126,11 +123,10 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform, _colorBoost;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform;
     private readonly int _bones, _shapeWeights, _bonesPerCopy;
     private Vector4 _lastEmission = new(-1f);
     private Vector4 _lastUv = new(-1f);
-    private Vector3 _lastBoost = new(-1f);
     private float _lastUnlit = -1f;
 
     /// <param name="form">
@@ -152,7 +148,6 @@ internal sealed class LitShader : IDisposable
         _emission = GetShaderLocation(Shader, "emission");
         _unlit = GetShaderLocation(Shader, "unlit");
         _uvTransform = GetShaderLocation(Shader, "uvTransform");
-        _colorBoost = GetShaderLocation(Shader, "colorBoost");
         _bones = GetShaderLocation(Shader, "bones");
         _shapeWeights = GetShaderLocation(Shader, "shapeWeights");
         _bonesPerCopy = GetShaderLocation(Shader, "bonesPerCopy");
@@ -168,12 +163,8 @@ internal sealed class LitShader : IDisposable
         Set(_ambientColor, ambient);
     }
 
-    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit) => SetSurface(emission, uvTransform, unlit, Vector3.One);
-
-    /// <param name="colorBoost">Per channel, how far the surface colour goes above 1.</param>
-    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit, Vector3 colorBoost)
+    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit)
     {
-        if (colorBoost != _lastBoost) { _lastBoost = colorBoost; Set(_colorBoost, colorBoost); }
         if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
         if (uvTransform != _lastUv) { _lastUv = uvTransform; Set(_uvTransform, uvTransform); }
         float u = unlit ? 1f : 0f;
