@@ -11,7 +11,8 @@ namespace Velmira.Benchmarks.Rendering;
 /// The floor for drawing a scene's meshes in plain Raylib: every mesh renderer and drop shadow the camera
 /// sees, taken once with its Raylib transform and in the detail the renderer picks, grouped by mesh, colour
 /// and texture, and each group drawn
-/// with one DrawMeshInstanced call through an instancing shader with the renderer's lighting.
+/// with one DrawMeshInstanced call through an instancing shader with the renderer's lighting. Skinned bodies
+/// are posed once into meshes of their own, one call per body and slot, as plain Raylib has no way to share them.
 /// </summary>
 internal sealed class BareInstancedScene : IDisposable
 {
@@ -61,6 +62,7 @@ internal sealed class BareInstancedScene : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Raylib_cs.Shader _shader;
     private readonly List<Group> _groups = [];
+    private readonly List<RlMesh> _posed = [];
     private Raylib_cs.Camera3D _camera;
     private RlMaterial _material;
     private readonly int _uvTransform;
@@ -111,8 +113,37 @@ internal sealed class BareInstancedScene : IDisposable
                 Add(_meshes.Shadow, new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity), null, new Vector4(1f, 1f, 0f, 0f),
                     Matrix4x4.CreateScale(d.Radius * 2f, 1f, d.Radius * 2f) * Matrix4x4.CreateTranslation(at));
         }
+        foreach (var k in scene.Rendering.SkinnedMeshRenderers)
+        {
+            var skin = k.SharedMesh;
+            if (skin is null) continue;
+            float radius = k.WorldBoundsRadius(out var center);
+            if (!view.Sees(center, radius)) continue;
+            for (int slot = 0; slot < Math.Min(skin.SubMeshes.Count, k.Materials.Length); slot++)
+            {
+                var m = k.Materials[slot];
+                var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.DrawnTextureOffset.X, m.DrawnTextureOffset.Y);
+                Add(Posed(k, slot), m.Color, m.MainTextureKey, uv, k.Transform.LocalToWorld);
+            }
+        }
         foreach (var ((mesh, color, texture, uv), list) in found)
             _groups.Add(new Group(mesh, color, _textures.Get(null, scene.Log) with { Id = texture }, uv, [.. list]));
+    }
+
+    private RlMesh Posed(SkinnedMeshRenderer k, int slot)
+    {
+        var skin = k.SharedMesh!;
+        var sub = skin.SubMeshes[slot];
+        var positions = new Vector3[sub.VertexCount];
+        var normals = new Vector3[sub.VertexCount];
+        k.Bake(slot, positions, normals);
+        var b = new MeshBuilder();
+        for (int i = 0; i < sub.VertexCount; i++)
+            b.Vertex(Mirror.Point(positions[i]), Mirror.Point(normals[i]), skin.Uvs[sub.VertexStart + i], skin.Colors[sub.VertexStart + i].ToVector4());
+        for (int t = 0; t < sub.Indices.Count; t += 3) b.Triangle(sub.Indices[t], sub.Indices[t + 1], sub.Indices[t + 2]);
+        var mesh = b.Upload();
+        _posed.Add(mesh);
+        return mesh;
     }
 
     public unsafe void Draw(Raylib_cs.Color background)
@@ -132,6 +163,7 @@ internal sealed class BareInstancedScene : IDisposable
     public void Dispose()
     {
         UnloadShader(_shader);
+        foreach (var m in _posed) UnloadMesh(m);
         _textures.Dispose();
         _meshes.Dispose();
     }

@@ -18,7 +18,7 @@ namespace Velmira.Benchmarks.Rendering;
 /// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
 /// window; then a full hospital of the game's own characters and notes against plain instanced Raylib
 /// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>); then N skinned patients (every one
-/// re-posed and re-uploaded each frame, a third of them see-through). Needs a display: run under
+/// re-posed each frame, a third of them see-through). Needs a display: run under
 /// xvfb-run with --rendering.
 /// </summary>
 internal static class RenderingBenchmark

@@ -11,7 +11,8 @@ namespace Velmira.Rendering;
 /// so a crowd costs a call per kind of part rather than per part. Each instance's colour rides in the
 /// bottom row of its transform, which an affine transform leaves at (0, 0, 0, 1). Arrays grow and are
 /// kept, and a batch left unused for a frame (a surface whose texture offset was tweened on) goes back to
-/// a pool for the next new surface, so a steady frame allocates nothing.
+/// a pool for the next new surface, so a steady frame allocates nothing. Copies of a skinned body also
+/// carry their bone palette rows and blend shape weights, and are drawn in as many calls as the palette needs.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -26,7 +27,9 @@ internal sealed class InstanceBatches
         _filled.Count == 0 || (_filled.Count == 1 && _filled[0].Key == new Key(mesh.VaoId, texture.Id, surface));
 
     /// <param name="transform">The Raylib transform of the copy.</param>
-    public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color)
+    /// <param name="bones">A skinned copy's palette rows, three per bone (see <see cref="SkinPalette"/>); empty for a rigid copy.</param>
+    public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color,
+        ReadOnlySpan<Vector4> bones = default, Vector4 shapeWeights = default)
     {
         var key = new Key(mesh.VaoId, texture.Id, surface);
         if (!_batches.TryGetValue(key, out var batch))
@@ -41,21 +44,40 @@ internal sealed class InstanceBatches
         transform.M42 = color.G;
         transform.M43 = color.B;
         transform.M44 = color.A;
-        batch.Push(transform);
+        batch.Push(transform, bones, shapeWeights);
     }
 
     /// <summary>Draws and empties every batch filled since the last call; returns the number of calls.</summary>
     public int Draw(LitShader shader, ref RlMaterial material)
     {
+        int calls = 0;
         foreach (var b in _filled)
         {
             shader.SetSurface(b.Surface.Emission, b.Surface.UvTransform, b.Surface.Unlit);
             SetAlbedo(ref material, b.Texture);
-            DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+            if (b.BonesPerCopy == 0)
+            {
+                DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+                calls++;
+            }
+            else calls += DrawSkinned(b, shader, material);
             b.Count = 0;
         }
-        int calls = _filled.Count;
         _filled.Clear();
+        return calls;
+    }
+
+    private static unsafe int DrawSkinned(Batch b, LitShader shader, RlMaterial material)
+    {
+        int per = Math.Min(SkinPalette.MaxCopies, SkinPalette.MaxBones / b.BonesPerCopy);
+        int calls = 0;
+        for (int start = 0; start < b.Count; start += per, calls++)
+        {
+            int n = Math.Min(per, b.Count - start);
+            int rows = b.BonesPerCopy * 3;
+            shader.SetPalette(b.Bones.AsSpan(start * rows, n * rows), b.Weights.AsSpan(start, n), b.BonesPerCopy);
+            fixed (Matrix4x4* transforms = &b.Transforms[start]) DrawMeshInstanced(b.Mesh, material, transforms, n);
+        }
         return calls;
     }
 
@@ -91,6 +113,9 @@ internal sealed class InstanceBatches
         public Texture2D Texture { get; private set; }
         public Surface Surface { get; private set; }
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+        public Vector4[] Bones { get; private set; } = [];
+        public Vector4[] Weights { get; private set; } = [];
+        public int BonesPerCopy { get; private set; }
         public int Count { get; set; }
         public int LastFrame { get; set; }
 
@@ -102,15 +127,25 @@ internal sealed class InstanceBatches
             Surface = surface;
         }
 
-        public void Push(in Matrix4x4 transform)
+        public void Push(in Matrix4x4 transform, ReadOnlySpan<Vector4> bones, Vector4 weights)
         {
-            if (Count == Transforms.Length)
+            if (Count == Transforms.Length) Transforms = Grown(Transforms, Count * 2);
+            BonesPerCopy = bones.Length / 3;
+            if (BonesPerCopy > 0)
             {
-                var grown = new Matrix4x4[Count * 2];
-                Transforms.AsSpan().CopyTo(grown);
-                Transforms = grown;
+                if (Bones.Length < (Count + 1) * bones.Length) Bones = Grown(Bones, Transforms.Length * bones.Length);
+                if (Weights.Length < Transforms.Length) Weights = Grown(Weights, Transforms.Length);
+                bones.CopyTo(Bones.AsSpan(Count * bones.Length));
+                Weights[Count] = weights;
             }
             Transforms[Count++] = transform;
+        }
+
+        private static T[] Grown<T>(T[] items, int length)
+        {
+            var grown = new T[length];
+            items.AsSpan().CopyTo(grown);
+            return grown;
         }
     }
 }

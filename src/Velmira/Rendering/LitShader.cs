@@ -6,9 +6,8 @@ namespace Velmira.Rendering;
 
 /// <summary>
 /// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
-/// an emission tint, a boost for colour channels above 1 (which the material colour's bytes cannot carry)
-/// and an unlit switch; uniforms are only sent when they change. The colour boost is not needed by the
-/// instanced form, whose per-copy colours are floats.
+/// an emission tint and an unlit switch; uniforms are only sent when they change. The instanced and
+/// skinned forms take each copy's colour as floats, so channels above 1 (a swollen red head) keep their strength.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -60,6 +59,45 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The skinned form poses a shared rest mesh: each vertex follows one bone of its copy, whose three affine rows
+    // (in Raylib space) come from a palette of every copy's bones, after adding the copy's weighted blend shape deltas.
+    private const string SkinnedVertexSource = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        in float boneIndex;
+        in vec3 shapePosition0;
+        in vec3 shapeNormal0;
+        in vec3 shapePosition1;
+        in vec3 shapeNormal1;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform vec4 bones[{{SkinPalette.MaxRowsText}}];
+        uniform vec4 shapeWeights[{{SkinPalette.MaxCopiesText}}];
+        uniform int bonesPerCopy;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            vec4 w = shapeWeights[gl_InstanceID];
+            vec4 p = vec4(vertexPosition + shapePosition0 * w.x + shapePosition1 * w.y, 1.0);
+            vec3 n = vertexNormal + shapeNormal0 * w.x + shapeNormal1 * w.y;
+            int b = (gl_InstanceID * bonesPerCopy + int(boneIndex + 0.5)) * 3;
+            vec4 r0 = bones[b];
+            vec4 r1 = bones[b + 1];
+            vec4 r2 = bones[b + 2];
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor * tint;
+            fragNormal = normalize(vec3(dot(r0.xyz, n), dot(r1.xyz, n), dot(r2.xyz, n)));
+            gl_Position = mvp * vec4(dot(r0, p), dot(r1, p), dot(r2, p), 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -72,12 +110,10 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec4 emission;
         uniform float unlit;
-        uniform vec3 colorBoost;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            base.rgb *= colorBoost;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float wrapped = clamp((dot(n, -lightDirection) + 0.4) / 1.4, 0.0, 1.0);
@@ -87,24 +123,34 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform, _colorBoost;
+    private readonly int _lightDirection, _lightColor, _ambientColor, _emission, _unlit, _uvTransform;
+    private readonly int _bones, _shapeWeights, _bonesPerCopy;
     private Vector4 _lastEmission = new(-1f);
     private Vector4 _lastUv = new(-1f);
-    private Vector3 _lastBoost = new(-1f);
     private float _lastUnlit = -1f;
 
-    /// <param name="instanced">For instanced draws: transforms and colours per copy (see <see cref="InstanceBatches"/>).</param>
-    public unsafe LitShader(bool instanced = false)
+    /// <param name="form">
+    /// Instanced: transforms and colours per copy (see <see cref="InstanceBatches"/>); skinned: colours per copy
+    /// and bones from a palette (see <see cref="SkinnedBatches"/>).
+    /// </param>
+    public unsafe LitShader(ShaderForm form = ShaderForm.Plain)
     {
-        Shader = LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = LoadShaderFromMemory(form switch
+        {
+            ShaderForm.Instanced => InstancedVertexSource,
+            ShaderForm.Skinned => SkinnedVertexSource,
+            _ => VertexSource,
+        }, FragmentSource);
+        if (form != ShaderForm.Plain) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = GetShaderLocation(Shader, "lightDirection");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambientColor = GetShaderLocation(Shader, "ambientColor");
         _emission = GetShaderLocation(Shader, "emission");
         _unlit = GetShaderLocation(Shader, "unlit");
         _uvTransform = GetShaderLocation(Shader, "uvTransform");
-        _colorBoost = GetShaderLocation(Shader, "colorBoost");
+        _bones = GetShaderLocation(Shader, "bones");
+        _shapeWeights = GetShaderLocation(Shader, "shapeWeights");
+        _bonesPerCopy = GetShaderLocation(Shader, "bonesPerCopy");
     }
 
     public Shader Shader { get; }
@@ -117,20 +163,36 @@ internal sealed class LitShader : IDisposable
         Set(_ambientColor, ambient);
     }
 
-    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit) => SetSurface(emission, uvTransform, unlit, Vector3.One);
-
-    /// <param name="colorBoost">Per channel, how far the surface colour goes above 1.</param>
-    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit, Vector3 colorBoost)
+    public void SetSurface(Vector4 emission, Vector4 uvTransform, bool unlit)
     {
-        if (colorBoost != _lastBoost) { _lastBoost = colorBoost; Set(_colorBoost, colorBoost); }
         if (emission != _lastEmission) { _lastEmission = emission; Set(_emission, emission); }
         if (uvTransform != _lastUv) { _lastUv = uvTransform; Set(_uvTransform, uvTransform); }
         float u = unlit ? 1f : 0f;
         if (u != _lastUnlit) { _lastUnlit = u; SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); }
     }
 
+    /// <summary>The bone palette of the copies of the next skinned call: three rows per bone and a weight vector per copy.</summary>
+    public void SetPalette(ReadOnlySpan<Vector4> rows, ReadOnlySpan<Vector4> weights, int bonesPerCopy)
+    {
+        SetShaderValue(Shader, _bonesPerCopy, bonesPerCopy, ShaderUniformDataType.Int);
+        SetValues(_bones, rows);
+        SetValues(_shapeWeights, weights);
+    }
+
+    private unsafe void SetValues(int location, ReadOnlySpan<Vector4> values)
+    {
+        fixed (Vector4* p = values) SetShaderValueV(Shader, location, p, ShaderUniformDataType.Vec4, values.Length);
+    }
+
+    /// <summary>The location of a vertex attribute or uniform of the skinned form.</summary>
+    public int Attribute(string name) => GetShaderLocationAttrib(Shader, name);
+
+    public int Uniform(string name) => GetShaderLocation(Shader, name);
+
     private void Set(int location, Vector3 v) => SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec3);
     private void Set(int location, Vector4 v) => SetShaderValue(Shader, location, v, ShaderUniformDataType.Vec4);
 
     public void Dispose() => UnloadShader(Shader);
 }
+
+internal enum ShaderForm { Plain, Instanced, Skinned }

@@ -15,6 +15,7 @@ namespace Velmira.Rendering;
 /// is culled against the camera's frustum; a frame allocates nothing once the caches are warm.
 /// Opaque meshes and shadows are drawn instanced, one call per mesh and surface, and round parts that
 /// cover only a few pixels are drawn in their far detail: software OpenGL pays per call and per triangle.
+/// Skinned bodies are posed in the vertex shader from a shared rest mesh and drawn instanced the same way.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,17 +26,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader = new();
-    private readonly LitShader _instancedShader = new(instanced: true);
+    private readonly LitShader _instancedShader = new(ShaderForm.Instanced);
+    private readonly LitShader _skinnedShader = new(ShaderForm.Skinned);
     private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _skinnedOpaque = new();
+    private readonly InstanceBatches _skinnedSeeThrough = new();
     private readonly InstanceBatches _shadows = new();
     private readonly InstanceBatches _seeThrough = new();
     private readonly TextureCache _textures = new();
-    private readonly SkinnedMeshCache _skinned = new();
+    private readonly SkinnedMeshCache _skinned;
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<Transparent> _transparent = [];
     private RlMaterial _material;
     private RlMaterial _instancedMaterial;
+    private RlMaterial _skinnedMaterial;
+    private Vector4[] _palette = new Vector4[3 * 16];
     private float _pixelsPerUnitAtDepthOne;
 
     public SceneRenderer(GameLog log)
@@ -46,6 +52,9 @@ internal sealed class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _instancedMaterial = LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
+        _skinnedMaterial = LoadMaterialDefault();
+        _skinnedMaterial.Shader = _skinnedShader.Shader;
+        _skinned = new SkinnedMeshCache(_skinnedShader);
         var dot = GenImageGradientRadial(64, 64, 0.3f, RlColor.White, new RlColor(255, 255, 255, 0));
         _dot = LoadTextureFromImage(dot);
         UnloadImage(dot);
@@ -91,7 +100,8 @@ internal sealed class SceneRenderer : IDisposable
             else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log);
         }
         DrawCalls += _opaque.Draw(_instancedShader, ref _instancedMaterial);
-        foreach (var k in lists.SkinnedMeshRenderers) DrawSkinned(k, view, scene.Log);
+        foreach (var k in lists.SkinnedMeshRenderers) BatchSkinned(k, view, scene.Log);
+        DrawCalls += _skinnedOpaque.Draw(_skinnedShader, ref _skinnedMaterial);
         foreach (var s in lists.Sprites)
         {
             var p = s.Transform.Position;
@@ -108,20 +118,28 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (t.Item is MeshRenderer r)
             {
+                DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
                 Batch(_seeThrough, r, t.Depth, inRun: true, scene.Log);
                 continue;
             }
             DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
-            if (t.Item is SkinnedMeshRenderer k) DrawSkinnedSlot(k, t.Slot, scene.Log);
-            else DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
+            if (t.Item is SkinnedMeshRenderer k)
+            {
+                BatchSkinnedSlot(_skinnedSeeThrough, k, t.Slot, inRun: true, scene.Log);
+                continue;
+            }
+            DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
+            DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
         DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
+        DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
         DrawParticles(lists.Particles, rl, view, scene.Log);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         EndMode3D();
-        _skinned.EndFrame();
         _opaque.EndFrame();
+        _skinnedOpaque.EndFrame();
+        _skinnedSeeThrough.EndFrame();
         _shadows.EndFrame();
         _seeThrough.EndFrame();
 
@@ -145,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shader.SetLight(direction, color, ambient);
         _instancedShader.SetLight(direction, color, ambient);
+        _skinnedShader.SetLight(direction, color, ambient);
     }
 
     /// <param name="inRun">
@@ -156,19 +175,23 @@ internal sealed class SceneRenderer : IDisposable
         var m = r.Material;
         var w = r.Transform.LocalToWorld;
         bool far = FarDetail.Suffices(r.Mesh.Kind, w, depth, _pixelsPerUnitAtDepthOne);
-        var e = m.Emission;
-        var offset = m.DrawnTextureOffset;
-        var surface = new InstanceBatches.Surface(new Vector4(e.R, e.G, e.B, 0f),
-            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit);
+        var surface = SurfaceOf(m);
         var mesh = _meshes.For(r.Mesh, far);
         var texture = _textures.Get(m.MainTextureKey, log);
         if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
         batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color);
     }
 
+    private static InstanceBatches.Surface SurfaceOf(Runtime.Material m)
+    {
+        var e = m.Emission;
+        var offset = m.DrawnTextureOffset;
+        return new InstanceBatches.Surface(new Vector4(e.R, e.G, e.B, 0f),
+            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit);
+    }
 
-    /// <summary>Draws the opaque slots of a skinned body now and queues its see-through ones.</summary>
-    private void DrawSkinned(SkinnedMeshRenderer k, in CameraView view, GameLog log)
+    /// <summary>Batches the opaque slots of a skinned body and queues its see-through ones.</summary>
+    private void BatchSkinned(SkinnedMeshRenderer k, in CameraView view, GameLog log)
     {
         var mesh = k.SharedMesh;
         if (mesh is null) return;
@@ -179,25 +202,22 @@ internal sealed class SceneRenderer : IDisposable
         for (int slot = 0; slot < slots; slot++)
         {
             if (materials[slot].DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), k, slot));
-            else DrawSkinnedSlot(k, slot, log);
+            else BatchSkinnedSlot(_skinnedOpaque, k, slot, inRun: false, log);
         }
     }
 
-    private void DrawSkinnedSlot(SkinnedMeshRenderer k, int slot, GameLog log)
+    private void BatchSkinnedSlot(InstanceBatches batches, SkinnedMeshRenderer k, int slot, bool inRun, GameLog log)
     {
+        var skin = k.SharedMesh!;
+        int rows = skin.BoneCount * 3;
+        if (_palette.Length < rows) _palette = new Vector4[rows];
+        SkinPalette.Write(k, _palette);
         var m = k.Materials[slot];
-        SetSurface(m);
-        Submit(_skinned.Posed(k, slot), k.Transform.LocalToWorld, m.Color, _textures.Get(m.MainTextureKey, log));
-    }
-
-    private void SetSurface(Runtime.Material m)
-    {
-        var e = m.Emission;
-        var c = m.Color;
-        var offset = m.DrawnTextureOffset;
-        _shader.SetSurface(new Vector4(e.R, e.G, e.B, 0f),
-            new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, offset.X, offset.Y), m.Unlit,
-            new Vector3(MathF.Max(c.R, 1f), MathF.Max(c.G, 1f), MathF.Max(c.B, 1f)));
+        var surface = SurfaceOf(m);
+        var mesh = _skinned.Rest(skin, slot);
+        var texture = _textures.Get(m.MainTextureKey, log);
+        if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_skinnedShader, ref _skinnedMaterial);
+        batches.Add(mesh, texture, surface, Matrix4x4.Identity, m.Color, _palette.AsSpan(0, rows), SkinPalette.Weights(k));
     }
 
     private void DrawSprite(SpriteRenderer s, in CameraView view, GameLog log)
@@ -296,6 +316,7 @@ internal sealed class SceneRenderer : IDisposable
         _fonts.Dispose();
         _shader.Dispose();
         _instancedShader.Dispose();
+        _skinnedShader.Dispose();
         _meshes.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Velmira.Runtime;
 using static Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
@@ -6,112 +7,80 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Velmira.Rendering;
 
 /// <summary>
-/// GPU meshes of skinned renderers, one per renderer and slot, rewritten with the posed vertices at most
-/// once a frame. Meshes of renderers that were destroyed go back to a pool per shared mesh, so a patient
-/// that gets a new body of the same model reuses them.
+/// The rest-pose GPU meshes of skinned meshes, one per shared mesh and slot, uploaded once: besides the
+/// usual attributes each vertex carries its bone and the deltas of the first two blend shapes, so the
+/// skinned shader poses every copy from its bone palette (see <see cref="SkinPalette"/>).
 /// </summary>
-internal sealed class SkinnedMeshCache : IDisposable
+internal sealed class SkinnedMeshCache(LitShader skinned) : IDisposable
 {
-    private const int SweepEveryFrames = 120;
+    private readonly Dictionary<SkinnedMesh, RlMesh[]> _meshes = [];
+    private readonly List<uint> _buffers = [];
+    private readonly int _bone = skinned.Attribute("boneIndex");
+    private readonly int[] _shapePositions = [skinned.Attribute("shapePosition0"), skinned.Attribute("shapePosition1")];
+    private readonly int[] _shapeNormals = [skinned.Attribute("shapeNormal0"), skinned.Attribute("shapeNormal1")];
 
-    private readonly Dictionary<SkinnedMeshRenderer, Entry> _live = [];
-    private readonly Dictionary<SkinnedMesh, Stack<Entry>> _free = [];
-    private readonly List<SkinnedMeshRenderer> _gone = [];
-    private Vector3[] _positions = new Vector3[256];
-    private Vector3[] _normals = new Vector3[256];
-    private int _frame;
-
-    /// <summary>The GPU mesh of one slot of <paramref name="renderer"/> in its current pose, in Raylib space.</summary>
-    public RlMesh Posed(SkinnedMeshRenderer renderer, int slot)
+    /// <summary>The GPU mesh of one slot of <paramref name="mesh"/> in its rest pose, in Raylib space.</summary>
+    public RlMesh Rest(SkinnedMesh mesh, int slot)
     {
-        var mesh = renderer.SharedMesh!;
-        if (!_live.TryGetValue(renderer, out var entry) || entry.Mesh != mesh)
-        {
-            if (entry is not null) Recycle(entry);
-            _live[renderer] = entry = Take(mesh);
-        }
-        if (entry.BakedFrame[slot] != _frame)
-        {
-            entry.BakedFrame[slot] = _frame;
-            Rewrite(renderer, slot, entry.Gpu[slot]);
-        }
-        return entry.Gpu[slot];
+        if (!_meshes.TryGetValue(mesh, out var gpu)) _meshes[mesh] = gpu = Upload(mesh);
+        return gpu[slot];
     }
 
-    /// <summary>Ends the frame; now and then hands the meshes of destroyed renderers back to the pool.</summary>
-    public void EndFrame()
+    private RlMesh[] Upload(SkinnedMesh mesh)
     {
-        if (++_frame % SweepEveryFrames != 0) return;
-        foreach (var renderer in _live.Keys)
-            if (renderer.IsDestroyed) _gone.Add(renderer);
-        foreach (var renderer in _gone)
-        {
-            Recycle(_live[renderer]);
-            _live.Remove(renderer);
-        }
-        _gone.Clear();
-    }
-
-    private unsafe void Rewrite(SkinnedMeshRenderer renderer, int slot, RlMesh gpu)
-    {
-        int n = gpu.VertexCount;
-        if (_positions.Length < n)
-        {
-            _positions = new Vector3[n];
-            _normals = new Vector3[n];
-        }
-        renderer.Bake(slot, _positions, _normals);
-        for (int i = 0; i < n; i++)
-        {
-            var p = _positions[i];
-            var nm = _normals[i];
-            gpu.Vertices[i * 3] = p.X; gpu.Vertices[i * 3 + 1] = p.Y; gpu.Vertices[i * 3 + 2] = -p.Z;
-            gpu.Normals[i * 3] = nm.X; gpu.Normals[i * 3 + 1] = nm.Y; gpu.Normals[i * 3 + 2] = -nm.Z;
-        }
-        UpdateMeshBuffer(gpu, RlMesh.VboIdIndexVertices, gpu.Vertices, n * 3 * sizeof(float), 0);
-        UpdateMeshBuffer(gpu, RlMesh.VboIdIndexNormals, gpu.Normals, n * 3 * sizeof(float), 0);
-    }
-
-    private Entry Take(SkinnedMesh mesh)
-    {
-        if (_free.TryGetValue(mesh, out var pool) && pool.TryPop(out var reused))
-        {
-            Array.Fill(reused.BakedFrame, -1);
-            return reused;
-        }
+        if (mesh.BoneCount > SkinPalette.MaxBones || mesh.BlendShapes.Count > SkinPalette.MaxShapes)
+            throw new NotSupportedException($"{mesh} has {mesh.BoneCount} bones and {mesh.BlendShapes.Count} blend shapes; a body is drawn with at most {SkinPalette.MaxBones} and {SkinPalette.MaxShapes}.");
         var gpu = new RlMesh[mesh.SubMeshes.Count];
-        for (int s = 0; s < gpu.Length; s++) gpu[s] = Upload(mesh, mesh.SubMeshes[s]);
-        var baked = new int[gpu.Length];
-        Array.Fill(baked, -1);
-        return new Entry(mesh, gpu, baked);
+        for (int s = 0; s < gpu.Length; s++)
+        {
+            var sub = mesh.SubMeshes[s];
+            var b = new MeshBuilder();
+            for (int i = 0; i < sub.VertexCount; i++)
+            {
+                int v = sub.VertexStart + i;
+                b.Vertex(Mirror.Point(mesh.Positions[v]), Mirror.Point(mesh.Normals[v]), mesh.Uvs[v], mesh.Colors[v].ToVector4());
+            }
+            for (int t = 0; t < sub.Indices.Count; t += 3) b.Triangle(sub.Indices[t], sub.Indices[t + 1], sub.Indices[t + 2]);
+            gpu[s] = b.Upload();
+
+            var bones = new float[sub.VertexCount];
+            for (int i = 0; i < bones.Length; i++) bones[i] = mesh.BoneIndices[sub.VertexStart + i];
+            Attach(gpu[s], _bone, bones, 1);
+            for (int shape = 0; shape < mesh.BlendShapes.Count; shape++)
+            {
+                Attach(gpu[s], _shapePositions[shape], Mirrored(mesh.BlendShapes[shape].PositionDeltas, sub), 3);
+                Attach(gpu[s], _shapeNormals[shape], Mirrored(mesh.BlendShapes[shape].NormalDeltas, sub), 3);
+            }
+        }
+        return gpu;
     }
 
-    private void Recycle(Entry entry)
+    private static float[] Mirrored(IReadOnlyList<Vector3> deltas, SubMesh sub)
     {
-        if (!_free.TryGetValue(entry.Mesh, out var pool)) _free[entry.Mesh] = pool = new Stack<Entry>();
-        pool.Push(entry);
-    }
-
-    private static RlMesh Upload(SkinnedMesh mesh, SubMesh sub)
-    {
-        var b = new MeshBuilder();
+        var data = new float[sub.VertexCount * 3];
         for (int i = 0; i < sub.VertexCount; i++)
         {
-            int v = sub.VertexStart + i;
-            b.Vertex(Mirror.Point(mesh.Positions[v]), Mirror.Point(mesh.Normals[v]), mesh.Uvs[v], mesh.Colors[v].ToVector4());
+            var d = Mirror.Point(deltas[sub.VertexStart + i]);
+            data[i * 3] = d.X; data[i * 3 + 1] = d.Y; data[i * 3 + 2] = d.Z;
         }
-        for (int t = 0; t < sub.Indices.Count; t += 3) b.Triangle(sub.Indices[t], sub.Indices[t + 1], sub.Indices[t + 2]);
-        return b.Upload(dynamic: true);
+        return data;
+    }
+
+    /// <summary>Adds a float attribute of <paramref name="size"/> components to the mesh's vertex array.</summary>
+    private unsafe void Attach(RlMesh gpu, int location, float[] data, int size)
+    {
+        if (location < 0) return;
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        fixed (float* p = data) _buffers.Add(Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false));
+        Rlgl.SetVertexAttribute((uint)location, size, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)location);
+        Rlgl.DisableVertexArray();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _live.Values)
-            foreach (var m in entry.Gpu) UnloadMesh(m);
-        foreach (var pool in _free.Values)
-            foreach (var entry in pool)
-                foreach (var m in entry.Gpu) UnloadMesh(m);
+        foreach (var gpu in _meshes.Values)
+            foreach (var m in gpu) UnloadMesh(m);
+        foreach (uint id in _buffers) Rlgl.UnloadVertexBuffer(id);
     }
-
-    private sealed record Entry(SkinnedMesh Mesh, RlMesh[] Gpu, int[] BakedFrame);
 }
