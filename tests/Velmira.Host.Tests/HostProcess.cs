@@ -58,6 +58,27 @@ internal static class HostProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>, waits (at most 60 s) until <paramref name="ready"/> holds,
+    /// then kills it hard up to <paramref name="maxJitterMs"/> milliseconds later, at a moment no test chooses.
+    /// </summary>
+    public static void KillWhen(IEnumerable<string> args, Func<bool> ready, int maxJitterMs)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Executable);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var waited = Stopwatch.StartNew();
+        while (!ready() && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
+        Thread.Sleep(Random.Shared.Next(0, maxJitterMs));
+        if (!game.HasExited) game.Kill();
+        game.WaitForExit();
+    }
+
     public static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, name)));
 }

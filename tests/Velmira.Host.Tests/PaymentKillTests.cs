@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmira.Game;
 using Velmira.Runtime;
 
@@ -35,18 +34,7 @@ public sealed class PaymentKillTests : IDisposable
         seed.SetInt("KEY_INT_StartMoneyCount", 0);
         Assert.True(seed.Save());
 
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { HostProcess.Executable, "--headless", "--autoplay", "--seconds", "60", "--data-dir", dataDir }) info.ArgumentList.Add(a);
-        using var game = Process.Start(info)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        var waited = Stopwatch.StartNew();
-        while (!Paying(prefs) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
-        Thread.Sleep(Random.Shared.Next(0, 20));
-        if (!game.HasExited) game.Kill();
-        game.WaitForExit();
+        HostProcess.KillWhen(["--headless", "--autoplay", "--seconds", "60", "--data-dir", dataDir], () => Paying(prefs), 20);
 
         var store = PreferenceStore.Open(dataDir, new GameLog());
         var record = JsonRecords.Deserialize<BuyPointsData>(store.GetString("KEY_STRING_BuyPointData", """{"allBuyPointsData":[]}"""));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Velmira.Hosting;
 using Velmira.Runtime;
@@ -130,20 +129,9 @@ public sealed class StorageHostTests : IDisposable
     /// <summary>Starts a fresh game that collects its start notes, kills it hard a moment after its first pick-up is saved and reads what it stored.</summary>
     private static (int Coins, int NotesLeft) KillDuringPickUps(string dataDir)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { HostProcess.Executable, "--headless", "--autoplay", "--seconds", "30", "--data-dir", dataDir }) info.ArgumentList.Add(a);
         var prefs = Path.Combine(dataDir, "prefs.json");
-        using var game = Process.Start(info)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        var waited = Stopwatch.StartNew();
         // The hospital's records are stored as it is built; the first pick-up is the first save holding coins.
-        while (!HoldsCoins(prefs) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
-        Thread.Sleep(Random.Shared.Next(0, 25));
-        if (!game.HasExited) game.Kill();
-        game.WaitForExit();
+        HostProcess.KillWhen(["--headless", "--autoplay", "--seconds", "30", "--data-dir", dataDir], () => HoldsCoins(prefs), 25);
 
         using var file = JsonDocument.Parse(File.ReadAllBytes(prefs));
         var entries = file.RootElement.GetProperty("entries");
