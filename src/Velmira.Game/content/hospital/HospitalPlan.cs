@@ -4,7 +4,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// What every hospital shares: the patients' way security → registration → diagnosis → one healing
-/// section per ailment → exit, the order the closed stations are bought in, and the kinds of station
+/// section per ailment → exit, and the kinds of station
 /// entry with their parts placed around them. A hospital places the stations and sizes their queues.
 /// </summary>
 public static class HospitalPlan
@@ -28,10 +28,6 @@ public static class HospitalPlan
         new() { Name = InvisibleBody, Next = Exit, Heals = HealType.InvisibleBody },
         new() { Name = Exit },
     ];
-
-    /// <summary>Diagnosis first, then the healing stations in the order the patients' ailments come in.</summary>
-    public static IReadOnlyList<OpeningStep> OpeningSteps { get; } =
-        [.. new[] { Diagnosis, FlatBody, BigHead, InvisibleBody }.Select(name => new OpeningStep { Stations = [new OpeningStation { Station = name, IsKey = true }] })];
 
     /// <summary>
     /// The arch the queue walks through: the doctor works it from the console on its right, the notes
@@ -65,8 +61,11 @@ public static class HospitalPlan
         MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 0.6f) },
     };
 
-    /// <summary>A treatment station, closed until bought: its patient sits or stands in front, the doctor works it from its right.</summary>
-    public static StationEntry Treatment(string name, Vector3 at, float facing, int price) => new()
+    /// <summary>
+    /// A treatment station, closed until bought: its patient sits or stands in front, the doctor works it from
+    /// its right. Its buy point stands in front of the queue; the hospital's buying plan gives its price.
+    /// </summary>
+    public static StationEntry Treatment(string name, Vector3 at, float facing) => new()
     {
         Name = name,
         Kind = name switch
@@ -84,7 +83,7 @@ public static class HospitalPlan
         Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
         WorkZone = At(new(1.35f, 0f, -0.45f), 270f),
         MoneyPile = new MoneyPile { Position = new(1f, 0f, 0.8f) },
-        BuyPoint = new BuyPointEntry { Price = price, Position = new(0f, 0f, -2.2f) },
+        BuyPoint = new BuyPointEntry { Price = 0, Position = new(0f, 0f, -2.2f) },
     };
 
     public static StationEntry NextLevelStation(Vector3 at) => new() { Name = NextLevel, Kind = DeskType.NextLevel, Position = at };
