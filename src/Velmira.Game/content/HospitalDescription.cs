@@ -42,8 +42,6 @@ public sealed record HospitalDescription
     /// <summary>The station where staff are hired and from which they walk to work; none in a hospital without staff.</summary>
     public StaffShopEntry? StaffShop { get; init; }
 
-    /// <summary>The rows of the upgrade panel, in order.</summary>
-    public IReadOnlyList<UpgradeEntry> Upgrades { get; init; } = [];
 
     /// <summary>The furniture against the walls.</summary>
     public IReadOnlyList<PropEntry> Decoration { get; init; } = PropEntry.Standard;
