@@ -36,6 +36,21 @@ public static class Hospitals
         Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 3f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(7f, 0f, 0.8f), Facing = 180f, Section = Exit },
         StaffShop = new StaffShopEntry { Position = new(7f, 0f, 15f) },
+        // A small clinic: benches by the intake on the left, a bed, a drinks machine and a cabinet on the right.
+        Decoration =
+        [
+            new() { Kind = PropKind.Reception, ZRatio = 1f },
+            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.45f, Facing = 270f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.62f, Facing = 270f },
+            new() { Kind = PropKind.WaterCooler, XRatio = 1f, ZRatio = 0.12f, Facing = 90f },
+            new() { Kind = PropKind.VendingMachine, XRatio = 1f, ZRatio = 0.3f, Facing = 90f },
+            new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.7f, Facing = 90f },
+            new() { Kind = PropKind.MedicineCabinet, XRatio = 1f, ZRatio = 0.86f, Facing = 90f },
+        ],
     });
 
     public static HospitalDescription RiversideHospital { get; } = BuyingPlan.Riverside.Apply(new()
@@ -76,9 +91,12 @@ public static class Hospitals
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 0f },
-            new() { Kind = PropKind.WaitingBench, XRatio = 1f, ZRatio = 0.6f, Facing = 270f },
+            new() { Kind = PropKind.WaterCooler, XRatio = 1f, ZRatio = 0.12f, Facing = 90f },
+            new() { Kind = PropKind.VendingMachine, XRatio = 1f, ZRatio = 0.45f, Facing = 90f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 1f, ZRatio = 0.6f, Facing = 90f },
             new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.76f, Facing = 90f },
             new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.88f, Facing = 90f },
+            new() { Kind = PropKind.MedicineCabinet, XRatio = 0f, ZRatio = 0.5f, Facing = 270f },
         ],
     });
 
@@ -117,6 +135,24 @@ public static class Hospitals
         Spawner = new PatientSpawner { Position = new(7f, 0f, 0.4f), Delay = 2.2f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(13f, 0f, 0.8f), Facing = 180f, Section = Exit },
         StaffShop = new StaffShopEntry { Position = new(8f, 0f, 20f) },
+        // A big centre: benches and drinks machines down the left wall, beds, cabinets and a cooler on the right.
+        Decoration =
+        [
+            new() { Kind = PropKind.Reception, ZRatio = 1f },
+            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
+            new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },
+            new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 0f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.48f, Facing = 270f },
+            new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.58f, Facing = 270f },
+            new() { Kind = PropKind.VendingMachine, XRatio = 0f, ZRatio = 0.78f, Facing = 270f },
+            new() { Kind = PropKind.VendingMachine, XRatio = 0f, ZRatio = 0.82f, Facing = 270f },
+            new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.18f, Facing = 90f },
+            new() { Kind = PropKind.MedicineCabinet, XRatio = 1f, ZRatio = 0.38f, Facing = 90f },
+            new() { Kind = PropKind.WaterCooler, XRatio = 1f, ZRatio = 0.5f, Facing = 90f },
+            new() { Kind = PropKind.MedicineCabinet, XRatio = 1f, ZRatio = 0.72f, Facing = 90f },
+        ],
     });
 
     public static IReadOnlyList<HospitalDescription> All { get; } = [CityClinic, RiversideHospital, HilltopMedicalCenter];

@@ -41,7 +41,7 @@ public sealed class ContentTests : TestScene
         var description = Hospitals.All.Single(h => h.Name == name);
 
         var building = level.Transform.Find("Building")!;
-        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception", "Plant", "Vending Machine", "Shelf" })
+        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception", "Plant", "Vending Machine", "Medicine Cabinet", "Water Cooler" })
             for (int i = 0; i < building.ChildCount; i++)
                 if (building.GetChild(i).Name == prop) Assert.False(mesh.IsOnMesh(building.GetChild(i).Position, 0.05f), $"{name}: a {prop} stands on the walkable floor");
 
