@@ -214,6 +214,6 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director);
+        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
     }
 }
