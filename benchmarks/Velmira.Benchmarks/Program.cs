@@ -6,7 +6,8 @@ namespace Velmira.Benchmarks;
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
 /// agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
-/// <c>--msaa on|off</c> overrides the multisampling choice and <c>--screenshots DIR</c> saves the full hospital as drawn.
+/// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
+/// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
 /// </summary>
 internal static class Program
 {
