@@ -38,7 +38,8 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     {
         // The start notes come first, as the guidance asks.
         if (director.startMoneyCount > 0) return false;
-        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false }) _desk = null;
+        // A station whose staff member was hired meanwhile is theirs; its tool is in their hands.
+        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false } || _desk is { } taken && taken.IsStaffActive() && !_collecting) _desk = null;
         if (_desk is null && !Choose(director)) return false;
         var desk = _desk!;
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
@@ -57,10 +58,13 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;
         if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
+        // Staff fill their stations' piles while the doctor works elsewhere, and a full pile swallows what comes next.
+        bool collect = next is null && FullestPile(staff.desks) is not null;
+        if (collect) next = FullestPile(staff.desks);
         next ??= Busiest(staff.desks, Stalled);
         if (next is null) return false;
         _desk = next;
-        _collecting = false;
+        _collecting = collect;
         _idleFrames = 0;
         _collectFrames = 0;
         _servedAtStart = director.patientCounts.Served(next.deskType);
@@ -85,6 +89,30 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
             bestCount = count;
         }
         return best;
+    }
+
+    /// <summary>The station with the most notes on its pile, once that is at least a visit's worth.</summary>
+    public static DeskBase? FullestPile(IReadOnlyList<DeskBase> desks)
+    {
+        DeskBase? best = null;
+        int most = ServicesPerVisit - 1;
+        foreach (var desk in desks)
+        {
+            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is null) continue;
+            int notes = Notes(desk).Count();
+            if (notes <= most) continue;
+            best = desk;
+            most = notes;
+        }
+        return best;
+    }
+
+    /// <summary>The notes lying on a station's pile, ready to be picked up.</summary>
+    private static IEnumerable<Collectable> Notes(DeskBase desk)
+    {
+        var pile = desk.moneyPositioner.Transform;
+        for (int i = 0; i < pile.ChildCount; i++)
+            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is { IsCollectable: true } note && note.GameObject.ActiveInHierarchy) yield return note;
     }
 
     /// <summary>Open, with a work zone and a queue, patients in it, and no staff member of its own at work there.</summary>
@@ -137,10 +165,8 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         var player = director.playerAvatar.Transform.Position;
         Collectable? nearest = null;
         float bestDistance = float.MaxValue;
-        var pile = desk.moneyPositioner.Transform;
-        for (int i = 0; i < pile.ChildCount; i++)
+        foreach (var note in Notes(desk))
         {
-            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is not { IsCollectable: true } note || !note.GameObject.ActiveInHierarchy) continue;
             float distance = Vector3.DistanceSquared(note.Transform.Position, player);
             if (distance >= bestDistance) continue;
             nearest = note;

@@ -40,12 +40,11 @@ public sealed class BotChoiceTests
     }
 
     [Theory]
-    [InlineData(30, DeskType.Diagnostic, false, 20)]
-    [InlineData(5, DeskType.Diagnostic, false, -5)]
+    [InlineData(30, DeskType.Diagnostic, true, 30)]
     [InlineData(30, DeskType.NextLevel, false, 30)]
     [InlineData(50, DeskType.NextLevel, true, 20)]
     [InlineData(12, null, true, 12)]
-    public void Staff_are_paid_from_what_the_next_station_does_not_need_and_the_first_hire_comes_before_the_next_hospital(int coins, DeskType? next, bool hired, int spare)
+    public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {
         using var rig = new BuyingRig(coins: coins);
         rig.Director.buyPointManager = rig.Buying.Manager;
