@@ -35,6 +35,18 @@ public sealed class ScreenLayoutTests
                 Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{shown[i].path} {shown[i].Rect} covers {shown[j].path} {shown[j].Rect}");
     }
 
+    /// <summary>Canvases of equal order draw in the order they came, and the stations' bars come with the level, after the screens.</summary>
+    [Fact]
+    public void The_screens_are_drawn_over_the_stations_bars()
+    {
+        using var run = new GameRun();
+        var canvases = run.Scene.FindAll<Canvas>(includeInactive: true);
+        var screens = run.Scene.Find("Game/Canvas")!.RequireComponent<Canvas>().SortOrder;
+        var bars = canvases.Where(c => c.RenderMode == CanvasRenderMode.WorldSpace).ToList();
+        Assert.NotEmpty(bars);
+        Assert.All(bars, bar => Assert.True(bar.SortOrder < screens, $"{bar.GameObject.Name} draws over the screens"));
+    }
+
     /// <summary>What a part covers on screen: a title the height of its capitals and its shadow, a card with its lip.</summary>
     private static Rect Drawn(GameRun run, string path)
     {
