@@ -9,17 +9,17 @@ public sealed class SoakTests
     private const int FramesPerMinute = 60 * 60;
 
     /// <summary>
-    /// A hospital's counts grow while its stations open and its pools reach their peaks: that is the hospital's own.
-    /// Past its first minutes, a pool only grows at a new peak, which comes ever more rarely, whereas what leaks
-    /// with every patient served or every note paid grows minute after minute. The patients themselves grow with
-    /// the queues of the stations bought, to the length of those queues, so they are bounded by that and left
-    /// out of the objects judged. The run is deterministic (fixed step, seeded generator), so the same game
-    /// gives the same samples every time.
+    /// The three hospitals come round again and again. A hospital's objects grow while its stations open, their
+    /// queues fill and the pools reach their peaks, all through its play as it grows step by step: that is the
+    /// hospital's own, and the same hospital starts each round with the objects it had the round before. What
+    /// leaks with every patient served or every note paid piles up from round to round instead. The patients
+    /// themselves are bounded by the queues of the stations open. The run is deterministic (fixed step, seeded
+    /// generator), so the same game gives the same samples every time.
     /// </summary>
-    private const int WarmUpMinutes = 5;
+    private const int Hospitals = 3;
 
-    // Fewer minutes than this past the warm-up tell a trend from a new peak too poorly to judge.
-    private const int MinutesToJudge = 6;
+    // Pools that reach a new peak in a later round start that hospital a little higher.
+    private const int PeakGrowth = 100;
 
     // Patients on their way out of the hospital hold no queue place; the spawner's pace keeps them few.
     private const int LeavingPatients = 12;
@@ -43,14 +43,13 @@ public sealed class SoakTests
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         string all = string.Join("\n", samples);
         Assert.All(samples, s => Assert.True(s.Patients <= s.QueuePlaces + LeavingPatients, $"minute {s.Minute}: more patients than the open queues hold\n{all}"));
-        foreach (var stint in samples.GroupBy(s => s.Level))
+        // A hospital's first minute, once the one before is gone, round after round.
+        foreach (var rounds in samples.GroupBy(s => s.Level).Select(stint => stint.First()).GroupBy(s => (s.Level - 1) % Hospitals))
         {
-            var settled = stint.Skip(WarmUpMinutes).ToList();
-            int minutes = settled.Count - 1;
-            if (minutes < MinutesToJudge) continue;
-            int rises = settled.Zip(settled.Skip(1), (a, b) => b.Objects > a.Objects).Count(r => r);
-            // A hospital that grows step by step reaches new pool peaks all through; a leak rises nearly every minute.
-            Assert.True(rises * 2 <= minutes, $"level {stint.Key}: objects besides the patients rose in {rises} of its {minutes} minutes after minute {settled[0].Minute}\n{all}");
+            var first = rounds.First();
+            Assert.True(rounds.Count() > 1, $"the run never came back to level {first.Level}'s hospital");
+            foreach (var later in rounds.Skip(1))
+                Assert.True(later.Objects <= first.Objects + PeakGrowth, $"level {later.Level} starts with {later.Objects} objects, level {first.Level} with {first.Objects}\n{all}");
         }
     }
 
