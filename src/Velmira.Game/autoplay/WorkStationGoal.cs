@@ -7,8 +7,9 @@ namespace Velmira.Game;
 /// Once the start notes are picked up, works the station the arrows lead to, or else the open station
 /// with the most patients queuing that has no staff member at work: walks onto a station's work spot and lifts the
 /// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
-/// over the notes on its pile before choosing again. At a healing station it first fetches the
-/// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
+/// over the notes on its pile before choosing again. A pile staff have filled with a visit's worth of notes
+/// comes before any queue. At a healing station it first fetches the tool; at the diagnosis and healing
+/// stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
@@ -59,9 +60,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
         // Staff fill their stations' piles while the doctor works elsewhere, and a full pile swallows what comes next.
-        bool collect = next is null && FullestPile(staff.desks) is not null;
-        if (collect) next = FullestPile(staff.desks);
-        next ??= Busiest(staff.desks, Stalled);
+        var pile = next is null ? FullestPile(staff.desks) : null;
+        bool collect = pile is not null;
+        next ??= pile ?? Busiest(staff.desks, Stalled);
         if (next is null) return false;
         _desk = next;
         _collecting = collect;
@@ -98,8 +99,11 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         int most = ServicesPerVisit - 1;
         foreach (var desk in desks)
         {
-            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is null) continue;
-            int notes = Notes(desk).Count();
+            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } positioner) continue;
+            var pile = positioner.Transform;
+            int notes = 0;
+            for (int i = 0; i < pile.ChildCount; i++)
+                if (NoteAt(pile, i) is not null) notes++;
             if (notes <= most) continue;
             best = desk;
             most = notes;
@@ -107,13 +111,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         return best;
     }
 
-    /// <summary>The notes lying on a station's pile, ready to be picked up.</summary>
-    private static IEnumerable<Collectable> Notes(DeskBase desk)
-    {
-        var pile = desk.moneyPositioner.Transform;
-        for (int i = 0; i < pile.ChildCount; i++)
-            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is { IsCollectable: true } note && note.GameObject.ActiveInHierarchy) yield return note;
-    }
+    /// <summary>The pile's <paramref name="index"/>-th child, if it is a note lying there ready to be picked up.</summary>
+    private static Collectable? NoteAt(Transform pile, int index) =>
+        pile.GetChild(index).GameObject.GetComponent<Collectable>() is { IsCollectable: true } note && note.GameObject.ActiveInHierarchy ? note : null;
 
     /// <summary>Open, with a work zone and a queue, patients in it, and no staff member of its own at work there.</summary>
     private static bool CanWork(DeskBase desk) =>
@@ -165,8 +165,10 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         var player = director.playerAvatar.Transform.Position;
         Collectable? nearest = null;
         float bestDistance = float.MaxValue;
-        foreach (var note in Notes(desk))
+        var pile = desk.moneyPositioner.Transform;
+        for (int i = 0; i < pile.ChildCount; i++)
         {
+            if (NoteAt(pile, i) is not { } note) continue;
             float distance = Vector3.DistanceSquared(note.Transform.Position, player);
             if (distance >= bestDistance) continue;
             nearest = note;
