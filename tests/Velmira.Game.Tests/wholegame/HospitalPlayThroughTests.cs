@@ -28,6 +28,8 @@ public sealed class HospitalPlayThroughTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void The_bot_plays_a_hospital_through_and_its_completion_leaves_the_next_one_fresh_with_everything_else_kept(int hospital)
     {
         using var run = new GameRun(beforeBuild: () => StartOfHospital(hospital));
