@@ -65,11 +65,16 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
+        Scene.HierarchyChanged();
         Scene.Lifecycle.Register(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Scene.HierarchyChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

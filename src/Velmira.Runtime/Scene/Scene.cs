@@ -87,6 +87,14 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots.Items;
 
+    /// <summary>
+    /// Changes whenever a component joins or leaves an object or an object changes parent, so
+    /// lookups up the hierarchy that run every step can keep their answer until it moves.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Objects created and not yet removed, at every depth.</summary>
     public int ObjectCount { get; internal set; }
 

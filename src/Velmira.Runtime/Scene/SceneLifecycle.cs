@@ -260,6 +260,7 @@ internal sealed class SceneLifecycle
         _scene.DelayedCalls.Cancel(c, null);
         if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
+        _scene.HierarchyChanged();
         _deadInLists++;
         _deadInAll = true;
         if (detach) c.GameObject.RemoveComponent(c);

@@ -88,6 +88,7 @@ public sealed class Transform
         if (_parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else _parent._children.Remove(this);
         _parent = parent;
+        GameObject.Scene.HierarchyChanged();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent._children.Add(this);
 
