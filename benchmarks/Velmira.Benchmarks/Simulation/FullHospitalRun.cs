@@ -12,6 +12,12 @@ namespace Velmira.Benchmarks.Simulation;
 public sealed class FullHospitalRun : IDisposable
 {
     public const double Step = HeadlessRun.Step;
+
+    /// <summary>
+    /// Ten minutes of play before measuring: by then the hospital has filled and its pools hold enough
+    /// patients and bodies that coming and going builds no new ones.
+    /// </summary>
+    public const int SettleFrames = 60 * 600;
     private const string Fixture = "city-fully-bought.json";
 
     private readonly string _dataDir;

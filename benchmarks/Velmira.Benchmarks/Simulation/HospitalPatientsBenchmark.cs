@@ -66,8 +66,7 @@ public static class HospitalPatientsBenchmark
             }
             run.Frame();
         }
-        // Two minutes to fill the hospital and settle into the flow.
-        for (int i = 0; i < 60 * 120; i++) Frame();
+        for (int i = 0; i < FullHospitalRun.SettleFrames; i++) Frame();
         var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: FullHospitalRun.Step);
         Console.Error.WriteLine($"hospital-patients-{patients}: {run.ActivePatients()} patients in the hospital ({parked} parked near stations), {director.patientCounts.Spawned} spawned, {director.patientCounts.TotalServed} services");
         return result;

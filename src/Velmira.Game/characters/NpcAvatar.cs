@@ -33,29 +33,62 @@ public sealed class NpcAvatar : Component
     public float minWaitingTime = 10f;
     private readonly float _maxWaitingTime = 15f;
     private Routine? destinationBugCoroutine;
+    private Template? _bodyModel;
+    private GameObject? _body;
 
     public bool IsMoving => _isMoving;
 
     protected override void Start() => DrawEmojiWait();
 
-    /// <summary>Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow more models.</summary>
+    /// <summary>
+    /// Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow
+    /// more models. The body worn before goes back to the pool, and one put away there is worn again
+    /// before a new one is built, so patients coming and going build no bodies once the pool holds enough.
+    /// </summary>
     public IEnumerator InitializeNpc()
     {
+        var pool = PoolingObjects.instance;
         if (npcPatient is not null)
         {
             npcModelAnimator.Reset();
-            Destroy(npcPatient.GameObject);
+            TakeOffBody(npcPatient, pool);
             npcPatient = null;
         }
         int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
-        Instantiate(entry.npcModel, npcModelAnimator.Transform);
+        _bodyModel = entry.npcModel;
+        _body = pool?.GetNpcBody(entry.npcModel) is { } worn ? Wear(worn) : Instantiate(entry.npcModel, npcModelAnimator.Transform);
         yield return new WaitForSeconds(ModelSettleDelay);
         npcModelAnimator.SetUp();
         navMeshAgent.Speed = npcData.movementProfile.maxSpeed;
         npcPatient = GetComponentInChildren<Patient>();
+    }
+
+    /// <summary>Sends the worn body to the pool with its ailment put back; without a pool it is destroyed.</summary>
+    private void TakeOffBody(Patient patient, PoolingObjects? pool)
+    {
+        if (pool is null || _bodyModel is null || _body is null)
+        {
+            Destroy(patient.GameObject);
+            return;
+        }
+        patient.StopAllTweens();
+        patient.ResetBodies(patient.healType);
+        pool.AddNpcBody(_bodyModel, _body);
+    }
+
+    /// <summary>Puts on a pooled body where a new one would sit, its animator back at the start.</summary>
+    private GameObject Wear(GameObject body)
+    {
+        var t = body.Transform;
+        t.SetParent(npcModelAnimator.Transform, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        body.SetActive(true);
+        body.GetComponentInChildren<Animator>()?.Rebind();
+        return body;
     }
 
     public void MoveToPosition(Vector3 targetPosition)

@@ -212,9 +212,10 @@ public sealed class Scene
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         if (go.Tag == tag) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.GameObject, tag);
+            var found = FindWithTag(children[i].GameObject, tag);
             if (found is not null) return found;
         }
         return null;
@@ -231,7 +232,8 @@ public sealed class Scene
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (go.Tag == tag) into.Add(go);
-        foreach (var child in go.Transform.Children) CollectTagged(child.GameObject, tag, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTagged(children[i].GameObject, tag, into);
     }
 
     /// <summary>An active root object by name, or a path below one such as "Level/Ground".</summary>

@@ -119,13 +119,15 @@ internal sealed class SceneLifecycle
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectActive(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     private static void CollectAll(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectAll(children[i].GameObject, into);
     }
 
     private void CallAwake(Component c)

@@ -26,6 +26,7 @@ public sealed class Transform
     public Transform? Parent => _parent;
     public Transform Root => _parent is null ? this : _parent.Root;
     public int ChildCount => _children.Count;
+    /// <summary>The children in order. Hot paths walk it by index: a foreach goes through the interface and allocates its enumerator.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped on every change of this transform or a parent; renderers use it to skip work.</summary>
