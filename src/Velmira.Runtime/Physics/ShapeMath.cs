@@ -31,13 +31,17 @@ internal static class ShapeMath
     private static bool BoxRoundOverlap(in WorldShape box, in WorldShape round)
     {
         float reach = round.Radius + Slack;
-        // Most pairs are settled before the search, with the search's own answer: an end of the core
-        // inside the box (the search ends there), or the core's box clear of the box by more than the
-        // reach plus room for rounding along one of the box's axes.
+        // Most pairs are settled before the search, with the search's own answer: the first end of the
+        // core inside the box (the search ends there); the core's point nearest the box's centre well
+        // within reach (the distance is convex along the core, so the search finds no more than that);
+        // or the core's box clear of the box by more than the reach along one of the box's axes. The
+        // margins leave room for rounding between the box's frame and the world.
         var a = box.ToBoxLocal(round.P0);
         var b = box.ToBoxLocal(round.P1);
         var h = box.HalfExtents;
-        if (InsideLocalBox(a, h) || (InsideLocalBox(b, h) && reach > RoundingRoom)) return true;
+        if (InsideLocalBox(a, h)) return true;
+        float inner = reach - RoundingRoom;
+        if (inner > 0f && LocalBoxDistanceSquared(ClosestOnSegment(a, b, Vector3.Zero), h) <= inner * inner) return true;
         var clear = h + new Vector3(reach + RoundingRoom);
         if (Vector3.Min(a, b).X > clear.X || Vector3.Min(a, b).Y > clear.Y || Vector3.Min(a, b).Z > clear.Z
             || Vector3.Max(a, b).X < -clear.X || Vector3.Max(a, b).Y < -clear.Y || Vector3.Max(a, b).Z < -clear.Z) return false;

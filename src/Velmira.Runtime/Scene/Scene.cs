@@ -16,6 +16,9 @@ public sealed record SceneOptions
     public IAudioBackend? AudioBackend { get; init; }
     public Screen? Screen { get; init; }
     public Time? Time { get; init; }
+
+    /// <summary>False when no frame of the scene is ever drawn (a headless run): work whose only result is a look may be left out.</summary>
+    public bool Drawn { get; init; } = true;
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class Scene
         Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
+        IsDrawn = options.Drawn;
         Input = new Input();
         Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
@@ -78,6 +82,9 @@ public sealed class Scene
 
     /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>
     public RenderLists Rendering { get; }
+
+    /// <summary>Whether the host draws this scene's frames; see <see cref="SceneOptions.Drawn"/>.</summary>
+    public bool IsDrawn { get; }
 
     public bool IsUnloaded { get; private set; }
 
