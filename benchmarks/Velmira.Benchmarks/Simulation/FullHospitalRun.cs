@@ -8,6 +8,8 @@ namespace Velmira.Benchmarks.Simulation;
 /// The executable's own headless run from a saved store of the first hospital with every station bought
 /// and every staff member hired, played by the game's bot, which also wakes the staff when they fall asleep.
 /// The next-level buy point is taken out, so the hospital keeps working instead of moving on.
+/// The saves go to a data folder in memory where there is one (/dev/shm): the game still writes the
+/// whole store on every coin, but the figures are the simulation's, not the disk's.
 /// </summary>
 public sealed class FullHospitalRun : IDisposable
 {
@@ -27,13 +29,22 @@ public sealed class FullHospitalRun : IDisposable
 
     public FullHospitalRun(int seed)
     {
-        _dataDir = Directory.CreateTempSubdirectory("velmira-bench-").FullName;
+        _dataDir = MemoryFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Fixture), Path.Combine(_dataDir, "prefs.json"));
         _session = new GameSession(new HostOptions { Headless = true, Seed = seed, DataDir = _dataDir });
         _driver = _session.Start(new FixedStepClock(Step), new Screen());
         for (int i = 0; i < 60 * 120 && !Playing(); i++) Frame();
         if (!Playing()) throw new InvalidOperationException("The game did not get past its start screen.");
         using (Scene.Enter()) TakeOutNextLevel();
+    }
+
+    private static string MemoryFolder()
+    {
+        const string shm = "/dev/shm";
+        if (!Directory.Exists(shm)) return Directory.CreateTempSubdirectory("velmira-bench-").FullName;
+        var dir = Path.Combine(shm, $"velmira-bench-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
     }
 
     public Scene Scene => _driver.Scene;

@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     internal GameObject(Scene scene, string name, Transform? parent)
     {
@@ -28,15 +29,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and under active parents only. Kept with every switch and change of parent, so the frame's many checks read it instead of walking up.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -45,7 +39,18 @@ public sealed class GameObject
         if (_activeSelf == active || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)

@@ -92,6 +92,7 @@ public sealed class Transform
         GameObject.Scene.HierarchyChanged();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
 
         if (worldPositionStays)
         {
