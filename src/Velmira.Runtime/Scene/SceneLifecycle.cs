@@ -177,11 +177,19 @@ internal sealed class SceneLifecycle
         return false;
     }
 
-    public void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdates() => RunList(_updaters, static c => c.Update(), "Update");
-    public void RunLateUpdates() => RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+    private enum FrameHook
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
 
-    private void RunList(List<Component> list, Action<Component> hook, string name)
+    public void RunFixedUpdates() => RunList(_fixedUpdaters, FrameHook.FixedUpdate);
+    public void RunUpdates() => RunList(_updaters, FrameHook.Update);
+    public void RunLateUpdates() => RunList(_lateUpdaters, FrameHook.LateUpdate);
+
+    // The hook is called directly rather than through a delegate: one indirect call less per component and frame.
+    private void RunList(List<Component> list, FrameHook hook)
     {
         int frame = _scene.Time.FrameCount;
         int count = list.Count; // components added during the pass wait for the next frame
@@ -189,7 +197,16 @@ internal sealed class SceneLifecycle
         {
             var c = list[i];
             if (!c.Started || c.CreatedFrame == frame || !c.IsActiveAndEnabled) continue;
-            Guard(c, hook, name);
+            try
+            {
+                switch (hook)
+                {
+                    case FrameHook.FixedUpdate: c.FixedUpdate(); break;
+                    case FrameHook.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { _scene.Log.Exception(e, $"{hook} of {c}"); }
         }
     }
 
