@@ -4,68 +4,120 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the station the arrows lead to, or else the open stations
-/// with patients queuing in turn, in the hospital's order: walks onto a station's work spot and lifts the
+/// Once the start notes are picked up, works the station the arrows lead to, or else the open station
+/// with the most patients queuing that has no staff member at work: walks onto a station's work spot and lifts the
 /// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
-/// over the notes on its pile before choosing again. At a healing station it first fetches the
-/// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
+/// over the notes on its pile before choosing again. A pile staff have filled with a visit's worth of notes
+/// comes before any queue. At a healing station it first fetches the tool; at the diagnosis and healing
+/// stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
-    private const int ServicesPerVisit = 3;
+    private const int ServicesPerVisit = 5;
     private const float ArrivedDistance = 0.3f;
 
     /// <summary>Frames a stalled or empty station is given before the bot moves on.</summary>
     private const int PatienceFrames = 120;
 
+    /// <summary>Frames spent walking over a station's notes before the bot chooses again, should a note lie out of reach.</summary>
+    private const int CollectFrames = 300;
+
+    /// <summary>Seconds a station left because it could not pass its patients on is passed over.</summary>
+    private const float StallSeconds = 10f;
+
     private DeskBase? _desk;
-    private int _lastIndex = -1;
     private bool _steppingOff;
 
-    // The station last left because it could not pass its patients on; passed over at the next choice.
-    private DeskBase? _stalled;
+    // Stations left stalled, with the game time until which they are passed over.
+    private readonly Dictionary<DeskBase, float> _stalledUntil = [];
     private bool _collecting;
     private int _servedAtStart;
     private int _idleFrames;
+    private int _collectFrames;
 
     public bool Steer(GameDirector director, AutoFinger finger)
     {
         // The start notes come first, as the guidance asks.
         if (director.startMoneyCount > 0) return false;
-        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false }) _desk = null;
+        // A station whose staff member was hired meanwhile is theirs; its tool is in their hands.
+        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false } || _desk is { } taken && taken.IsStaffActive() && !_collecting) _desk = null;
         if (_desk is null && !Choose(director)) return false;
         var desk = _desk!;
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
     }
 
-    /// <summary>The next open station, in the hospital's order after the last one worked, with a patient in its queue.</summary>
+    /// <summary>The station the arrows lead to, else the busiest one the doctor is needed at, passing over stations lately left stalled.</summary>
     private bool Choose(GameDirector director)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
-        var desks = staff.desks;
         DeskBase? next = null;
+        float now = director.Scene.Time.Elapsed;
+        foreach (var (desk, until) in _stalledUntil.ToList())
+            if (until <= now) _stalledUntil.Remove(desk);
         // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
         // while the others are worked, which is what brings patients to it.
-        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && CanWork(arrowed))
+        bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;
+        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
-        for (int step = 1; step <= desks.Count && next is null; step++)
-        {
-            var desk = desks[(_lastIndex + step) % desks.Count];
-            if (!CanWork(desk)) continue;
-            next = desk;
-            _lastIndex = desks.IndexOf(desk);
-        }
-        _stalled = null;
+        // Staff fill their stations' piles while the doctor works elsewhere, and a full pile swallows what comes next.
+        var pile = next is null ? FullestPile(staff.desks) : null;
+        bool collect = pile is not null;
+        next ??= pile ?? Busiest(staff.desks, Stalled);
         if (next is null) return false;
         _desk = next;
-        _collecting = false;
+        _collecting = collect;
         _idleFrames = 0;
+        _collectFrames = 0;
         _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
 
-    private bool CanWork(DeskBase desk) =>
-        desk != _stalled && desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && desk.GetLineLength() > 0;
+    /// <summary>
+    /// The workable station with the most patients queuing, skipping those <paramref name="passedOver"/> names. Patients
+    /// count up to a visit's worth: of stations with that many, the one further along the patients' way wins, since
+    /// serving there makes room behind it.
+    /// </summary>
+    public static DeskBase? Busiest(IReadOnlyList<DeskBase> desks, Func<DeskBase, bool> passedOver)
+    {
+        DeskBase? best = null;
+        int bestCount = 1;
+        foreach (var desk in desks)
+        {
+            if (passedOver(desk) || !CanWork(desk)) continue;
+            int count = Math.Min(desk.GetLineLength(), ServicesPerVisit);
+            if (count < bestCount) continue;
+            best = desk;
+            bestCount = count;
+        }
+        return best;
+    }
+
+    /// <summary>The station with the most notes on its pile, once that is at least a visit's worth.</summary>
+    public static DeskBase? FullestPile(IReadOnlyList<DeskBase> desks)
+    {
+        DeskBase? best = null;
+        int most = ServicesPerVisit - 1;
+        foreach (var desk in desks)
+        {
+            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } positioner) continue;
+            var pile = positioner.Transform;
+            int notes = 0;
+            for (int i = 0; i < pile.ChildCount; i++)
+                if (NoteAt(pile, i) is not null) notes++;
+            if (notes <= most) continue;
+            best = desk;
+            most = notes;
+        }
+        return best;
+    }
+
+    /// <summary>The pile's <paramref name="index"/>-th child, if it is a note lying there ready to be picked up.</summary>
+    private static Collectable? NoteAt(Transform pile, int index) =>
+        pile.GetChild(index).GameObject.GetComponent<Collectable>() is { IsCollectable: true } note && note.GameObject.ActiveInHierarchy ? note : null;
+
+    /// <summary>Open, with a work zone and a queue, patients in it, and no staff member of its own at work there.</summary>
+    private static bool CanWork(DeskBase desk) =>
+        desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && !desk.IsStaffActive() && desk.GetLineLength() > 0;
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {
@@ -84,7 +136,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
             _collecting = true;
-            if (stalled) _stalled = desk;
+            if (stalled) _stalledUntil[desk] = director.Scene.Time.Elapsed + StallSeconds;
         }
         return true;
     }
@@ -116,13 +168,13 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         var pile = desk.moneyPositioner.Transform;
         for (int i = 0; i < pile.ChildCount; i++)
         {
-            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is not { IsCollectable: true } note || !note.GameObject.ActiveInHierarchy) continue;
+            if (NoteAt(pile, i) is not { } note) continue;
             float distance = Vector3.DistanceSquared(note.Transform.Position, player);
             if (distance >= bestDistance) continue;
             nearest = note;
             bestDistance = distance;
         }
-        if (nearest is null)
+        if (nearest is null || ++_collectFrames > CollectFrames)
         {
             _desk = null;
             return false;

@@ -22,6 +22,7 @@ public sealed class NpcAvatar : Component
     public NpcModelAnimator npcModelAnimator = null!;
     public NpcData npcData = null!;
     public Patient? npcPatient;
+    private GameObject? _bodyModel;
     public HealType npcHealType;
     private bool _isMoving;
     public Vector3 lineAngle;
@@ -33,8 +34,7 @@ public sealed class NpcAvatar : Component
     public float minWaitingTime = 10f;
     private readonly float _maxWaitingTime = 15f;
     private Routine? destinationBugCoroutine;
-    private Template? _bodyModel;
-    private GameObject? _body;
+    private Template? _bodyTemplate;
 
     public bool IsMoving => _isMoving;
 
@@ -48,35 +48,39 @@ public sealed class NpcAvatar : Component
     public IEnumerator InitializeNpc()
     {
         var pool = PoolingObjects.instance;
-        if (npcPatient is not null)
+        if (_bodyModel is not null)
         {
             npcModelAnimator.Reset();
-            TakeOffBody(npcPatient, pool);
+            TakeOffBody(_bodyModel, pool);
+            _bodyModel = null;
             npcPatient = null;
         }
         int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
-        _bodyModel = entry.npcModel;
-        _body = pool?.GetNpcBody(entry.npcModel) is { } worn ? Wear(worn) : Instantiate(entry.npcModel, npcModelAnimator.Transform);
+        _bodyTemplate = entry.npcModel;
+        _bodyModel = pool?.GetNpcBody(entry.npcModel) is { } worn ? Wear(worn) : Instantiate(entry.npcModel, npcModelAnimator.Transform);
         yield return new WaitForSeconds(ModelSettleDelay);
         npcModelAnimator.SetUp();
         navMeshAgent.Speed = npcData.movementProfile.maxSpeed;
         npcPatient = GetComponentInChildren<Patient>();
     }
 
-    /// <summary>Sends the worn body to the pool with its ailment put back; without a pool it is destroyed.</summary>
-    private void TakeOffBody(Patient patient, PoolingObjects? pool)
+    /// <summary>
+    /// Sends the worn body (the whole copy: a body model may nest the object that carries the ailment)
+    /// to the pool with its ailment put back. Without a pool, or taken off before it settled, it is destroyed.
+    /// </summary>
+    private void TakeOffBody(GameObject body, PoolingObjects? pool)
     {
-        if (pool is null || _bodyModel is null || _body is null)
+        if (pool is null || _bodyTemplate is null || npcPatient is null)
         {
-            Destroy(patient.GameObject);
+            Destroy(body);
             return;
         }
-        patient.StopAllTweens();
-        patient.ResetBodies(patient.healType);
-        pool.AddNpcBody(_bodyModel, _body);
+        npcPatient.StopAllTweens();
+        npcPatient.ResetBodies(npcPatient.healType);
+        pool.AddNpcBody(_bodyTemplate, body);
     }
 
     /// <summary>Puts on a pooled body where a new one would sit, its animator back at the start.</summary>
