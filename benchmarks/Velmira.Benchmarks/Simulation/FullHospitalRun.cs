@@ -13,7 +13,7 @@ namespace Velmira.Benchmarks.Simulation;
 /// </summary>
 public sealed class FullHospitalRun : IDisposable
 {
-    public const double Step = HeadlessRun.Step;
+    public const double StepSeconds = HeadlessRun.Step;
 
     /// <summary>
     /// Ten minutes of play before measuring: by then the hospital has filled and its pools hold enough
@@ -26,13 +26,14 @@ public sealed class FullHospitalRun : IDisposable
     private readonly GameSession _session;
     private readonly FrameDriver _driver;
     private readonly AutoPlayer _bot = new();
+    private InputSample _input;
 
     public FullHospitalRun(int seed)
     {
         _dataDir = MemoryFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Fixture), Path.Combine(_dataDir, "prefs.json"));
         _session = new GameSession(new HostOptions { Headless = true, Seed = seed, DataDir = _dataDir });
-        _driver = _session.Start(new FixedStepClock(Step), new Screen());
+        _driver = _session.Start(new FixedStepClock(StepSeconds), new Screen());
         for (int i = 0; i < 60 * 120 && !Playing(); i++) Frame();
         if (!Playing()) throw new InvalidOperationException("The game did not get past its start screen.");
         using (Scene.Enter()) TakeOutNextLevel();
@@ -51,7 +52,17 @@ public sealed class FullHospitalRun : IDisposable
 
     public GameDirector Director => GameDirector.instance!;
 
-    public void Frame() => _driver.RunFrame(_bot.Sample());
+    /// <summary>The bot's input for the next frame: the player's finger, not part of the game's frame.</summary>
+    public void SampleBot() => _input = _bot.Sample();
+
+    /// <summary>One frame of the game on the input last sampled.</summary>
+    public void Step() => _driver.RunFrame(_input);
+
+    public void Frame()
+    {
+        SampleBot();
+        Step();
+    }
 
     /// <summary>Patients in the hospital now, counted without allocating.</summary>
     public int ActivePatients()

@@ -66,11 +66,16 @@ public static class HospitalPatientsBenchmark
                 using var entered = run.Scene.Enter();
                 for (int i = 0; i < missing; i++) AddPatient();
             }
-            run.Frame();
+            run.Step();
             frames++;
         }
-        for (int i = 0; i < FullHospitalRun.SettleFrames; i++) Frame();
-        var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: FullHospitalRun.Step);
+        for (int i = 0; i < FullHospitalRun.SettleFrames; i++)
+        {
+            run.SampleBot();
+            Frame();
+        }
+        var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
+            simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
         Console.Error.WriteLine($"hospital-patients-{patients}: {run.ActivePatients()} patients in the hospital ({parked} parked near stations), {director.patientCounts.Spawned} spawned, {director.patientCounts.TotalServed} services");
         return result;
     }
