@@ -4,7 +4,7 @@ namespace Velmira.Game.Tests;
 
 public sealed class UpgradeRowTests
 {
-    private static UpgradeSection Row(BuyingRig rig, UpgradeData data, Action<UpgradeSection>? beforeFirstFrame = null)
+    internal static UpgradeSection Row(BuyingRig rig, UpgradeData data, Action<UpgradeSection>? beforeFirstFrame = null)
     {
         var scene = rig.Scene;
         var row = scene.CreateObject(data.upgradeName);

@@ -55,7 +55,7 @@ public static class HospitalPlan
         Section = Registration,
         Position = at,
         Facing = facing,
-        OperationTime = 2f,
+        OperationTime = 1.5f,
         Queue = queue,
         WorkZone = At(new(0f, 0f, 1.15f), 180f),
         MoneyPile = new MoneyPile { Position = new(-3.4f, 0f, 0.6f) },
@@ -79,7 +79,7 @@ public static class HospitalPlan
         Section = name,
         Position = at,
         Facing = facing,
-        OperationTime = 3f,
+        OperationTime = 2f,
         Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
         WorkZone = At(new(1.35f, 0f, -0.45f), 270f),
         MoneyPile = new MoneyPile { Position = new(1f, 0f, 0.8f) },
@@ -87,6 +87,9 @@ public static class HospitalPlan
     };
 
     public static StationEntry NextLevelStation(Vector3 at) => new() { Name = NextLevel, Kind = DeskType.NextLevel, Position = at };
+
+    /// <summary>A further station of the same kind: the first keeps the plain name, the second is "… 2", and so on.</summary>
+    public static StationEntry Numbered(this StationEntry entry, int number) => entry with { Name = $"{entry.Name} {number}" };
 
     /// <summary>A work zone centred on the doctor's spot.</summary>
     private static WorkZone At(Vector3 spot, float facing) => new() { Center = spot, Spot = new() { Position = spot, Facing = facing } };
