@@ -51,8 +51,11 @@ public sealed class CrashSafetyTests : IDisposable
             string story = string.Join("\n", history);
             Assert.True(watch.Unreadable is null, $"a save read while the game ran was not whole: {watch.Unreadable}\n{story}");
             Assert.DoesNotContain(Directory.GetFiles(_dataDir, "prefs.*"), f => Path.GetFileName(f) != "prefs.json");
-            Assert.True(after.Lost(previous) is [], $"lost since the previous kill: {string.Join(", ", after.Lost(previous))}\n{story}");
-            Assert.True(watch.Last is null || after.Lost(watch.Last) is [], $"lost since the last save seen on disk ({watch.Last}): {string.Join(", ", after.Lost(watch.Last!))}\n{story}");
+            var lost = after.Lost(previous);
+            Assert.True(lost is [], $"lost since the previous kill: {string.Join(", ", lost)}\n{story}");
+            // A kill before the first save of a run leaves nothing seen on disk to compare with.
+            var lostSinceSeen = watch.Last is { } seen ? after.Lost(seen) : [];
+            Assert.True(lostSinceSeen is [], $"lost since the last save seen on disk ({watch.Last}): {string.Join(", ", lostSinceSeen)}\n{story}");
             previous = after;
         }
         // The kills came while hospitals were completed, not only inside the first one.
@@ -105,7 +108,7 @@ public sealed class CrashSafetyTests : IDisposable
             {
                 // Replaced under the reader; the next look reads the new file.
             }
-            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
             {
                 Unreadable ??= e.Message;
             }
