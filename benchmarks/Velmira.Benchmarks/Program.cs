@@ -4,15 +4,19 @@ namespace Velmira.Benchmarks;
 /// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
-/// agents, triggers, components, components-churn, roots, colliders, run-stats).
+/// busy-hospital, hospital-1-full, hospital-patients, agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
-/// <c>--msaa on|off</c> overrides the multisampling choice and <c>--screenshots DIR</c> saves the full hospital as drawn.
+/// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
+/// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
+/// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
+        if (args.Contains("--startup")) return Startup.StartupBenchmark.Run();
+        if (args.Contains(Startup.EmptyWindowProbe.Flag)) return Startup.EmptyWindowProbe.Run();
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");
         int at = Array.IndexOf(args, "--filter");
@@ -22,6 +26,8 @@ internal static class Program
             ("runtime-frame", () => Simulation.RuntimeFrameBenchmark.Run(quick)),
             ("game-scene-walking", () => [Simulation.GameSceneBenchmark.Run(quick)]),
             ("busy-hospital", () => [Simulation.BusyHospitalBenchmark.Run(quick)]),
+            ("hospital-1-full", () => [Simulation.FullHospitalBenchmark.Run(quick)]),
+            ("hospital-patients", () => Simulation.HospitalPatientsBenchmark.Series(quick)),
             .. Simulation.ScalingBenchmark.Groups(quick),
         ];
         var results = groups.Where(g => g.Name.Contains(filter, StringComparison.Ordinal)).SelectMany(g => g.Run());

@@ -42,6 +42,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_log_notes_once_how_long_after_the_process_start_the_first_frame_was_drawn()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        var r = HostProcess.RunInXvfb(["--seconds", "0.5", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var notes = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(_dataDir, "velmira.log")), @"First frame drawn after (\d+) ms");
+        var note = Assert.Single(notes);
+        Assert.InRange(int.Parse(note.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, watch.ElapsedMilliseconds);
+    }
+
+    [XvfbFact]
     public void A_real_pointer_drag_reaches_the_runtime_as_press_moves_and_release()
     {
         // Window pixels are top-left based; the runtime sees y up from the bottom of the 960-pixel window.

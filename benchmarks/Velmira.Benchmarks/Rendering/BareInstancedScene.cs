@@ -80,10 +80,12 @@ internal sealed class BareInstancedScene : IDisposable
 
     public int DrawCalls => _groups.Count;
 
-    /// <summary>Takes what the scene's camera sees now; the drawing then repeats it.</summary>
+    /// <summary>Takes what the scene's camera sees now, in place of what it took before; the drawing then repeats it.</summary>
     public void Take(Scene scene, int width, int height)
     {
         _groups.Clear();
+        foreach (var m in _posed) UnloadMesh(m);
+        _posed.Clear();
         var camera = Camera.Main(scene)!;
         var view = new CameraView(camera, (float)width / height);
         _camera = view.ToRaylib();

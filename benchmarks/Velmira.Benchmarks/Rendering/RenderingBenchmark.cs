@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -17,7 +16,8 @@ namespace Velmira.Benchmarks.Rendering;
 /// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
 /// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
 /// window; then a full hospital of the game's own characters and notes against plain instanced Raylib
-/// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>); then N skinned patients (every one
+/// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>) and the whole game playing in the same
+/// window (<see cref="GameWindowBenchmark"/>); then N skinned patients (every one
 /// re-posed each frame, a third of them see-through). Needs a display: run under
 /// xvfb-run with --rendering.
 /// </summary>
@@ -35,6 +35,9 @@ internal static class RenderingBenchmark
     {
         int at = Array.IndexOf(args, "--screenshots");
         string? shots = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        at = Array.IndexOf(args, "--filter");
+        string filter = at >= 0 && at + 1 < args.Length ? args[at + 1] : "";
+        bool Runs(string name) => name.Contains(filter, StringComparison.Ordinal);
         if (!DisplayProbe.HasDisplay())
         {
             Console.Error.WriteLine("The rendering benchmark needs a display; run it under xvfb-run -a.");
@@ -51,24 +54,24 @@ internal static class RenderingBenchmark
         var bare = new BareScene();
         try
         {
-            foreach (int n in Counts)
+            foreach (int n in Runs("rendering.characters") ? Counts : [])
             {
                 var scene = BuildScene(n);
                 var parts = PartMatrices(scene);
-                var host = new Side(() =>
+                var host = new FrameSide(() =>
                 {
                     BeginDrawing();
                     renderer.Draw(scene);
                     EndDrawing();
-                });
-                var raw = new Side(() =>
+                }, FramesPerBlock);
+                var raw = new FrameSide(() =>
                 {
                     BeginDrawing();
                     bare.Draw(parts);
                     EndDrawing();
-                });
-                host.Warm();
-                raw.Warm();
+                }, FramesPerBlock);
+                host.Warm(WarmupFrames);
+                raw.Warm(WarmupFrames);
                 for (int b = 0; b < Blocks; b++)
                 {
                     host.Measure();
@@ -87,19 +90,20 @@ internal static class RenderingBenchmark
                 }));
                 scene.Unload();
             }
-            FullHospital(renderer, shots);
-            foreach (int n in PatientCounts)
+            if (Runs("full-hospital-window")) FullHospital(renderer, shots);
+            if (Runs("game-window")) GameWindowBenchmark.Run(renderer, Width, Height, shots);
+            foreach (int n in Runs("rendering.patients") ? PatientCounts : [])
             {
                 var scene = PatientScene(n);
                 var arms = scene.FindAll<PatientPose>(includeInactive: true).Select(p => p.leftArm).ToArray();
-                var side = new Side(() =>
+                var side = new FrameSide(() =>
                 {
                     foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f);
                     BeginDrawing();
                     renderer.Draw(scene);
                     EndDrawing();
-                });
-                side.Warm();
+                }, FramesPerBlock);
+                side.Warm(WarmupFrames);
                 for (int b = 0; b < Blocks; b++) side.Measure();
                 Console.Out.WriteLine(JsonSerializer.Serialize(new
                 {
@@ -131,22 +135,22 @@ internal static class RenderingBenchmark
         var scene = driver.Scene;
         var bare = new BareInstancedScene();
         var background = Mirror.Color(Camera.Main(scene)!.BackgroundColor);
-        var host = new Side(() =>
+        var host = new FrameSide(() =>
         {
             driver.RunFrame(default);
             BeginDrawing();
             renderer.Draw(scene);
             EndDrawing();
-        });
-        var raw = new Side(() =>
+        }, FramesPerBlock);
+        var raw = new FrameSide(() =>
         {
             BeginDrawing();
             bare.Draw(background);
             EndDrawing();
-        });
-        host.Warm();
+        }, FramesPerBlock);
+        host.Warm(WarmupFrames);
         bare.Take(scene, Width, Height);
-        raw.Warm();
+        raw.Warm(WarmupFrames);
         if (shots is not null)
         {
             Shot(() => renderer.Draw(scene), Path.Combine(shots, "full-hospital-window.png"));
@@ -175,7 +179,8 @@ internal static class RenderingBenchmark
         scene.Unload();
     }
 
-    private static void Shot(Action draw, string file)
+    /// <summary>Saves one frame as drawn, after a frame to settle it.</summary>
+    internal static void Shot(Action draw, string file)
     {
         BeginDrawing();
         draw();
@@ -249,34 +254,6 @@ internal static class RenderingBenchmark
         scene.FindAll<MeshRenderer>()
             .Select(r => (r.Mesh.Kind, Mirror.Transform(r.Transform.LocalToWorld), Mirror.Color(r.Material.Color)))
             .ToArray();
-
-    /// <summary>Frame times and allocation of one side, measured in alternating blocks.</summary>
-    private sealed class Side(Action frame)
-    {
-        private readonly List<double> _ms = new(Blocks * FramesPerBlock);
-        private long _allocated;
-
-        public double MeanMs => _ms.Average();
-        public double P99Ms => _ms.Order().ElementAt((int)Math.Ceiling(_ms.Count * 0.99) - 1);
-        public double AllocatedPerFrame => (double)_allocated / _ms.Count;
-
-        public void Warm()
-        {
-            for (int i = 0; i < WarmupFrames; i++) frame();
-        }
-
-        public void Measure()
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < FramesPerBlock; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                frame();
-                _ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            }
-            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-    }
 
     /// <summary>The same meshes and shader drawn with plain DrawMesh calls from precomputed transforms.</summary>
     private sealed class BareScene : IDisposable

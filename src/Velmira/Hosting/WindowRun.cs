@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Velmira.Audio;
@@ -76,6 +77,7 @@ internal static class WindowRun
                 else if (scene.Input.IsKeyPressed(Key.F12))
                     SaveScreen(Path.Combine(session.DataDir, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")), session.Log);
                 EndDrawing();
+                if (stats.Frames == 1) session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {MillisecondsSinceProcessStart():F0} ms"));
 
                 if (shotDue || (limit is { } l && scene.Time.UnscaledElapsed >= l)) break;
             }
@@ -86,6 +88,13 @@ internal static class WindowRun
             renderer.Dispose();
             CloseWindow();
         }
+    }
+
+    /// <summary>How long the process has run, for the log's note on the start-up time.</summary>
+    private static double MillisecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     /// <summary>The bot's pointer with the window's keys, so F12 still saves a screenshot.</summary>

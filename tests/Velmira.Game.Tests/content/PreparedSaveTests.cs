@@ -2,7 +2,7 @@ using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
-/// <summary>The benchmarks' saved hospitals load as what their names say, so a changed layout cannot leave one stale.</summary>
+/// <summary>The benchmarks' saved hospitals load as what their names say, so a changed layout cannot leave one stale; the last one leads on to the first.</summary>
 public sealed class PreparedSaveTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("velmira-save-").FullName;
@@ -41,5 +41,28 @@ public sealed class PreparedSaveTests : IDisposable
         Assert.All(staffed, d => Assert.True(d.staff!.IsActive && d.GameObject.ActiveSelf, $"{hospital}: {d.Name} is closed or has no staff"));
         Assert.Equal(Hospitals.All.Single(h => h.Name == hospital).Stations.Count(s => s.Staff is not null), staffed.Count);
         Assert.Equal(0, director.coinCountManager.coinCount);
+    }
+
+    [Fact]
+    public void After_the_last_hospital_the_game_goes_on_in_the_first_at_its_own_prices_with_nothing_carried_over()
+    {
+        File.Copy(Fixture("hilltop-fully-bought.json"), Path.Combine(_dir, "prefs.json"));
+        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        run.StartAndPlayIntro();
+        run.Director.PlayerBoughtNextLevel();
+        run.Host.RunSeconds(3f);
+        run.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
+        run.Host.RunFrames(2, 1f / 60f);
+
+        var director = run.Director;
+        Assert.Equal((4, "CITY"), (director.levelManager.levelNo, director.levelManager.currentLevelScript.hospitalName));
+        var banner = director.progressUI;
+        Assert.Equal(("CITY HOSPITAL", "4", "5"), (banner.levelText.Value, banner.currentLevelText.Value, banner.nextLevelText.Value));
+        var city = Hospitals.CityClinic;
+        Assert.Equal(city.Stations.Where(s => s.BuyPoint is not null).Select(s => (float)s.BuyPoint!.Price).Append(city.StaffShop!.BuyPoint!.Price),
+            director.buyPointManager!.buyPoints.Select(p => p.GetPrice()));
+        Assert.All(director.buyPointManager.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
+        Assert.All(director.staffManager!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
+        Assert.Equal(0, director.buyPointManager.flowManager!.lastArrayNumber);
     }
 }

@@ -59,16 +59,24 @@ public sealed record BuyingPlan
     /// <summary>The city's order, then a second counter, seat and bed of each kind, one step at a time.</summary>
     public static BuyingPlan Riverside { get; } = City with
     {
-        Prices = Scaled(City.Prices, 2),
+        Prices = new Dictionary<DeskType, int>
+        {
+            [DeskType.Registration] = 8,
+            [DeskType.Diagnostic] = 12,
+            [DeskType.Heal2DBody] = 15,
+            [DeskType.HealBigHead] = 18,
+            [DeskType.HealInvisibleBody] = 18,
+            [DeskType.NextLevel] = 25,
+        },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Registration] = [40],
-            [DeskType.Diagnostic] = [60],
-            [DeskType.Heal2DBody] = [80],
-            [DeskType.HealBigHead] = [90],
-            [DeskType.HealInvisibleBody] = [100],
+            [DeskType.Registration] = [12],
+            [DeskType.Diagnostic] = [18],
+            [DeskType.Heal2DBody] = [20],
+            [DeskType.HealBigHead] = [20],
+            [DeskType.HealInvisibleBody] = [20],
         },
-        StaffShopPrice = 50,
+        StaffShopPrice = 20,
         PaymentTime = 1.5f,
         Steps =
         [
@@ -84,17 +92,25 @@ public sealed record BuyingPlan
     /// <summary>The city's order, then a second gate, and the rest of the intake and the beds in rounds.</summary>
     public static BuyingPlan Hilltop { get; } = City with
     {
-        Prices = Scaled(City.Prices, 3),
+        Prices = new Dictionary<DeskType, int>
+        {
+            [DeskType.Registration] = 8,
+            [DeskType.Diagnostic] = 12,
+            [DeskType.Heal2DBody] = 15,
+            [DeskType.HealBigHead] = 18,
+            [DeskType.HealInvisibleBody] = 18,
+            [DeskType.NextLevel] = 30,
+        },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Security] = [60],
-            [DeskType.Registration] = [60, 120],
-            [DeskType.Diagnostic] = [90, 150],
-            [DeskType.Heal2DBody] = [120, 180],
-            [DeskType.HealBigHead] = [130],
-            [DeskType.HealInvisibleBody] = [140],
+            [DeskType.Security] = [10],
+            [DeskType.Registration] = [12, 18],
+            [DeskType.Diagnostic] = [15, 20],
+            [DeskType.Heal2DBody] = [18, 22],
+            [DeskType.HealBigHead] = [18],
+            [DeskType.HealInvisibleBody] = [18],
         },
-        StaffShopPrice = 75,
+        StaffShopPrice = 20,
         PaymentTime = 2f,
         Steps =
         [
@@ -109,9 +125,6 @@ public sealed record BuyingPlan
             StandardSteps[^1],
         ],
     };
-
-    private static Dictionary<DeskType, int> Scaled(IReadOnlyDictionary<DeskType, int> prices, int factor) =>
-        prices.ToDictionary(p => p.Key, p => p.Value * factor);
 
     /// <summary>
     /// The description with a buy point on every priced station (kept where its entry already has one), a

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Velmira.Game;
+using Velmira.Hosting;
+using Velmira.Rendering;
+using Velmira.Runtime;
+using static Raylib_cs.Raylib;
+
+namespace Velmira.Benchmarks.Rendering;
+
+/// <summary>
+/// The whole game as the window runs it (its scene list, the renderer and the screen's UI) from a saved
+/// hospital with every station bought and every staff member hired, the bot playing: past the intro and
+/// the start screen, the follow camera on the busy hospital. Against plain instanced Raylib drawing what
+/// the camera saw at the start of each block (<see cref="BareInstancedScene"/>), blocks alternating.
+/// </summary>
+internal static class GameWindowBenchmark
+{
+    private const double Step = 1.0 / 60.0;
+    /// <summary>Game time before measuring: the intro, the start screen and its camera tour, then the queues filling.</summary>
+    private const double WarmupSeconds = 90.0;
+    private const int FramesPerBlock = 250, Blocks = 12, BareWarmupFrames = 30;
+    private const string Store = "city-fully-bought.json";
+
+    public static void Run(SceneRenderer renderer, int width, int height, string? shots)
+    {
+        var folder = Directory.CreateTempSubdirectory("velmira-game-window-");
+        try
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Store), Path.Combine(folder.FullName, "prefs.json"));
+            // Headless here only keeps the session silent and its log off Raylib's; the drawing is the window's.
+            using var session = new GameSession(new HostOptions { DataDir = folder.FullName, Headless = true, Seed = 1 });
+            Measure(session, renderer, width, height, shots);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void Measure(GameSession session, SceneRenderer renderer, int width, int height, string? shots)
+    {
+        var driver = session.Start(new FixedStepClock(Step), new Screen(width, height));
+        var bot = new AutoPlayer();
+        var ui = new UiPass(renderer.Texts, renderer.Textures);
+        void Draw()
+        {
+            renderer.Draw(driver.Scene);
+            ui.Draw(driver.Scene, renderer.Font);
+        }
+        var host = new FrameSide(() =>
+        {
+            driver.RunFrame(bot.Sample());
+            BeginDrawing();
+            Draw();
+            EndDrawing();
+        }, FramesPerBlock);
+        host.Warm((int)(WarmupSeconds / Step));
+
+        var bare = new BareInstancedScene();
+        var background = Mirror.Color(Camera.Main(driver.Scene)!.BackgroundColor);
+        var raw = new FrameSide(() =>
+        {
+            BeginDrawing();
+            bare.Draw(background);
+            EndDrawing();
+        }, FramesPerBlock);
+        bare.Take(driver.Scene, width, height);
+        raw.Warm(BareWarmupFrames);
+        if (shots is not null)
+        {
+            RenderingBenchmark.Shot(Draw, Path.Combine(shots, "game-window.png"));
+            RenderingBenchmark.Shot(() => bare.Draw(background), Path.Combine(shots, "game-window-bare.png"));
+        }
+        int hostCalls = 0, bareCalls = 0;
+        for (int b = 0; b < Blocks; b++)
+        {
+            host.Measure();
+            hostCalls += renderer.DrawCalls;
+            bare.Take(driver.Scene, width, height);
+            bareCalls += bare.DrawCalls;
+            raw.Measure();
+        }
+        var scene = driver.Scene;
+        Console.Out.WriteLine(JsonSerializer.Serialize(new
+        {
+            name = "game-window",
+            frames = host.Frames,
+            meanFrameMs = Math.Round(host.MeanMs, 3),
+            p99FrameMs = Math.Round(host.P99Ms, 3),
+            allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
+            ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
+            bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
+            bareP99FrameMs = Math.Round(raw.P99Ms, 3),
+            drawCalls = hostCalls / Blocks,
+            bareDrawCalls = bareCalls / Blocks,
+            patients = scene.FindAll<Patient>().Count,
+            staff = scene.FindAll<StaffAvatar>().Count,
+        }));
+        bare.Dispose();
+    }
+}
