@@ -5,7 +5,7 @@ namespace Velmira.Game.Tests;
 
 public sealed class HospitalPlayThroughTests
 {
-    private const int GameMinutesAllowed = 180;
+    private const int GameMinutesAllowed = 60;
 
     // What a completed hospital leaves in the store; every other name keeps the value it had.
     private static readonly Dictionary<string, string?> LeftByCompletion = new()
