@@ -15,8 +15,10 @@ public sealed class SoakTests
     /// grow past the first minutes only at a new pool peak, which comes rarely once no purchase changes the
     /// hospital, whereas what leaks with every patient served or every note paid grows minute after minute. A
     /// minute is a rise when those objects are more than the minute before's and nothing was bought in the last
-    /// <see cref="OpeningMinutes"/>; at most a quarter of a hospital's minutes may be rises. The run is
-    /// deterministic (fixed step, seeded generator), so the same game gives the same samples every time.
+    /// <see cref="OpeningMinutes"/>; at most a quarter of a hospital's minutes may be rises. The three hospitals
+    /// come round again and again, and what outlives a hospital would pile up from round to round: each hospital,
+    /// counted the frame it is built, starts with the objects it had the round before. The run is deterministic
+    /// (fixed step, seeded generator), so the same game gives the same samples every time.
     /// </summary>
     private const int WarmUpMinutes = 5;
 
@@ -25,6 +27,11 @@ public sealed class SoakTests
 
     /// <summary>Minutes a station bought later in a hospital takes to fill its queue: a rise within them is that station's.</summary>
     private const int OpeningMinutes = 3;
+
+    private const int Hospitals = 3;
+
+    // Pools that reach a new peak in a later round start that hospital a little higher.
+    private const int PeakGrowth = 100;
 
     // Patients on their way out of the hospital hold no queue place; the spawner's pace keeps them few.
     private const int LeavingPatients = 12;
@@ -36,10 +43,20 @@ public sealed class SoakTests
         run.Host.InputSource = new AutoPlayer();
         var samples = new List<Sample>();
         var bodySizes = new Dictionary<string, SortedSet<int>>();
+        var builds = new List<(int Level, int Objects)>();
+        var director = run.Director;
+        BuyPointManager? built = null;
         for (int minute = 1; minute <= GameMinutes; minute++)
         {
-            run.Host.RunFrames(FramesPerMinute);
-            var director = run.Director;
+            run.Host.RunUntil(() =>
+            {
+                if (director.buyPointManager != built)
+                {
+                    built = director.buyPointManager;
+                    builds.Add((director.levelManager.levelNo, run.Scene.ObjectCount));
+                }
+                return false;
+            }, FramesPerMinute);
             int patientObjects = 0;
             foreach (var patient in director.allNpcs)
             {
@@ -69,6 +86,13 @@ public sealed class SoakTests
             if (minutes < MinutesToJudge) continue;
             int rises = Enumerable.Range(1, minutes).Count(i => settled[i].Objects > settled[i - 1].Objects && !BoughtLately(settled[i]));
             Assert.True(rises * 4 <= minutes, $"level {stint.Key}: objects besides the patients' rose in {rises} of its {minutes} minutes after minute {settled[0].Minute}\n{all}");
+        }
+        string starts = string.Join(", ", builds.Select(b => $"level {b.Level}: {b.Objects}"));
+        foreach (var rounds in builds.GroupBy(b => (b.Level - 1) % Hospitals))
+        {
+            var first = rounds.First();
+            Assert.True(rounds.Count() > 1, $"the run never came back to level {first.Level}'s hospital: {starts}");
+            Assert.All(rounds.Skip(1), later => Assert.True(later.Objects <= first.Objects + PeakGrowth, $"level {later.Level} starts with more objects than level {first.Level}: {starts}"));
         }
     }
 
