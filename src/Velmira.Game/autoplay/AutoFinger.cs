@@ -16,6 +16,9 @@ internal sealed class AutoFinger
 
     public InputSample Sample { get; private set; }
 
+    /// <summary>The finger is pressed or dragging; a tap now would only lift it.</summary>
+    public bool IsDown => _held;
+
     /// <summary>Taps at a point; a finger already down is lifted first.</summary>
     public void Tap(Vector2 at)
     {

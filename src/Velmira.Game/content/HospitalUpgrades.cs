@@ -5,8 +5,8 @@ namespace Velmira.Game;
 /// <summary>The upgrades sold in every hospital: the start panel's player rows and the staff screen's rows.</summary>
 public static class HospitalUpgrades
 {
-    public static UpgradeData Speed { get; } = new() { upgradeName = "SPEED", upgradeIcon = UpgradeIcons.Speed, upgradeKey = KeyForInt.SpeedUpgrade, cost = 15, costIncrease = 15, maxLevel = UpgradeLimits.MaxPlayerLevel };
-    public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeIcon = UpgradeIcons.Income, upgradeKey = KeyForInt.IncomeUpgrade, cost = 20, costIncrease = 20, maxLevel = UpgradeLimits.MaxPlayerLevel };
+    public static UpgradeData Speed { get; } = new() { upgradeName = "SPEED", upgradeIcon = UpgradeIcons.Speed, upgradeKey = KeyForInt.SpeedUpgrade, cost = 5, costIncrease = 5, maxLevel = UpgradeLimits.MaxPlayerLevel };
+    public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeIcon = UpgradeIcons.Income, upgradeKey = KeyForInt.IncomeUpgrade, cost = 10, costIncrease = 10, maxLevel = UpgradeLimits.MaxPlayerLevel };
     public static UpgradeData Shield { get; } = new() { upgradeName = "SHIELD", upgradeIcon = UpgradeIcons.Shield, upgradeKey = KeyForInt.ShieldUpgrade, cost = 25, costIncrease = 25, maxLevel = UpgradeLimits.MaxPlayerLevel };
 
     public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 20);

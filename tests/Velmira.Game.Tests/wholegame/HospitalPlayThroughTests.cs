@@ -60,6 +60,9 @@ public sealed class HospitalPlayThroughTests
         Assert.True(run.Host.RunUntil(() => run.Director.buyPointManager != completedHospital, 60 * 30), "the bot did not tap on from the victory screen");
         Assert.All(run.Director.buyPointManager!.buyPoints, p => Assert.True(!p._isSold && p._totalPaid == 0f, p.Name));
         Assert.All(run.Director.staffManager!.staffs, s => Assert.False(s.IsActive, s.Name));
+
+        // The bonus claimed on the victory screen buys an upgrade on the next start screen.
+        Assert.True(run.Host.RunUntil(() => StoreSnapshot.Read(store).Values()[nameof(KeyForInt.SpeedUpgrade)] == "1", 60 * 30), "the bot bought no upgrade with the claimed bonus");
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 
