@@ -87,6 +87,14 @@ public sealed class StaffManager : Component
         }
     }
 
+    /// <summary>A bought station of <paramref name="deskType"/> has a staff member not hired yet.</summary>
+    public bool HasStationToStaff(DeskType deskType)
+    {
+        foreach (var desk in desks)
+            if (desk.deskType == deskType && desk.staff is { IsActive: false } && desk.buyPoint is not { _isSold: false }) return true;
+        return false;
+    }
+
     /// <summary>
     /// For a doctor hired after the first round: the first healing kind, going round the doctors' order from
     /// <paramref name="level"/>, with a bought station whose staff member is not hired yet; none when every one is.
@@ -97,7 +105,7 @@ public sealed class StaffManager : Component
         for (int i = 0; i < order.Length; i++)
         {
             var kind = order[(level + i) % order.Length];
-            if (desks.Exists(d => d.deskType == kind && d.staff is { IsActive: false } && d.buyPoint is not { _isSold: false })) return kind;
+            if (HasStationToStaff(kind)) return kind;
         }
         return null;
     }

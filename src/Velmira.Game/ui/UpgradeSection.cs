@@ -71,8 +71,21 @@ public sealed class UpgradeSection : Component
         bool atMax = _currentLevel >= limit;
         costObject.SetActive(!atMax);
         maxLevelWarning.SetActive(atMax);
-        if (atMax) upgradeButton.Interactable = false;
+        if (atMax || isStaffUpgrade && !HasStationToStaff(GameDirector.instance!)) upgradeButton.Interactable = false;
     }
+
+    /// <summary>The station kind the next staff level hires for.</summary>
+    private DeskType KindToStaff(GameDirector director) =>
+        !upgradeData.isHealDoctorStaff ? desktType
+        : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
+        : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
+
+    /// <summary>
+    /// A bought station of the next level's kind still lacks its staff member. Without one a purchase would take
+    /// the coins and hire nobody, as a doctor for a bed not yet bought would.
+    /// </summary>
+    private bool HasStationToStaff(GameDirector director) =>
+        director.staffManager is { } staff && staff.HasStationToStaff(KindToStaff(director));
 
     public void ResetSection()
     {
@@ -84,7 +97,7 @@ public sealed class UpgradeSection : Component
     public void ClickedButton()
     {
         var director = GameDirector.instance!;
-        if (!director.coinCountManager.CanAfford(_currentCost)) return;
+        if (!director.coinCountManager.CanAfford(_currentCost) || isStaffUpgrade && !HasStationToStaff(director)) return;
         // The coins paid and the level bought reach the file together, so a kill loses neither.
         using (Persistence.BeginBatch())
         {
@@ -92,10 +105,7 @@ public sealed class UpgradeSection : Component
             if (isStaffUpgrade)
             {
                 // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
-                var kind = !upgradeData.isHealDoctorStaff ? desktType
-                    : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
-                    : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
-                director.staffManager?.SetBuyStaffButton(kind);
+                director.staffManager?.SetBuyStaffButton(KindToStaff(director));
             }
             else
             {

@@ -95,6 +95,26 @@ public sealed class UpgradeRowTests
     }
 
     [Fact]
+    public void A_doctor_for_a_bed_not_yet_bought_is_not_sold_and_costs_nothing()
+    {
+        using var rig = new BuyingRig(coins: 100);
+        rig.Buy(DeskType.Registration);
+        rig.Buy(DeskType.Diagnostic);
+        var doctors = Row(rig, new UpgradeData { upgradeName = "Doctor", isStaffUpgrade = true, isHealDoctorStaff = true, staffDeskType = DeskType.Diagnostic, cost = 10, costIncrease = 10, upgradeKey = KeyForInt.DoctorStaffUpgrade });
+        Assert.False(doctors.upgradeButton.Interactable);
+        doctors.ClickedButton();
+        Assert.Equal(100, rig.World.Wallet.coinCount);
+        Assert.Equal(0, Persistence.GetInt(KeyForInt.DoctorStaffUpgrade, 0));
+
+        rig.Buy(DeskType.Heal2DBody);
+        doctors.UpdateSection();
+        Assert.True(doctors.upgradeButton.Interactable);
+        doctors.ClickedButton();
+        Assert.True(rig.StaffOf(DeskType.Heal2DBody).IsActive);
+        Assert.Equal(90, rig.World.Wallet.coinCount);
+    }
+
+    [Fact]
     public void A_staff_row_hides_while_no_station_of_its_kind_is_bought()
     {
         using var rig = new BuyingRig(coins: 100);
