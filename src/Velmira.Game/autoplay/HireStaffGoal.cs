@@ -25,13 +25,10 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         return true;
     }
 
-    /// <summary>
-    /// A station bought whose staff member is not hired yet, and the wallet covers that row's price while
-    /// still covering the next buy point, so hiring never holds the hospital back.
-    /// </summary>
+    /// <summary>A station bought whose staff member is not hired yet, and the staff budget covers that row's price.</summary>
     private static bool CanHire(GameDirector director, StaffManager staff)
     {
-        int coins = director.coinCountManager.coinCount - (int)(BuyPointGoal.Target(director)?.GetPrice() ?? 0f);
+        int coins = StaffBudget.Spare(director);
         foreach (var row in director.upgradeManager.upgradeSections)
         {
             if (!row.isStaffUpgrade || row.upgradeData.CostAt(row.CurrentLevel) > coins) continue;

@@ -5,11 +5,12 @@ namespace Velmira.Game;
 /// <summary>Finds an upgrade row under <see cref="Transform"/> whose buy button the wallet covers, for the bot to tap.</summary>
 internal static class UpgradeRowTaps
 {
-    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger)
+    /// <param name="budget">The most the row may cost.</param>
+    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger, int budget = int.MaxValue)
     {
         foreach (var row in director.upgradeManager.upgradeSections)
         {
-            if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || !IsUnder(row.Transform, panel)) continue;
+            if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || row.CurrentCost > budget || !IsUnder(row.Transform, panel)) continue;
             finger.Tap(row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);
             return true;
         }

@@ -4,29 +4,35 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Once the start notes are picked up, works the station the arrows lead to, or else the open stations
-/// with patients queuing in turn, in the hospital's order: walks onto a station's work spot and lifts the
+/// Once the start notes are picked up, works the station the arrows lead to, or else the open station
+/// with the most patients queuing that has no staff member at work: walks onto a station's work spot and lifts the
 /// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
 /// over the notes on its pile before choosing again. At a healing station it first fetches the
 /// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
-    private const int ServicesPerVisit = 3;
+    private const int ServicesPerVisit = 5;
     private const float ArrivedDistance = 0.3f;
 
     /// <summary>Frames a stalled or empty station is given before the bot moves on.</summary>
     private const int PatienceFrames = 120;
 
+    /// <summary>Frames spent walking over a station's notes before the bot chooses again, should a note lie out of reach.</summary>
+    private const int CollectFrames = 300;
+
+    /// <summary>Seconds a station left because it could not pass its patients on is passed over.</summary>
+    private const float StallSeconds = 10f;
+
     private DeskBase? _desk;
-    private int _lastIndex = -1;
     private bool _steppingOff;
 
-    // The station last left because it could not pass its patients on; passed over at the next choice.
-    private DeskBase? _stalled;
+    // Stations left stalled, with the game time until which they are passed over.
+    private readonly Dictionary<DeskBase, float> _stalledUntil = [];
     private bool _collecting;
     private int _servedAtStart;
     private int _idleFrames;
+    private int _collectFrames;
 
     public bool Steer(GameDirector director, AutoFinger finger)
     {
@@ -38,34 +44,52 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
     }
 
-    /// <summary>The next open station, in the hospital's order after the last one worked, with a patient in its queue.</summary>
+    /// <summary>The station the arrows lead to, else the busiest one the doctor is needed at, passing over stations lately left stalled.</summary>
     private bool Choose(GameDirector director)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
-        var desks = staff.desks;
         DeskBase? next = null;
+        float now = director.Scene.Time.Elapsed;
+        foreach (var (desk, until) in _stalledUntil.ToList())
+            if (until <= now) _stalledUntil.Remove(desk);
         // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
         // while the others are worked, which is what brings patients to it.
-        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && CanWork(arrowed))
+        bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;
+        if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
-        for (int step = 1; step <= desks.Count && next is null; step++)
-        {
-            var desk = desks[(_lastIndex + step) % desks.Count];
-            if (!CanWork(desk)) continue;
-            next = desk;
-            _lastIndex = desks.IndexOf(desk);
-        }
-        _stalled = null;
+        next ??= Busiest(staff.desks, Stalled);
         if (next is null) return false;
         _desk = next;
         _collecting = false;
         _idleFrames = 0;
+        _collectFrames = 0;
         _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
 
-    private bool CanWork(DeskBase desk) =>
-        desk != _stalled && desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && desk.GetLineLength() > 0;
+    /// <summary>
+    /// The workable station with the most patients queuing, skipping those <paramref name="passedOver"/> names. Patients
+    /// count up to a visit's worth: of stations with that many, the one further along the patients' way wins, since
+    /// serving there makes room behind it.
+    /// </summary>
+    public static DeskBase? Busiest(IReadOnlyList<DeskBase> desks, Func<DeskBase, bool> passedOver)
+    {
+        DeskBase? best = null;
+        int bestCount = 1;
+        foreach (var desk in desks)
+        {
+            if (passedOver(desk) || !CanWork(desk)) continue;
+            int count = Math.Min(desk.GetLineLength(), ServicesPerVisit);
+            if (count < bestCount) continue;
+            best = desk;
+            bestCount = count;
+        }
+        return best;
+    }
+
+    /// <summary>Open, with a work zone and a queue, patients in it, and no staff member of its own at work there.</summary>
+    private static bool CanWork(DeskBase desk) =>
+        desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && !desk.IsStaffActive() && desk.GetLineLength() > 0;
 
     private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
     {
@@ -84,7 +108,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
             _collecting = true;
-            if (stalled) _stalled = desk;
+            if (stalled) _stalledUntil[desk] = director.Scene.Time.Elapsed + StallSeconds;
         }
         return true;
     }
@@ -122,7 +146,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
             nearest = note;
             bestDistance = distance;
         }
-        if (nearest is null)
+        if (nearest is null || ++_collectFrames > CollectFrames)
         {
             _desk = null;
             return false;

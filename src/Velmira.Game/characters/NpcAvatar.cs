@@ -22,6 +22,7 @@ public sealed class NpcAvatar : Component
     public NpcModelAnimator npcModelAnimator = null!;
     public NpcData npcData = null!;
     public Patient? npcPatient;
+    private GameObject? _bodyModel;
     public HealType npcHealType;
     private bool _isMoving;
     public Vector3 lineAngle;
@@ -41,17 +42,19 @@ public sealed class NpcAvatar : Component
     /// <summary>Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow more models.</summary>
     public IEnumerator InitializeNpc()
     {
-        if (npcPatient is not null)
+        // The whole copy goes, not only the object that carries the ailment: a body model may nest it.
+        if (_bodyModel is not null)
         {
             npcModelAnimator.Reset();
-            Destroy(npcPatient.GameObject);
+            Destroy(_bodyModel);
+            _bodyModel = null;
             npcPatient = null;
         }
         int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
-        Instantiate(entry.npcModel, npcModelAnimator.Transform);
+        _bodyModel = Instantiate(entry.npcModel, npcModelAnimator.Transform);
         yield return new WaitForSeconds(ModelSettleDelay);
         npcModelAnimator.SetUp();
         navMeshAgent.Speed = npcData.movementProfile.maxSpeed;

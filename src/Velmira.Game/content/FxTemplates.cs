@@ -9,6 +9,12 @@ internal static class FxTemplates
     /// <summary>Pointing the emitter's forward at the sky.</summary>
     private static readonly Vector3 Up = new(-90f, 0f, 0f);
 
+    private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
+    private static readonly Vector3 OverHead = new(0f, 2.55f, 0f);
+
+    /// <summary>Seconds each set of charge beads lasts before the next replaces it.</summary>
+    private const float CounterPulse = 0.2f;
+
     private static readonly Color[] ConfettiColors =
     [
         Color.FromHex("#FF595E"), Color.FromHex("#FFCA3A"), Color.FromHex("#8AC926"),
@@ -75,50 +81,57 @@ internal static class FxTemplates
         return root;
     }
 
-    /// <summary>The soft glow that stays around a shielded doctor.</summary>
-    public static ParticleSystem ShieldOngoing(Transform parent) => Add(parent, "Shield Ongoing", new ParticleSystem
+    /// <summary>
+    /// The shield's glow, burst and charge beads, on the doctor so they go where it goes. Particles stay
+    /// where they were born, so the glow and the beads live briefly and are renewed all the time: a
+    /// walking doctor leaves a short fading wake instead of beads strewn along its way.
+    /// </summary>
+    public static void AddShieldEffects(FXManager fx, Transform doctor)
     {
-        PlayOnAwake = false,
-        EmissionRate = 18f,
-        StartLifetime = new ParticleRange(0.6f, 1f),
-        StartSpeed = new ParticleRange(0.3f, 0.8f),
-        StartSize = new ParticleRange(0.15f, 0.3f),
-        StartColor = Color.FromHex("#4CC9F0").WithAlpha(0.8f),
-        ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
-        Shape = ParticleShape.Sphere,
-        ShapeRadius = 0.8f,
-    });
-
-    public static ParticleSystem ShieldBurst(Transform parent) => Add(parent, "Shield Burst", new ParticleSystem
-    {
-        PlayOnAwake = false,
-        Looping = false,
-        Duration = 0.3f,
-        EmissionRate = 0f,
-        Bursts = { new ParticleBurst(0f, 30) },
-        StartLifetime = new ParticleRange(0.4f, 0.7f),
-        StartSpeed = new ParticleRange(3f, 5f),
-        StartSize = new ParticleRange(0.12f, 0.2f),
-        StartColor = Color.FromHex("#B8F3FF"),
-        ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
-        Shape = ParticleShape.Sphere,
-        ShapeRadius = 0.4f,
-    });
-
-    /// <summary>One bead per shield charge, hovering over the doctor.</summary>
-    public static ParticleSystem ShieldCounter(Transform parent) => Add(parent, "Shield Counter", new ParticleSystem
-    {
-        PlayOnAwake = false,
-        Looping = false,
-        Duration = 1f,
-        EmissionRate = 0f,
-        StartLifetime = 1e6f,
-        StartSpeed = 0f,
-        StartSize = 0.25f,
-        StartColor = Color.FromHex("#4CC9F0"),
-        Shape = ParticleShape.Sphere,
-        ShapeRadius = 0.6f,
-    });
+        ArgumentNullException.ThrowIfNull(fx);
+        fx.shieldOngoingParticleSystem = Add(doctor, "Shield Ongoing", ChestHeight, new ParticleSystem
+        {
+            PlayOnAwake = false,
+            EmissionRate = 40f,
+            StartLifetime = new ParticleRange(0.3f, 0.45f),
+            StartSpeed = new ParticleRange(0.3f, 0.8f),
+            StartSize = new ParticleRange(0.15f, 0.3f),
+            StartColor = Color.FromHex("#4CC9F0").WithAlpha(0.8f),
+            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.8f,
+        });
+        fx.shieldBurstParticleSystem = Add(doctor, "Shield Burst", ChestHeight, new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Looping = false,
+            Duration = 0.3f,
+            EmissionRate = 0f,
+            Bursts = { new ParticleBurst(0f, 30) },
+            StartLifetime = new ParticleRange(0.4f, 0.7f),
+            StartSpeed = new ParticleRange(3f, 5f),
+            StartSize = new ParticleRange(0.12f, 0.2f),
+            StartColor = Color.FromHex("#B8F3FF"),
+            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.4f,
+        });
+        // One bead per charge over the head; each pulse's beads fade out as the next ones appear.
+        fx.shieldCounterPS = Add(doctor, "Shield Counter", OverHead, new ParticleSystem
+        {
+            PlayOnAwake = false,
+            Looping = true,
+            Duration = CounterPulse,
+            EmissionRate = 0f,
+            StartLifetime = CounterPulse,
+            StartSpeed = 0f,
+            StartSize = 0.28f,
+            StartColor = Color.FromHex("#4CC9F0"),
+            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0.1f),
+            Shape = ParticleShape.Sphere,
+            ShapeRadius = 0.4f,
+        });
+    }
 
     private static Template Burst(string name, int count, Color[] colors, float size, ParticleRange speed, float shapeRadius = 0.15f) => new(name, root =>
     {
@@ -142,6 +155,10 @@ internal static class FxTemplates
         });
     });
 
-    private static ParticleSystem Add(Transform parent, string name, ParticleSystem system) =>
-        parent.GameObject.Scene.CreateObject(name, parent).AddComponent(system);
+    private static ParticleSystem Add(Transform parent, string name, Vector3 localPosition, ParticleSystem system)
+    {
+        var holder = parent.GameObject.Scene.CreateObject(name, parent);
+        holder.Transform.LocalPosition = localPosition;
+        return holder.AddComponent(system);
+    }
 }

@@ -64,9 +64,6 @@ public static class GameScene
             audioManager = director.audioManager,
             timeScaleManager = director.timeScaleManager,
             levelFinishParticleObject = FxTemplates.Celebration(fx.Transform),
-            shieldOngoingParticleSystem = FxTemplates.ShieldOngoing(fx.Transform),
-            shieldBurstParticleSystem = FxTemplates.ShieldBurst(fx.Transform),
-            shieldCounterPS = FxTemplates.ShieldCounter(fx.Transform),
             deskOpenedPSPrefab = FxTemplates.DeskOpened,
             healPSPrefab = FxTemplates.Heal,
         });
@@ -101,7 +98,7 @@ public static class GameScene
         return director;
     }
 
-    /// <summary>The doctor at <paramref name="start"/>, the money stack on its back and the wallet that stack pictures.</summary>
+    /// <summary>The doctor at <paramref name="start"/> with its shield effects, the money stack on its back and the wallet that stack pictures.</summary>
     public static PlayerAvatar AddPlayer(GameObject root, GameDirector director, Vector3 start)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -109,6 +106,7 @@ public static class GameScene
         var scene = root.Scene;
         var player = scene.Instantiate(DoctorTemplates.Player(start), root.Transform);
         director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        FxTemplates.AddShieldEffects(director.fxManager, player.Transform);
         director.tutorialArrows.player = player.Transform;
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp
         {
@@ -214,6 +212,6 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director);
+        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
     }
 }

@@ -1,16 +1,18 @@
+using Velmira.Runtime;
+
 namespace Velmira.Game;
 
 /// <summary>The upgrades sold in every hospital: the start panel's player rows and the staff screen's rows.</summary>
 public static class HospitalUpgrades
 {
-    public static UpgradeData Speed { get; } = new() { upgradeName = "SPEED", upgradeKey = KeyForInt.SpeedUpgrade, cost = 15, costIncrease = 15, maxLevel = UpgradeLimits.MaxPlayerLevel };
-    public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeKey = KeyForInt.IncomeUpgrade, cost = 20, costIncrease = 20, maxLevel = UpgradeLimits.MaxPlayerLevel };
-    public static UpgradeData Shield { get; } = new() { upgradeName = "SHIELD", upgradeKey = KeyForInt.ShieldUpgrade, cost = 25, costIncrease = 25, maxLevel = UpgradeLimits.MaxPlayerLevel };
+    public static UpgradeData Speed { get; } = new() { upgradeName = "SPEED", upgradeIcon = UpgradeIcons.Speed, upgradeKey = KeyForInt.SpeedUpgrade, cost = 15, costIncrease = 15, maxLevel = UpgradeLimits.MaxPlayerLevel };
+    public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeIcon = UpgradeIcons.Income, upgradeKey = KeyForInt.IncomeUpgrade, cost = 20, costIncrease = 20, maxLevel = UpgradeLimits.MaxPlayerLevel };
+    public static UpgradeData Shield { get; } = new() { upgradeName = "SHIELD", upgradeIcon = UpgradeIcons.Shield, upgradeKey = KeyForInt.ShieldUpgrade, cost = 25, costIncrease = 25, maxLevel = UpgradeLimits.MaxPlayerLevel };
 
-    public static UpgradeData Guard { get; } = Staff("GUARD", DeskType.Security, KeyForInt.SecurityStaffUpgrade, 20);
-    public static UpgradeData Nurse { get; } = Staff("NURSE", DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 25);
-    public static UpgradeData Examiner { get; } = Staff("EXAMINER", DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 35);
-    public static UpgradeData Doctor { get; } = Staff("DOCTOR", DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 45, healDoctor: true);
+    public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 20);
+    public static UpgradeData Nurse { get; } = Staff("NURSE", UpgradeIcons.Nurse, DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 25);
+    public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 35);
+    public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 45, healDoctor: true);
 
     /// <summary>Speed and income on the start panel; the shield only pays on courses with obstacles.</summary>
     public static IReadOnlyList<UpgradeData> StartPanel { get; } = [Speed, Income];
@@ -18,9 +20,10 @@ public static class HospitalUpgrades
     /// <summary>The staff screen's rows, one per kind of staff.</summary>
     public static IReadOnlyList<UpgradeData> StaffScreen { get; } = [Guard, Nurse, Examiner, Doctor];
 
-    private static UpgradeData Staff(string name, DeskType kind, KeyForInt key, int cost, bool healDoctor = false) => new()
+    private static UpgradeData Staff(string name, Sprite icon, DeskType kind, KeyForInt key, int cost, bool healDoctor = false) => new()
     {
         upgradeName = name,
+        upgradeIcon = icon,
         isStaffUpgrade = true,
         staffDeskType = kind,
         isHealDoctorStaff = healDoctor,

@@ -33,7 +33,7 @@ public static class Hospitals
             NextLevelStation(new(1f, 0f, 7.5f)),
         ],
         Sections = Sections,
-        Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 3f, FirstSection = Security },
+        Spawner = new PatientSpawner { Position = new(-1f, 0f, 0.5f), Delay = 2f, FirstSection = Security },
         Exit = new ExitDoor { Position = new(7f, 0f, 0.8f), Facing = 180f, Section = Exit },
         StaffShop = new StaffShopEntry { Position = new(7f, 0f, 15f) },
     });

@@ -5,8 +5,8 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The admin panel: start at a chosen level, keep replaying it, reset progress. It freezes the game
-/// while open, and every close rebuilds the level from the chosen number. Until the settings screen
-/// exists, F1 opens it in admin mode.
+/// while open, and every close rebuilds the level from the chosen number. It opens from the settings
+/// panel, which closes with it.
 /// </summary>
 public sealed class AdminUI : Component
 {
@@ -16,6 +16,7 @@ public sealed class AdminUI : Component
     public AdminManager adminManager = null!;
     public TimeScaleManager timeScaleManager = null!;
     public CoinCountManager coinCountManager = null!;
+    public SettingsUI settingsUI = null!;
     public CanvasGroup canvasGroup = null!;
     public Toggle levelToggle = null!;
     public InputField levelInputText = null!;
@@ -29,11 +30,6 @@ public sealed class AdminUI : Component
     {
         _isVisible = false;
         CanvasHelper.Hide(canvasGroup);
-    }
-
-    protected override void Update()
-    {
-        if (!_isVisible && adminManager.isInAdminMode && Scene.Input.IsKeyPressed(Key.F1)) Show();
     }
 
     public void Show()
@@ -80,8 +76,11 @@ public sealed class AdminUI : Component
         PressCloseButton();
     }
 
-    /// <summary>The settings panel closes with it once there is one.</summary>
-    public void PressCloseButton() => Hide();
+    public void PressCloseButton()
+    {
+        settingsUI.PressSettingsButton();
+        Hide();
+    }
 
     public void Hide()
     {

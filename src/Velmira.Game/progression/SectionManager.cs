@@ -71,6 +71,14 @@ public sealed class SectionManager : Component
 
     public DeskBase GetFirstDesk() => desks[0];
 
+    /// <summary>The exit further down the chain.</summary>
+    public DeskBase GetWayOut()
+    {
+        var section = nextSectionManager;
+        while (section!.GetFirstDesk() is not ExitSection) section = section.nextSectionManager;
+        return section.GetFirstDesk();
+    }
+
     public DeskBase[] GetSectionDesks() => [.. desks];
 
     public SectionManager? GetNextSectionManager() => nextSectionManager;

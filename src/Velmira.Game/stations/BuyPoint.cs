@@ -119,7 +119,12 @@ public sealed class BuyPoint : Component
             yield return null;
         }
         isPlayerOnPoint = false;
-        if (_totalPaid >= _price) CompletePurchase();
+        if (_totalPaid >= _price)
+        {
+            CompletePurchase();
+            // The completed level erased this hospital's record; writing it again would bring it back.
+            if (isNextLevelPoint) yield break;
+        }
         buyPointManager.UpdatePointsData();
         if (_isSold) GameObject.SetActive(false);
         yield return null;

@@ -107,7 +107,9 @@ public abstract class DeskBase : Component
 
     /// <summary>
     /// Reserves a place at the next section's best station; without one, the service goes on only
-    /// while the patient may wait near the next section, and stalls in the line-full state otherwise.
+    /// while the patient may wait near the next section, and stalls in the line-full state otherwise,
+    /// which sends the player to buy that station. While the player cannot buy it yet, the patient goes
+    /// home instead, so that the open stations go on earning.
     /// </summary>
     private bool PickTarget()
     {
@@ -121,15 +123,26 @@ public abstract class DeskBase : Component
         }
         var next = sectionManager.nextSectionManager!;
         likelyDesk = next.GetFirstDesk();
-        var waiting = GameDirector.instance!.waitingNpcs;
-        if (waiting.TryGetValue(likelyDesk.deskType, out var list) && list.Count >= likelyDesk.GetLineMaxLength()
-            || !next.IsSectionAvailableForWaitingNPC())
+        if (!next.IsSectionAvailableForWaitingNPC() || IsWaitingAreaFull(likelyDesk) && !IsOutOfReach(likelyDesk))
         {
             progressBar.SetLineFullTextState(true, hasPlayer);
             return false;
         }
+        if (IsWaitingAreaFull(likelyDesk))
+        {
+            targetDesk = sectionManager.GetWayOut();
+            pickedTarget = true;
+        }
         return true;
     }
+
+    /// <summary>As many patients wait near the closed <paramref name="desk"/> as its queue holds.</summary>
+    protected static bool IsWaitingAreaFull(DeskBase desk) =>
+        GameDirector.instance!.waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
+
+    /// <summary>The closed <paramref name="desk"/>'s buy point is not offered yet, or the wallet does not cover what it still misses.</summary>
+    protected static bool IsOutOfReach(DeskBase desk) =>
+        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !GameDirector.instance!.coinCountManager.CanAfford(point.GetPrice()));
 
     /// <summary>One note per service: it jumps from the drop point into the next slot of the money pile, and a full pile swallows it.</summary>
     public virtual void DropMoney()

@@ -97,38 +97,22 @@ public sealed class DiagnosticDesk : DeskBase
         StartRoutine(ForTimer());
     }
 
-    /// <summary>Whether the healing station for the patient's ailment, and the waiting area near it, can take one more.</summary>
+    /// <summary>
+    /// Whether the healing station for the patient's ailment, and the waiting area near it, can take one more;
+    /// a patient for a closed station the player cannot buy yet goes home instead, so it always has room.
+    /// </summary>
     private bool HasRoomAhead(NpcAvatar head)
     {
         likelyDesk = HealingDeskFor(head);
         if (likelyDesk is null) return true;
-        bool room = true;
-        if (GameDirector.instance!.waitingNpcs.TryGetValue(likelyDesk.deskType, out var waiting) && waiting.Count >= likelyDesk.GetLineMaxLength())
-        {
-            room = false;
-            if (hasPlayer) progressBar.SetLineFullTextState(true, true);
-        }
-        if (likelyDesk.GetLineLength() >= likelyDesk.GetLineMaxLength())
-        {
-            room = false;
-            if (hasPlayer) progressBar.SetLineFullTextState(true, true);
-        }
-        return room;
+        bool full = IsWaitingAreaFull(likelyDesk) || likelyDesk.GetLineLength() >= likelyDesk.GetLineMaxLength();
+        if (full && !likelyDesk.GameObject.ActiveInHierarchy && IsOutOfReach(likelyDesk)) full = false;
+        if (full && hasPlayer) progressBar.SetLineFullTextState(true, true);
+        return !full;
     }
 
     /// <summary>The healing station for the patient's ailment; none when no healing section treats it.</summary>
     private HealDesk? HealingDeskFor(NpcAvatar npc) => sectionManager.GetNextSectionDesk(npc) as HealDesk;
-
-    /// <summary>
-    /// The exit, for a patient no healing station treats: the section routing would send it back to
-    /// diagnosis, round and round.
-    /// </summary>
-    private DeskBase WayOut()
-    {
-        var section = sectionManager.nextSectionManager;
-        while (section!.GetFirstDesk() is not ExitSection) section = section.nextSectionManager;
-        return section.GetFirstDesk();
-    }
 
     public override void UpdateProgress() => progressBar.SetProgress((Time.Elapsed - lastOperationTime) / operationTime);
 
@@ -270,8 +254,9 @@ public sealed class DiagnosticDesk : DeskBase
     {
         var npc = _currentNpc!;
         lineController!.RemoveNpcFromLine(npc);
-        targetDesk = HealingDeskFor(npc) ?? WayOut();
+        targetDesk = HealingDeskFor(npc) ?? sectionManager.GetWayOut();
         if (targetDesk.GameObject.ActiveInHierarchy) targetDesk.AddNpc(npc);
+        else if (IsWaitingAreaFull(targetDesk)) sectionManager.GetWayOut().AddNpc(npc);
         else npc.Wait(targetDesk);
         operating = false;
         pickedTarget = false;

@@ -80,6 +80,8 @@ public sealed class PatientTests
         }
         Assert.Equal(PatientTemplates.Data.npcModels.Take(models).Select(m => m.npcModel.Name).ToHashSet(), seen);
         Assert.Single(npc.GetComponentsInChildren<Patient>());
+        // Each new body replaces the whole previous copy, so sixty of them leave one object under the holder.
+        Assert.Single(npc.npcModelAnimator.Transform.Children);
     }
 
     [Fact]

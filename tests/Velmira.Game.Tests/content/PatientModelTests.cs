@@ -79,4 +79,34 @@ public sealed class PatientModelTests : TestScene
         Assert.NotSame(a.Materials[1], b.Materials[1]);
         Assert.NotSame(a.Material, b.Material);
     }
+
+    /// <summary>Headings of a flat body against a camera looking along +Z, and whether its front should face the camera.</summary>
+    [Theory]
+    [InlineData(90f, true)]
+    [InlineData(200f, true)]
+    [InlineData(-60f, false)]
+    [InlineData(10f, false)]
+    public void A_flat_body_turns_its_broad_side_to_the_camera_and_back_to_its_heading_once_filled_out(float heading, bool frontToCamera)
+    {
+        var camera = Scene.CreateObject("Camera");
+        camera.Tag = Tags.MainCamera;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 21f, -13.6f);
+        camera.Transform.Forward = new Vector3(0f, -21f, 13.6f);
+        var holder = Scene.CreateObject("Patient");
+        holder.Transform.EulerAngles = new Vector3(0f, heading, 0f);
+        var model = PatientModels.Build(holder.Transform, 0, HealType.TwoDBody);
+        var rig = model.Transform.Find("Rig")!;
+        Host.RunFrames(30);
+
+        var facing = rig.Forward;
+        Assert.True(MathF.Abs(facing.X) < 0.05f, $"edge on to the camera: {facing}");
+        Assert.Equal(frontToCamera, facing.Z < 0f);
+        // Leaning back, away from the camera, whichever side it shows.
+        Assert.True(rig.Up.Z > 0.2f, $"upright: {rig.Up}");
+
+        model.GetComponentInChildren<SkinnedMeshRenderer>()!.SetBlendShapeWeight(0, 0f);
+        Host.RunFrame();
+        Assert.Equal(Quaternion.Identity, rig.LocalRotation);
+    }
 }

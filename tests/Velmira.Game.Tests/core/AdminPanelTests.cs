@@ -10,16 +10,24 @@ public sealed class AdminPanelTests
 
     private static AdminUI Panel(GameRun run) => run.Scene.FindFirst<AdminUI>()!;
 
+    /// <summary>The way a tester gets there: the pause button, then the settings panel's admin button.</summary>
+    private static AdminUI OpenFromSettings(GameRun run)
+    {
+        run.Control<Button>("Settings Button").OnClick.Invoke();
+        run.Control<Button>("Settings Screen/Box/Admin").OnClick.Invoke();
+        run.Host.RunFrame();
+        return Panel(run);
+    }
+
     [Fact]
-    public void F1_opens_the_panel_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level()
+    public void The_panel_opens_from_settings_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level_with_settings_closed()
     {
         using var run = AdminRun(storedLevel: 5);
         Assert.Equal(5, run.Director.levelManager.levelNo);
-        run.Host.Pointer.HoldKey(Key.F1);
-        run.Host.RunFrame();
-        run.Host.Pointer.ReleaseKey(Key.F1);
-        var admin = Panel(run);
+        var admin = OpenFromSettings(run);
+        var settings = run.Scene.FindFirst<SettingsUI>()!;
         Assert.True(admin.isVisible);
+        Assert.True(settings.IsShown);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
 
         admin.levelInputText.Text = "2";
@@ -28,6 +36,8 @@ public sealed class AdminPanelTests
         run.Host.RunFrame();
 
         Assert.False(admin.isVisible);
+        Assert.False(settings.IsShown);
+        Assert.False(run.Director.timeScaleManager.IsPaused);
         Assert.Equal(1f, run.Scene.Time.TimeScale);
         Assert.Equal(2, run.Director.levelManager.levelNo);
         Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
@@ -86,8 +96,7 @@ public sealed class AdminPanelTests
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
         using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
         Assert.Equal(0.5f, run.Scene.Time.TimeScale);
-        var admin = Panel(run);
-        admin.Show();
+        var admin = OpenFromSettings(run);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
         admin.PressCloseButton();
         Assert.Equal(0.5f, run.Scene.Time.TimeScale);

@@ -101,4 +101,26 @@ public sealed class FXManagerTests
         Assert.False(fx.shieldOngoingParticleSystem.IsPlaying);
         Assert.Equal(0, fx.shieldBurstParticleSystem.ParticleCount);
     }
+
+    [Fact]
+    public void The_shield_glow_and_beads_stay_on_the_doctor_as_it_moves()
+    {
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        fx.PlayShieldGainedFX();
+        fx.UpdateShieldCountPS(2);
+        var doctor = run.Player.Transform;
+        for (int step = 0; step < 60; step++)
+        {
+            doctor.Position += new Vector3(0.1f, 0f, 0f);
+            run.Host.RunFrame();
+        }
+        foreach (var system in (ReadOnlySpan<ParticleSystem>)[fx.shieldOngoingParticleSystem, fx.shieldCounterPS])
+        {
+            Assert.NotEqual(0, system.ParticleCount);
+            foreach (var p in system.Particles)
+                Assert.True(Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), new Vector2(doctor.Position.X, doctor.Position.Z)) < 4f, $"{system.GameObject.Name} left a particle at {p.Position}");
+        }
+        Assert.Equal(2, fx.shieldCounterPS.ParticleCount);
+    }
 }

@@ -115,4 +115,16 @@ public sealed class UpgradeRowTests
         Assert.All(second.Buying.Staff, s => Assert.False(s.IsActive));
         Assert.Equal(0, second.Buying.Flow.lastArrayNumber);
     }
+
+    [Fact]
+    public void Every_row_of_the_start_panel_and_the_staff_screen_shows_a_painted_icon_of_its_own()
+    {
+        using var run = new GameRun();
+        var sections = run.Scene.FindAll<UpgradeSection>(includeInactive: true);
+        Assert.Equal(HospitalUpgrades.StartPanel.Count + HospitalUpgrades.StaffScreen.Count, sections.Count);
+        var textures = sections.Select(s => s.upgradeIconImage.Sprite?.Texture).ToList();
+        Assert.All(textures, key => Assert.True(key is not null && TextureLibrary.TryGet(key, out _), $"no icon picture {key}"));
+        Assert.Equal(textures.Count, textures.Distinct().Count());
+        Assert.All(sections, s => Assert.Equal(Color.White, s.upgradeIconImage.Color));
+    }
 }

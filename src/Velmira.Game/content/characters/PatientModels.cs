@@ -13,8 +13,8 @@ namespace Velmira.Game;
 /// "LeftArm", "RightArm", "LeftLeg" → "LeftKnee", "RightLeg" → "RightKnee", and "Body", the
 /// <see cref="SkinnedMeshRenderer"/>: material slot 0 the body, slot 1 the head; blend shape 0 "Flat"
 /// (squashed front to back and wider), blend shape 1 "Inflated" (rounder). The root carries an
-/// <see cref="Animator"/> without controller (give it <see cref="PatientAnimator.Create"/>) and a
-/// <see cref="PatientPose"/>. The standing model is about 2.1 high with its feet at the root.
+/// <see cref="Animator"/> without controller (give it <see cref="PatientAnimator.Create"/>), a
+/// <see cref="PatientPose"/> and a <see cref="PaperFigure"/>, which turns a flat body to the camera. The standing model is about 2.1 high with its feet at the root.
 /// </para>
 /// </summary>
 public static class PatientModels
@@ -112,6 +112,7 @@ public static class PatientModels
 
         root.Transform.LocalScale = new Vector3(RootScale);
         root.AddComponent<Animator>();
+        root.AddComponent(new PaperFigure { rig = rig.Transform, body = renderer });
         root.AddComponent(new PatientPose
         {
             hips = hips.Transform,

@@ -37,13 +37,13 @@ public sealed record BuyingPlan
         Prices = new Dictionary<DeskType, int>
         {
             [DeskType.Registration] = 5,
-            [DeskType.Diagnostic] = 12,
-            [DeskType.Heal2DBody] = 20,
-            [DeskType.HealBigHead] = 30,
-            [DeskType.HealInvisibleBody] = 35,
-            [DeskType.NextLevel] = 60,
+            [DeskType.Diagnostic] = 10,
+            [DeskType.Heal2DBody] = 15,
+            [DeskType.HealBigHead] = 20,
+            [DeskType.HealInvisibleBody] = 20,
+            [DeskType.NextLevel] = 30,
         },
-        StaffShopPrice = 25,
+        StaffShopPrice = 15,
         Steps = StandardSteps,
     };
 

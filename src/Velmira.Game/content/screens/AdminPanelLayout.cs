@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>The admin panel over everything: a level to start at, replaying it, and resetting progress.</summary>
 internal static class AdminPanelLayout
 {
-    public static AdminUI Build(Transform canvas, GameDirector director)
+    public static AdminUI Build(Transform canvas, GameDirector director, SettingsUI settings)
     {
         var panel = UiParts.Screen(canvas, "Admin Panel");
         UiParts.Picture(panel.Transform, "Backdrop", new Color(0f, 0f, 0f, 0.5f), UiPlace.Fill);
@@ -25,6 +25,7 @@ internal static class AdminPanelLayout
             adminManager = director.adminManager,
             timeScaleManager = director.timeScaleManager,
             coinCountManager = director.coinCountManager,
+            settingsUI = settings,
             canvasGroup = panel,
             levelToggle = levelToggle,
             levelInputText = input,

@@ -15,7 +15,8 @@ internal static class UpgradeRowLayout
     public static UpgradeSection Build(Transform parent, UpgradeData data, UiPlace place)
     {
         var row = UiParts.Picture(parent, data.upgradeName + " Row", Color.FromHex("#F1F5FA"), place);
-        var icon = UiParts.Picture(row.Transform, "Icon", UiParts.Purple, new UiPlace(RowLeft, new Vector2(90f, 90f), new Vector2(60f, 0f)));
+        var icon = UiParts.Rect(row.Transform, "Icon", new UiPlace(RowLeft, new Vector2(96f, 96f), new Vector2(62f, 0f)))
+            .GameObject.AddComponent(new Image { Sprite = data.upgradeIcon, PreserveAspect = true, RaycastTarget = false });
         var name = UiParts.Label(row.Transform, "Name", data.upgradeName, 36, new UiPlace(RowLeft, new Vector2(300f, 50f), new Vector2(270f, 24f)));
         name.Color = UiParts.Ink;
         var marks = new Image[Marks];

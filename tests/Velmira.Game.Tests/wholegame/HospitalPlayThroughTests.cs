@@ -1,0 +1,81 @@
+using System.Globalization;
+using Velmira.Game;
+
+namespace Velmira.Game.Tests;
+
+public sealed class HospitalPlayThroughTests
+{
+    private const int GameMinutesAllowed = 45;
+
+    // What a completed hospital leaves in the store; every other name keeps the value it had.
+    private static readonly Dictionary<string, string?> LeftByCompletion = new()
+    {
+        [nameof(KeyForInt.CoinCount)] = "0",
+        [nameof(KeyForInt.StartMoneyCount)] = "10",
+        [nameof(KeyForInt.SpeedUpgrade)] = "0",
+        [nameof(KeyForInt.IncomeUpgrade)] = "0",
+        [nameof(KeyForInt.FirstBuyPointData)] = "0",
+        [nameof(KeyForInt.FirstStaffData)] = "0",
+        [nameof(KeyForInt.ActiveHealDeskCount)] = "0",
+        [nameof(KeyForInt.SecurityStaffUpgrade)] = "0",
+        [nameof(KeyForInt.RegistrationStaffUpgrade)] = "0",
+        [nameof(KeyForInt.DiagnosticStaffUpgrade)] = "0",
+        [nameof(KeyForInt.DoctorStaffUpgrade)] = "0",
+        [nameof(KeyForInt.LastArrayNumberFlow)] = "0",
+        [nameof(KeyForString.BuyPointData)] = null,
+        [nameof(KeyForString.StaffData)] = null,
+    };
+
+    [Theory]
+    [InlineData(1)]
+    public void The_bot_plays_a_hospital_through_and_its_completion_leaves_the_next_one_fresh_with_everything_else_kept(int hospital)
+    {
+        using var run = new GameRun(beforeBuild: () => StartOfHospital(hospital));
+        run.Host.InputSource = new AutoPlayer();
+        var store = run.Scene.Prefs;
+
+        var before = StoreSnapshot.Read(store);
+        bool completed = run.Host.RunUntil(() =>
+        {
+            if (run.Director.levelManager.levelNo != hospital) return true;
+            before = StoreSnapshot.Read(store);
+            return false;
+        }, 60 * 60 * GameMinutesAllowed);
+        Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.Director.purchaseCounts.StationsBought} stations bought, {run.Director.coinCountManager.coinCount} coins");
+        var after = StoreSnapshot.Read(store);
+
+        // The hospital was really played: stations were bought and recorded before the reset cleared them.
+        Assert.Equal("1", before[nameof(KeyForInt.FirstBuyPointData)]);
+        Assert.NotEqual("0", before[nameof(KeyForInt.ActiveHealDeskCount)]);
+
+        var expected = before.Values.ToDictionary();
+        foreach (var (name, value) in LeftByCompletion) expected[name] = value;
+        expected[nameof(KeyForInt.HighestLevelReached)] = (hospital + 1).ToString(CultureInfo.InvariantCulture);
+        Assert.Empty(expected.Where(kv => after[kv.Key] != kv.Value).Select(kv => $"{kv.Key}: {after[kv.Key] ?? "absent"}, expected {kv.Value ?? "absent"}"));
+
+        // The next hospital, built from that store once the bot taps on, has nothing bought.
+        var completedHospital = run.Director.buyPointManager;
+        Assert.True(run.Host.RunUntil(() => run.Director.buyPointManager != completedHospital, 60 * 30), "the bot did not tap on from the victory screen");
+        Assert.All(run.Director.buyPointManager!.buyPoints, p => Assert.True(!p._isSold && p._totalPaid == 0f, p.Name));
+        Assert.All(run.Director.staffManager!.staffs, s => Assert.False(s.IsActive, s.Name));
+        Assert.Equal(0, run.Scene.Log.ErrorCount);
+    }
+
+    /// <summary>
+    /// The store as the previous hospitals leave it: the level number, the reset's values and every tutorial
+    /// step shown. Values no completion touches are set too, so that the test sees them kept.
+    /// </summary>
+    private static void StartOfHospital(int hospital)
+    {
+        using var batch = Persistence.BeginBatch();
+        Persistence.SetInt(KeyForInt.ShieldUpgrade, 1);
+        Persistence.SetInt(KeyForInt.LongestStreak, 7);
+        Persistence.SetString(KeyForString.SkinID, "kept");
+        if (hospital == 1) return;
+        Persistence.SetInt(KeyForInt.HighestLevelReached, hospital);
+        Persistence.SetInt(KeyForInt.CoinCount, 0);
+        Persistence.SetInt(KeyForInt.StartMoneyCount, 10);
+        foreach (var step in Enum.GetValues<KeyForBool>().Where(k => k.ToString().EndsWith("Tutorial", StringComparison.Ordinal) && k != KeyForBool.HasCompletedInputTutorial))
+            Persistence.SetBool(step, true);
+    }
+}
