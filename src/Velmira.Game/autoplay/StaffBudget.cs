@@ -1,18 +1,30 @@
 namespace Velmira.Game;
 
 /// <summary>
-/// How many coins the bot may spend on staff now. A station's buy point comes first; before the next
-/// hospital's point the shop's first hire comes at once, as it is what the shop was bought for, and
-/// later hires only from coins that point does not need.
+/// What the bot spends on staff. Staff come before the further stations bought after the shop, since a
+/// station only earns while somebody works it; before the next hospital's point the shop's first hire comes
+/// at once, and later hires only from coins that point does not need.
 /// </summary>
 internal static class StaffBudget
 {
+    /// <summary>How many coins the bot may spend on staff now.</summary>
     public static int Spare(GameDirector director)
     {
         int coins = director.coinCountManager.coinCount;
-        if (BuyPointGoal.Target(director) is not { } next) return coins;
-        if (next.isNextLevelPoint && !AnyHired(director)) return coins;
-        return coins - (int)next.GetPrice();
+        if (BuyPointGoal.Target(director) is not { isNextLevelPoint: true } leave || !AnyHired(director)) return coins;
+        return coins - (int)leave.GetPrice();
+    }
+
+    /// <summary>The row hires staff, the budget covers its price, and a bought station of its kind has nobody hired yet.</summary>
+    public static bool Covers(GameDirector director, UpgradeSection row)
+    {
+        if (!row.isStaffUpgrade || row.upgradeData.CostAt(row.CurrentLevel) > Spare(director) || director.staffManager is not { IsDestroyed: false } staff) return false;
+        foreach (var desk in staff.desks)
+        {
+            bool kind = row.upgradeData.isHealDoctorStaff ? desk is HealDesk : desk.deskType == row.upgradeData.staffDeskType;
+            if (kind && desk.staff is { IsActive: false } && desk.GameObject.ActiveSelf) return true;
+        }
+        return false;
     }
 
     private static bool AnyHired(GameDirector director) =>

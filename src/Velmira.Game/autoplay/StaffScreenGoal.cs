@@ -3,7 +3,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// On the open staff screen, taps every row the staff budget covers, then closes it. The screen holds the player, so
+/// On the open staff screen, taps every row that hires somebody the staff budget covers, then closes it. The screen holds the player, so
 /// this comes before the goal that keeps the finger off while the player is held.
 /// </summary>
 internal sealed class StaffScreenGoal : IAutoPlayGoal
@@ -22,7 +22,7 @@ internal sealed class StaffScreenGoal : IAutoPlayGoal
             return true;
         }
         _tapCooldown = TapCooldownFrames;
-        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, finger, StaffBudget.Spare(director))) return true;
+        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, finger, row => StaffBudget.Covers(director, row))) return true;
         if (panel.closeButton is { } close) finger.Tap(close.RequireComponent<RectTransform>().GetScreenRect().Center);
         return true;
     }

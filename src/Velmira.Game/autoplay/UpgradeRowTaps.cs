@@ -5,12 +5,12 @@ namespace Velmira.Game;
 /// <summary>Finds an upgrade row under <see cref="Transform"/> whose buy button the wallet covers, for the bot to tap.</summary>
 internal static class UpgradeRowTaps
 {
-    /// <param name="budget">The most the row may cost.</param>
-    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger, int budget = int.MaxValue)
+    /// <param name="wanted">Which rows are worth buying; every one when left out.</param>
+    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger, Func<UpgradeSection, bool>? wanted = null)
     {
         foreach (var row in director.upgradeManager.upgradeSections)
         {
-            if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || row.CurrentCost > budget || !IsUnder(row.Transform, panel)) continue;
+            if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || wanted?.Invoke(row) == false || !IsUnder(row.Transform, panel)) continue;
             finger.Tap(row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);
             return true;
         }

@@ -7,8 +7,9 @@ namespace Velmira.Game;
 /// Once the start notes are picked up, works the station the arrows lead to, or else the open station
 /// with the most patients queuing that has no staff member at work: walks onto a station's work spot and lifts the
 /// finger there, stays while it serves, and once it has served a few patients, runs dry or stalls, walks
-/// over the notes on its pile before choosing again. At a healing station it first fetches the
-/// tool; at the diagnosis and healing stations it stays until the patient it serves has left.
+/// over the notes on its pile before choosing again. A pile staff have filled with a visit's worth of notes
+/// comes before any queue. At a healing station it first fetches the tool; at the diagnosis and healing
+/// stations it stays until the patient it serves has left.
 /// </summary>
 internal sealed class WorkStationGoal : IAutoPlayGoal
 {
@@ -38,7 +39,8 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     {
         // The start notes come first, as the guidance asks.
         if (director.startMoneyCount > 0) return false;
-        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false }) _desk = null;
+        // A station whose staff member was hired meanwhile is theirs; its tool is in their hands.
+        if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false } || _desk is { } taken && taken.IsStaffActive() && !_collecting) _desk = null;
         if (_desk is null && !Choose(director)) return false;
         var desk = _desk!;
         return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
@@ -57,10 +59,13 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;
         if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
-        next ??= Busiest(staff.desks, Stalled);
+        // Staff fill their stations' piles while the doctor works elsewhere, and a full pile swallows what comes next.
+        var pile = next is null ? FullestPile(staff.desks) : null;
+        bool collect = pile is not null;
+        next ??= pile ?? Busiest(staff.desks, Stalled);
         if (next is null) return false;
         _desk = next;
-        _collecting = false;
+        _collecting = collect;
         _idleFrames = 0;
         _collectFrames = 0;
         _servedAtStart = director.patientCounts.Served(next.deskType);
@@ -86,6 +91,29 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         }
         return best;
     }
+
+    /// <summary>The station with the most notes on its pile, once that is at least a visit's worth.</summary>
+    public static DeskBase? FullestPile(IReadOnlyList<DeskBase> desks)
+    {
+        DeskBase? best = null;
+        int most = ServicesPerVisit - 1;
+        foreach (var desk in desks)
+        {
+            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } positioner) continue;
+            var pile = positioner.Transform;
+            int notes = 0;
+            for (int i = 0; i < pile.ChildCount; i++)
+                if (NoteAt(pile, i) is not null) notes++;
+            if (notes <= most) continue;
+            best = desk;
+            most = notes;
+        }
+        return best;
+    }
+
+    /// <summary>The pile's <paramref name="index"/>-th child, if it is a note lying there ready to be picked up.</summary>
+    private static Collectable? NoteAt(Transform pile, int index) =>
+        pile.GetChild(index).GameObject.GetComponent<Collectable>() is { IsCollectable: true } note && note.GameObject.ActiveInHierarchy ? note : null;
 
     /// <summary>Open, with a work zone and a queue, patients in it, and no staff member of its own at work there.</summary>
     private static bool CanWork(DeskBase desk) =>
@@ -140,7 +168,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         var pile = desk.moneyPositioner.Transform;
         for (int i = 0; i < pile.ChildCount; i++)
         {
-            if (pile.GetChild(i).GameObject.GetComponent<Collectable>() is not { IsCollectable: true } note || !note.GameObject.ActiveInHierarchy) continue;
+            if (NoteAt(pile, i) is not { } note) continue;
             float distance = Vector3.DistanceSquared(note.Transform.Position, player);
             if (distance >= bestDistance) continue;
             nearest = note;

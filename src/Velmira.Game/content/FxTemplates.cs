@@ -125,9 +125,9 @@ internal static class FxTemplates
             EmissionRate = 0f,
             StartLifetime = CounterPulse,
             StartSpeed = 0f,
-            StartSize = 0.28f,
-            StartColor = Color.FromHex("#4CC9F0"),
-            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0.1f),
+            StartSize = 0.34f,
+            StartColor = Color.FromHex("#7FDBFF"),
+            ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0.35f),
             Shape = ParticleShape.Sphere,
             ShapeRadius = 0.4f,
         });

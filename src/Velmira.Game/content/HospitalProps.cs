@@ -17,6 +17,10 @@ internal static class HospitalProps
     private static readonly Material Seat = new("Seat", Color.FromHex("#FFB547"));
     private static readonly Material Counter = new("Counter Top", Color.FromHex("#FFFFFF"));
     private static readonly Material Cross = new("Sign Cross", Color.White);
+    private static readonly Material Casing = new("Machine Casing", Color.FromHex("#3D4A5C"));
+    private static readonly Material Glass = new("Machine Glass", Color.FromHex("#BFE9FF"));
+    private static readonly Material Snacks = new("Snacks", Color.FromHex("#FF6B6B"));
+    private static readonly Material Water = new("Water Bottle", Color.FromHex("#7CC6FE"));
 
     /// <summary>Adds the props under <paramref name="building"/> and returns the footprints walkers keep out of.</summary>
     public static IEnumerable<Transform> Furnish(GameObject building, Color accent, IEnumerable<PropEntry> props)
@@ -31,6 +35,9 @@ internal static class HospitalProps
                 PropKind.Plant => Place(building, "Plant", prop, 1.2f, 1.2f, Plant),
                 PropKind.WaitingBench => Place(building, "Waiting Bench", prop, 0.9f, 2.4f, WaitingBench),
                 PropKind.Bed => Place(building, "Bed", prop, 2.6f, 1.3f, root => Bed(root, accentMaterial)),
+                PropKind.VendingMachine => Place(building, "Vending Machine", prop, 0.9f, 1.3f, root => VendingMachine(root, accentMaterial)),
+                PropKind.MedicineCabinet => Place(building, "Medicine Cabinet", prop, 0.6f, 1.8f, root => MedicineCabinet(root, accentMaterial)),
+                PropKind.WaterCooler => Place(building, "Water Cooler", prop, 0.7f, 0.7f, WaterCooler),
                 _ => throw new ArgumentOutOfRangeException(nameof(props), prop.Kind, "Unknown prop kind."),
             };
             // The sign hangs on the back wall above the reception, out of everyone's way.
@@ -89,6 +96,38 @@ internal static class HospitalProps
         }
         ModelParts.Add(root, "Rail", Mesh.Box, Frame, new Vector3(0f, 0.22f, 0f), new Vector3(2.3f, 0.1f, 0.4f));
         root.AddComponent(new DropShadow { Radius = 1.1f, Opacity = 0.25f });
+    }
+
+    // The machines and the cabinet stand against a side wall with their fronts, on their −Z side, to the room.
+
+    private static void VendingMachine(GameObject root, Material accent)
+    {
+        ModelParts.Add(root, "Body", Mesh.RoundedBox, Casing, new Vector3(0f, 1f, 0f), new Vector3(1.2f, 2f, 0.8f));
+        ModelParts.Add(root, "Window", Mesh.Box, Glass, new Vector3(-0.12f, 1.2f, -0.41f), new Vector3(0.75f, 1.1f, 0.04f));
+        for (int row = 0; row < 3; row++)
+            ModelParts.Add(root, "Snacks", Mesh.Box, Snacks, new Vector3(-0.12f, 0.85f + 0.35f * row, -0.38f), new Vector3(0.6f, 0.14f, 0.06f));
+        ModelParts.Add(root, "Keypad", Mesh.Box, accent, new Vector3(0.4f, 1.25f, -0.41f), new Vector3(0.2f, 0.5f, 0.04f));
+        ModelParts.Add(root, "Crown", Mesh.RoundedBox, accent, new Vector3(0f, 2.05f, 0f), new Vector3(1.24f, 0.16f, 0.84f));
+        root.AddComponent(new DropShadow { Radius = 0.9f, Opacity = 0.3f });
+    }
+
+    private static void MedicineCabinet(GameObject root, Material accent)
+    {
+        ModelParts.Add(root, "Body", Mesh.RoundedBox, Counter, new Vector3(0f, 0.9f, 0f), new Vector3(1.7f, 1.8f, 0.5f));
+        for (int side = -1; side <= 1; side += 2)
+            ModelParts.Add(root, "Door", Mesh.Box, Glass, new Vector3(0.42f * side, 1.05f, -0.26f), new Vector3(0.74f, 1.2f, 0.03f));
+        ModelParts.Add(root, "Drawer", Mesh.Box, accent, new Vector3(0f, 0.25f, -0.26f), new Vector3(1.6f, 0.3f, 0.03f));
+        ModelParts.Add(root, "Cross Bar", Mesh.Box, accent, new Vector3(0f, 1.95f, -0.2f), new Vector3(0.4f, 0.12f, 0.04f));
+        ModelParts.Add(root, "Cross Post", Mesh.Box, accent, new Vector3(0f, 1.95f, -0.2f), new Vector3(0.12f, 0.4f, 0.04f));
+        root.AddComponent(new DropShadow { Radius = 1f, Opacity = 0.25f });
+    }
+
+    private static void WaterCooler(GameObject root)
+    {
+        ModelParts.Add(root, "Stand", Mesh.RoundedBox, Counter, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        ModelParts.Add(root, "Bottle", Mesh.Cylinder, Water, new Vector3(0f, 1.3f, 0f), new Vector3(0.36f, 0.3f, 0.36f));
+        ModelParts.Add(root, "Tap", Mesh.Box, Casing, new Vector3(0f, 0.8f, -0.27f), new Vector3(0.12f, 0.1f, 0.06f));
+        root.AddComponent(new DropShadow { Radius = 0.4f, Opacity = 0.3f });
     }
 
     private static void Bed(GameObject root, Material accent)

@@ -21,7 +21,11 @@ public sealed class SectionManager : Component
     /// <summary>A station is open when its object is active in the scene; unbought stations are not.</summary>
     private static bool IsOpen(DeskBase desk) => desk.GameObject.ActiveInHierarchy;
 
-    /// <summary>The open station with room and the shortest line, earlier ones winning ties; for the diagnostic section a given patient goes to its ailment's healing section.</summary>
+    /// <summary>
+    /// The open station with room and the shortest line, earlier ones winning ties; for the diagnostic section a
+    /// given patient goes to its ailment's healing section: to that section's best station, or to its first one
+    /// while none is open with room, so the patient waits near it and diagnosis holds back while it is full.
+    /// </summary>
     public DeskBase? GetBestDesk(NpcAvatar? npcAvatar)
     {
         DeskBase? best = null;
@@ -37,7 +41,7 @@ public sealed class SectionManager : Component
         if (isDiagnosticDesk && npcAvatar is not null)
         {
             foreach (var heal in healSectionManagers)
-                if (heal.sectionHealType == npcAvatar.npcHealType) return heal.desks[0];
+                if (heal.sectionHealType == npcAvatar.npcHealType) return heal.GetBestDesk(null) ?? heal.desks[0];
         }
         return best;
     }

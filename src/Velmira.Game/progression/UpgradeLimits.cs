@@ -9,8 +9,8 @@ public static class UpgradeLimits
     /// <summary>Staff of one kind of station: never more than a hospital has stations of that kind.</summary>
     public const int MaxStaffLevel = 10;
 
-    /// <summary>Doctors go to the three kinds of healing station, one each.</summary>
-    public const int MaxDoctorLevel = 3;
+    /// <summary>One doctor per healing station, and the largest hospital has fewer than this.</summary>
+    public const int MaxDoctorLevel = 10;
 
     public static int MaxLevel(KeyForInt key) => key switch
     {

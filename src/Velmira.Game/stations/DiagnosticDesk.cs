@@ -83,6 +83,9 @@ public sealed class DiagnosticDesk : DeskBase
             allOperationCoroutine = null;
             isOperationHalf = true;
         }
+        // The work zone lets nobody in while a staff member is hired, so the staff member resumes an examination the player left.
+        if (isOperationHalf && allOperationCoroutine is null && hasStaff && staff is { IsMoving: false, IsSleeping: false })
+            allOperationCoroutine = StartRoutine(PlayDoctorAnimations());
         if (!operate)
         {
             if (room) progressBar.DisableProgressBar();

@@ -97,6 +97,8 @@ public abstract class HealDesk : DeskBase
         else if (hasStaff && staff is { IsMoving: false, IsSleeping: false }) operate = !operating && isLineReady;
         else operate = false;
 
+        // The work zone lets nobody in while a staff member is hired, so the staff member resumes a treatment the player left.
+        if (isOperationHalf && allOperationCoroutine is null && hasStaff && staff is { IsMoving: false, IsSleeping: false }) StartOperation();
         if ((hasPlayer || hasStaff) && !operate)
         {
             Idle();

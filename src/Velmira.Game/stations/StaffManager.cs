@@ -87,6 +87,21 @@ public sealed class StaffManager : Component
         }
     }
 
+    /// <summary>
+    /// For a doctor hired after the first round: the first healing kind, going round the doctors' order from
+    /// <paramref name="level"/>, with a bought station whose staff member is not hired yet; none when every one is.
+    /// </summary>
+    public DeskType? NextHealKindToStaff(int level)
+    {
+        var order = UpgradeSection.DoctorOrder;
+        for (int i = 0; i < order.Length; i++)
+        {
+            var kind = order[(level + i) % order.Length];
+            if (desks.Exists(d => d.deskType == kind && d.staff is { IsActive: false } && d.buyPoint is not { _isSold: false })) return kind;
+        }
+        return null;
+    }
+
     public int GetOpenDeskCountWithType(DeskType deskType, bool isHealDoctor) => isHealDoctor
         ? desks.Count(d => HealKinds.Contains(d.deskType))
         : desks.Count(d => d.deskType == deskType && d.GameObject.ActiveSelf);

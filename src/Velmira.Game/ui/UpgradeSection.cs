@@ -86,7 +86,10 @@ public sealed class UpgradeSection : Component
         director.coinCountManager.SpendCoins(_currentCost);
         if (isStaffUpgrade)
         {
-            var kind = upgradeData.isHealDoctorStaff && _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel] : desktType;
+            // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
+            var kind = !upgradeData.isHealDoctorStaff ? desktType
+                : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
+                : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
             director.staffManager?.SetBuyStaffButton(kind);
         }
         else

@@ -29,7 +29,7 @@ public sealed class ContentTests : TestScene
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_hospital_keeps_its_furniture_and_stations_off_the_walkable_floor_and_every_queue_place_and_work_spot_on_it(int levelNo)
+    public void Each_hospital_keeps_its_furniture_and_stations_off_the_walkable_floor_and_every_place_a_walker_needs_on_it_and_reachable(int levelNo)
     {
         var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = levelNo;
@@ -38,28 +38,42 @@ public sealed class ContentTests : TestScene
         var mesh = Scene.Navigation.Mesh!;
         var level = rig.Manager.currentLevelScript;
         var name = level.hospitalName;
+        var description = Hospitals.All.Single(h => h.Name == name);
 
         var building = level.Transform.Find("Building")!;
-        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception" })
+        foreach (var prop in new[] { "Bed", "Waiting Bench", "Reception", "Plant", "Vending Machine", "Medicine Cabinet", "Water Cooler" })
             for (int i = 0; i < building.ChildCount; i++)
                 if (building.GetChild(i).Name == prop) Assert.False(mesh.IsOnMesh(building.GetChild(i).Position, 0.05f), $"{name}: a {prop} stands on the walkable floor");
 
         var desks = level.GameObject.GetComponentsInChildren<DeskBase>(includeInactive: true).Where(d => d.lineController is not null && d is not StaffShop).ToList();
-        Assert.Equal(6, desks.Count);
+        Assert.Equal(description.Stations.Count(s => s.Kind != DeskType.NextLevel), desks.Count);
+        var spawner = level.GameObject.GetComponentInChildren<NpcSpawner>()!;
+        var path = new NavPath();
+        void Reachable(Vector3 point, string what)
+        {
+            Assert.True(mesh.IsOnMesh(point, 0.05f), $"{name}: {what} is off the floor");
+            mesh.FindPath(spawner.Transform.Position, point, path);
+            Assert.True(path.Status == NavPathStatus.Complete, $"{name}: {what} cannot be walked to from the entrance");
+        }
+
         var shop = level.GameObject.GetComponentInChildren<StaffShop>(includeInactive: true)!;
-        Assert.True(mesh.IsOnMesh(shop.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: the staff shop's work spot is off the floor");
+        Reachable(shop.GetPlayerPoint()!.Transform.Position, "the staff shop's work spot");
+        Reachable(shop.staffStartPosition.Position, "the staff's start point");
         foreach (var desk in desks)
         {
             // Patients walk through the gate and sit down on the examination seat.
             if (desk is not SecurityDesk and not DiagnosticDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
-            Assert.True(mesh.IsOnMesh(desk.GetPlayerPoint()!.Transform.Position, 0.05f), $"{name}: {desk.Name}'s work spot is off the floor");
-            for (int i = 0; i < desk.lineController!.maxLineLength; i++)
-                Assert.True(mesh.IsOnMesh(desk.lineController.PlacePosition(i), 0.05f), $"{name}: {desk.Name}'s queue place {i} is off the floor");
+            Reachable(desk.GetPlayerPoint()!.Transform.Position, $"{desk.Name}'s work spot");
+            Reachable(desk.staff!.workPosition.Position, $"{desk.Name}'s staff work spot");
+            for (int i = 0; i < desk.lineController!.maxLineLength; i++) Reachable(desk.lineController.PlacePosition(i), $"{desk.Name}'s queue place {i}");
+            // The notes land on the pile; the doctor picks them up from beside it.
+            Assert.True(mesh.SamplePosition(desk.moneyPositioner.Transform.Position, 1.2f, out _), $"{name}: {desk.Name}'s money pile is out of reach");
+            if (desk is SecurityDesk gate) Reachable(gate.securityExit.Position, $"{desk.Name}'s way through");
         }
-        var exit = level.GameObject.GetComponentInChildren<ExitSection>()!;
-        var spawner = level.GameObject.GetComponentInChildren<NpcSpawner>()!;
-        foreach (var point in new[] { exit.Transform.Position, spawner.Transform.Position, desks.OfType<SecurityDesk>().Single().securityExit.Position })
-            Assert.True(mesh.IsOnMesh(point, 0.05f), $"{name}: {point} is off the floor");
+        // The doctor pays from anywhere on a buy point's pad.
+        foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
+            Assert.True(mesh.SamplePosition(point.Transform.Position, 0.9f, out _), $"{name}: {point.Name} is out of reach");
+        Reachable(level.GameObject.GetComponentInChildren<ExitSection>()!.Transform.Position, "the exit");
     }
 
     [Fact]
@@ -112,28 +126,31 @@ public sealed class ContentTests : TestScene
     }
 
     [Fact]
-    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_only_the_gate_open()
+    public void Every_hospital_chains_its_sections_from_the_spawner_to_the_exit_with_only_the_first_gate_open()
     {
         foreach (var hospital in Hospitals.All)
         {
             var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
             var spawner = built.GameObject.GetComponentInChildren<NpcSpawner>()!;
             var security = spawner.firstSectionManager;
-            Assert.IsType<SecurityDesk>(Assert.Single(security.desks));
             var registration = security.nextSectionManager!;
             Assert.True(registration.isTicket, hospital.Name);
             var diagnosis = registration.nextSectionManager!;
             Assert.True(diagnosis.isDiagnosticDesk, hospital.Name);
             Assert.Equal([HealType.TwoDBody, HealType.BigHead, HealType.InvisibleBody], diagnosis.healSectionManagers.Select(s => s.sectionHealType));
             foreach (var heal in diagnosis.healSectionManagers)
-            {
                 Assert.IsType<ExitSection>(Assert.Single(heal.nextSectionManager!.desks));
-                Assert.False(heal.desks[0].GameObject.ActiveSelf, $"{hospital.Name}: {heal.desks[0].Name} is open before it is bought");
+
+            // Each section holds its kind's stations in the layout's order, so the first of a kind is the one bought first.
+            foreach (var section in (SectionManager[])[security, registration, diagnosis, .. diagnosis.healSectionManagers])
+            {
+                var kind = section.desks[0].deskType;
+                Assert.Equal(hospital.Stations.Where(s => s.Kind == kind).Select(s => s.Name), section.desks.Select(d => d.Name));
+                Assert.All(section.desks, d => Assert.Equal(kind, d.deskType));
             }
-            Assert.False(diagnosis.desks[0].GameObject.ActiveSelf);
-            // Only the gate is open at first; registration is the first thing bought.
-            Assert.True(security.desks[0].GameObject.ActiveSelf);
-            Assert.False(registration.desks[0].GameObject.ActiveSelf);
+            // Only the first gate is open at first; registration is the first thing bought.
+            Assert.Equal([true, .. Enumerable.Repeat(false, security.desks.Count - 1)], security.desks.Select(d => d.GameObject.ActiveSelf));
+            Assert.All(((SectionManager[])[registration, diagnosis, .. diagnosis.healSectionManagers]).SelectMany(s => s.desks), d => Assert.False(d.GameObject.ActiveSelf, $"{hospital.Name}: {d.Name} is open before it is bought"));
             Assert.Equal(spawner.npcSpawnTimeDelay, hospital.Spawner!.Delay);
         }
     }

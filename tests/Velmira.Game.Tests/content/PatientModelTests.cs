@@ -80,13 +80,13 @@ public sealed class PatientModelTests : TestScene
         Assert.NotSame(a.Material, b.Material);
     }
 
-    /// <summary>Headings of a flat body against a camera looking along +Z, and whether its front should face the camera.</summary>
+    /// <summary>Headings of a flat body against a camera looking along +Z: towards it, side on, away from it.</summary>
     [Theory]
-    [InlineData(90f, true)]
-    [InlineData(200f, true)]
-    [InlineData(-60f, false)]
-    [InlineData(10f, false)]
-    public void A_flat_body_turns_its_broad_side_to_the_camera_and_back_to_its_heading_once_filled_out(float heading, bool frontToCamera)
+    [InlineData(180f)]
+    [InlineData(90f)]
+    [InlineData(-60f)]
+    [InlineData(10f)]
+    public void A_flat_body_shows_its_front_to_the_camera_on_its_paper_and_turns_back_to_its_heading_once_filled_out(float heading)
     {
         var camera = Scene.CreateObject("Camera");
         camera.Tag = Tags.MainCamera;
@@ -97,16 +97,31 @@ public sealed class PatientModelTests : TestScene
         holder.Transform.EulerAngles = new Vector3(0f, heading, 0f);
         var model = PatientModels.Build(holder.Transform, 0, HealType.TwoDBody);
         var rig = model.Transform.Find("Rig")!;
+        var paper = model.Transform.Find("Rig/Paper")!.GameObject.GetComponent<SkinnedMeshRenderer>()!;
         Host.RunFrames(30);
 
-        var facing = rig.Forward;
-        Assert.True(MathF.Abs(facing.X) < 0.05f, $"edge on to the camera: {facing}");
-        Assert.Equal(frontToCamera, facing.Z < 0f);
-        // Leaning back, away from the camera, whichever side it shows.
-        Assert.True(rig.Up.Z > 0.2f, $"upright: {rig.Up}");
+        Assert.True(rig.Forward.Z < -0.9f, $"not facing the camera: {rig.Forward}");
+        Assert.True(rig.Up.Z > 0.2f, $"not leaning back: {rig.Up}");
+        Assert.True(paper.Enabled);
+        Assert.Equal(PaperFigure.FullyFlatWeight, paper.GetBlendShapeWeight(0));
 
         model.GetComponentInChildren<SkinnedMeshRenderer>()!.SetBlendShapeWeight(0, 0f);
         Host.RunFrame();
         Assert.Equal(Quaternion.Identity, rig.LocalRotation);
+        Assert.False(paper.Enabled);
+    }
+
+    [Fact]
+    public void A_flat_bodys_paper_is_a_margin_larger_than_the_figure_and_lies_behind_its_front()
+    {
+        var model = PatientModels.Build(Scene.CreateObject("A").Transform, 3, HealType.TwoDBody);
+        var renderers = model.GetComponentsInChildren<SkinnedMeshRenderer>();
+        var body = BakedBounds(renderers[0]);
+        renderers[1].SetBlendShapeWeight(0, PaperFigure.FullyFlatWeight);
+        var paper = BakedBounds(renderers[1]);
+        Assert.True(paper.Max.X > body.Max.X + 0.04f && paper.Min.X < body.Min.X - 0.04f && paper.Max.Y > body.Max.Y + 0.04f,
+            $"paper {paper} around body {body}");
+        Assert.True(paper.Max.Z - paper.Min.Z < 0.01f, $"the paper is not flat: {paper}");
+        Assert.InRange(paper.Max.Z, body.Min.Z, body.Max.Z - 0.01f);
     }
 }

@@ -119,7 +119,7 @@ public sealed class StoredValueTrustTests : TestScene
     [InlineData(KeyForInt.CoinCount, -40, 0)]
     [InlineData(KeyForInt.IncomeUpgrade, int.MaxValue, UpgradeLimits.MaxPlayerLevel)]
     [InlineData(KeyForInt.SpeedUpgrade, -1, 0)]
-    [InlineData(KeyForInt.DoctorStaffUpgrade, 4, UpgradeLimits.MaxDoctorLevel)]
+    [InlineData(KeyForInt.DoctorStaffUpgrade, 11, UpgradeLimits.MaxDoctorLevel)]
     public void Stored_numbers_outside_their_range_read_as_the_nearest_bound_with_one_warning(KeyForInt key, int stored, int expected)
     {
         Scene.Prefs.SetInt("KEY_INT_" + key, stored);

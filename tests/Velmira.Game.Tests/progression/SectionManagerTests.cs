@@ -64,25 +64,44 @@ public sealed class SectionManagerTests : TestScene
         Assert.False(section.IsSectionAvailableForWaitingNPC());
     }
 
-    [Fact]
-    public void Diagnosis_sends_a_patient_to_its_ailments_healing_station_even_when_closed_and_full()
+    /// <summary>A healing station by its queue (−1 closed) and capacity 3.</summary>
+    private TicketDesk HealStation(int queued) => Desk(Math.Max(0, queued), open: queued >= 0, capacity: 3);
+
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 1, 1)]
+    [InlineData(3, 1, 1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(-1, 2, 1)]
+    [InlineData(-1, -1, 0)]
+    [InlineData(3, -1, 0)]
+    [InlineData(3, 3, 0)]
+    public void Diagnosis_sends_a_patient_to_the_best_station_of_its_ailments_healing_section_or_to_its_first_while_none_has_room(int first, int second, int chosen)
     {
         var flat = Section(Desk(0));
         flat.sectionHealType = HealType.TwoDBody;
-        var bigHeadDesk = Desk(6, open: false);
-        var bigHead = Section(bigHeadDesk, Desk(0));
+        var bigHead = Section(HealStation(first), HealStation(second));
         bigHead.sectionHealType = HealType.BigHead;
-        var busy = Desk(2);
-        var idle = Desk(1);
-        var diagnosis = Section(busy, idle);
+        var diagnosis = Section(Desk(2), Desk(1));
         diagnosis.isDiagnosticDesk = true;
         diagnosis.healSectionManagers = [flat, bigHead];
 
         var patient = Scene.CreateObject("Patient").AddComponent<NpcAvatar>();
         patient.npcHealType = HealType.BigHead;
-        Assert.Same(bigHeadDesk, diagnosis.GetNextSectionDesk(patient));
+        Assert.Same(bigHead.desks[chosen], diagnosis.GetNextSectionDesk(patient));
+    }
 
-        // No healing section treats a healthy patient: it gets the least busy diagnosis station, as does no patient at all.
+    [Fact]
+    public void Diagnosis_sends_a_patient_no_healing_section_treats_to_its_own_least_busy_station()
+    {
+        var flat = Section(Desk(0));
+        flat.sectionHealType = HealType.TwoDBody;
+        var idle = Desk(1);
+        var diagnosis = Section(Desk(2), idle);
+        diagnosis.isDiagnosticDesk = true;
+        diagnosis.healSectionManagers = [flat];
+
+        var patient = Scene.CreateObject("Patient").AddComponent<NpcAvatar>();
         patient.npcHealType = HealType.Healthy;
         Assert.Same(idle, diagnosis.GetNextSectionDesk(patient));
         Assert.Same(idle, diagnosis.GetNextSectionDesk(null));

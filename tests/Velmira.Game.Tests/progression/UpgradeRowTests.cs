@@ -4,7 +4,7 @@ namespace Velmira.Game.Tests;
 
 public sealed class UpgradeRowTests
 {
-    private static UpgradeSection Row(BuyingRig rig, UpgradeData data)
+    internal static UpgradeSection Row(BuyingRig rig, UpgradeData data)
     {
         var scene = rig.Scene;
         var row = scene.CreateObject(data.upgradeName);

@@ -10,7 +10,7 @@ internal sealed class BuyingRig : IDisposable
     public static BuyingPlan WithPrice(DeskType kind, int price) =>
         Plan with { Prices = new Dictionary<DeskType, int>(Plan.Prices) { [kind] = price } };
 
-    public BuyingRig(PreferenceStore? prefs = null, int coins = 0, Action? beforeBuild = null, BuyingPlan? plan = null)
+    public BuyingRig(PreferenceStore? prefs = null, int coins = 0, Action? beforeBuild = null, BuyingPlan? plan = null, HospitalDescription? layout = null)
     {
         World = new PlayerWorld(storedCoins: coins, prefs: prefs);
         beforeBuild?.Invoke();
@@ -25,7 +25,7 @@ internal sealed class BuyingRig : IDisposable
         director.happyTextures = [.. EmojiTextures.Happy];
         director.sadTextures = [.. EmojiTextures.Sad];
         var level = World.Levels.GetLevelObject();
-        var hospital = (plan ?? Plan).Apply(StationRig.Hospital with { StaffShop = Shop });
+        var hospital = (plan ?? Plan).Apply((layout ?? StationRig.Hospital) with { StaffShop = Shop });
         Stations = HospitalStations.Build(level, hospital);
         Buying = BuyingContent.Build(level, hospital, Stations.Desks.ToDictionary(d => d.Name));
         director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();
@@ -47,13 +47,14 @@ internal sealed class BuyingRig : IDisposable
     public StaffAvatar StaffOf(DeskType kind) => Buying.Staff.First(s => s.deskType == kind);
 
     /// <summary>Pays a point in full from a wallet topped up to its price, the player standing still on it.</summary>
-    public void Buy(DeskType kind)
+    public void Buy(DeskType kind) => Buy(PointOf(kind));
+
+    public void Buy(BuyPoint point)
     {
-        var point = PointOf(kind);
         point.GameObject.SetActive(true);
         World.Wallet.coinCount += (int)point.GetPrice();
         Pay(point, 3f);
-        Assert.True(point._isSold || point.isNextLevelPoint, $"{kind} was not bought");
+        Assert.True(point._isSold || point.isNextLevelPoint, $"{point.Name} was not bought");
     }
 
     public void Pay(BuyPoint point, float seconds)

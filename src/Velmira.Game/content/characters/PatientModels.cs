@@ -39,7 +39,20 @@ public static class PatientModels
     public static Color GhostColor { get; } = new(0.7f, 0.92f, 1f, 0.28f);
 
     private const float BodyTop = 1.62f;
+    private const int BodySlot = 0, HeadSlot = 1;
+
+    /// <summary>How much wider and taller every part of the paper is than the body's, in model units.</summary>
+    private const float PaperMargin = 0.14f;
+
+    /// <summary>
+    /// Where the paper lies in a flat body: behind the front of every part, so only its margin shows
+    /// from the front, and close enough that the steep camera sees that margin even all round.
+    /// </summary>
+    private const float PaperDepth = -0.03f;
+
+    private static readonly Material PaperMaterial = new("PatientPaper", Color.White);
     private static readonly SkinnedMesh?[] Meshes = new SkinnedMesh?[VariantCount];
+    private static readonly SkinnedMesh?[] PaperMeshes = new SkinnedMesh?[VariantCount];
     private static readonly object MeshGate = new();
 
     private static readonly PatientLook[] Looks =
@@ -90,6 +103,11 @@ public static class PatientModels
         lock (MeshGate) mesh = Meshes[v] ??= BodyMesh(v, look, body.Transform, bones);
         var renderer = body.AddComponent(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = bones });
         renderer.Materials = [new Material($"PatientBody{v}", Color.White), new Material($"PatientHead{v}", HealthyHeadColor)];
+        var paperObject = scene.CreateObject("Paper", rig.Transform);
+        SkinnedMesh paperMesh;
+        lock (MeshGate) paperMesh = PaperMeshes[v] ??= PaperMesh(v, look, paperObject.Transform, bones);
+        var paper = paperObject.AddComponent(new SkinnedMeshRenderer { SharedMesh = paperMesh, Bones = bones, Enabled = false });
+        paper.Materials = [PaperMaterial];
 
         switch (ailment)
         {
@@ -112,7 +130,7 @@ public static class PatientModels
 
         root.Transform.LocalScale = new Vector3(RootScale);
         root.AddComponent<Animator>();
-        root.AddComponent(new PaperFigure { rig = rig.Transform, body = renderer });
+        root.AddComponent(new PaperFigure { rig = rig.Transform, body = renderer, paper = paper });
         root.AddComponent(new PatientPose
         {
             hips = hips.Transform,
@@ -158,15 +176,57 @@ public static class PatientModels
 
     private static SkinnedMesh BodyMesh(int variant, PatientLook look, Transform meshSpace, Transform[] bones)
     {
+        var b = Figure($"PatientBody{variant}", look, meshSpace, bones, grow: 0f, paper: null);
+        b.MapUvs(BodySlot, p => new Vector2(0.5f, 0.52f + 0.46f * MathEx.Clamp01(p.Y / BodyTop)));
+        b.BlendShape("Flat", static (int _, ref Vector3 p, ref Vector3 n) =>
+        {
+            p = new Vector3(p.X * 1.4f, p.Y, p.Z * 0.1f);
+            n = MathEx.Normalize(new Vector3(n.X / 1.4f, n.Y, n.Z / 0.1f));
+        });
+        b.BlendShape("Inflated", static (int slot, ref Vector3 p, ref Vector3 n) =>
+        {
+            if (slot != BodySlot) return;
+            p = new Vector3(p.X * 1.2f, p.Y, p.Z * 1.25f);
+            n = MathEx.Normalize(new Vector3(n.X / 1.2f, n.Y, n.Z / 1.25f));
+        });
+        return b.Build();
+    }
+
+    /// <summary>
+    /// The white sheet a flat body is cut out of: the same figure a margin larger all round, in one slot.
+    /// Its one blend shape, at the flat body's weight, lays every vertex on one plane just behind the body's front
+    /// (z + w (z' − z) = <see cref="PaperDepth"/> for the weight w of a flat body), facing out both ways.
+    /// </summary>
+    private static SkinnedMesh PaperMesh(int variant, PatientLook look, Transform meshSpace, Transform[] bones)
+    {
+        var b = Figure($"PatientPaper{variant}", look, meshSpace, bones, PaperMargin, Color.White);
+        b.BlendShape("Flat", static (int _, ref Vector3 p, ref Vector3 n) =>
+        {
+            const float w = PaperFigure.FullyFlatWeight / 100f;
+            p = new Vector3(p.X * 1.4f, p.Y, PaperDepth / w - (1f - w) / w * p.Z);
+            n = new Vector3(0f, 0f, n.Z < 0f ? -1f : 1f);
+        });
+        return b.Build();
+    }
+
+    /// <summary>
+    /// The person's parts on its bones, each grown by <paramref name="grow"/> in every direction, in their
+    /// own colours or all in <paramref name="paper"/> (then the head shares the body's slot).
+    /// </summary>
+    private static SkinnedMeshBuilder Figure(string name, PatientLook look, Transform meshSpace, Transform[] bones, float grow, Color? paper)
+    {
         const int hipsBone = 0, headBone = 1, leftArmBone = 2, rightArmBone = 3, leftLegBone = 4, rightLegBone = 5, leftKneeBone = 6, rightKneeBone = 7;
-        const int bodySlot = 0, headSlot = 1;
-        var b = new SkinnedMeshBuilder($"PatientBody{variant}", meshSpace, bones);
-        Color skin = Color.FromHex(look.Skin), hair = Color.FromHex(look.Hair), top = Color.FromHex(look.Top),
-            bottom = Color.FromHex(look.Bottom), shoes = Color.FromHex(look.Shoes), accent = Color.FromHex(look.Accent);
-        var ink = Color.FromHex("#2B1D14");
+        int headSlot = paper is null ? HeadSlot : BodySlot;
+        var b = new SkinnedMeshBuilder(name, meshSpace, bones);
+        Color Paint(string hex) => paper ?? Color.FromHex(hex);
+        Matrix4x4 P(float x, float y, float z, float sx, float sy, float sz, float ex = 0f, float ey = 0f, float ez = 0f) =>
+            MeshComposer.Place(new Vector3(x, y, z), new Vector3(sx + grow, sy + grow, sz + grow), new Vector3(ex, ey, ez));
+        Color skin = Paint(look.Skin), hair = Paint(look.Hair), top = Paint(look.Top),
+            bottom = Paint(look.Bottom), shoes = Paint(look.Shoes), accent = Paint(look.Accent);
+        var ink = Paint("#2B1D14");
         float g = look.Girth;
 
-        var torso = b.Part(bodySlot, hipsBone);
+        var torso = b.Part(BodySlot, hipsBone);
         torso.Capsule(P(0f, 0.36f, 0f, 0.5f * g, 0.33f, 0.36f * g), top, rings: 6, sides: 10);
         torso.Cylinder(P(0f, 0.7f, 0f, 0.14f, 0.08f, 0.14f), skin, sides: 8);
         switch (look.Style)
@@ -183,20 +243,20 @@ public static class PatientModels
                 break;
             case Style.Office:
                 torso.Box(P(0f, 0.42f, 0.175f * g, 0.07f, 0.34f, 0.03f), accent);
-                torso.Box(P(0f, 0.62f, 0.13f * g, 0.26f, 0.06f, 0.1f), Color.White);
+                torso.Box(P(0f, 0.62f, 0.13f * g, 0.26f, 0.06f, 0.1f), Paint("#FFFFFF"));
                 break;
         }
 
         foreach (var (bone, side) in new[] { (leftArmBone, -1f), (rightArmBone, 1f) })
         {
-            var arm = b.Part(bodySlot, bone);
+            var arm = b.Part(BodySlot, bone);
             arm.Capsule(P(0f, -0.24f, 0f, 0.16f, 0.26f, 0.16f), top, rings: 4, sides: 7);
             arm.Sphere(P(0.01f * side, -0.55f, 0f, 0.15f, 0.15f, 0.15f), skin, rings: 4, sides: 6);
         }
         foreach (var (leg, knee) in new[] { (leftLegBone, leftKneeBone), (rightLegBone, rightKneeBone) })
         {
-            b.Part(bodySlot, leg).Capsule(P(0f, -0.2f, 0f, 0.2f, 0.22f, 0.2f), bottom, rings: 2, sides: 7);
-            var shin = b.Part(bodySlot, knee);
+            b.Part(BodySlot, leg).Capsule(P(0f, -0.2f, 0f, 0.2f, 0.22f, 0.2f), bottom, rings: 2, sides: 7);
+            var shin = b.Part(BodySlot, knee);
             shin.Capsule(P(0f, -0.17f, 0f, 0.18f, 0.2f, 0.18f), bottom, rings: 2, sides: 7);
             shin.Capsule(P(0f, -0.37f, 0.05f, 0.18f, 0.21f, 0.1f, 90f), shoes, stretch: 0.4f, rings: 2, sides: 6);
         }
@@ -206,7 +266,7 @@ public static class PatientModels
         face.Sphere(P(-0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 2, sides: 6);
         face.Sphere(P(0.09f, 0.29f, 0.215f, 0.085f, 0.1f, 0.085f), ink, rings: 2, sides: 6);
         face.Sphere(P(0f, 0.22f, 0.245f, 0.07f, 0.06f, 0.06f), skin * 0.92f, rings: 2, sides: 5);
-        face.Box(P(0f, 0.13f, 0.215f, 0.12f, 0.03f, 0.04f), Color.FromHex("#8C2F39"));
+        face.Box(P(0f, 0.13f, 0.215f, 0.12f, 0.03f, 0.04f), Paint("#8C2F39"));
         switch (look.Style)
         {
             case Style.Hoodie:
@@ -228,24 +288,8 @@ public static class PatientModels
                 face.Sphere(P(0f, 0.4f, -0.07f, 0.74f, 0.62f, 0.66f), hair, rings: 6, sides: 10);
                 break;
         }
-
-        b.MapUvs(bodySlot, p => new Vector2(0.5f, 0.52f + 0.46f * MathEx.Clamp01(p.Y / BodyTop)));
-        b.BlendShape("Flat", static (int _, ref Vector3 p, ref Vector3 n) =>
-        {
-            p = new Vector3(p.X * 1.4f, p.Y, p.Z * 0.1f);
-            n = MathEx.Normalize(new Vector3(n.X / 1.4f, n.Y, n.Z / 0.1f));
-        });
-        b.BlendShape("Inflated", static (int slot, ref Vector3 p, ref Vector3 n) =>
-        {
-            if (slot != bodySlot) return;
-            p = new Vector3(p.X * 1.2f, p.Y, p.Z * 1.25f);
-            n = MathEx.Normalize(new Vector3(n.X / 1.2f, n.Y, n.Z / 1.25f));
-        });
-        return b.Build();
+        return b;
     }
-
-    private static Matrix4x4 P(float x, float y, float z, float sx, float sy, float sz, float ex = 0f, float ey = 0f, float ez = 0f) =>
-        MeshComposer.Place(new Vector3(x, y, z), new Vector3(sx, sy, sz), new Vector3(ex, ey, ez));
 
     /// <summary>Who the person is: decides the hair and the extras on the clothes.</summary>
     private enum Style { Hoodie, Grandmother, Runner, Office }

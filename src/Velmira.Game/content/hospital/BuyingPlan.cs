@@ -3,16 +3,25 @@ using System.Numerics;
 namespace Velmira.Game;
 
 /// <summary>
-/// What a hospital sells and in which order, by kind of station: a price per kind (a kind without one is
-/// open from the start), the staff shop's and the next-level point's prices, and the opening steps.
-/// <see cref="Apply"/> writes it into a description whose stations are laid out.
+/// What a hospital sells and in which order, by kind of station: the price of the first station of each kind
+/// (a kind without one has its first station open from the start) and of every further one, the staff shop's
+/// and the next-level point's prices, and the opening steps. <see cref="Apply"/> writes it into a description
+/// whose stations are laid out.
 /// </summary>
 public sealed record BuyingPlan
 {
     public required IReadOnlyDictionary<DeskType, int> Prices { get; init; }
+
+    /// <summary>The prices of the second, third… station of a kind, in the order the layout lists them.</summary>
+    public IReadOnlyDictionary<DeskType, IReadOnlyList<int>> LaterPrices { get; init; } = new Dictionary<DeskType, IReadOnlyList<int>>();
+
     public required int StaffShopPrice { get; init; }
 
-    /// <summary>Each step's station kinds (the staff shop is <see cref="DeskType.HealUpgrade"/>); the first kind of a step with a key is its key station.</summary>
+    /// <summary>
+    /// Each step's station kinds (the staff shop is <see cref="DeskType.HealUpgrade"/>); every mention of a kind
+    /// takes the next station of that kind still to buy, so naming a kind again in a later step grows the
+    /// hospital by one more of it. The first kind of a step with a key is its key station.
+    /// </summary>
     public required IReadOnlyList<PlanStep> Steps { get; init; }
 
     /// <summary>Seconds a full payment takes.</summary>
@@ -47,24 +56,90 @@ public sealed record BuyingPlan
         Steps = StandardSteps,
     };
 
-    public static BuyingPlan Riverside { get; } = City with { Prices = Scaled(City.Prices, 2), StaffShopPrice = 50, PaymentTime = 1.5f };
+    /// <summary>The city's order, then a second counter, seat and bed of each kind, one step at a time.</summary>
+    public static BuyingPlan Riverside { get; } = City with
+    {
+        Prices = new Dictionary<DeskType, int>
+        {
+            [DeskType.Registration] = 8,
+            [DeskType.Diagnostic] = 12,
+            [DeskType.Heal2DBody] = 15,
+            [DeskType.HealBigHead] = 18,
+            [DeskType.HealInvisibleBody] = 18,
+            [DeskType.NextLevel] = 25,
+        },
+        LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
+        {
+            [DeskType.Registration] = [12],
+            [DeskType.Diagnostic] = [18],
+            [DeskType.Heal2DBody] = [20],
+            [DeskType.HealBigHead] = [20],
+            [DeskType.HealInvisibleBody] = [20],
+        },
+        StaffShopPrice = 20,
+        PaymentTime = 1.5f,
+        Steps =
+        [
+            .. StandardSteps[..^1],
+            new([DeskType.Registration]),
+            new([DeskType.Diagnostic]),
+            new([DeskType.Heal2DBody]),
+            new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
+            StandardSteps[^1],
+        ],
+    };
 
-    public static BuyingPlan Hilltop { get; } = City with { Prices = Scaled(City.Prices, 3), StaffShopPrice = 75, PaymentTime = 2f };
-
-    private static Dictionary<DeskType, int> Scaled(IReadOnlyDictionary<DeskType, int> prices, int factor) =>
-        prices.ToDictionary(p => p.Key, p => p.Value * factor);
+    /// <summary>The city's order, then a second gate, and the rest of the intake and the beds in rounds.</summary>
+    public static BuyingPlan Hilltop { get; } = City with
+    {
+        Prices = new Dictionary<DeskType, int>
+        {
+            [DeskType.Registration] = 8,
+            [DeskType.Diagnostic] = 12,
+            [DeskType.Heal2DBody] = 15,
+            [DeskType.HealBigHead] = 18,
+            [DeskType.HealInvisibleBody] = 18,
+            [DeskType.NextLevel] = 30,
+        },
+        LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
+        {
+            [DeskType.Security] = [10],
+            [DeskType.Registration] = [12, 18],
+            [DeskType.Diagnostic] = [15, 20],
+            [DeskType.Heal2DBody] = [18, 22],
+            [DeskType.HealBigHead] = [18],
+            [DeskType.HealInvisibleBody] = [18],
+        },
+        StaffShopPrice = 20,
+        PaymentTime = 2f,
+        Steps =
+        [
+            .. StandardSteps[..^1],
+            new([DeskType.Security]),
+            new([DeskType.Registration]),
+            new([DeskType.Diagnostic]),
+            new([DeskType.Heal2DBody]),
+            new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
+            new([DeskType.Registration, DeskType.Diagnostic]),
+            new([DeskType.Heal2DBody]),
+            StandardSteps[^1],
+        ],
+    };
 
     /// <summary>
     /// The description with a buy point on every priced station (kept where its entry already has one), a
-    /// staff post on every serving station, and the opening steps by station name.
+    /// staff post on every serving station, and the opening steps by station name. A priced station that no
+    /// step reaches could never be bought, and a further station without a price could never open: both are errors.
     /// </summary>
     public HospitalDescription Apply(HospitalDescription hospital)
     {
         ArgumentNullException.ThrowIfNull(hospital);
         int prefKey = 0;
+        var seen = new Dictionary<DeskType, int>();
         var stations = hospital.Stations.Select(entry =>
         {
-            var withPrice = Prices.TryGetValue(entry.Kind, out int price)
+            int ordinal = seen[entry.Kind] = seen.GetValueOrDefault(entry.Kind, -1) + 1;
+            var withPrice = PriceOf(entry, ordinal) is { } price
                 ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = price }) with { Price = price, PaymentTime = PaymentTime } }
                 : entry;
             return IsServing(entry.Kind) && entry.Staff is null
@@ -74,17 +149,26 @@ public sealed record BuyingPlan
         var shop = hospital.StaffShop is { } entry
             ? entry with { BuyPoint = (entry.BuyPoint ?? new BuyPointEntry { Price = StaffShopPrice, Position = ShopBuyPoint }) with { Price = StaffShopPrice, PaymentTime = PaymentTime } }
             : null;
+
+        var toBuy = stations.Where(s => s.BuyPoint is not null).GroupBy(s => s.Kind).ToDictionary(g => g.Key, g => new Queue<string>(g.Select(s => s.Name)));
+        if (shop is not null) toBuy[DeskType.HealUpgrade] = new Queue<string>([StaffShopEntry.StationName]);
         var steps = Steps.Select(step => new OpeningStep
         {
-            Stations = [.. step.Kinds.SelectMany(kind => NamesOf(kind, stations, shop)).Select((name, i) => new OpeningStation { Station = name, IsKey = step.HasKey && i == 0 })],
+            Stations = [.. step.Kinds.Where(kind => toBuy.GetValueOrDefault(kind)?.Count > 0).Select(kind => toBuy[kind].Dequeue())
+                .Select((name, i) => new OpeningStation { Station = name, IsKey = step.HasKey && i == 0 })],
         }).Where(step => step.Stations.Count > 0).ToList();
+        if (toBuy.Values.SelectMany(q => q).FirstOrDefault() is { } unreached)
+            throw new ArgumentException($"{hospital.Name}: no opening step reaches \"{unreached}\".", nameof(hospital));
         return hospital with { Stations = stations, StaffShop = shop, OpeningSteps = steps };
     }
 
-    private static IEnumerable<string> NamesOf(DeskType kind, IEnumerable<StationEntry> stations, StaffShopEntry? shop) =>
-        kind == DeskType.HealUpgrade
-            ? shop is null ? [] : [StaffShopEntry.StationName]
-            : stations.Where(s => s.Kind == kind).Select(s => s.Name);
+    /// <summary>The price of the station that is the <paramref name="ordinal"/>-th of its kind (0 the first); none when it is open from the start.</summary>
+    private int? PriceOf(StationEntry entry, int ordinal)
+    {
+        if (ordinal == 0) return Prices.TryGetValue(entry.Kind, out int first) ? first : null;
+        return LaterPrices.TryGetValue(entry.Kind, out var later) && ordinal - 1 < later.Count ? later[ordinal - 1]
+            : throw new ArgumentException($"\"{entry.Name}\" is a further {entry.Kind} station without a price.", nameof(entry));
+    }
 
     private static bool IsServing(DeskType kind) => kind is >= DeskType.Security and <= DeskType.HealInvisibleBody;
 }

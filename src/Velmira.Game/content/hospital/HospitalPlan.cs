@@ -88,6 +88,12 @@ public static class HospitalPlan
 
     public static StationEntry NextLevelStation(Vector3 at) => new() { Name = NextLevel, Kind = DeskType.NextLevel, Position = at };
 
+    /// <summary>A further station of the same kind: the first keeps the plain name, the second is "… 2", and so on.</summary>
+    public static StationEntry Numbered(this StationEntry entry, int number) => entry with { Name = $"{entry.Name} {number}" };
+
+    /// <summary>The station with room for <paramref name="maxLength"/> in its queue.</summary>
+    public static StationEntry Queueing(this StationEntry entry, int maxLength) => entry with { Queue = entry.Queue with { MaxLength = maxLength } };
+
     /// <summary>A work zone centred on the doctor's spot.</summary>
     private static WorkZone At(Vector3 spot, float facing) => new() { Center = spot, Spot = new() { Position = spot, Facing = facing } };
 }

@@ -20,8 +20,8 @@ public sealed record PropEntry
         new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
         new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },
         new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 0f },
-        new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.45f, Facing = 90f },
-        new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.62f, Facing = 90f },
+        new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.45f, Facing = 270f },
+        new() { Kind = PropKind.WaitingBench, XRatio = 0f, ZRatio = 0.62f, Facing = 270f },
         new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.5f, Facing = 90f },
         new() { Kind = PropKind.Bed, XRatio = 1f, ZRatio = 0.7f, Facing = 90f },
     ];

@@ -8,4 +8,7 @@ public enum PropKind
     Plant,
     WaitingBench,
     Bed,
+    VendingMachine,
+    MedicineCabinet,
+    WaterCooler,
 }

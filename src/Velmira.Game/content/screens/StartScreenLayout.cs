@@ -6,6 +6,9 @@ namespace Velmira.Game;
 /// <summary>The start screen: the title, the map of the hospitals, the control that starts the intro and the hand that points at it.</summary>
 internal static class StartScreenLayout
 {
+    public const float TitleHeight = 610f;
+    public static readonly Vector2 MapCenter = new(0f, 250f);
+
     public static StartUI Build(Transform canvas, GameDirector director)
     {
         var screen = UiParts.Screen(canvas, "Start Screen");
@@ -16,8 +19,8 @@ internal static class StartScreenLayout
             completedMapCircleColor = HospitalMapLayout.Completed,
             currentMapCircleColor = HospitalMapLayout.Current,
         });
-        UiParts.ShadowedTitle(screen.Transform, "Title", "RUN THE HOSPITAL!", 76, new Vector2(0f, 620f));
-        var map = HospitalMapLayout.Build(screen.Transform, new Vector2(0f, 250f));
+        UiParts.ShadowedTitle(screen.Transform, "Title", "RUN THE HOSPITAL!", 76, new Vector2(0f, TitleHeight));
+        var map = HospitalMapLayout.Build(screen.Transform, MapCenter);
         startUI.confirmationImages = map.Ticks;
         startUI.circleImages = map.Circles;
         startUI.hospitalIconImages = map.Icons;

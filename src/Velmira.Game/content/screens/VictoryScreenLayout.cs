@@ -12,23 +12,24 @@ internal static class VictoryScreenLayout
         Backdrop = new Color(0.05f, 0.1f, 0.2f, 0.45f),
         Title = "HOSPITAL COMPLETE!",
         TitleSize = 72,
-        TitleHeight = 640f,
+        // The title and the map stand where the start screen has them, which shows through as this screen fades out.
+        TitleHeight = StartScreenLayout.TitleHeight,
         ButtonName = "Continue",
         ButtonLabel = "CONTINUE",
-        ButtonHeight = -560f,
+        ButtonHeight = -680f,
     };
 
     /// <summary>The rewards' coins fly to <paramref name="coinCounter"/>.</summary>
     public static VictoryUI Build(Transform canvas, RectTransform coinCounter)
     {
         var victoryUI = EndScreenLayout.Build<VictoryUI>(canvas, Look);
-        var map = HospitalMapLayout.Build(victoryUI.Transform, new Vector2(0f, 300f));
+        var map = HospitalMapLayout.Build(victoryUI.Transform, StartScreenLayout.MapCenter);
         victoryUI.confirmationImages = map.Ticks;
         victoryUI.circleImages = map.Circles;
         victoryUI.hospitalIconImages = map.Icons;
         victoryUI.hospitalNameTexts = map.Captions;
         victoryUI.currentMapCircleColor = HospitalMapLayout.Completed;
-        victoryUI.rewardsSlot = UiParts.Rect(victoryUI.Transform, "Rewards", new UiPlace(UiAnchor.Center, new Vector2(920f, 520f), new Vector2(0f, -180f)));
+        victoryUI.rewardsSlot = UiParts.Rect(victoryUI.Transform, "Rewards", new UiPlace(UiAnchor.Center, new Vector2(920f, 520f), new Vector2(0f, -290f)));
         VictoryRewardsLayout.Build(victoryUI, coinCounter);
         return victoryUI;
     }

@@ -1,0 +1,68 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game.Tests;
+
+/// <summary>The benchmarks' saved hospitals load as what their names say, so a changed layout cannot leave one stale; the last one leads on to the first.</summary>
+public sealed class PreparedSaveTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("velmira-save-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static string Fixture(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "benchmarks", "Velmira.Benchmarks", "Fixtures", file);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException(file);
+    }
+
+    [Theory]
+    [InlineData("city-fully-bought.json", "CITY")]
+    [InlineData("riverside-fully-bought.json", "RIVERSIDE")]
+    [InlineData("hilltop-fully-bought.json", "HILLTOP")]
+    public void A_fully_bought_save_opens_its_hospital_with_every_station_open_and_staffed_and_only_the_next_level_to_buy(string file, string hospital)
+    {
+        File.Copy(Fixture(file), Path.Combine(_dir, "prefs.json"));
+        var log = new GameLog();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, log));
+        run.Host.RunFrames(3, 1f / 60f);
+
+        Assert.DoesNotContain(lines.Lines, l => l.Level != LogLevel.Info);
+        var director = run.Director;
+        Assert.Equal(hospital, director.levelManager.currentLevelScript.hospitalName);
+        var points = director.buyPointManager!.buyPoints;
+        Assert.Equal([DeskType.NextLevel], points.Where(p => !p._isSold).Select(p => p.deskType));
+        var staffed = director.staffManager!.desks.Where(d => d.staff is not null).ToList();
+        Assert.All(staffed, d => Assert.True(d.staff!.IsActive && d.GameObject.ActiveSelf, $"{hospital}: {d.Name} is closed or has no staff"));
+        Assert.Equal(Hospitals.All.Single(h => h.Name == hospital).Stations.Count(s => s.Staff is not null), staffed.Count);
+        Assert.Equal(0, director.coinCountManager.coinCount);
+    }
+
+    [Fact]
+    public void After_the_last_hospital_the_game_goes_on_in_the_first_at_its_own_prices_with_nothing_carried_over()
+    {
+        File.Copy(Fixture("hilltop-fully-bought.json"), Path.Combine(_dir, "prefs.json"));
+        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        run.StartAndPlayIntro();
+        run.Director.PlayerBoughtNextLevel();
+        run.Host.RunSeconds(3f);
+        run.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
+        run.Host.RunFrames(2, 1f / 60f);
+
+        var director = run.Director;
+        Assert.Equal((4, "CITY"), (director.levelManager.levelNo, director.levelManager.currentLevelScript.hospitalName));
+        var banner = director.progressUI;
+        Assert.Equal(("CITY HOSPITAL", "4", "5"), (banner.levelText.Value, banner.currentLevelText.Value, banner.nextLevelText.Value));
+        var city = Hospitals.CityClinic;
+        Assert.Equal(city.Stations.Where(s => s.BuyPoint is not null).Select(s => (float)s.BuyPoint!.Price).Append(city.StaffShop!.BuyPoint!.Price),
+            director.buyPointManager!.buyPoints.Select(p => p.GetPrice()));
+        Assert.All(director.buyPointManager.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
+        Assert.All(director.staffManager!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
+        Assert.Equal(0, director.buyPointManager.flowManager!.lastArrayNumber);
+    }
+}
