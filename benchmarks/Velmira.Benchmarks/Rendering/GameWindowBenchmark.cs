@@ -79,6 +79,8 @@ internal static class GameWindowBenchmark
             hostCalls += renderer.DrawCalls;
             bare.Take(driver.Scene, width, height);
             bareCalls += bare.DrawCalls;
+            // Taking the scene leaves megabytes of garbage, which would otherwise be collected in the game's next frames.
+            GC.Collect();
             raw.Measure();
         }
         var scene = driver.Scene;
@@ -99,6 +101,7 @@ internal static class GameWindowBenchmark
             hospital = GameDirector.instance?.levelManager.levelNo,
         }));
         bare.Dispose();
+        scene.Unload();
     }
 
     /// <summary>
