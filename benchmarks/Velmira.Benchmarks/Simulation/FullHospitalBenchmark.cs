@@ -9,10 +9,10 @@ public static class FullHospitalBenchmark
     public static BenchmarkResult Run(bool quick)
     {
         using var run = new FullHospitalRun(seed: 3);
-        // Two minutes of play first, so the hospital has filled and its pool of patients has grown.
-        for (int i = 0; i < 60 * 120; i++) run.Frame();
-        var result = FrameTimer.Measure("hospital-1-full", run.Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: FullHospitalRun.Step);
-        Console.Error.WriteLine($"hospital-1-full: {run.ActivePatients()} patients in the hospital, {run.Director.patientCounts.Spawned} spawned, {run.Director.patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}");
+        for (int i = 0; i < FullHospitalRun.SettleFrames; i++) run.Frame();
+        var result = FrameTimer.Measure("hospital-1-full", run.Step, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
+            simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
+        Console.Error.WriteLine($"hospital-1-full: {run.ActivePatients()} patients in the hospital, {run.Director.patientCounts.Spawned} spawned, {run.Director.patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}, {Environment.ProcessorCount} core(s) to run on");
         return result;
     }
 }

@@ -5,15 +5,16 @@ namespace Velmira.Benchmarks.Simulation;
 /// <summary>
 /// The fully bought and staffed first hospital held at a number of patients. Every queue holds
 /// <see cref="LineLength"/>; whenever patients leave, new ones come in at once (a few a frame): into
-/// the first section's queues through the spawner while they have room, else standing around a
-/// station, parked as the game parks patients near a section they cannot enter yet but kept off its
-/// waiting list. So patients keep walking, queuing and being served however many there are. The
+/// the first section's queues through the spawner while they have room, else (once the flow has had
+/// two minutes to fill every station) standing around a station, parked as the game parks patients
+/// near a section they cannot enter yet but kept off its waiting list. So patients keep walking, queuing and being served however many there are. The
 /// per-item figure is the frame cost per patient.
 /// </summary>
 public static class HospitalPatientsBenchmark
 {
     private const int LineLength = 12;
     private const int SpawnsPerFrame = 2;
+    private const int FlowFillFrames = 60 * 120;
 
     public static IEnumerable<BenchmarkResult> Series(bool quick)
     {
@@ -41,7 +42,7 @@ public static class HospitalPatientsBenchmark
             // The benchmark keeps the count instead of the spawner's own pace.
             spawner.npcSpawnTimeDelay = float.MaxValue;
         }
-        int parked = 0;
+        int parked = 0, frames = 0;
         void AddPatient()
         {
             if (spawner.firstSectionManager.IsSectionAvailable())
@@ -49,6 +50,7 @@ public static class HospitalPatientsBenchmark
                 spawner.SpawnNpc();
                 return;
             }
+            if (frames < FlowFillFrames) return;
             var npc = spawner.Instantiate(spawner.npcPrefab, spawner.Transform).RequireComponent<NpcAvatar>();
             director.allNpcs.Add(npc);
             spawner.StartRoutine(npc.InitializeNpc());
@@ -64,11 +66,16 @@ public static class HospitalPatientsBenchmark
                 using var entered = run.Scene.Enter();
                 for (int i = 0; i < missing; i++) AddPatient();
             }
-            run.Frame();
+            run.Step();
+            frames++;
         }
-        // Two minutes to fill the hospital and settle into the flow.
-        for (int i = 0; i < 60 * 120; i++) Frame();
-        var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: FullHospitalRun.Step);
+        for (int i = 0; i < FullHospitalRun.SettleFrames; i++)
+        {
+            run.SampleBot();
+            Frame();
+        }
+        var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
+            simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
         Console.Error.WriteLine($"hospital-patients-{patients}: {run.ActivePatients()} patients in the hospital ({parked} parked near stations), {director.patientCounts.Spawned} spawned, {director.patientCounts.TotalServed} services");
         return result;
     }

@@ -13,8 +13,7 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
     public bool Steer(GameDirector director, AutoFinger finger)
     {
         if (director.startMoneyCount > 0 || director.staffManager is not { IsDestroyed: false } staff) return false;
-        if (staff.desks.FirstOrDefault(d => d is StaffShop) is not StaffShop { GameObject.ActiveInHierarchy: true } shop) return false;
-        if (!director.upgradeManager.upgradeSections.Any(row => StaffBudget.Covers(director, row))) return false;
+        if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !AnyRowCovered(director)) return false;
         var spot = shop.GetPlayerPoint()!.Transform.Position;
         if (Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
         {
@@ -23,5 +22,20 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         }
         finger.Lift();
         return true;
+    }
+
+    // Plain loops: the bot asks every frame, and LINQ over these lists allocates each time.
+    private static StaffShop? FindShop(StaffManager staff)
+    {
+        foreach (var desk in staff.desks)
+            if (desk is StaffShop shop) return shop;
+        return null;
+    }
+
+    private static bool AnyRowCovered(GameDirector director)
+    {
+        foreach (var row in director.upgradeManager.upgradeSections)
+            if (StaffBudget.Covers(director, row)) return true;
+        return false;
     }
 }

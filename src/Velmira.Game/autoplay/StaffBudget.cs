@@ -27,6 +27,11 @@ internal static class StaffBudget
         return false;
     }
 
-    private static bool AnyHired(GameDirector director) =>
-        director.staffManager is { IsDestroyed: false } staff && staff.staffs.Any(s => s.IsActive);
+    private static bool AnyHired(GameDirector director)
+    {
+        if (director.staffManager is not { IsDestroyed: false } staff) return false;
+        foreach (var member in staff.staffs)
+            if (member.IsActive) return true;
+        return false;
+    }
 }

@@ -52,8 +52,10 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         DeskBase? next = null;
         float now = director.Scene.Time.Elapsed;
-        foreach (var (desk, until) in _stalledUntil.ToList())
-            if (until <= now) _stalledUntil.Remove(desk);
+        // Forget the stalls once all have run out, so stations of a hospital left behind are not held on to.
+        bool anyStalled = false;
+        foreach (float until in _stalledUntil.Values) anyStalled |= until > now;
+        if (!anyStalled) _stalledUntil.Clear();
         // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
         // while the others are worked, which is what brings patients to it.
         bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;

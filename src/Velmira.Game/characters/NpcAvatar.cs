@@ -34,19 +34,24 @@ public sealed class NpcAvatar : Component
     public float minWaitingTime = 10f;
     private readonly float _maxWaitingTime = 15f;
     private Routine? destinationBugCoroutine;
+    private Template? _bodyTemplate;
 
     public bool IsMoving => _isMoving;
 
     protected override void Start() => DrawEmojiWait();
 
-    /// <summary>Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow more models.</summary>
+    /// <summary>
+    /// Dresses the patient in a body model, and thereby its ailment; more healing stations bought allow
+    /// more models. The body worn before goes back to the pool, and one put away there is worn again
+    /// before a new one is built, so patients coming and going build no bodies once the pool holds enough.
+    /// </summary>
     public IEnumerator InitializeNpc()
     {
-        // The whole copy goes, not only the object that carries the ailment: a body model may nest it.
+        var pool = PoolingObjects.instance;
         if (_bodyModel is not null)
         {
             npcModelAnimator.Reset();
-            Destroy(_bodyModel);
+            TakeOffBody(_bodyModel, pool);
             _bodyModel = null;
             npcPatient = null;
         }
@@ -54,11 +59,40 @@ public sealed class NpcAvatar : Component
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
-        _bodyModel = Instantiate(entry.npcModel, npcModelAnimator.Transform);
+        _bodyTemplate = entry.npcModel;
+        _bodyModel = pool?.GetNpcBody(entry.npcModel) is { } worn ? Wear(worn) : Instantiate(entry.npcModel, npcModelAnimator.Transform);
         yield return new WaitForSeconds(ModelSettleDelay);
         npcModelAnimator.SetUp();
         navMeshAgent.Speed = npcData.movementProfile.maxSpeed;
         npcPatient = GetComponentInChildren<Patient>();
+    }
+
+    /// <summary>
+    /// Sends the worn body (the whole copy: a body model may nest the object that carries the ailment)
+    /// to the pool with its ailment put back. Without a pool, or taken off before it settled, it is destroyed.
+    /// </summary>
+    private void TakeOffBody(GameObject body, PoolingObjects? pool)
+    {
+        if (pool is null || _bodyTemplate is null || npcPatient is null)
+        {
+            Destroy(body);
+            return;
+        }
+        npcPatient.StopAllTweens();
+        npcPatient.ResetBodies(npcPatient.healType);
+        pool.AddNpcBody(_bodyTemplate, body);
+    }
+
+    /// <summary>Puts on a pooled body where a new one would sit, its animator back at the start.</summary>
+    private GameObject Wear(GameObject body)
+    {
+        var t = body.Transform;
+        t.SetParent(npcModelAnimator.Transform, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        body.SetActive(true);
+        body.GetComponentInChildren<Animator>()?.Rebind();
+        return body;
     }
 
     public void MoveToPosition(Vector3 targetPosition)

@@ -41,9 +41,10 @@ public sealed class NpcModelAnimator : Component
         _pose = GetComponentInChildren<CharacterPose>();
     }
 
+    // A patient's pose only shows: no rule of the game reads where its limbs are, so an undrawn run leaves it.
     protected override void LateUpdate()
     {
-        if (_hasCharacterAnimations) _pose?.Apply(_characterAnimator!, _upperBodyLayerKey, Time.DeltaTime);
+        if (_hasCharacterAnimations && Scene.IsDrawn) _pose?.Apply(_characterAnimator!, _upperBodyLayerKey, Time.DeltaTime);
     }
 
     public void Reset() => _hasCharacterAnimations = false;

@@ -3,8 +3,8 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Keeps inactive money notes and patients for reuse; every pool hands out its oldest member first
-/// and an empty collectable pool makes a new one, so callers never get nothing.
+/// Keeps inactive money notes, patients and the body models patients took off for reuse; every pool
+/// hands out its oldest member first and an empty collectable pool makes a new one, so callers never get nothing.
 /// </summary>
 public sealed class PoolingObjects : Component
 {
@@ -17,6 +17,7 @@ public sealed class PoolingObjects : Component
 
     private Transform? _objectsParent;
     private readonly Dictionary<CollectableType, List<Collectable>> _collectablesPool = [];
+    private readonly Dictionary<Template, Queue<GameObject>> _npcBodies = [];
 
     public Transform? ObjectsParent => _objectsParent;
 
@@ -62,11 +63,25 @@ public sealed class PoolingObjects : Component
         npcAvatars.Add(npcAvatar);
     }
 
-    /// <summary>Empties every pool, destroys the pooled collectables and starts a fresh parent for them.</summary>
+    /// <summary>Puts away a body model (the object built from <paramref name="model"/>) that a patient took off, inactive.</summary>
+    public void AddNpcBody(Template model, GameObject body)
+    {
+        body.SetActive(false);
+        body.Transform.SetParent(_objectsParent, false);
+        if (!_npcBodies.TryGetValue(model, out var bodies)) _npcBodies[model] = bodies = new Queue<GameObject>();
+        bodies.Enqueue(body);
+    }
+
+    /// <summary>The oldest put-away body of the model, still inactive; null when there is none.</summary>
+    public GameObject? GetNpcBody(Template model) =>
+        _npcBodies.TryGetValue(model, out var bodies) && bodies.Count > 0 ? bodies.Dequeue() : null;
+
+    /// <summary>Empties every pool, destroys the pooled collectables and bodies and starts a fresh parent for them.</summary>
     public void ResetPools()
     {
         CreateCollectableLists();
         npcAvatars.Clear();
+        _npcBodies.Clear();
         if (_objectsParent is not null) Destroy(_objectsParent.GameObject);
         _objectsParent = Scene.CreateObject("Pooling Parent", Transform).Transform;
     }

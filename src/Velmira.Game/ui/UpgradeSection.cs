@@ -33,7 +33,9 @@ public sealed class UpgradeSection : Component
 
     protected override void Awake() => upgradeButton.OnClick.AddListener(ClickedButton);
 
-    protected override void Start() => FillUpgradeSection();
+    // A panel drawn before this row read its level showed the price and button of level 0; a tap on those
+    // would buy past the top level at the first level's price, so the row draws itself for the level it read.
+    protected override void Start() => ResetSection();
 
     public void FillUpgradeSection()
     {
@@ -83,21 +85,25 @@ public sealed class UpgradeSection : Component
     {
         var director = GameDirector.instance!;
         if (!director.coinCountManager.CanAfford(_currentCost)) return;
-        director.coinCountManager.SpendCoins(_currentCost);
-        if (isStaffUpgrade)
+        // The coins paid and the level bought reach the file together, so a kill loses neither.
+        using (Persistence.BeginBatch())
         {
-            // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
-            var kind = !upgradeData.isHealDoctorStaff ? desktType
-                : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
-                : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
-            director.staffManager?.SetBuyStaffButton(kind);
+            director.coinCountManager.SpendCoins(_currentCost);
+            if (isStaffUpgrade)
+            {
+                // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
+                var kind = !upgradeData.isHealDoctorStaff ? desktType
+                    : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
+                    : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
+                director.staffManager?.SetBuyStaffButton(kind);
+            }
+            else
+            {
+                director.upgradeManager.BoughtUpgrade(_upgradeKey);
+            }
+            _currentLevel++;
+            Persistence.SetInt(_upgradeKey, _currentLevel);
         }
-        else
-        {
-            director.upgradeManager.BoughtUpgrade(_upgradeKey);
-        }
-        _currentLevel++;
-        Persistence.SetInt(_upgradeKey, _currentLevel);
         director.upgradeManager.UpdateAllUpgradeSections();
     }
 }

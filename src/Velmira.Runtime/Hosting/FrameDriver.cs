@@ -86,5 +86,6 @@ public sealed class FrameDriver
         AudioBackend = scene.Audio.Backend,
         Screen = scene.Screen,
         Time = scene.Time,
+        Drawn = scene.IsDrawn,
     };
 }

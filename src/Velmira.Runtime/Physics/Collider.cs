@@ -13,6 +13,8 @@ public abstract class Collider : Component
     private WorldShape _shape;
     private int _shapeVersion = -1;
     private bool _shapeStale = true;
+    private Rigidbody? _body;
+    private int _bodyVersion = -1;
 
     /// <summary>A trigger reports overlaps and never counts as a solid contact.</summary>
     public bool IsTrigger { get; set; }
@@ -28,7 +30,20 @@ public abstract class Collider : Component
     public Bounds Bounds => Shape.Bounds;
 
     /// <summary>The nearest rigidbody on this object or a parent, or null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            // Asked for every collider at every physics step; the walk up the parents runs only after the hierarchy changed.
+            int version = Scene.HierarchyVersion;
+            if (version != _bodyVersion)
+            {
+                _body = GetComponentInParent<Rigidbody>();
+                _bodyVersion = version;
+            }
+            return _body;
+        }
+    }
 
     /// <summary>Registration order in the physics world; orders the two sides of a pair.</summary>
     internal int Id { get; set; }

@@ -46,7 +46,7 @@ internal sealed class ContactReporter
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!Hears(c.Hooks, phase, collision is not null) || !c.IsActiveAndEnabled) continue;
             try
             {
                 if (collision is { } hit) c.OnCollisionEnter(hit);
@@ -60,6 +60,16 @@ internal sealed class ContactReporter
             }
         }
     }
+
+    // Most components of a moving character have no contact hooks; skipping them saves a call each per step.
+    private static bool Hears(HookMask hooks, ContactPhase phase, bool collision) =>
+        collision ? hooks.CollisionEnter
+        : phase switch
+        {
+            ContactPhase.Enter => hooks.TriggerEnter,
+            ContactPhase.Stay => hooks.TriggerStay,
+            _ => hooks.TriggerExit,
+        };
 
     private static string HookName(ContactPhase phase, Collision? collision) =>
         collision is not null ? nameof(Component.OnCollisionEnter)

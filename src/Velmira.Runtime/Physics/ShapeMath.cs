@@ -9,6 +9,9 @@ internal static class ShapeMath
     internal const float Slack = 1e-5f;
 
     private const int GoldenSteps = 40;
+
+    // World and box-frame distances of one point differ by rounding far below this (a millimetre).
+    private const float RoundingRoom = 1e-3f;
     private static readonly float InvPhi = (MathF.Sqrt(5f) - 1f) * 0.5f;
 
     public static bool Overlap(in WorldShape a, in WorldShape b)
@@ -28,6 +31,20 @@ internal static class ShapeMath
     private static bool BoxRoundOverlap(in WorldShape box, in WorldShape round)
     {
         float reach = round.Radius + Slack;
+        // Most pairs are settled before the search, with the search's own answer: the first end of the
+        // core inside the box (the search ends there); the core's point nearest the box's centre well
+        // within reach (the distance is convex along the core, so the search finds no more than that);
+        // or the core's box clear of the box by more than the reach along one of the box's axes. The
+        // margins leave room for rounding between the box's frame and the world.
+        var a = box.ToBoxLocal(round.P0);
+        var b = box.ToBoxLocal(round.P1);
+        var h = box.HalfExtents;
+        if (InsideLocalBox(a, h)) return true;
+        float inner = reach - RoundingRoom;
+        if (inner > 0f && LocalBoxDistanceSquared(ClosestOnSegment(a, b, Vector3.Zero), h) <= inner * inner) return true;
+        var clear = h + new Vector3(reach + RoundingRoom);
+        if (Vector3.Min(a, b).X > clear.X || Vector3.Min(a, b).Y > clear.Y || Vector3.Min(a, b).Z > clear.Z
+            || Vector3.Max(a, b).X < -clear.X || Vector3.Max(a, b).Y < -clear.Y || Vector3.Max(a, b).Z < -clear.Z) return false;
         var p = ClosestOnSegmentToBox(box, round.P0, round.P1);
         return (p - ClosestPoint(box, p)).LengthSquared() <= reach * reach;
     }
@@ -136,6 +153,8 @@ internal static class ShapeMath
         if (LocalBoxDistanceSquared(b, h) < best) t = 1f;
         return Vector3.Lerp(p0, p1, t);
     }
+
+    private static bool InsideLocalBox(Vector3 p, Vector3 half) => Vector3.Clamp(p, -half, half) == p;
 
     private static float LocalBoxDistanceSquared(Vector3 p, Vector3 half) =>
         (p - Vector3.Clamp(p, -half, half)).LengthSquared();

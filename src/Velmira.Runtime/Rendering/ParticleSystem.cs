@@ -127,7 +127,11 @@ public sealed class ParticleSystem : Component
 
     public float SizeAt(in Particle p) => p.StartSize * (SizeOverLifetimeStart + (SizeOverLifetimeEnd - SizeOverLifetimeStart) * MathEx.Clamp01(p.NormalizedAge));
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    // Particles only show, each system with its own generator: a scene nobody draws leaves them still.
+    protected internal override void Update()
+    {
+        if (Scene.IsDrawn) Simulate(Time.DeltaTime);
+    }
 
     /// <summary>Advances emission and every particle by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

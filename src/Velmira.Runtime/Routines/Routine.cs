@@ -14,6 +14,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        owner.LiveRoutines++;
         _stack.Push(body);
     }
 
@@ -29,6 +30,7 @@ public sealed class Routine
 
     public void Stop()
     {
+        if (IsRunning) Owner.LiveRoutines--;
         IsRunning = false;
         _stack.Clear();
         Condition = null;

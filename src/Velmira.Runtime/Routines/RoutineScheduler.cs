@@ -25,6 +25,8 @@ internal sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
+        // Called for every component of an object switched off; most have no routine to look for.
+        if (owner.LiveRoutines == 0) return;
         foreach (var r in _running)
             if (r.Owner == owner) r.Stop();
     }

@@ -31,6 +31,9 @@ public abstract class Component
     internal long Serial { get; set; }
     internal HookMask Hooks { get; private set; }
 
+    /// <summary>Routines of this component still running, so stopping them all can skip the scan when there are none.</summary>
+    internal int LiveRoutines { get; set; }
+
     /// <summary>True once the end-of-frame destruction has removed the component or its object.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     internal GameObject(Scene scene, string name, Transform? parent)
     {
@@ -28,15 +29,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and under active parents only. Kept with every switch and change of parent, so the frame's many checks read it instead of walking up.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -45,7 +39,18 @@ public sealed class GameObject
         if (_activeSelf == active || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
@@ -65,11 +70,16 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
+        Scene.HierarchyChanged();
         Scene.Lifecycle.Register(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Scene.HierarchyChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -102,9 +112,10 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (go.IsDestroyed || (!includeInactive && !go._activeSelf)) continue;
             var found = go.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -124,7 +135,8 @@ public sealed class GameObject
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>This object's component, else that of the nearest parent that has one.</summary>

@@ -16,6 +16,9 @@ public sealed record SceneOptions
     public IAudioBackend? AudioBackend { get; init; }
     public Screen? Screen { get; init; }
     public Time? Time { get; init; }
+
+    /// <summary>False when no frame of the scene is ever drawn (a headless run): work whose only result is a look may be left out.</summary>
+    public bool Drawn { get; init; } = true;
 }
 
 /// <summary>
@@ -43,6 +46,7 @@ public sealed class Scene
         Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
+        IsDrawn = options.Drawn;
         Input = new Input();
         Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
@@ -79,6 +83,9 @@ public sealed class Scene
     /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>
     public RenderLists Rendering { get; }
 
+    /// <summary>Whether the host draws this scene's frames; see <see cref="SceneOptions.Drawn"/>.</summary>
+    public bool IsDrawn { get; }
+
     public bool IsUnloaded { get; private set; }
 
     internal SceneLifecycle Lifecycle { get; }
@@ -86,6 +93,14 @@ public sealed class Scene
     internal DelayedCallScheduler DelayedCalls { get; }
 
     public IReadOnlyList<GameObject> Roots => _roots.Items;
+
+    /// <summary>
+    /// Changes whenever a component joins or leaves an object or an object changes parent, so
+    /// lookups up the hierarchy that run every step can keep their answer until it moves.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Objects created and not yet removed, at every depth.</summary>
     public int ObjectCount { get; internal set; }
@@ -204,9 +219,10 @@ public sealed class Scene
     {
         if (!go.ActiveSelf || go.IsDestroyed) return null;
         if (go.Tag == tag) return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.GameObject, tag);
+            var found = FindWithTag(children[i].GameObject, tag);
             if (found is not null) return found;
         }
         return null;
@@ -223,7 +239,8 @@ public sealed class Scene
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         if (go.Tag == tag) into.Add(go);
-        foreach (var child in go.Transform.Children) CollectTagged(child.GameObject, tag, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTagged(children[i].GameObject, tag, into);
     }
 
     /// <summary>An active root object by name, or a path below one such as "Level/Ground".</summary>

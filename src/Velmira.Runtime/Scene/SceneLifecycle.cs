@@ -119,13 +119,15 @@ internal sealed class SceneLifecycle
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectActive(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i].GameObject, into);
     }
 
     private static void CollectAll(GameObject go, List<Component> into)
     {
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children) CollectAll(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectAll(children[i].GameObject, into);
     }
 
     private void CallAwake(Component c)
@@ -175,11 +177,19 @@ internal sealed class SceneLifecycle
         return false;
     }
 
-    public void RunFixedUpdates() => RunList(_fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
-    public void RunUpdates() => RunList(_updaters, static c => c.Update(), "Update");
-    public void RunLateUpdates() => RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+    private enum FrameHook
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
 
-    private void RunList(List<Component> list, Action<Component> hook, string name)
+    public void RunFixedUpdates() => RunList(_fixedUpdaters, FrameHook.FixedUpdate);
+    public void RunUpdates() => RunList(_updaters, FrameHook.Update);
+    public void RunLateUpdates() => RunList(_lateUpdaters, FrameHook.LateUpdate);
+
+    // The hook is called directly rather than through a delegate: one indirect call less per component and frame.
+    private void RunList(List<Component> list, FrameHook hook)
     {
         int frame = _scene.Time.FrameCount;
         int count = list.Count; // components added during the pass wait for the next frame
@@ -187,7 +197,16 @@ internal sealed class SceneLifecycle
         {
             var c = list[i];
             if (!c.Started || c.CreatedFrame == frame || !c.IsActiveAndEnabled) continue;
-            Guard(c, hook, name);
+            try
+            {
+                switch (hook)
+                {
+                    case FrameHook.FixedUpdate: c.FixedUpdate(); break;
+                    case FrameHook.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e) { _scene.Log.Exception(e, $"{hook} of {c}"); }
         }
     }
 
@@ -260,6 +279,7 @@ internal sealed class SceneLifecycle
         _scene.DelayedCalls.Cancel(c, null);
         if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
+        _scene.HierarchyChanged();
         _deadInLists++;
         _deadInAll = true;
         if (detach) c.GameObject.RemoveComponent(c);

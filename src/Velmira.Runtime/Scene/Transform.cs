@@ -26,6 +26,7 @@ public sealed class Transform
     public Transform? Parent => _parent;
     public Transform Root => _parent is null ? this : _parent.Root;
     public int ChildCount => _children.Count;
+    /// <summary>The children in order. Hot paths walk it by index: a foreach goes through the interface and allocates its enumerator.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped on every change of this transform or a parent; renderers use it to skip work.</summary>
@@ -88,8 +89,10 @@ public sealed class Transform
         if (_parent is null) GameObject.Scene.RemoveRoot(GameObject);
         else _parent._children.Remove(this);
         _parent = parent;
+        GameObject.Scene.HierarchyChanged();
         if (parent is null) GameObject.Scene.AddRoot(GameObject);
         else parent._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
 
         if (worldPositionStays)
         {

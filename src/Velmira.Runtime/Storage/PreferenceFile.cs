@@ -29,6 +29,7 @@ internal sealed partial class PreferenceFile
     private readonly string _fallbackPath;
     private readonly TimeProvider _time;
     private readonly ArrayBufferWriter<byte> _buffer = new();
+    private readonly List<string> _keys = [];
 
     public PreferenceFile(string dataDirectory, TimeProvider time)
     {
@@ -123,7 +124,7 @@ internal sealed partial class PreferenceFile
     public void Write(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         _buffer.ResetWrittenCount();
-        PreferenceFileFormat.Write(_buffer, entries);
+        PreferenceFileFormat.Write(_buffer, entries, _keys);
         if (_buffer.WrittenCount > MaxBytes)
         {
             throw new IOException($"the preferences would take {_buffer.WrittenCount} bytes, more than the limit of {MaxBytes}");
@@ -133,7 +134,8 @@ internal sealed partial class PreferenceFile
         try
         {
             // CreateNew never opens something already there, so a planted link or FIFO is refused.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // Unbuffered: the whole text goes down in one write, so a buffer would only be garbage.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);

@@ -25,13 +25,17 @@ internal static class PreferenceFileFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <param name="keys">Emptied and refilled with the names in order; the caller keeps it between writes so saving allocates no list.</param>
+    public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
     {
+        keys.Clear();
+        keys.AddRange(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
         using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
         writer.WriteStartObject("entries");
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        foreach (var key in keys)
         {
             writer.WriteStartObject(key);
             var value = values[key];

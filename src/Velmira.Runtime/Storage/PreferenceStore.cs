@@ -172,7 +172,9 @@ public sealed class PreferenceStore
         try
         {
             _file.Write(_values);
-            _saved = new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal);
+            // Refilled in place: the game saves on every coin, and a copy each time would be garbage.
+            _saved.Clear();
+            foreach (var (key, value) in _values) _saved[key] = value;
             _unsaved = false;
             return true;
         }

@@ -65,6 +65,7 @@ internal sealed class GameSession : IDisposable
         Random = Random,
         Screen = screen,
         AudioBackend = Audio,
+        Drawn = !Headless,
     });
 
     public void Dispose()

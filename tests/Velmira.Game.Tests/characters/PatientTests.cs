@@ -106,8 +106,9 @@ public sealed class PatientTests
         rig.Host.RunSeconds(0.1f);
         Assert.True(npc.GameObject.ActiveSelf);
         Assert.Equal([npc], rig.Director.allNpcs);
-        Assert.True(firstModel.IsDestroyed);
-        Assert.NotSame(firstModel, npc.npcPatient);
+        // The first body is worn again or waits, inactive, in the pool for the next patient of its model.
+        Assert.False(firstModel.IsDestroyed);
+        Assert.True(firstModel == npc.npcPatient || !firstModel.GameObject.ActiveInHierarchy);
         Assert.Single(npc.GetComponentsInChildren<Patient>());
         Assert.Equal(2, rig.Director.patientCounts.Spawned);
     }
@@ -125,18 +126,49 @@ public sealed class PatientTests
             looks.Add(patient.characterMeshRenderer.SharedMesh!.Name);
             AssertAiling(patient);
 
-            switch (patient.healType)
-            {
-                case HealType.TwoDBody: patient.Heal2DBody(0.5f); break;
-                case HealType.BigHead: patient.HealBigHead(0.5f); break;
-                case HealType.InvisibleBody: patient.HealInvisibleBody(0.5f); break;
-            }
+            Heal(patient, 0.5f);
             rig.Host.RunSeconds(0.6f);
             AssertHealed(patient);
             patient.ResetBodies(patient.healType);
             AssertAiling(patient);
         }
         Assert.Equal(PatientTemplates.Data.npcModels.Count, looks.Count);
+    }
+
+    [Fact]
+    public void Dressing_anew_pools_the_old_body_healed_or_not_and_wears_pooled_bodies_as_they_arrived()
+    {
+        using var rig = new StationRig();
+        rig.Stations.Spawner.Enabled = false;
+        rig.Director.activeHealDeskCount = 3;
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        rig.Host.RunSeconds(0.1f);
+        var worn = new HashSet<Patient>();
+        for (int i = 0; i < 40; i++)
+        {
+            var body = npc.npcPatient!;
+            worn.Add(body);
+            AssertAiling(body);
+            // Every other body leaves in the middle of its healing.
+            Heal(body, i % 2 == 0 ? 0.1f : 5f);
+            rig.Host.RunSeconds(0.2f);
+            npc.StartRoutine(npc.InitializeNpc());
+            rig.Host.RunSeconds(0.1f);
+        }
+        // One patient changing bodies needs one of each model at most; the rest wait in the pool.
+        Assert.Equal(PatientTemplates.Data.npcModels.Count, worn.Count);
+        Assert.All(worn, b => Assert.False(b.IsDestroyed));
+        Assert.Single(npc.GetComponentsInChildren<Patient>());
+    }
+
+    private static void Heal(Patient patient, float duration)
+    {
+        switch (patient.healType)
+        {
+            case HealType.TwoDBody: patient.Heal2DBody(duration); break;
+            case HealType.BigHead: patient.HealBigHead(duration); break;
+            case HealType.InvisibleBody: patient.HealInvisibleBody(duration); break;
+        }
     }
 
     private static void AssertHealed(Patient patient)

@@ -4,7 +4,7 @@ namespace Velmira.Game.Tests;
 
 public sealed class UpgradeRowTests
 {
-    internal static UpgradeSection Row(BuyingRig rig, UpgradeData data)
+    internal static UpgradeSection Row(BuyingRig rig, UpgradeData data, Action<UpgradeSection>? beforeFirstFrame = null)
     {
         var scene = rig.Scene;
         var row = scene.CreateObject(data.upgradeName);
@@ -21,8 +21,8 @@ public sealed class UpgradeRowTests
             costObject = Child("Price"),
         });
         rig.Director.upgradeManager.upgradeSections.Add(section);
+        beforeFirstFrame?.Invoke(section);
         rig.Host.RunFrame();
-        section.UpdateSection();
         return section;
     }
 
@@ -59,6 +59,20 @@ public sealed class UpgradeRowTests
         Assert.False(speed.costObject.ActiveSelf);
         Assert.False(speed.upgradeButton.Interactable);
         Assert.Equal(UpgradeLimits.MaxPlayerLevel, HospitalUpgrades.Speed.maxLevel);
+    }
+
+    [Fact]
+    public void A_row_drawn_before_its_first_frame_draws_itself_again_for_the_level_it_reads()
+    {
+        using var rig = new BuyingRig(coins: 1000);
+        Persistence.SetInt(KeyForInt.SpeedUpgrade, 2);
+        // As at a start, the panel draws its rows before their first frame, while they still hold level 0.
+        var speed = Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 2 }, beforeFirstFrame: s => s.UpdateSection());
+
+        // A button still offering level 1 at its price would buy past the top level.
+        Assert.False(speed.upgradeButton.Interactable);
+        Assert.True(speed.maxLevelWarning.ActiveSelf);
+        Assert.Equal("150", speed.upgradeCostText.Value);
     }
 
     [Fact]

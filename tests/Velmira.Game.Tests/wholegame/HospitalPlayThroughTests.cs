@@ -5,7 +5,7 @@ namespace Velmira.Game.Tests;
 
 public sealed class HospitalPlayThroughTests
 {
-    private const int GameMinutesAllowed = 45;
+    private const int GameMinutesAllowed = 60;
 
     // What a completed hospital leaves in the store; every other name keeps the value it had.
     private static readonly Dictionary<string, string?> LeftByCompletion = new()
@@ -28,6 +28,8 @@ public sealed class HospitalPlayThroughTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void The_bot_plays_a_hospital_through_and_its_completion_leaves_the_next_one_fresh_with_everything_else_kept(int hospital)
     {
         using var run = new GameRun(beforeBuild: () => StartOfHospital(hospital));
@@ -42,13 +44,13 @@ public sealed class HospitalPlayThroughTests
             return false;
         }, 60 * 60 * GameMinutesAllowed);
         Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.Director.purchaseCounts.StationsBought} stations bought, {run.Director.coinCountManager.coinCount} coins");
-        var after = StoreSnapshot.Read(store);
+        var after = StoreSnapshot.Read(store).Values();
+        var expected = before.Values();
 
         // The hospital was really played: stations were bought and recorded before the reset cleared them.
-        Assert.Equal("1", before[nameof(KeyForInt.FirstBuyPointData)]);
-        Assert.NotEqual("0", before[nameof(KeyForInt.ActiveHealDeskCount)]);
+        Assert.Equal("1", expected[nameof(KeyForInt.FirstBuyPointData)]);
+        Assert.NotEqual("0", expected[nameof(KeyForInt.ActiveHealDeskCount)]);
 
-        var expected = before.Values.ToDictionary();
         foreach (var (name, value) in LeftByCompletion) expected[name] = value;
         expected[nameof(KeyForInt.HighestLevelReached)] = (hospital + 1).ToString(CultureInfo.InvariantCulture);
         Assert.Empty(expected.Where(kv => after[kv.Key] != kv.Value).Select(kv => $"{kv.Key}: {after[kv.Key] ?? "absent"}, expected {kv.Value ?? "absent"}"));

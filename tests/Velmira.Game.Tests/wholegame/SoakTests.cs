@@ -1,4 +1,5 @@
 using Velmira.Game;
+using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
@@ -8,9 +9,15 @@ public sealed class SoakTests
     private const int FramesPerMinute = 60 * 60;
 
     /// <summary>
-    /// A hospital's counts grow while its stations open and its pools reach their peaks: that is the hospital's own.
-    /// Past its first minutes, a pool only grows at a new peak, which comes ever more rarely, whereas what leaks
-    /// with every patient served or every note paid grows minute after minute. The run is deterministic
+    /// A hospital's counts grow while its stations open, its staff is hired and its pools reach their peaks: that is
+    /// the hospital's own. Patients grow with the queues of the stations bought, so they are bounded by those queues,
+    /// and each of them, reused from the pool again and again, must keep the objects of one body. The other objects
+    /// grow past the first minutes only at a new pool peak, which comes rarely once no purchase changes the
+    /// hospital, whereas what leaks with every patient served or every note paid grows minute after minute. A
+    /// minute is a rise when those objects are more than the minute before's and nothing was bought in the last
+    /// <see cref="OpeningMinutes"/>; at most a quarter of a hospital's minutes may be rises. The three hospitals
+    /// come round again and again, and what outlives a hospital would pile up from round to round: each hospital,
+    /// counted the frame it is built, starts with the objects it had the round before. The run is deterministic
     /// (fixed step, seeded generator), so the same game gives the same samples every time.
     /// </summary>
     private const int WarmUpMinutes = 5;
@@ -21,35 +28,83 @@ public sealed class SoakTests
     /// <summary>Minutes a station bought later in a hospital takes to fill its queue: a rise within them is that station's.</summary>
     private const int OpeningMinutes = 3;
 
+    private const int Hospitals = 3;
+
+    // Pools that reach a new peak in a later round start that hospital a little higher.
+    private const int PeakGrowth = 100;
+
+    // Patients on their way out of the hospital hold no queue place; the spawner's pace keeps them few.
+    private const int LeavingPatients = 12;
+
     [Fact]
     public void Two_game_hours_of_autoplay_log_no_error_and_keep_objects_and_patients_bounded_in_each_hospital()
     {
         using var run = new GameRun();
         run.Host.InputSource = new AutoPlayer();
         var samples = new List<Sample>();
-        int lastOpening = 0, bought = 0;
+        var bodySizes = new Dictionary<string, SortedSet<int>>();
+        var builds = new List<(int Level, int Objects)>();
+        var director = run.Director;
+        BuyPointManager? built = null;
         for (int minute = 1; minute <= GameMinutes; minute++)
         {
-            run.Host.RunFrames(FramesPerMinute);
-            if (run.Director.purchaseCounts.StationsBought > bought) lastOpening = minute;
-            bought = run.Director.purchaseCounts.StationsBought;
-            samples.Add(new Sample(minute, run.Director.levelManager.levelNo, run.Scene.ObjectCount, run.Director.allNpcs.Count, lastOpening));
+            run.Host.RunUntil(() =>
+            {
+                if (director.buyPointManager != built)
+                {
+                    built = director.buyPointManager;
+                    builds.Add((director.levelManager.levelNo, run.Scene.ObjectCount));
+                }
+                return false;
+            }, FramesPerMinute);
+            int patientObjects = 0;
+            foreach (var patient in director.allNpcs)
+            {
+                int size = Count(patient.Transform);
+                patientObjects += size;
+                // A patient between two bodies holds no ailment for a moment; its size says nothing then.
+                if (patient.npcPatient is not { } body) continue;
+                if (!bodySizes.TryGetValue(body.Name, out var sizes)) bodySizes[body.Name] = sizes = [];
+                sizes.Add(size);
+            }
+            int places = director.levelManager.GetLevelObject().GameObject.GetComponentsInChildren<DeskBase>()
+                .Sum(d => d.lineController is { } line && d is not StaffShop ? line.maxLineLength : 0);
+            int bought = director.purchaseCounts.StationsBought + director.purchaseCounts.StaffHired;
+            samples.Add(new Sample(minute, director.levelManager.levelNo, run.Scene.ObjectCount - patientObjects, director.allNpcs.Count, places, bought));
         }
 
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         string all = string.Join("\n", samples);
+        Assert.All(samples, s => Assert.True(s.Patients <= s.QueuePlaces + LeavingPatients, $"minute {s.Minute}: more patients than the open queues hold\n{all}"));
+        Assert.All(bodySizes, kv => Assert.True(kv.Value.Count == 1, $"patients in the body {kv.Key} held {string.Join(", ", kv.Value)} objects"));
+        // Purchases are counted over the whole run; samples[m - 1] is minute m.
+        bool BoughtLately(Sample s) => s.Purchases > samples[Math.Max(s.Minute - 1 - OpeningMinutes, 0)].Purchases;
         foreach (var stint in samples.GroupBy(s => s.Level))
         {
             var settled = stint.Skip(WarmUpMinutes).ToList();
             int minutes = settled.Count - 1;
             if (minutes < MinutesToJudge) continue;
-            foreach (var (what, count) in new (string, Func<Sample, int>)[] { ("objects", s => s.Objects), ("patients", s => s.Patients) })
-            {
-                int rises = settled.Zip(settled.Skip(1), (a, b) => count(b) > count(a) && b.Minute - b.LastOpening >= OpeningMinutes).Count(r => r);
-                Assert.True(rises * 3 <= minutes, $"level {stint.Key}: {what} rose in {rises} of its {minutes} minutes after minute {settled[0].Minute}\n{all}");
-            }
+            int rises = Enumerable.Range(1, minutes).Count(i => settled[i].Objects > settled[i - 1].Objects && !BoughtLately(settled[i]));
+            Assert.True(rises * 4 <= minutes, $"level {stint.Key}: objects besides the patients' rose in {rises} of its {minutes} minutes after minute {settled[0].Minute}\n{all}");
+        }
+        string starts = string.Join(", ", builds.Select(b => $"level {b.Level}: {b.Objects}"));
+        foreach (var rounds in builds.GroupBy(b => (b.Level - 1) % Hospitals))
+        {
+            var first = rounds.First();
+            Assert.True(rounds.Count() > 1, $"the run never came back to level {first.Level}'s hospital: {starts}");
+            Assert.All(rounds.Skip(1), later => Assert.True(later.Objects <= first.Objects + PeakGrowth, $"level {later.Level} starts with more objects than level {first.Level}: {starts}"));
         }
     }
 
-    private sealed record Sample(int Minute, int Level, int Objects, int Patients, int LastOpening);
+    private static int Count(Transform root)
+    {
+        int count = 1;
+        for (int i = 0; i < root.ChildCount; i++) count += Count(root.GetChild(i));
+        return count;
+    }
+
+    /// <param name="Objects">The scene's objects besides the patients'.</param>
+    /// <param name="QueuePlaces">The places in the queues of the stations open now.</param>
+    /// <param name="Purchases">Stations bought and staff hired so far in the run.</param>
+    private sealed record Sample(int Minute, int Level, int Objects, int Patients, int QueuePlaces, int Purchases);
 }

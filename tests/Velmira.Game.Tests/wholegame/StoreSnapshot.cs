@@ -1,26 +1,44 @@
+using System.Globalization;
 using Velmira.Game;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
 /// <summary>Every value the game keeps under a known name, read from the store as it stands; absent names read as null.</summary>
-internal sealed record StoreSnapshot(IReadOnlyDictionary<string, string?> Values)
+internal sealed class StoreSnapshot
 {
     // Kept by their owners outside the key enumerations.
     private static readonly string[] OwnNames = ["SoundOff", "HapticOff"];
 
+    /// <summary>The short name a test uses for each value, and the name the store keeps it under.</summary>
+    private static readonly (string Name, string Stored)[] IntNames =
+    [
+        .. Enum.GetValues<KeyForInt>().Select(k => (k.ToString(), "KEY_INT_" + k)),
+        .. Enum.GetValues<KeyForBool>().Select(k => (k.ToString(), "KEY_BOOL_" + k)),
+        .. OwnNames.Select(n => (n, n)),
+    ];
+
+    private static readonly (string Name, string Stored)[] TextNames = [.. Enum.GetValues<KeyForString>().Select(k => (k.ToString(), "KEY_STRING_" + k))];
+
+    private readonly int?[] _ints = new int?[IntNames.Length];
+    private readonly string?[] _texts = new string?[TextNames.Length];
+
     public static StoreSnapshot Read(PreferenceStore store)
     {
-        var values = new Dictionary<string, string?>();
-        foreach (var key in Enum.GetValues<KeyForInt>()) values[key.ToString()] = Int(store, "KEY_INT_" + key);
-        foreach (var key in Enum.GetValues<KeyForBool>()) values[key.ToString()] = Int(store, "KEY_BOOL_" + key);
-        foreach (var key in Enum.GetValues<KeyForString>())
-            values[key.ToString()] = store.HasKey("KEY_STRING_" + key) ? store.GetString("KEY_STRING_" + key) : null;
-        foreach (var name in OwnNames) values[name] = Int(store, name);
-        return new StoreSnapshot(values);
+        var snapshot = new StoreSnapshot();
+        for (int i = 0; i < IntNames.Length; i++)
+            snapshot._ints[i] = store.HasKey(IntNames[i].Stored) ? store.GetInt(IntNames[i].Stored) : null;
+        for (int i = 0; i < TextNames.Length; i++)
+            snapshot._texts[i] = store.HasKey(TextNames[i].Stored) ? store.GetString(TextNames[i].Stored) : null;
+        return snapshot;
     }
 
-    public string? this[string name] => Values[name];
-
-    private static string? Int(PreferenceStore store, string name) => store.HasKey(name) ? store.GetInt(name).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+    /// <summary>Every value as text by its short name; null for an absent name.</summary>
+    public Dictionary<string, string?> Values()
+    {
+        var values = new Dictionary<string, string?>();
+        for (int i = 0; i < IntNames.Length; i++) values[IntNames[i].Name] = _ints[i]?.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < TextNames.Length; i++) values[TextNames[i].Name] = _texts[i];
+        return values;
+    }
 }

@@ -45,6 +45,16 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_scene_loaded_in_an_undrawn_run_is_undrawn_too()
+    {
+        var host = new HeadlessHost(Scenes(), new SceneOptions { Drawn = false });
+        Assert.False(host.Scene.IsDrawn);
+        host.RunFrames(3);
+        Assert.Equal("game", host.Scene.Name);
+        Assert.False(host.Scene.IsDrawn);
+    }
+
+    [Fact]
     public void A_component_loads_a_scene_by_build_index_which_is_built_before_the_old_one_unloads()
     {
         var host = new HeadlessHost(Scenes());

@@ -71,4 +71,28 @@ public sealed class RigidbodyTests
         Assert.Equal(2f, ball.Transform.Position.X, 3);
         Assert.Equal(0f, body.Velocity.X, 3);
     }
+
+    [Fact]
+    public void A_collider_finds_its_body_again_whenever_the_hierarchy_changes()
+    {
+        var f = new PhysicsFixture();
+        var holder = f.Scene.CreateObject("holder");
+        var part = f.Sphere("part", Vector3.Zero, 0.5f);
+        var held = holder.AddComponent<Rigidbody>();
+        Assert.Null(part.AttachedRigidbody);
+
+        part.Transform.SetParent(holder.Transform);
+        Assert.Same(held, part.AttachedRigidbody);
+
+        var own = part.GameObject.AddComponent<Rigidbody>();
+        Assert.Same(own, part.AttachedRigidbody);
+
+        f.Scene.Destroy(own);
+        Assert.Same(own, part.AttachedRigidbody);
+        f.Host.RunFrames(1);
+        Assert.Same(held, part.AttachedRigidbody);
+
+        part.Transform.SetParent(null);
+        Assert.Null(part.AttachedRigidbody);
+    }
 }

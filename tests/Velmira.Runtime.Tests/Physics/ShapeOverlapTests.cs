@@ -59,6 +59,9 @@ public sealed class ShapeOverlapTests
         { "capsule at turned box edge", Box(0, euler: Yaw45), Capsule("y", 0.9f, r: 0.25f), true },
         { "capsule off turned box edge", Box(0, euler: Yaw45), Capsule("y", 1f, r: 0.25f), false },
         { "short capsule is a sphere", Capsule("y", 0, h: 0.5f), Ball(0, 1.01f), false },
+        { "capsule with one end in a box", Box(0), Capsule("y", 0.2f, 1.2f, r: 0.25f), true },
+        { "capsule through a box, both ends out", Box(0), Capsule("y", 0.2f, r: 0.1f, h: 3), true },
+        { "capsule through a turned box's corner", Box(0, euler: Yaw45), Capsule("z", 0.6f, r: 0.05f, h: 3), true },
     };
 
     [Theory]

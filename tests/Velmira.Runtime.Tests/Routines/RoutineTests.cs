@@ -176,4 +176,28 @@ public class RoutineTests
         var ex = Assert.Throws<MissingReferenceException>(() => _owner.Invoke("FadeOutStartVideo", 1f));
         Assert.Contains("FadeOutStartVideo", ex.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Switching_an_object_off_stops_its_running_routines_whatever_ended_before()
+    {
+        _owner.StartRoutine(Finished());
+        var stopped = _owner.StartRoutine(Forever());
+        stopped.Stop();
+        stopped.Stop();
+        var waiting = _owner.StartRoutine(Forever());
+        _host.RunFrame();
+
+        _owner.GameObject.SetActive(false);
+        Assert.False(waiting.IsRunning);
+
+        static IEnumerator Finished()
+        {
+            yield break;
+        }
+
+        static IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+    }
 }

@@ -239,4 +239,29 @@ public class LifecycleTests
         _host.StrictErrors = true;
         Assert.Throws<GameErrorException>(() => _host.RunFrame());
     }
+
+    [Fact]
+    public void Being_active_in_the_hierarchy_follows_switches_and_moves_at_every_depth()
+    {
+        var top = S.CreateObject("top");
+        var middle = S.CreateObject("middle", top.Transform);
+        var leaf = S.CreateObject("leaf", middle.Transform);
+        var other = S.CreateObject("other");
+        string Active() => string.Concat(new[] { top, middle, leaf, other }.Select(g => g.ActiveInHierarchy ? "1" : "0"));
+
+        Assert.Equal("1111", Active());
+        top.SetActive(false);
+        Assert.Equal("0001", Active());
+        middle.SetActive(false);
+        top.SetActive(true);
+        Assert.Equal("1001", Active());
+        leaf.Transform.SetParent(other.Transform);
+        Assert.Equal("1011", Active());
+        other.SetActive(false);
+        Assert.Equal("1000", Active());
+        leaf.Transform.SetParent(null);
+        Assert.Equal("1010", Active());
+        var born = S.CreateObject("born", middle.Transform);
+        Assert.False(born.ActiveInHierarchy);
+    }
 }

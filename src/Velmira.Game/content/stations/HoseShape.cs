@@ -16,7 +16,11 @@ public sealed class HoseShape : Component
     /// <summary>How far the middle of the hose hangs below the straight line, in units.</summary>
     public float sag = 0.75f;
 
-    protected override void LateUpdate() => Lay(start.Position, end.Position, rings, sag);
+    // The rings only carry the hose's look, so a run nobody draws leaves them where they are.
+    protected override void LateUpdate()
+    {
+        if (Scene.IsDrawn) Lay(start.Position, end.Position, rings, sag);
+    }
 
     /// <summary>Places each ring on the curve, evenly in curve time, facing along the hose and never below the floor.</summary>
     public static void Lay(Vector3 from, Vector3 to, IReadOnlyList<Transform> rings, float sag)
