@@ -28,7 +28,7 @@ internal static class GameWindowBenchmark
         try
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Store), Path.Combine(folder.FullName, "prefs.json"));
-            // Headless here only keeps the session silent and its log off Raylib's; the drawing is the window's.
+            // A headless session is silent and keeps Raylib's log to itself; its frames are drawn all the same.
             using var session = new GameSession(new HostOptions { DataDir = folder.FullName, Headless = true, Seed = 1 });
             Measure(session, renderer, width, height, shots);
         }
@@ -40,7 +40,7 @@ internal static class GameWindowBenchmark
 
     private static void Measure(GameSession session, SceneRenderer renderer, int width, int height, string? shots)
     {
-        var driver = session.Start(new FixedStepClock(Step), new Screen(width, height));
+        var driver = session.Start(new FixedStepClock(Step), new Screen(width, height), drawn: true);
         var input = new PlayThenRest();
         var ui = new UiPass(renderer.Texts, renderer.Textures);
         void Draw()
