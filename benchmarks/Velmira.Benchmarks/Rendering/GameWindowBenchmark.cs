@@ -9,8 +9,9 @@ namespace Velmira.Benchmarks.Rendering;
 
 /// <summary>
 /// The whole game as the window runs it (its scene list, the renderer and the screen's UI) from a saved
-/// hospital with every station bought and every staff member hired, the bot playing: past the intro and
-/// the start screen, the follow camera on the busy hospital. Against plain instanced Raylib drawing what
+/// hospital with every station bought and every staff member hired: the bot taps through the intro and the
+/// start screen and plays a while (<see cref="PlayThenRest"/>), then the follow camera rests on the busy
+/// hospital, its queues filling. Against plain instanced Raylib drawing what
 /// the camera saw at the start of each block (<see cref="BareInstancedScene"/>), blocks alternating.
 /// </summary>
 internal static class GameWindowBenchmark
@@ -27,7 +28,7 @@ internal static class GameWindowBenchmark
         try
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Store), Path.Combine(folder.FullName, "prefs.json"));
-            // Headless here only keeps the session silent and its log off Raylib's; the drawing is the window's.
+            // A headless session is silent and keeps Raylib's log to itself; its frames are drawn all the same.
             using var session = new GameSession(new HostOptions { DataDir = folder.FullName, Headless = true, Seed = 1 });
             Measure(session, renderer, width, height, shots);
         }
@@ -39,8 +40,8 @@ internal static class GameWindowBenchmark
 
     private static void Measure(GameSession session, SceneRenderer renderer, int width, int height, string? shots)
     {
-        var driver = session.Start(new FixedStepClock(Step), new Screen(width, height));
-        var bot = new AutoPlayer();
+        var driver = session.Start(new FixedStepClock(Step), new Screen(width, height), drawn: true);
+        var input = new PlayThenRest();
         var ui = new UiPass(renderer.Texts, renderer.Textures);
         void Draw()
         {
@@ -49,7 +50,7 @@ internal static class GameWindowBenchmark
         }
         var host = new FrameSide(() =>
         {
-            driver.RunFrame(bot.Sample());
+            driver.RunFrame(input.Sample());
             BeginDrawing();
             Draw();
             EndDrawing();
@@ -78,6 +79,8 @@ internal static class GameWindowBenchmark
             hostCalls += renderer.DrawCalls;
             bare.Take(driver.Scene, width, height);
             bareCalls += bare.DrawCalls;
+            // Taking the scene leaves megabytes of garbage, which would otherwise be collected in the game's next frames.
+            GC.Collect();
             raw.Measure();
         }
         var scene = driver.Scene;
@@ -95,7 +98,35 @@ internal static class GameWindowBenchmark
             bareDrawCalls = bareCalls / Blocks,
             patients = scene.FindAll<Patient>().Count,
             staff = scene.FindAll<StaffAvatar>().Count,
+            hospital = GameDirector.instance?.levelManager.levelNo,
         }));
         bare.Dispose();
+        scene.Unload();
+    }
+
+    /// <summary>
+    /// The bot taps through the start screen and plays for a while, working the busiest stations; then the
+    /// finger rests where it is, by the queues, so the doctor stays in the first hospital: the bot would
+    /// soon pay for the next one.
+    /// </summary>
+    private sealed class PlayThenRest : IInputSource
+    {
+        private const double PlaySeconds = 30.0;
+        private readonly AutoPlayer _bot = new();
+        private bool _started;
+        private double? _playSince;
+
+        public InputSample Sample()
+        {
+            if (GameDirector.instance is not { } director) return _bot.Sample();
+            double now = director.Scene.Time.Elapsed;
+            if (_playSince is null)
+            {
+                bool startShown = director.startUI.canvasGroup.GameObject.ActiveInHierarchy;
+                _started |= startShown;
+                if (_started && !startShown && !director.onCameraEffect) _playSince = now;
+            }
+            return _playSince is { } since && now - since > PlaySeconds ? default : _bot.Sample();
+        }
     }
 }

@@ -58,14 +58,15 @@ internal sealed class GameSession : IDisposable
     public SceneList Scenes { get; }
 
     /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
-    public FrameDriver Start(IClock clock, Screen screen) => new(clock, Scenes, new SceneOptions
+    /// <param name="drawn">Whether the host draws the frames; by default a session with a window does.</param>
+    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null) => new(clock, Scenes, new SceneOptions
     {
         Log = Log,
         Prefs = Prefs,
         Random = Random,
         Screen = screen,
         AudioBackend = Audio,
-        Drawn = !Headless,
+        Drawn = drawn ?? !Headless,
     });
 
     public void Dispose()

@@ -41,6 +41,7 @@ internal sealed class TextureCache : IDisposable
         fixed (byte* pixels = data.Rgba)
         {
             var image = new Raylib_cs.Image { Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // A copy: the pixels are the library's own array, and making mip levels reallocates them.
             var texture = Mipmaps.Upload(ImageCopy(image));
             // Bilinear within the nearest mip level: on a large floor trilinear costs a millisecond more in software OpenGL and looks the same.
             SetTextureFilter(texture, TextureFilter.Bilinear);
