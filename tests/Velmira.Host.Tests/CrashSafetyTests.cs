@@ -20,9 +20,13 @@ public sealed class CrashSafetyTests : IDisposable
     // Past the twentieth, kills go on only on a machine too slow to have completed a hospital by then.
     private const int MostKills = 60;
     private const int Seed = 1224;
-    // From the start of the process: the earliest kills land while it starts up, the latest deep in play.
-    private const int EarliestKillMs = 150;
-    private const int LatestKillMs = 2000;
+    // Every fourth kill lands while the game starts up, counted from the start of the process; the others
+    // land in play, counted from the run's first save, so that how long start-up takes on the machine does
+    // not decide how far the kills get.
+    private const int StartUpKillEvery = 4;
+    private const int EarliestStartUpKillMs = 150;
+    private const int LatestStartUpKillMs = 1000;
+    private const int LatestPlayKillMs = 1500;
 
     private static readonly UpgradeData[] SpendingUpgrades =
         [HospitalUpgrades.Speed, HospitalUpgrades.Income, HospitalUpgrades.Guard, HospitalUpgrades.Nurse, HospitalUpgrades.Examiner, HospitalUpgrades.Doctor];
@@ -39,15 +43,27 @@ public sealed class CrashSafetyTests : IDisposable
         var history = new List<string>();
         for (int kill = 1; kill <= Kills || (previous.Level < 2 && kill <= MostKills); kill++)
         {
-            int killAtMs = moments.Next(EarliestKillMs, LatestKillMs);
-            var watch = new SavesWatch(Path.Combine(_dataDir, "prefs.json"));
+            bool inStartUp = kill % StartUpKillEvery == 1;
+            int killAtMs = inStartUp ? moments.Next(EarliestStartUpKillMs, LatestStartUpKillMs) : moments.Next(0, LatestPlayKillMs);
+            string prefs = Path.Combine(_dataDir, "prefs.json");
+            var watch = new SavesWatch(prefs);
+            // The saves a run starts from count as one state seen; its own saves come after.
+            int statesBefore = File.Exists(prefs) ? 1 : 0;
             var clock = Stopwatch.StartNew();
+            Stopwatch? sinceFirstSave = null;
+            bool Due()
+            {
+                watch.Look();
+                if (inStartUp) return clock.ElapsedMilliseconds >= killAtMs;
+                if (sinceFirstSave is null && watch.StatesSeen > statesBefore) sinceFirstSave = Stopwatch.StartNew();
+                return sinceFirstSave?.ElapsedMilliseconds >= killAtMs;
+            }
             HostProcess.KillWhen(
                 ["--headless", "--autoplay", "--seconds", "100000", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", _dataDir],
-                () => watch.Look() && clock.ElapsedMilliseconds >= killAtMs, maxJitterMs: 1);
+                Due, maxJitterMs: 1);
 
             var after = ReadBack();
-            history.Add($"kill {kill} at {killAtMs} ms: {after} ({watch.StatesSeen} states seen on disk)");
+            history.Add($"kill {kill} {(inStartUp ? "in start-up" : "in play")} at {killAtMs} ms: {after} ({watch.StatesSeen} states seen on disk)");
             string story = string.Join("\n", history);
             Assert.True(watch.Unreadable is null, $"a save read while the game ran was not whole: {watch.Unreadable}\n{story}");
             Assert.DoesNotContain(Directory.GetFiles(_dataDir, "prefs.*"), f => Path.GetFileName(f) != "prefs.json");
