@@ -20,14 +20,13 @@ internal static class GameWindowBenchmark
     /// <summary>Game time before measuring: the intro, the start screen and its camera tour, then the queues filling.</summary>
     private const double WarmupSeconds = 90.0;
     private const int FramesPerBlock = 250, Blocks = 12, BareWarmupFrames = 30;
-    private const string Store = "city-fully-bought.json";
 
     public static void Run(SceneRenderer renderer, int width, int height, string? shots)
     {
         var folder = Directory.CreateTempSubdirectory("velmira-game-window-");
         try
         {
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Store), Path.Combine(folder.FullName, "prefs.json"));
+            SavedHospital.CopyInto(folder.FullName);
             // A headless session is silent and keeps Raylib's log to itself; its frames are drawn all the same.
             using var session = new GameSession(new HostOptions { DataDir = folder.FullName, Headless = true, Seed = 1 });
             Measure(session, renderer, width, height, shots);

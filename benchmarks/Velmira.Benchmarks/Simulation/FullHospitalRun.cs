@@ -20,7 +20,6 @@ public sealed class FullHospitalRun : IDisposable
     /// patients and bodies that coming and going builds no new ones.
     /// </summary>
     public const int SettleFrames = 60 * 600;
-    private const string Fixture = "city-fully-bought.json";
 
     private readonly string _dataDir;
     private readonly GameSession _session;
@@ -31,7 +30,7 @@ public sealed class FullHospitalRun : IDisposable
     public FullHospitalRun(int seed)
     {
         _dataDir = MemoryFolder();
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", Fixture), Path.Combine(_dataDir, "prefs.json"));
+        SavedHospital.CopyInto(_dataDir);
         _session = new GameSession(new HostOptions { Headless = true, Seed = seed, DataDir = _dataDir });
         _driver = _session.Start(new FixedStepClock(StepSeconds), new Screen());
         for (int i = 0; i < 60 * 120 && !Playing(); i++) Frame();

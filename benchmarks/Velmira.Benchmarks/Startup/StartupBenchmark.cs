@@ -55,7 +55,7 @@ internal static partial class StartupBenchmark
         var folder = Directory.CreateTempSubdirectory("velmira-startup-");
         try
         {
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "city-fully-bought.json"), Path.Combine(folder.FullName, "prefs.json"));
+            SavedHospital.CopyInto(folder.FullName);
             string log = Path.Combine(folder.FullName, "velmira.log");
             var watch = Stopwatch.StartNew();
             using var process = Start("Velmira.dll", "--data-dir", folder.FullName, "--window", "540x960", "--seconds", "0.5");

@@ -39,8 +39,7 @@ public static class Hospitals
         // A small clinic: benches by the intake on the left, a bed, a drinks machine and a cabinet on the right.
         Decoration =
         [
-            new() { Kind = PropKind.Reception, ZRatio = 1f },
-            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            .. PropEntry.Reception,
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },
@@ -86,8 +85,7 @@ public static class Hospitals
         StaffShop = new StaffShopEntry { Position = new(8f, 0f, 21f) },
         Decoration =
         [
-            new() { Kind = PropKind.Reception, ZRatio = 1f },
-            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            .. PropEntry.Reception,
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 0f },
@@ -138,8 +136,7 @@ public static class Hospitals
         // A big centre: benches and drinks machines down the left wall, beds, cabinets and a cooler on the right.
         Decoration =
         [
-            new() { Kind = PropKind.Reception, ZRatio = 1f },
-            new() { Kind = PropKind.Sign, ZRatio = 1f },
+            .. PropEntry.Reception,
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
             new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },

@@ -41,6 +41,15 @@ public sealed record BuyingPlan
         new([DeskType.NextLevel]),
     ];
 
+    /// <summary>One more counter, seat and bed of each kind, a step each, the beds for the two rarer ailments together.</summary>
+    private static readonly PlanStep[] GrowthRound =
+    [
+        new([DeskType.Registration]),
+        new([DeskType.Diagnostic]),
+        new([DeskType.Heal2DBody]),
+        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
+    ];
+
     public static BuyingPlan City { get; } = new()
     {
         Prices = new Dictionary<DeskType, int>
@@ -78,29 +87,15 @@ public sealed record BuyingPlan
         },
         StaffShopPrice = 20,
         PaymentTime = 1.5f,
-        Steps =
-        [
-            .. StandardSteps[..^1],
-            new([DeskType.Registration]),
-            new([DeskType.Diagnostic]),
-            new([DeskType.Heal2DBody]),
-            new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
-            StandardSteps[^1],
-        ],
+        Steps = [.. StandardSteps[..^1], .. GrowthRound, StandardSteps[^1]],
     };
 
-    /// <summary>The city's order, then a second gate, and the rest of the intake and the beds in rounds.</summary>
-    public static BuyingPlan Hilltop { get; } = City with
+    /// <summary>
+    /// The city's order at the riverside's first prices, then a second gate, and the rest of the intake and the
+    /// beds in rounds.
+    /// </summary>
+    public static BuyingPlan Hilltop { get; } = Riverside with
     {
-        Prices = new Dictionary<DeskType, int>
-        {
-            [DeskType.Registration] = 8,
-            [DeskType.Diagnostic] = 12,
-            [DeskType.Heal2DBody] = 15,
-            [DeskType.HealBigHead] = 18,
-            [DeskType.HealInvisibleBody] = 18,
-            [DeskType.NextLevel] = 30,
-        },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
             [DeskType.Security] = [10],
@@ -110,16 +105,12 @@ public sealed record BuyingPlan
             [DeskType.HealBigHead] = [20],
             [DeskType.HealInvisibleBody] = [20],
         },
-        StaffShopPrice = 20,
         PaymentTime = 2f,
         Steps =
         [
             .. StandardSteps[..^1],
             new([DeskType.Security]),
-            new([DeskType.Registration]),
-            new([DeskType.Diagnostic]),
-            new([DeskType.Heal2DBody]),
-            new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
+            .. GrowthRound,
             new([DeskType.Registration, DeskType.Diagnostic]),
             new([DeskType.Heal2DBody]),
             StandardSteps[^1],

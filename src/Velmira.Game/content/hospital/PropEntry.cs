@@ -11,11 +11,17 @@ public sealed record PropEntry
     public float ZRatio { get; init; } = 0.5f;
     public float Facing { get; init; }
 
-    /// <summary>A reception at the back with the sign over it, a plant in every corner, benches on the left and beds on the right.</summary>
-    public static IReadOnlyList<PropEntry> Standard { get; } =
+    /// <summary>The reception in the middle of the back wall with the hospital's sign over it.</summary>
+    public static IReadOnlyList<PropEntry> Reception { get; } =
     [
         new() { Kind = PropKind.Reception, ZRatio = 1f },
         new() { Kind = PropKind.Sign, ZRatio = 1f },
+    ];
+
+    /// <summary>The reception, a plant in every corner, benches on the left and beds on the right.</summary>
+    public static IReadOnlyList<PropEntry> Standard { get; } =
+    [
+        .. Reception,
         new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 1f },
         new() { Kind = PropKind.Plant, XRatio = 1f, ZRatio = 1f },
         new() { Kind = PropKind.Plant, XRatio = 0f, ZRatio = 0f },
