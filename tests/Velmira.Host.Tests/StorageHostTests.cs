@@ -75,6 +75,39 @@ public sealed class StorageHostTests : IDisposable
         Assert.Equal(report.RootElement.GetProperty("coins").GetInt32(), StoredInt("KEY_INT_CoinCount"));
     }
 
+    [Fact]
+    public void Every_save_renamed_into_place_is_followed_by_a_flush_of_the_data_folder()
+    {
+        if (!HostProcess.OnPath("strace")) return;
+        var trace = Path.Combine(_dataDir, "..", Path.GetFileName(_dataDir) + ".trace");
+        try
+        {
+            var r = HostProcess.RunScript($"""strace -f -e trace=openat,fsync,rename,renameat,renameat2 -o "{trace}" $VELMIRA --headless --autoplay --seconds 30 --data-dir "{_dataDir}" """);
+            Assert.True(r.ExitCode == 0, r.ToString());
+
+            var prefs = $"\"{Path.Combine(_dataDir, "prefs.json")}\") = 0";
+            var folder = $"openat(AT_FDCWD, \"{_dataDir}\", O_RDONLY) = ";
+            // Each line is the calling thread's id, then the call and its result.
+            var calls = File.ReadAllLines(trace).Select(l => l.Split(' ', 2, StringSplitOptions.TrimEntries)).Select(p => (Thread: p[0], Call: p[1])).ToList();
+            int saves = 0;
+            for (int i = 0; i < calls.Count; i++)
+            {
+                var (thread, call) = calls[i];
+                if (!call.StartsWith("rename", StringComparison.Ordinal) || !call.EndsWith(prefs, StringComparison.Ordinal)) continue;
+                saves++;
+                var next = calls.Skip(i + 1).Where(c => c.Thread == thread).Take(2).Select(c => c.Call).ToList();
+                Assert.True(next.Count == 2 && next[0].StartsWith(folder, StringComparison.Ordinal), $"after {call}: {string.Join(" / ", next)}");
+                var fd = next[0][folder.Length..];
+                Assert.Matches($@"^fsync\({fd}\) += 0$", next[1]);
+            }
+            Assert.True(saves >= 3, $"only {saves} saves traced");
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
+    }
+
     [Theory]
     [InlineData(true, 6)]
     [InlineData(false, 4)]

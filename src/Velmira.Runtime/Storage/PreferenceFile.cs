@@ -147,6 +147,7 @@ internal sealed partial class PreferenceFile
             TryDelete(temp);
             throw;
         }
+        FolderSync.Flush(_directory);
     }
 
     /// <summary>The name of one write's temporary file: the writing process and a random part.</summary>

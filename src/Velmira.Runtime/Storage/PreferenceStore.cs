@@ -29,7 +29,7 @@ namespace Velmira.Runtime;
 /// unreadable too and is moved aside; one that cannot be moved is left alone and the store is kept
 /// beside it in <c>prefs.alt.json</c>, with one warning.</para>
 /// <para>Saving never throws for storage failures (disk full, no permission, over the size limit):
-/// it logs an error and returns false, the previous file stays as it was, and the unsaved changes
+/// it returns false, logging one error when saving starts failing and one line when it works again, the previous file stays as it was, and the unsaved changes
 /// stay in memory so the next <see cref="Save"/> tries again. Changes that must reach the file
 /// together go inside <see cref="BeginBatch"/>. Main thread only.</para>
 /// </remarks>
@@ -45,6 +45,7 @@ public sealed class PreferenceStore
     private Dictionary<string, PreferenceValue> _saved;
     private bool _unsaved;
     private int _batchDepth;
+    private int _failedSaves;
     private bool _saveDeferred;
 
     private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log, bool durable)
@@ -65,6 +66,21 @@ public sealed class PreferenceStore
     /// no file it may write.
     /// </summary>
     public bool HasUnsavedChanges => _durable && _unsaved;
+
+    /// <summary>How many times the file was written since the store was opened.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>
+    /// True for a file name the store keeps in its data directory: the preferences file, the one
+    /// beside it, their temporary files and the copies moved aside.
+    /// </summary>
+    public static bool IsStoreFileName(string name, StringComparison comparison)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var own in (ReadOnlySpan<string>)[PreferenceFile.FileName, PreferenceFile.FallbackName])
+            if (name.Equals(own, comparison) || name.StartsWith(own + ".", comparison)) return true;
+        return false;
+    }
 
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing. Warnings of checked reads go to <paramref name="log"/>.</summary>
     public static PreferenceStore InMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, durable: false);
@@ -172,15 +188,23 @@ public sealed class PreferenceStore
         try
         {
             _file.Write(_values);
+            Writes++;
             // Refilled in place: the game saves on every coin, and a copy each time would be garbage.
             _saved.Clear();
             foreach (var (key, value) in _values) _saved[key] = value;
             _unsaved = false;
+            if (_failedSaves > 0)
+            {
+                _log!.Info($"Preferences are saved to '{_file.Path}' again, after {_failedSaves} failed saves.");
+                _failedSaves = 0;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Preferences could not be saved to '{_file.Path}' ({e.Message}); the previous file is kept and the next save tries again.");
+            // One error when saving starts failing: a full disk would otherwise log every coin.
+            if (_failedSaves++ == 0)
+                _log!.Error($"Preferences could not be saved to '{_file.Path}' ({e.Message}); the previous file is kept and every later save tries again.");
             return false;
         }
     }
