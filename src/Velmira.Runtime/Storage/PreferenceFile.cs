@@ -106,7 +106,9 @@ internal sealed partial class PreferenceFile
             case EntryKind.RegularFile:
                 try
                 {
-                    entries = PreferenceFileFormat.Read(bytes);
+                    var dropped = new List<string>();
+                    entries = PreferenceFileFormat.Read(bytes, dropped);
+                    if (dropped.Count > 0) KeepCopy(path, log, dropped);
                     return Outcome.Loaded;
                 }
                 catch (InvalidDataException e)
@@ -196,11 +198,34 @@ internal sealed partial class PreferenceFile
         }
     }
 
-    private Outcome MoveAside(string path, EntryKind kind, GameLog log, string reason)
+    /// <summary>A file read in part is copied aside as it was, since the next save writes it without what was dropped.</summary>
+    private void KeepCopy(string path, GameLog log, List<string> dropped)
+    {
+        var target = AsideName(path);
+        string kept;
+        try
+        {
+            File.Copy(path, target);
+            kept = $"the file as it was is kept as '{target}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy of the file as it was could be kept ({e.Message})";
+        }
+        log.Warning($"Preferences file '{path}' was read in part: {string.Join(", ", dropped)} could not be read and {(dropped.Count == 1 ? "is" : "are")} left out; {kept}.");
+    }
+
+    private string AsideName(string path)
     {
         var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
         for (var n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        return target;
+    }
+
+    private Outcome MoveAside(string path, EntryKind kind, GameLog log, string reason)
+    {
+        var target = AsideName(path);
         try
         {
             if (kind == EntryKind.Directory) Directory.Move(path, target);

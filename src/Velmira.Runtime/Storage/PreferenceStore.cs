@@ -22,9 +22,11 @@ namespace Velmira.Runtime;
 /// }
 /// </code>
 /// <para>Entries are sorted by ordinal name; a float that no JSON number holds is the string "NaN",
-/// "Infinity" or "-Infinity". A file that cannot be read (not JSON, another shape or version, a
-/// wrongly typed entry, larger than 4 MiB) is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>
-/// with one warning, and the store starts empty.</para>
+/// "Infinity" or "-Infinity". A file that cannot be read (not JSON, another shape or version, larger
+/// than 4 MiB) is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c> with one warning, and the
+/// store starts empty. An entry that cannot be read (no single known type, a value that does not fit
+/// it, a name given twice) is left out and the rest kept, with one warning and a copy of the file as it
+/// was under the same kind of name.</para>
 /// <para>A name that is not a regular file (a symbolic link, a directory, a FIFO, a device) counts as
 /// unreadable too and is moved aside; one that cannot be moved is left alone and the store is kept
 /// beside it in <c>prefs.alt.json</c>, with one warning.</para>

@@ -9,7 +9,8 @@ public sealed class PreparedSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static string Fixture(string file)
+    /// <summary>The path of one of the benchmarks' saved stores.</summary>
+    internal static string Fixture(string file)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
