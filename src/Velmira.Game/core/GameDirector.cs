@@ -358,13 +358,14 @@ public sealed class GameDirector : Component, IDragListener
         hospitalsCompleted.Add(new HospitalCompletion(levelNo, Time.Elapsed));
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
-        // The next level, the empty wallet and the hospital's reset reach the file together.
+        // The next level, the empty wallet, the hospital's reset and the chest's coins it wins reach the file together.
         using (Persistence.BeginBatch())
         {
             coinCountManager.coinCount = 0;
             coinCountManager.BroadcastCoinCountUpdate();
             levelManager.IncrementLevel();
             ResetLevelDatas();
+            if (!SkipsEndUI && victoryUI.ChestOpensAt(levelManager.levelNo)) CoinsOnTheWay.Owe(TargetChestUI.ChestCoins);
         }
         fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
         playerAvatar.Win();

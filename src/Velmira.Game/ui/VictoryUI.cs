@@ -59,6 +59,9 @@ public sealed class VictoryUI : TapToContinueScreen
     public static float ChestShare(int levelNo, int levelNumbersToTarget) =>
         1f - (float)((levelNo - 2) % (levelNumbersToTarget + 1)) / levelNumbersToTarget;
 
+    /// <summary>True when the screen for level <paramref name="levelNo"/> reached opens the chest, which pays its coins.</summary>
+    public bool ChestOpensAt(int levelNo) => ChestShare(levelNo, levelNumbersToTarget) < ChestOpens;
+
     /// <summary>The screen fades out late, over the next start screen.</summary>
     public override void PressedTapToContinue()
     {

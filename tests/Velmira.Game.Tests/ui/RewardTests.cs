@@ -143,3 +143,41 @@ public sealed class RewardTests
         Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
     }
 }
+
+/// <summary>The coins a completion wins reach the wallet however soon after it the game is closed.</summary>
+public sealed class RewardAcrossQuitTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("velmira-reward-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(2f, false)]
+    [InlineData(3.2f, true)]
+    [InlineData(4f, true)]
+    [InlineData(12f, true)]
+    public void The_chest_and_a_claimed_bonus_are_in_the_wallet_at_the_next_start_whenever_the_game_was_closed(float closedAfter, bool claims)
+    {
+        const float claimAt = 3f;
+        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
+        {
+            run.StartAndPlayIntro();
+            run.Director.PlayerBoughtNextLevel();
+            Assert.True(run.Director.victoryUI.ChestOpensAt(run.Director.levelManager.levelNo), "the test's completion does not open the chest");
+            run.Host.RunSeconds(claims ? claimAt : closedAfter);
+            if (claims)
+            {
+                var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+                multiplier.arrow.LocalEulerAngles = Vector3.Zero;
+                multiplier.claimButton.OnClick.Invoke();
+                run.Host.RunSeconds(closedAfter - claimAt);
+            }
+        }
+
+        using var next = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        next.Host.RunFrames(2, 1f / 60f);
+        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
+        Assert.Equal(0, CoinsOnTheWay.Count);
+    }
+}
