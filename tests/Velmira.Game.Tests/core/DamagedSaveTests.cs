@@ -60,12 +60,7 @@ public sealed class DamagedSaveTests : IDisposable
             Assert.True(purchases <= points.Count, $"{label}: no way on after {purchases} purchases");
             var offered = points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold);
             Assert.True(offered is not null, $"{label}: nothing is offered while {string.Join(", ", points.Where(p => !p._isSold).Select(p => p.Name))} are not bought");
-            director.coinCountManager.coinCount += (int)MathF.Ceiling(offered.GetPrice());
-            director.playerAvatar.isMoving = false;
-            offered.PlayerOnPoint();
-            run.Host.RunSeconds(3f);
-            offered.PlayerExitPoint();
-            run.Host.RunFrame();
+            run.Buy(offered);
         }
         Assert.All(points.Where(p => !p.isNextLevelPoint), p => Assert.True(p._isSold, $"{label}: completed with {p.Name} not bought"));
         Assert.True(run.Scene.Log.WarningCount > 0, $"{label}: nothing was logged");
