@@ -6,7 +6,9 @@ namespace Velmira.Game;
 /// Coins won but not yet in the wallet: the target chest's coins from the moment the completion is
 /// stored, a claimed bonus from the moment it is claimed, each leaving the count as its flying coin
 /// lands. Whatever is still on the way when the game ends is paid into the wallet at the next start,
-/// so the coins a player gets never depend on when the game was closed. Kept under a name of its own.
+/// so the coins a player gets never depend on when the game was closed; a flying coin that lands
+/// with nothing left on the way (the chest of a victory screen shown again) pays nothing. Kept under
+/// a name of its own.
 /// </summary>
 public static class CoinsOnTheWay
 {
@@ -21,14 +23,16 @@ public static class CoinsOnTheWay
         Write(CoinCountManager.AddCoins(Count, coins));
     }
 
-    /// <summary>One flying coin landed: it moves from this count into the wallet in one write.</summary>
+    /// <summary>One flying coin landed: one coin still on the way moves into the wallet, in one write.</summary>
     public static void Landed(CoinCountManager wallet)
     {
         ArgumentNullException.ThrowIfNull(wallet);
+        int owed = Count;
+        if (owed == 0) return;
         using (Persistence.BeginBatch())
         {
             wallet.EarnCoins(1);
-            if (Count > 0) Write(Count - 1);
+            Write(owed - 1);
         }
     }
 
@@ -48,7 +52,8 @@ public static class CoinsOnTheWay
     private static void Write(int count)
     {
         var store = Scene.Current.Prefs;
-        store.SetInt(Key, count);
+        if (count > 0) store.SetInt(Key, count);
+        else store.DeleteKey(Key);
         store.Save();
     }
 }
