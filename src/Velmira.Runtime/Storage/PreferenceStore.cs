@@ -33,7 +33,9 @@ namespace Velmira.Runtime;
 /// <para>Saving never throws for storage failures (disk full, no permission, over the size limit):
 /// it returns false, logging one error when saving starts failing and one line when it works again, the previous file stays as it was, and the unsaved changes
 /// stay in memory so the next <see cref="Save"/> tries again. Changes that must reach the file
-/// together go inside <see cref="BeginBatch"/>. Main thread only.</para>
+/// together go inside <see cref="BeginBatch"/>. A save reaches the file system at once, so a kill
+/// loses nothing; its flush to the device follows within half a second on the thread pool, so a
+/// power cut loses at most that (<see cref="FlushToDisk"/> waits for it). Main thread only.</para>
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -100,7 +102,7 @@ public sealed class PreferenceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        var file = new PreferenceFile(dataDirectory, time);
+        var file = new PreferenceFile(dataDirectory, time, log);
         // A file that could not be read, with no free name beside it, must never be written over.
         return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true) : new(entries, null, log, durable: true);
     }
@@ -210,6 +212,13 @@ public sealed class PreferenceStore
             return false;
         }
     }
+
+    /// <summary>
+    /// Waits until every save is on the device, not only in the system's hands: each save's flush
+    /// otherwise follows within half a second, off the calling thread. For the end of a run.
+    /// </summary>
+    /// <returns>False when the device reported an error (logged), or the store has no file.</returns>
+    public bool FlushToDisk() => !_durable || _file?.FlushToDisk() == true;
 
     /// <summary>
     /// Starts changes that must reach the file together: every <see cref="Save"/> until the returned
