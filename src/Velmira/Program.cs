@@ -1,5 +1,6 @@
 using Velmira.Game;
 using Velmira.Hosting;
+using Velmira.Replays;
 
 namespace Velmira;
 
@@ -16,13 +17,15 @@ internal static class Program
             var dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, UserDatabase.HomeFolder);
             if (options.Report is { } report && report != "-") OutputFile.Check("--report", report, dataDir);
             if (options.Screenshot is { } shot) OutputFile.Check("--screenshot", shot, dataDir);
+            if (options.Record is { } record) OutputFile.Check("--record", record, dataDir);
+            var replay = options.Replay is { } path ? OpenReplay(path) : null;
             if (!options.Headless && !DisplayProbe.HasDisplay())
             {
                 Console.Error.WriteLine(WindowRun.NoDisplayMessage);
                 return 1;
             }
-            using var session = new GameSession(options);
-            return Play(session, options, stop);
+            using var session = new GameSession(options, replay?.Header);
+            return replay is null ? Play(session, options, stop) : PlayBack(session, options, replay, stop);
         }
         catch (StartupException e)
         {
@@ -35,11 +38,39 @@ internal static class Program
     {
         var bot = options.Autoplay ? new AutoPlayer() : null;
         bool shotFailed = false;
+        using var recorder = ReplayRecording.Start(session, options);
         var report = options.Headless
-            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
-            : WindowRun.Run(session, options, bot, stop, out shotFailed);
+            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, recorder, stop)
+            : WindowRun.Run(session, options, bot, recorder, stop, out shotFailed);
         // The report's end of the run already retried a failed save: progress not stored is a failed run.
-        int exit = report.Saved && !shotFailed ? 0 : 1;
+        return Finish(report, options, report.Saved && !shotFailed ? 0 : 1);
+    }
+
+    /// <summary>A replay ends like its run, with the same report; one that drifted from its recording fails.</summary>
+    private static int PlayBack(GameSession session, HostOptions options, ReplayFile replay, StopSignal stop)
+    {
+        var check = new ReplayCheck(Console.Error);
+        var report = options.Headless
+            ? ReplayRun.Headless(session, replay, check, stop)
+            : WindowRun.Replay(session, options, replay, check, stop);
+        return Finish(report, options, report.Saved && !check.Drifted ? 0 : 1);
+    }
+
+    /// <exception cref="StartupException">The file cannot be read or is no replay.</exception>
+    private static ReplayFile OpenReplay(string path)
+    {
+        try
+        {
+            return ReplayFile.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new StartupException($"Velmira: --replay {path} cannot be played: {StartupException.Reason(e)}.", CommandLine.UsageExitCode);
+        }
+    }
+
+    private static int Finish(RunReport report, HostOptions options, int exit)
+    {
         if (options.Report is null) return exit;
         try
         {

@@ -90,6 +90,27 @@ public sealed class PreferenceStore
     public static PreferenceStore InMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, durable: false);
 
     /// <summary>
+    /// A store in memory only, holding the entries of <paramref name="file"/> (the bytes of a
+    /// preferences file, as <see cref="ToFileBytes"/> gives them); <see cref="Save"/> does nothing.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a preferences file of this version.</exception>
+    public static PreferenceStore InMemory(ReadOnlyMemory<byte> file, GameLog? log = null)
+    {
+        var dropped = new List<string>();
+        var entries = PreferenceFileFormat.Read(file, dropped);
+        if (dropped.Count > 0) log?.Warning($"The preferences given leave out {string.Join(", ", dropped)}.");
+        return new(entries, null, log, durable: false);
+    }
+
+    /// <summary>Everything the store holds now, as the bytes of a preferences file.</summary>
+    public byte[] ToFileBytes()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        PreferenceFileFormat.Write(buffer, _values, []);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
     /// Opens the store kept in <c>prefs.json</c> inside <paramref name="dataDirectory"/>, creating the
     /// directory when missing. Temporary files that interrupted saves of ended processes left are removed.
     /// </summary>

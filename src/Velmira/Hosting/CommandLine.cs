@@ -48,6 +48,8 @@ internal static class CommandLine
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
+    private static readonly Option<string?> Record = PathOption("--record", "Record the run as a replay in FILE, as it is played.", "FILE");
+    private static readonly Option<string?> Replay = PathOption("--replay", "Play the replay in FILE back: in the window at its pace (Space pauses, 1, 2 and 4 set the speed), headless as fast as it goes.", "FILE");
     private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
 
     private static Option<double?> SecondsOption(string name, string description, bool allowZero) => new(name)
@@ -81,10 +83,17 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, Fullscreen, Autoplay, Showcase, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, Fullscreen, Autoplay, Showcase, Record, Replay, TraceInput,
         };
         root.Validators.Add(r =>
         {
+            if (r.GetValue(Replay) is not null)
+            {
+                // A replay brings its own saves, seed, input, size and length.
+                foreach (var other in (Option[])[Record, Seed, ResetProgress, Autoplay, Showcase, Seconds, Screenshot, Window])
+                    if (r.GetResult(other) is not null) r.AddError($"--replay plays what its file holds; leave out {other.Name}.");
+            }
+            if (r.GetValue(Record) is not null && r.GetValue(Showcase)) r.AddError("--record records a game; leave out --showcase.");
             if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
             if (r.GetValue(Screenshot) is not null && r.GetValue(Seconds) is { } seconds && (r.GetValue(At) ?? DefaultScreenshotAt) > seconds)
@@ -129,6 +138,8 @@ internal static class CommandLine
             Autoplay = result.GetValue(Autoplay),
             Showcase = result.GetValue(Showcase),
             TraceInput = result.GetValue(TraceInput),
+            Record = result.GetValue(Record) is { } record ? Path.GetFullPath(record) : null,
+            Replay = result.GetValue(Replay) is { } replay ? Path.GetFullPath(replay) : null,
         }, 0);
     }
 }

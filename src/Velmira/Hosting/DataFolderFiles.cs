@@ -8,11 +8,13 @@ internal static class DataFolderFiles
     public const string Log = "velmira.log";
     public const string Lock = "velmira.lock";
     public const string Analytics = "analytics.jsonl";
+    public const string LastReplay = "last-run.replay";
+    public const string PreviousReplay = "previous-run.replay";
 
     /// <summary>
     /// True when <paramref name="path"/>, with every symbolic link on its way followed, names one of the
     /// game's own files in <paramref name="dataDir"/>: the saves and what they leave beside them, the
-    /// lock, the log and its older part, the analytics lines.
+    /// lock, the log and its older part, the analytics lines, the replays of the last two window runs.
     /// </summary>
     public static bool IsOwnFile(string path, string dataDir)
     {
@@ -25,6 +27,8 @@ internal static class DataFolderFiles
         return PreferenceStore.IsStoreFileName(name, comparison)
             || name.Equals(Lock, comparison)
             || name.Equals(Analytics, comparison)
+            || name.Equals(LastReplay, comparison)
+            || name.Equals(PreviousReplay, comparison)
             || name.Equals(Log, comparison)
             || name.StartsWith(Log + ".", comparison);
     }

@@ -1,5 +1,6 @@
 using Velmira.Audio;
 using Velmira.Game;
+using Velmira.Replays;
 using Velmira.Runtime;
 using Velmira.Showcase;
 
@@ -11,8 +12,10 @@ internal sealed class GameSession : IDisposable
     private readonly DataFolderLock _lock;
     private readonly FileLogSink? _file;
 
+    /// <param name="replay">For a replay, what it starts from: its saves (kept in memory only, so the
+    /// player's are never touched) and its seed; no analytics lines are written.</param>
     /// <exception cref="StartupException">The data folder cannot be used, or another copy of the game holds it.</exception>
-    public GameSession(HostOptions options)
+    public GameSession(HostOptions options, ReplayHeader? replay = null)
     {
         DataDir = DataDirectory.Prepare(options.DataDir);
         // Taken before anything in the folder is read or written, so two copies never share the saves.
@@ -23,13 +26,14 @@ internal sealed class GameSession : IDisposable
         if (_file is not null) Log.AddSink(_file);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
-        Prefs = PreferenceStore.Open(DataDir, Log);
-        if (options.ResetProgress)
+        Prefs = replay is null ? PreferenceStore.Open(DataDir, Log) : PreferenceStore.InMemory(replay.Saves, Log);
+        if (options.ResetProgress && replay is null)
         {
             Prefs.DeleteAll();
             Prefs.Save();
         }
-        Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        Seed = replay?.Seed ?? options.Seed ?? Environment.TickCount;
+        Random = new GameRandom(Seed);
         Headless = options.Headless;
         Trace = options.TraceInput ? Console.Out.WriteLine : null;
         Audio = AudioBackends.Create(Headless, Log);
@@ -37,7 +41,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics));
+        Analytics.Sink = replay is null ? new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics)) : null;
         Analytics.Clock = TimeProvider.System;
     }
 
@@ -45,6 +49,9 @@ internal sealed class GameSession : IDisposable
     public GameLog Log { get; }
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
+
+    /// <summary>The seed the generator started from, given or picked.</summary>
+    public int Seed { get; }
     public bool Headless { get; }
     public bool Showcase { get; }
 

@@ -1,3 +1,4 @@
+using Velmira.Replays;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;
@@ -8,19 +9,24 @@ internal static class HeadlessRun
     public const double Step = 1.0 / 60.0;
 
     /// <param name="input">Where each frame's input comes from; the pointer rests untouched when null.</param>
+    /// <param name="recorder">Records the run as it is played; null records nothing.</param>
     /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
-    public static RunReport Run(GameSession session, double gameSeconds, IInputSource? input, StopSignal stop)
+    public static RunReport Run(GameSession session, double gameSeconds, IInputSource? input, ReplayRecorder? recorder, StopSignal stop)
     {
-        var driver = session.Start(new FixedStepClock(Step), new Screen());
+        var screen = new Screen();
+        var driver = session.Start(new FixedStepClock(Step), screen);
         var stats = new RunStats();
         // However short the run, one frame runs, so the report describes a started game.
         int frames = Math.Max(1, (int)Math.Ceiling(gameSeconds / Step - 1e-6));
         var idle = default(InputSample);
         for (int i = 0; i < frames && !stop.Requested; i++)
         {
-            driver.RunFrame(input?.Sample() ?? idle);
+            var sample = input?.Sample() ?? idle;
+            driver.RunFrame(sample);
             stats.AfterFrame(driver.Scene);
+            recorder?.Frame(Step, sample, screen, [], driver.Scene);
         }
+        recorder?.End(driver.Scene);
         return stats.Report(driver.Scene);
     }
 }

@@ -35,6 +35,10 @@ internal sealed record HostOptions
     public bool Autoplay { get; init; }
     public bool Showcase { get; init; }
     public bool TraceInput { get; init; }
+    /// <summary>Where to record the run as a replay; null records only a window game's kept replay.</summary>
+    public string? Record { get; init; }
+    /// <summary>A replay to play back instead of a game.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Game seconds to run, if the run is bounded: headless runs default to a minute.</summary>
     public double? GameSecondsLimit => Seconds ?? (Headless ? 60.0 : null);

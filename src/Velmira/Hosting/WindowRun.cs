@@ -6,6 +6,7 @@ using Velmira.Game;
 using Velmira.Haptics;
 using Velmira.Input;
 using Velmira.Rendering;
+using Velmira.Replays;
 using Velmira.Runtime;
 using static Raylib_cs.Raylib;
 
@@ -23,15 +24,24 @@ internal static class WindowRun
     private static IScreenPass[] CreateScreenPasses(SceneRenderer renderer) => [new UiPass(renderer.Texts, renderer.Textures)];
 
     /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
+    /// <param name="recorder">Records the run as it is played; null records nothing.</param>
     /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
     /// <param name="screenshotFailed">Set when the --screenshot picture could not be saved.</param>
-    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, ReplayRecorder? recorder, StopSignal stop, out bool screenshotFailed)
     {
         using var capture = new CaptureFolder(session.DataDir, session.Log);
-        return RunWindow(session, options, bot, stop, out screenshotFailed);
+        return RunWindow(session, options, clicks => new LiveFrames(new WindowInput(clicks), bot, recorder, options.TraceInput ? new InputTrace() : null), stop, out screenshotFailed);
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
+    /// <summary>Plays a replay in the window at its recorded pace.</summary>
+    public static RunReport Replay(GameSession session, HostOptions options, ReplayFile replay, ReplayCheck check, StopSignal stop)
+    {
+        using var capture = new CaptureFolder(session.DataDir, session.Log);
+        var size = new WindowSize(Math.Max(64, replay.Header.Width), Math.Max(64, replay.Header.Height));
+        return RunWindow(session, options with { Window = size }, _ => new ReplayFrames(replay, check), stop, out _);
+    }
+
+    private static RunReport RunWindow(GameSession session, HostOptions options, Func<RawButtonEvents?, IWindowFrames> frameSource, StopSignal stop, out bool screenshotFailed)
     {
         screenshotFailed = false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -46,43 +56,37 @@ internal static class WindowRun
         SetWindowMinSize(270, 480);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var driver = session.Start(new SystemClock(), screen);
+        var frames = frameSource(clicks);
+        var driver = frames.Start(session, screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
-        var input = new WindowInput(clicks);
-        var typing = new TextEntry();
         var device = session.Audio as RaylibAudioBackend;
-        var trace = options.TraceInput ? new InputTrace() : null;
         var stats = new RunStats();
         double? limit = options.GameSecondsLimit;
+        bool drawn = false;
 
         try
         {
-            while (!WindowShouldClose() && !stop.Requested)
+            while (!WindowShouldClose() && !stop.Requested && frames.RunFrames(driver, screen, stats))
             {
-                screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
-
-                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
-                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
-                driver.RunFrame(sample);
                 var scene = driver.Scene;
-                typing.Deliver(scene.UI);
                 device?.Update();
-                trace?.AfterFrame(scene.Input);
-                stats.AfterFrame(scene);
 
                 BeginDrawing();
                 renderer.Draw(scene);
                 foreach (var pass in passes) pass.Draw(scene, renderer.Font);
+                frames.DrawOverlay(screen);
                 bool shotDue = options.Screenshot is not null && scene.Time.UnscaledElapsed >= options.ScreenshotAt;
                 if (shotDue) screenshotFailed = !SaveScreen(options.Screenshot!, session.Log);
-                else if (scene.Input.IsKeyPressed(Key.F12))
+                else if (frames.ScreenshotAsked(scene))
                     SaveScreen(Path.Combine(session.DataDir, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")), session.Log);
                 EndDrawing();
-                if (stats.Frames == 1) session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {MillisecondsSinceProcessStart():F0} ms"));
+                if (!drawn) session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {MillisecondsSinceProcessStart():F0} ms"));
+                drawn = true;
 
                 if (shotDue || (limit is { } l && scene.Time.UnscaledElapsed >= l)) break;
             }
+            frames.End(driver.Scene);
             return stats.Report(driver.Scene);
         }
         finally
@@ -97,14 +101,6 @@ internal static class WindowRun
     {
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
-
-    /// <summary>The bot's pointer with the window's keys, so F12 still saves a screenshot.</summary>
-    private static InputSample WithPointerOf(InputSample pointer, in InputSample window)
-    {
-        pointer.KeysDown = window.KeysDown;
-        pointer.KeysPressed = window.KeysPressed;
-        return pointer;
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Velmira.Hosting;
+using Velmira.Runtime;
+using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
+
+namespace Velmira.Replays;
+
+/// <summary>
+/// A replay in the window at its recorded pace: Space pauses and goes on, 1, 2 and 4 set the speed,
+/// and a line at the top counts the frames. The window follows the recorded size; the live mouse
+/// and keys never reach the game.
+/// </summary>
+internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindowFrames
+{
+    /// <summary>At most this much recorded time is caught up after a slow drawing, so a stall never turns into a rush.</summary>
+    private const double MaxCatchUp = 0.25;
+
+    private ReplayPlayer? _player;
+    private long _last = Stopwatch.GetTimestamp();
+    private double _due;
+    private int _speed = 1;
+    private bool _paused;
+    private string _line = "";
+    private (int Frame, int Speed, bool Paused) _lineShows = (-1, 0, false);
+
+    public FrameDriver Start(GameSession session, Screen screen)
+    {
+        _player = new ReplayPlayer(file, check, session, screen);
+        return _player.Driver;
+    }
+
+    public bool RunFrames(FrameDriver driver, Screen screen, RunStats stats)
+    {
+        var player = _player!;
+        if (player.Finished) return false;
+        if (IsKeyPressed(KeyboardKey.Space)) _paused = !_paused;
+        if (IsKeyPressed(KeyboardKey.One)) _speed = 1;
+        if (IsKeyPressed(KeyboardKey.Two)) _speed = 2;
+        if (IsKeyPressed(KeyboardKey.Four)) _speed = 4;
+
+        long now = Stopwatch.GetTimestamp();
+        double wall = Stopwatch.GetElapsedTime(_last, now).TotalSeconds;
+        _last = now;
+        if (!_paused) _due = Math.Min(_due + wall * _speed, MaxCatchUp * _speed);
+        while (!_paused && !player.Finished && player.NextDelta <= _due)
+        {
+            _due -= player.NextDelta;
+            player.Step(stats);
+        }
+        if (GetScreenWidth() != screen.Width || GetScreenHeight() != screen.Height) SetWindowSize(screen.Width, screen.Height);
+        return true;
+    }
+
+    public bool ScreenshotAsked(Scene scene) => IsKeyPressed(KeyboardKey.F12);
+
+    public void DrawOverlay(Screen screen)
+    {
+        var player = _player!;
+        var pointer = player.NextInput;
+        if (pointer.PointerHeld) DrawCircleLines((int)pointer.PointerPosition.X, screen.Height - (int)pointer.PointerPosition.Y, 18, Color.White);
+        if (_lineShows != (player.Played, _speed, _paused))
+        {
+            _lineShows = (player.Played, _speed, _paused);
+            _line = string.Create(CultureInfo.InvariantCulture, $"REPLAY  frame {player.Played} / {player.Total}  x{_speed}{(_paused ? "  PAUSED" : "")}");
+        }
+        DrawRectangle(0, 0, screen.Width, 26, new Color(0, 0, 0, 150));
+        DrawText(_line, 8, 5, 16, Color.White);
+    }
+
+    public void End(Scene scene) { }
+}

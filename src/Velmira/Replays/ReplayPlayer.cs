@@ -1,0 +1,71 @@
+using Velmira.Hosting;
+using Velmira.Input;
+using Velmira.Runtime;
+
+namespace Velmira.Replays;
+
+/// <summary>
+/// Plays a replay's frames into the game one at a time: the recorded step on the clock, the
+/// recorded size on the screen, the recorded input into the frame and the typed text after it,
+/// and each recorded digest checked against the state the frame left.
+/// </summary>
+internal sealed class ReplayPlayer
+{
+    private readonly ReplayFile _file;
+    private readonly ReplayCheck _check;
+    private readonly ReplayClock _clock = new();
+    private readonly FrameRecord _next = new();
+    private readonly TextEntry _typing = new();
+    private readonly Screen _screen;
+    private bool _hasNext;
+
+    public ReplayPlayer(ReplayFile file, ReplayCheck check, GameSession session, Screen screen)
+    {
+        _file = file;
+        _check = check;
+        _screen = screen;
+        _screen.Resize(Math.Max(1, file.Header.Width), Math.Max(1, file.Header.Height));
+        Driver = session.Start(_clock, screen, file.Header.Drawn);
+        check.Start(file.Header, ReplayVersion.Current);
+        _hasNext = file.Next(_next);
+        Total = file.CountFrames();
+    }
+
+    public FrameDriver Driver { get; }
+
+    /// <summary>Frames played so far.</summary>
+    public int Played { get; private set; }
+
+    /// <summary>Frames the file holds.</summary>
+    public int Total { get; }
+
+    public bool Finished => !_hasNext;
+
+    /// <summary>The recorded step of the next frame.</summary>
+    public double NextDelta => _next.Delta;
+
+    /// <summary>The pointer as the next frame reads it, for drawing where the player touched.</summary>
+    public InputSample NextInput => _next.Input;
+
+    /// <summary>Runs the next recorded frame; false when none is left, after the checks of the end.</summary>
+    public bool Step(RunStats stats)
+    {
+        if (!_hasNext) return false;
+        _clock.Delta = _next.Delta;
+        if (_next.Width > 0 && _next.Height > 0) _screen.Resize(_next.Width, _next.Height);
+        Driver.RunFrame(_next.Input);
+        _typing.Deliver(Driver.Scene.UI, _next.TextEvents);
+        Played++;
+        stats.AfterFrame(Driver.Scene);
+        if (_next.HasDigest) _check.Frame(Played, _next.Digest, Driver.Scene);
+        _hasNext = _file.Next(_next);
+        if (!_hasNext) Finish();
+        return true;
+    }
+
+    private void Finish()
+    {
+        if (_file.EndedAfter is not null) _check.Frame(Played, _next.Digest, Driver.Scene);
+        _check.End(_file, Played);
+    }
+}
