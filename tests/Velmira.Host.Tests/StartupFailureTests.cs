@@ -46,6 +46,9 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData("--report", "{data}/sub/../prefs.json")]
     [InlineData("--screenshot", "{data}/prefs.json")]
     [InlineData("--screenshot", "{data}/velmira.log")]
+    [InlineData("--record", "{data}/prefs.json")]
+    [InlineData("--record", "{data}/last-run.replay")]
+    [InlineData("--report", "{data}/previous-run.replay")]
     public void An_output_naming_one_of_the_games_own_files_is_refused_before_play_and_the_saves_stay(string option, string value)
     {
         var prefs = Path.Combine(_dataDir, "prefs.json");
@@ -56,7 +59,7 @@ public sealed class StartupFailureTests : IDisposable
         try
         {
             string path = value.Replace("{data}", _dataDir, StringComparison.Ordinal).Replace("{link}", link, StringComparison.Ordinal);
-            string[] args = option == "--report" ? ["--headless", "--seconds", "1", "--data-dir", _dataDir, option, path] : ["--data-dir", _dataDir, option, path];
+            string[] args = option is "--report" or "--record" ? ["--headless", "--seconds", "1", "--data-dir", _dataDir, option, path] : ["--data-dir", _dataDir, option, path];
 
             var r = HostProcess.Run(args);
 

@@ -18,6 +18,8 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindow
     /// <summary>At most this much recorded time is caught up after a slow drawing, so a stall never turns into a rush.</summary>
     private const double MaxCatchUp = 0.25;
 
+    private const double LongestWait = 1.0 / 3.0;
+
     private ReplayPlayer? _player;
     private long _last = Stopwatch.GetTimestamp();
     private double _due;
@@ -44,15 +46,21 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindow
         long now = Stopwatch.GetTimestamp();
         double wall = Stopwatch.GetElapsedTime(_last, now).TotalSeconds;
         _last = now;
-        if (!_paused) _due = Math.Min(_due + wall * _speed, MaxCatchUp * _speed);
-        while (!_paused && !player.Finished && player.NextDelta <= _due)
+        if (!_paused) _due = Math.Min(_due + wall * _speed, Math.Max(MaxCatchUp * _speed, Wait(player)));
+        while (!_paused && !player.Finished && Wait(player) <= _due)
         {
-            _due -= player.NextDelta;
+            _due -= Wait(player);
             player.Step(stats);
         }
         if (GetScreenWidth() != screen.Width || GetScreenHeight() != screen.Height) SetWindowSize(screen.Width, screen.Height);
         return true;
     }
+
+    /// <summary>
+    /// How long the next frame is waited for: its recorded step, but no more than the longest step the
+    /// game's time takes, as a longer one was the recording machine stalling (say while a scene loaded).
+    /// </summary>
+    private static double Wait(ReplayPlayer player) => Math.Min(player.NextDelta, LongestWait);
 
     public bool ScreenshotAsked(Scene scene) => IsKeyPressed(KeyboardKey.F12);
 
