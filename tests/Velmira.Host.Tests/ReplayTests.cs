@@ -57,6 +57,56 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(Comparable(same.Stdout), Comparable(replayed.Stdout));
     }
 
+    [XvfbFact]
+    public void A_window_run_played_with_the_mouse_keeps_its_replay_which_plays_back_headless_to_the_same_report()
+    {
+        var data = InDir("play");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"KEY_INT_CoinCount":{"int":500}}}""");
+        // Three upgrades bought on the start screen (each click waits until the saves show the coins paid), then a walk.
+        const string script = """
+            $VELMIRA --data-dir "$DATA" --seed 3 --report "$DATA/../window.json" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            coins() { grep -A1 '"KEY_INT_CoinCount"' "$DATA/prefs.json" | grep -o '"int": *[0-9]*' | grep -o '[0-9]*$'; }
+            buy() {
+              local before=$(coins)
+              for i in $(seq 120); do
+                xdotool mousemove --window "$w" 415 $1 mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
+                [ "$(coins)" != "$before" ] && return 0
+              done
+              return 1
+            }
+            buy 825 && buy 825 && buy 892 || echo "no purchase"
+            sleep 0.5
+            xdotool mousemove --window "$w" 270 560 mousedown 1; sleep 0.1; xdotool mouseup 1
+            sleep 5
+            xdotool mousemove --window "$w" 270 700 mousedown 1; sleep 0.1
+            xdotool mousemove --window "$w" 220 620; sleep 2
+            xdotool mousemove --window "$w" 330 650; sleep 1.5
+            xdotool mouseup 1; sleep 1
+            kill $game
+            wait $game
+            """;
+
+        var window = HostProcess.RunScriptInXvfb(script.Replace("$DATA", data, StringComparison.Ordinal));
+        Assert.True(window.ExitCode == 0 && !window.Stdout.Contains("no purchase", StringComparison.Ordinal), window.ToString());
+        var played = File.ReadAllText(InDir("window.json"));
+        Assert.Equal(475, Report(played)["coins"]!.GetValue<int>());
+
+        var kept = Path.Combine(data, "last-run.replay");
+        var replayed = HostProcess.Run(["--headless", "--replay", kept, "--data-dir", InDir("replay"), "--report", "-"]);
+        Assert.True(replayed.ExitCode == 0 && replayed.Stderr.Length == 0, replayed.ToString());
+        Assert.Equal(Comparable(played), Comparable(replayed.Stdout));
+
+        // The next window run keeps its own replay and moves this one aside.
+        var keptBytes = File.ReadAllBytes(kept);
+        var next = HostProcess.RunInXvfb(["--data-dir", data, "--seconds", "1"]);
+        Assert.True(next.ExitCode == 0, next.ToString());
+        Assert.Equal(keptBytes, File.ReadAllBytes(Path.Combine(data, "previous-run.replay")));
+        Assert.NotEqual(keptBytes, File.ReadAllBytes(kept));
+    }
+
     private static JsonObject Report(string json) => JsonNode.Parse(json)!.AsObject();
 
     /// <summary>The report without what no two runs share: the wall time and the bytes the runtime allocated.</summary>
