@@ -32,7 +32,7 @@ internal static class Program
 
     private static int Play(GameSession session, HostOptions options, StopSignal stop)
     {
-        var bot = options.Autoplay ? new AutoPlayer() : null;
+        var bot = options.Autoplay ? new AutoPlayer(options.PlayStyle, options.Seed ?? 0) : null;
         var report = options.Headless
             ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
             : WindowRun.Run(session, options, bot, stop);

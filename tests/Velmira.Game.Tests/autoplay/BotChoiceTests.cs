@@ -52,6 +52,6 @@ public sealed class BotChoiceTests
         foreach (var point in rig.Buying.Points) point.GameObject.SetActive(point.deskType == next);
         if (hired) rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
         Assert.Equal(hired, rig.Buying.Staff.Any(s => s.IsActive));
-        Assert.Equal(spare, StaffBudget.Spare(rig.Director));
+        Assert.Equal(spare, StaffBudget.Spare(rig.Director, BotEyes.All));
     }
 }
