@@ -30,14 +30,17 @@ public sealed record BuyingPlan
     // Beside the shop's work zone: a player who has just paid stands outside it and walks in to open the staff screen.
     private static readonly Vector3 ShopBuyPoint = new(-2.5f, 0f, -1.5f);
 
-    /// <summary>Cheap first stations, the flat-body bed as the key of its step, the staff shop, the next hospital last.</summary>
+    /// <summary>
+    /// Cheap first stations, the flat-body bed as the key of its step, then the staff shop, so that the first hire
+    /// comes while the hospital is still small, the other two beds, the next hospital last.
+    /// </summary>
     private static readonly PlanStep[] StandardSteps =
     [
         new([DeskType.Registration]),
         new([DeskType.Diagnostic]),
         new([DeskType.Heal2DBody], HasKey: true),
-        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
         new([DeskType.HealUpgrade]),
+        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
         new([DeskType.NextLevel]),
     ];
 
@@ -59,7 +62,7 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 15,
             [DeskType.HealBigHead] = 20,
             [DeskType.HealInvisibleBody] = 20,
-            [DeskType.NextLevel] = 30,
+            [DeskType.NextLevel] = 40,
         },
         StaffShopPrice = 15,
         Steps = StandardSteps,
@@ -75,17 +78,17 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 15,
             [DeskType.HealBigHead] = 18,
             [DeskType.HealInvisibleBody] = 18,
-            [DeskType.NextLevel] = 30,
+            [DeskType.NextLevel] = 25,
         },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Registration] = [15],
-            [DeskType.Diagnostic] = [20],
-            [DeskType.Heal2DBody] = [22],
-            [DeskType.HealBigHead] = [24],
-            [DeskType.HealInvisibleBody] = [24],
+            [DeskType.Registration] = [10],
+            [DeskType.Diagnostic] = [14],
+            [DeskType.Heal2DBody] = [16],
+            [DeskType.HealBigHead] = [18],
+            [DeskType.HealInvisibleBody] = [18],
         },
-        StaffShopPrice = 20,
+        StaffShopPrice = 15,
         PaymentTime = 1.5f,
         Steps = [.. StandardSteps[..^1], .. GrowthRound, StandardSteps[^1]],
     };
