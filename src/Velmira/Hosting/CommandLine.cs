@@ -92,7 +92,7 @@ internal static class CommandLine
         root.Validators.Add(r =>
         {
             if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
-            if (r.GetValue(Style) is not null && !r.GetValue(Autoplay)) r.AddError("--play-style belongs with --autoplay.");
+            if (r.GetResult(Style) is not null && !r.GetValue(Autoplay)) r.AddError("--play-style belongs with --autoplay.");
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
             if (r.GetValue(Screenshot) is not null && r.GetValue(Seconds) is { } seconds && (r.GetValue(At) ?? DefaultScreenshotAt) > seconds)
             {
