@@ -64,7 +64,7 @@ public sealed record BuyingPlan
             [DeskType.HealInvisibleBody] = 20,
             [DeskType.NextLevel] = 40,
         },
-        StaffShopPrice = 15,
+        StaffShopPrice = 10,
         Steps = StandardSteps,
     };
 
@@ -102,13 +102,13 @@ public sealed record BuyingPlan
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
             [DeskType.Security] = [10],
-            [DeskType.Registration] = [14, 20],
-            [DeskType.Diagnostic] = [18, 22],
-            [DeskType.Heal2DBody] = [20, 25],
-            [DeskType.HealBigHead] = [20],
-            [DeskType.HealInvisibleBody] = [20],
+            [DeskType.Registration] = [12, 14],
+            [DeskType.Diagnostic] = [14, 16],
+            [DeskType.Heal2DBody] = [15, 18],
+            [DeskType.HealBigHead] = [18],
+            [DeskType.HealInvisibleBody] = [18],
         },
-        PaymentTime = 2f,
+        PaymentTime = 1f,
         Steps =
         [
             .. StandardSteps[..^1],
