@@ -5,10 +5,17 @@ namespace Velmira.Game;
 
 /// <summary>
 /// What a first-time player knows: what is on screen now, the stations and buy points (with their prices)
-/// seen on screen in this hospital, and the staff screen and its rows once it has been open.
+/// seen on screen in this hospital, and the staff screen and its rows once it has been open; and when each station
+/// and each patch of the floor was last on screen.
 /// </summary>
 internal sealed class HumanEyes : BotEyes
 {
+    /// <summary>The side of a patch of floor the player remembers having seen, in world units.</summary>
+    private const float PatchSize = 6f;
+
+    private readonly List<Vector3> _patches = [];
+    private readonly List<float> _patchSeen = [];
+
     // Places and prices of this hospital; the staff screen's rows are the same in every hospital.
     private readonly HashSet<Component> _hospital = [];
     private readonly HashSet<Component> _screens = [];
@@ -22,8 +29,13 @@ internal sealed class HumanEyes : BotEyes
             _seenIn = director.buyPointManager;
             _hospital.Clear();
             _lastSeen.Clear();
+            _patches.Clear();
+            _patchSeen.Clear();
         }
         float now = director.Scene.Time.UnscaledElapsed;
+        if (_patches.Count == 0) LayPatches(director.Scene);
+        for (int i = 0; i < _patches.Count; i++)
+            if (Sees(director, _patches[i])) _patchSeen[i] = now;
         if (director.staffManager is { IsDestroyed: false } staff)
         {
             foreach (var desk in staff.desks)
@@ -52,17 +64,48 @@ internal sealed class HumanEyes : BotEyes
 
     public override bool Knows(Component thing) => _hospital.Contains(thing) || _screens.Contains(thing);
 
-    /// <summary>The open station seen longest ago that is off screen now, if any has been seen.</summary>
-    public DeskBase? LongestUnseen(GameDirector director)
+    /// <summary>
+    /// The place off screen that was on screen longest ago, or never: an open station seen before, or a patch of the
+    /// walkable floor, where a buy point not seen yet may lie.
+    /// </summary>
+    public Vector3? LongestUnseen(GameDirector director)
     {
-        DeskBase? oldest = null;
+        Vector3? oldest = null;
         float when = float.MaxValue;
         foreach (var (desk, seen) in _lastSeen)
         {
             if (desk.IsDestroyed || !desk.GameObject.ActiveInHierarchy || seen >= when || Sees(director, desk.Transform.Position)) continue;
-            oldest = desk;
+            oldest = desk.Transform.Position;
             when = seen;
         }
+        for (int i = 0; i < _patches.Count; i++)
+        {
+            if (_patchSeen[i] >= when || Sees(director, _patches[i])) continue;
+            oldest = _patches[i];
+            when = _patchSeen[i];
+        }
         return oldest;
+    }
+
+    /// <summary>A patch every <see cref="PatchSize"/> over the walkable floor, each at the nearest walkable point to its centre.</summary>
+    private void LayPatches(Scene scene)
+    {
+        if (scene.Navigation.Mesh is not { } mesh || mesh.Vertices.Length == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        for (float x = min.X + PatchSize / 2f; x < max.X; x += PatchSize)
+        {
+            for (float z = min.Z + PatchSize / 2f; z < max.Z; z += PatchSize)
+            {
+                if (!mesh.SamplePosition(new Vector3(x, min.Y, z), PatchSize / 2f, out var hit)) continue;
+                _patches.Add(hit.Position);
+                _patchSeen.Add(float.MinValue);
+            }
+        }
     }
 }

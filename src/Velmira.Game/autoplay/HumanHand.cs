@@ -41,6 +41,12 @@ internal sealed class HumanHand : BotHand
     /// <summary>The part of a mark the player takes for its centre, where it lets go at once.</summary>
     private const float CentreOfMark = 0.25f;
 
+    /// <summary>How far past a spot to walk over a push aims, in world units.</summary>
+    private const float WalkOverMark = 0.5f;
+
+    /// <summary>How long the doctor may stay near a spot to walk over before the player sees him circle it.</summary>
+    private const float CirclingSeconds = 1f;
+
     /// <summary>A target that moves further than this is a new thing to do, in world units.</summary>
     private const float NewTarget = 1.5f;
 
@@ -68,6 +74,8 @@ internal sealed class HumanHand : BotHand
     private Vector3 _intent;
     private bool _hasIntent;
     private float _lastLead = float.MaxValue;
+    private float _nearSince;
+    private bool _circled;
     private float _topSpeed;
     private Vector2? _tapAt;
 
@@ -90,11 +98,38 @@ internal sealed class HumanHand : BotHand
         _topSpeed = Math.Max(_topSpeed, Vector3.Distance(at, SeenAt(_now - SpeedLook)) / SpeedLook);
     }
 
+    /// <summary>
+    /// Walks towards <paramref name="target"/> without stopping there. A player who sees the doctor circle a spot it
+    /// wants to walk over, unable to turn onto it, lets go and gives it a short push.
+    /// </summary>
     public override void WalkTowards(GameDirector director, Vector3 target)
     {
         if (!Attend(target) || _act is Act.Tap) return;
-        if (_act == Act.Push) FinishPush(director);
-        else Walk(director, target);
+        if (_act == Act.Push)
+        {
+            FinishPush(director);
+            return;
+        }
+        if (_act == Act.None && _circled)
+        {
+            _circled = false;
+            Push(director, target, Flat(director.playerAvatar.Transform.Position, target) + WalkOverMark);
+            return;
+        }
+        if (_act == Act.Walk && Circling(target))
+        {
+            Release();
+            _circled = true;
+            return;
+        }
+        Walk(director, target);
+    }
+
+    /// <summary>The doctor, as the player sees him, has stayed within a short push of the spot for longer than it takes to walk across it.</summary>
+    private bool Circling(Vector3 target)
+    {
+        if (Flat(Led(), target) > PushRange) _nearSince = _now;
+        return _now - _nearSince > CirclingSeconds;
     }
 
     public override bool StandAt(GameDirector director, Vector3 target, float reach, float mark)
@@ -180,6 +215,7 @@ internal sealed class HumanHand : BotHand
             StartDrag(director);
             _act = Act.Walk;
             _lastLead = float.MaxValue;
+            _nearSince = _now;
             return;
         }
         var seen = Led();

@@ -82,11 +82,11 @@ public sealed record BuyingPlan
         },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Registration] = [10],
-            [DeskType.Diagnostic] = [14],
-            [DeskType.Heal2DBody] = [16],
-            [DeskType.HealBigHead] = [18],
-            [DeskType.HealInvisibleBody] = [18],
+            [DeskType.Registration] = [8],
+            [DeskType.Diagnostic] = [12],
+            [DeskType.Heal2DBody] = [14],
+            [DeskType.HealBigHead] = [15],
+            [DeskType.HealInvisibleBody] = [15],
         },
         StaffShopPrice = 15,
         PaymentTime = 1.5f,
@@ -101,12 +101,12 @@ public sealed record BuyingPlan
     {
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Security] = [10],
-            [DeskType.Registration] = [12, 14],
-            [DeskType.Diagnostic] = [14, 16],
-            [DeskType.Heal2DBody] = [15, 18],
-            [DeskType.HealBigHead] = [18],
-            [DeskType.HealInvisibleBody] = [18],
+            [DeskType.Security] = [8],
+            [DeskType.Registration] = [8, 10],
+            [DeskType.Diagnostic] = [10, 12],
+            [DeskType.Heal2DBody] = [10, 12],
+            [DeskType.HealBigHead] = [12],
+            [DeskType.HealInvisibleBody] = [12],
         },
         PaymentTime = 1f,
         Steps =
