@@ -9,7 +9,7 @@ public static class HospitalUpgrades
     public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeIcon = UpgradeIcons.Income, upgradeKey = KeyForInt.IncomeUpgrade, cost = 10, costIncrease = 10, maxLevel = UpgradeLimits.MaxPlayerLevel };
     public static UpgradeData Shield { get; } = new() { upgradeName = "SHIELD", upgradeIcon = UpgradeIcons.Shield, upgradeKey = KeyForInt.ShieldUpgrade, cost = 25, costIncrease = 25, maxLevel = UpgradeLimits.MaxPlayerLevel };
 
-    public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 12);
+    public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 8);
     public static UpgradeData Nurse { get; } = Staff("NURSE", UpgradeIcons.Nurse, DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 16);
     public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 22);
     public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 28, healDoctor: true);

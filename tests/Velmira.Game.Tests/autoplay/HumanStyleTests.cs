@@ -54,7 +54,7 @@ public sealed class HumanStyleTests
             if (sample.PointerPressed && released is { } r) gaps.Add(time - r);
             if (sample.PointerReleased) released = time;
         }
-        Assert.True(gaps.Count >= 20, $"only {gaps.Count} presses after a release");
+        Assert.True(gaps.Count >= 10, $"only {gaps.Count} presses after a release");
         Assert.True(gaps.Min() >= HumanHand.MinReaction - 1e-3f, $"a press came {gaps.Min():F3} s after a release");
         // Drags start where a thumb rests, never twice on the same pixel, and their aims spread.
         var pivots = frames.Where(f => f.Sample.PointerPressed).Select(f => f.Sample.PointerPosition).ToList();

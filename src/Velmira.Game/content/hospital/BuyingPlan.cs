@@ -64,7 +64,7 @@ public sealed record BuyingPlan
             [DeskType.HealInvisibleBody] = 20,
             [DeskType.NextLevel] = 40,
         },
-        StaffShopPrice = 10,
+        StaffShopPrice = 8,
         Steps = StandardSteps,
     };
 
@@ -82,14 +82,14 @@ public sealed record BuyingPlan
         },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Registration] = [8],
-            [DeskType.Diagnostic] = [12],
-            [DeskType.Heal2DBody] = [14],
-            [DeskType.HealBigHead] = [15],
-            [DeskType.HealInvisibleBody] = [15],
+            [DeskType.Registration] = [6],
+            [DeskType.Diagnostic] = [10],
+            [DeskType.Heal2DBody] = [12],
+            [DeskType.HealBigHead] = [12],
+            [DeskType.HealInvisibleBody] = [12],
         },
         StaffShopPrice = 15,
-        PaymentTime = 1.5f,
+        PaymentTime = 1f,
         Steps = [.. StandardSteps[..^1], .. GrowthRound, StandardSteps[^1]],
     };
 
