@@ -6,8 +6,8 @@ namespace Velmira.Game;
 /// <summary>
 /// A first-time player's hand, with a person's limits: every new act (a walk, a tap, a second try) comes a reaction
 /// time after what called for it; the doctor is seen as he was a reaction time ago and led by the mean reaction; a
-/// drag aims from there, off by a steering error of its own and swaying; a stop is a release of the
-/// finger timed by eye, and a spot too near to walk to is reached with short pushes timed by the speed seen.
+/// drag aims from there, off by a steering error of its own and swaying; a stop is a release of the finger timed by
+/// eye, and a spot too near to walk to, or one the doctor circles, is reached with short pushes timed by the speed seen.
 /// </summary>
 internal sealed class HumanHand : BotHand
 {
@@ -50,7 +50,11 @@ internal sealed class HumanHand : BotHand
     /// <summary>A target that moves further than this is a new thing to do, in world units.</summary>
     private const float NewTarget = 1.5f;
 
+    /// <summary>A control further than this from the one in mind is another one, in pixels.</summary>
+    private const float NewControl = 24f;
+
     private const float SpeedLook = 0.1f;
+    private const float ImplausibleSpeed = 40f;
     private const int HistoryFrames = 90;
 
     private enum Act { None, Walk, Push, Tap }
@@ -95,7 +99,9 @@ internal sealed class HumanHand : BotHand
         _history[_historyNext] = (_now, at);
         _historyNext = (_historyNext + 1) % HistoryFrames;
         _historyCount = Math.Min(_historyCount + 1, HistoryFrames);
-        _topSpeed = Math.Max(_topSpeed, Vector3.Distance(at, SeenAt(_now - SpeedLook)) / SpeedLook);
+        // The speed the player sees him walk at; a jump to a new hospital's door is no walk.
+        float speed = Vector3.Distance(at, SeenAt(_now - SpeedLook)) / SpeedLook;
+        if (_act == Act.Walk && speed < ImplausibleSpeed) _topSpeed = Math.Max(_topSpeed, speed);
     }
 
     /// <summary>
@@ -168,7 +174,7 @@ internal sealed class HumanHand : BotHand
             if (_now >= _releaseAt) Release();
             return;
         }
-        if (_tapAt is not { } seen || Vector2.Distance(seen, at) > TapScatter * 6f)
+        if (_tapAt is not { } seen || Vector2.Distance(seen, at) > NewControl)
         {
             _tapAt = at;
             React();
@@ -229,7 +235,7 @@ internal sealed class HumanHand : BotHand
         StartDrag(director);
         var at = director.playerAvatar.Transform.Position;
         _aim = AutoSteer.ScreenDirection(director, AutoSteer.NextCorner(director.Scene, at, target) - at);
-        float planned = distance / _topSpeed * (1f + PushTimingError * Normal());
+        float planned = distance / Math.Max(_topSpeed, 1f) * (1f + PushTimingError * Normal());
         _releaseAt = _now + _dt + Math.Max(ShortestPush, planned);
         _act = Act.Push;
     }
