@@ -62,7 +62,7 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 15,
             [DeskType.HealBigHead] = 20,
             [DeskType.HealInvisibleBody] = 20,
-            [DeskType.NextLevel] = 40,
+            [DeskType.NextLevel] = 55,
         },
         StaffShopPrice = 8,
         Steps = StandardSteps,
