@@ -51,6 +51,9 @@ public sealed class FullHospitalRun : IDisposable
 
     public GameDirector Director => GameDirector.instance!;
 
+    /// <summary>The input the last frame ran on.</summary>
+    public InputSample Input => _input;
+
     /// <summary>The bot's input for the next frame: the player's finger, not part of the game's frame.</summary>
     public void SampleBot() => _input = _bot.Sample();
 
