@@ -25,7 +25,8 @@ internal sealed class ReplayPlayer
         _check = check;
         _screen = screen;
         _screen.Resize(Math.Max(1, file.Header.Width), Math.Max(1, file.Header.Height));
-        Driver = session.Start(_clock, screen, file.Header.Drawn);
+        // Drawing changes only what is seen (poses, particles), so a headless recording is drawn in the window.
+        Driver = session.Start(_clock, screen, file.Header.Drawn || !session.Headless);
         check.Start(file.Header, ReplayVersion.Current);
         _hasNext = file.Next(_next);
         Total = file.CountFrames();
