@@ -67,6 +67,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--data-dir", " ")]
     [InlineData("--screenshot", "x.png", "--at", "3", "--seconds", "2")]
     [InlineData("--screenshot", "x.png", "--seconds", "0.5")]
+    [InlineData("--headless", "--replay", "x.replay", "--seed", "3")]
+    [InlineData("--headless", "--replay", "x.replay", "--autoplay")]
+    [InlineData("--headless", "--replay", "x.replay", "--record", "y.replay")]
+    [InlineData("--showcase", "--record", "y.replay")]
     public void A_bad_command_line_prints_usage_on_standard_error_and_exits_with_2(params string[] args)
     {
         var r = HostProcess.Run(args);

@@ -106,6 +106,23 @@ public sealed class ReplayTests : IDisposable
         Assert.NotEqual(keptBytes, File.ReadAllBytes(kept));
     }
 
+    [Theory]
+    [InlineData(null, "Could not find file")]
+    [InlineData("not a replay", "it is not a Velmira replay")]
+    [InlineData("VELMIRA REPLAY\n\u0001", "its header is cut off or damaged")]
+    public void A_replay_that_cannot_be_played_stops_the_game_before_play_in_one_line(string? content, string reason)
+    {
+        var path = InDir("bad.replay");
+        if (content is not null) File.WriteAllText(path, content);
+
+        var r = HostProcess.Run(["--headless", "--replay", path, "--data-dir", InDir("data")]);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(InDir("data")), "the game started");
+    }
+
     private static JsonObject Report(string json) => JsonNode.Parse(json)!.AsObject();
 
     /// <summary>The report without what no two runs share: the wall time and the bytes the runtime allocated.</summary>

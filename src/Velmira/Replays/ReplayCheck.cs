@@ -15,9 +15,6 @@ internal sealed class ReplayCheck(TextWriter output)
     /// <summary>True once the replayed state differed from the recorded one.</summary>
     public bool Drifted { get; private set; }
 
-    /// <summary>The first frame whose state differed; null while none has.</summary>
-    public int? FirstDifferingFrame { get; private set; }
-
     public void Start(ReplayHeader header, string version)
     {
         if (header.Version != version)
@@ -34,7 +31,6 @@ internal sealed class ReplayCheck(TextWriter output)
             return;
         }
         Drifted = true;
-        FirstDifferingFrame = frame;
         Say(string.Create(CultureInfo.InvariantCulture,
             $"the replay differs from its recording at frame {frame} (game time {scene.Time.UnscaledElapsed:0.###} s): the state there is not the recorded one; it last matched at frame {_lastMatch}."));
     }

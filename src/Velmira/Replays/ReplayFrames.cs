@@ -67,7 +67,7 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindow
     public void DrawOverlay(Screen screen)
     {
         var player = _player!;
-        var pointer = player.NextInput;
+        var pointer = player.LastInput;
         if (pointer.PointerHeld) DrawCircleLines((int)pointer.PointerPosition.X, screen.Height - (int)pointer.PointerPosition.Y, 18, Color.White);
         if (_lineShows != (player.Played, _speed, _paused))
         {

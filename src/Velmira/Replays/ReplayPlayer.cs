@@ -45,8 +45,8 @@ internal sealed class ReplayPlayer
     /// <summary>The recorded step of the next frame.</summary>
     public double NextDelta => _next.Delta;
 
-    /// <summary>The pointer as the next frame reads it, for drawing where the player touched.</summary>
-    public InputSample NextInput => _next.Input;
+    /// <summary>The input the last frame played read, for drawing where the player touched.</summary>
+    public InputSample LastInput { get; private set; }
 
     /// <summary>Runs the next recorded frame; false when none is left, after the checks of the end.</summary>
     public bool Step(RunStats stats)
@@ -55,6 +55,7 @@ internal sealed class ReplayPlayer
         _clock.Delta = _next.Delta;
         if (_next.Width > 0 && _next.Height > 0) _screen.Resize(_next.Width, _next.Height);
         Driver.RunFrame(_next.Input);
+        LastInput = _next.Input;
         _typing.Deliver(Driver.Scene.UI, _next.TextEvents);
         Played++;
         stats.AfterFrame(Driver.Scene);
