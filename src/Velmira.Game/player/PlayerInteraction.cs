@@ -62,6 +62,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     {
         if (_player is null) return;
         var player = _player;
+        GameDirector.instance!.fxManager.PlayPlayerOnDeskFX();
         player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
         if (deskBase.lineController is { } line)

@@ -112,6 +112,7 @@ public sealed class BuyPoint : Component
                     _totalPaid += spend;
                     buyPointManager.UpdatePointsData();
                 }
+                director.fxManager.PlaySpendMoneyFX();
                 _paidAmountInStep -= spend;
                 SetPriceText();
                 director.HospitalMadeProgress(true);
@@ -162,6 +163,7 @@ public sealed class BuyPoint : Component
             waiting.Clear();
         }
         director.purchaseCounts.StationsBought++;
+        director.fxManager.PlayUnlockFX();
     }
 
     public void ForArrowTutorials()

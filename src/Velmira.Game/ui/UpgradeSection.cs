@@ -102,6 +102,7 @@ public sealed class UpgradeSection : Component
         using (Persistence.BeginBatch())
         {
             director.coinCountManager.SpendCoins(_currentCost);
+            director.fxManager.PlayUpgradeFX();
             if (isStaffUpgrade)
             {
                 // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
