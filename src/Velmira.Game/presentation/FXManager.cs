@@ -13,6 +13,8 @@ namespace Velmira.Game;
 public sealed class FXManager : Component
 {
     private const int PoolSize = 3;
+    private const float BounceStrength = 0.18f;
+    private const float BounceDuration = 0.25f;
 
     /// <summary>Pick-ups further apart than this start a new run at the lowest note.</summary>
     private const float RunGap = 0.5f;
@@ -27,6 +29,9 @@ public sealed class FXManager : Component
     public ParticleSystem shieldOngoingParticleSystem = null!;
     public ParticleSystem shieldBurstParticleSystem = null!;
     public ParticleSystem shieldCounterPS = null!;
+    /// <summary>Moves the camera briefly toward a key station as it opens; none in scenes without a camera.</summary>
+    public CameraController? cameraController;
+
     /// <summary>Sparkles where a station pops open and where a patient is healed.</summary>
     public Template deskOpenedPSPrefab = null!;
     public Template healPSPrefab = null!;
@@ -73,8 +78,34 @@ public sealed class FXManager : Component
         HapticFeedback.Selection();
     }
 
-    /// <summary>The pop of colour over a station that has just opened.</summary>
-    public void PlayDeskOpenedFX(Vector3 position) => _deskOpenedPool.Play(position);
+    /// <summary>The pop of colour over a station that has just opened; a key station also draws the camera toward it for a moment.</summary>
+    public void PlayDeskOpenedFX(Vector3 position, bool keyStation)
+    {
+        _deskOpenedPool.Play(position);
+        if (keyStation) cameraController?.Nudge(position);
+    }
+
+    /// <summary>A reward claimed on the victory screen: the bonus dial's coins or the full chest.</summary>
+    public void PlayClaimFX()
+    {
+        HapticFeedback.ImpactMedium();
+        audioManager.PlaySoundEffect(SoundEffectKey.PositivePerfect);
+    }
+
+    /// <summary>A reward coin reached the coin counter; a shower of them ticks a rising run like a pile of notes.</summary>
+    public void PlayRewardCoinFX()
+    {
+        if (_collectableFXCooldownCounter.IsInCooldown()) _pendingTicks = Math.Min(_pendingTicks + 1, RunSteps.Length - 1);
+        else PlayPickUpTick();
+    }
+
+    /// <summary>A small springy swell of <paramref name="target"/> that settles back; a bounce still running is left to finish.</summary>
+    public void Bounce(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (Scene.Tweens.IsTweening(target)) return;
+        target.TweenPunchScale(target.LocalScale * BounceStrength, BounceDuration, 4, 0.6f);
+    }
 
     /// <summary>Sparkles over a patient whose treatment has ended.</summary>
     public void PlayHealFX(Vector3 position) => _healPool.Play(position);
@@ -120,13 +151,9 @@ public sealed class FXManager : Component
 
     public void PlayCollectableCollectedFX(CollectableType collectableType, Vector3 position)
     {
-        if (_collectableFXCooldownCounter.IsInCooldown())
-        {
-            _pendingTicks = Math.Min(_pendingTicks + 1, RunSteps.Length - 1);
-            return;
-        }
-        PlayPickUpTick();
-        _collectableDestructionPSPools[collectableType].Play(position);
+        bool held = _collectableFXCooldownCounter.IsInCooldown();
+        PlayRewardCoinFX();
+        if (!held) _collectableDestructionPSPools[collectableType].Play(position);
     }
 
     /// <summary>The pick-ups held back by the rate limit tick one per tenth of a second, without particles.</summary>

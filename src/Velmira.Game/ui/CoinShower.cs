@@ -19,6 +19,7 @@ public static class CoinShower
                 money.TweenLocalPosition(TargetFrom(spawnPosition, targetPosition), 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
                 {
                     GameDirector.instance!.coinCountManager.EarnCoins(1);
+                    GameDirector.instance.fxManager.PlayRewardCoinFX();
                     scene.Destroy(money.GameObject);
                 }));
         }

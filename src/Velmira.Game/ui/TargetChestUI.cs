@@ -34,6 +34,7 @@ public sealed class TargetChestUI : Component
     {
         coloredChest.Transform.TweenPunchScale(new Vector3(0.25f), 0.75f, 10, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
+            GameDirector.instance!.fxManager.PlayClaimFX();
             CoinShower.Spawn(moneyImagePrefab, moneySpawnPosition, moneyTargetPosition, ChestCoins);
             openChest.GameObject.SetActive(true);
             coloredChest.GameObject.SetActive(false);

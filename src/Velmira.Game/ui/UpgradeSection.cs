@@ -116,5 +116,6 @@ public sealed class UpgradeSection : Component
             Persistence.SetInt(_upgradeKey, _currentLevel);
         }
         director.upgradeManager.UpdateAllUpgradeSections();
+        director.fxManager.Bounce(Transform);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
@@ -60,5 +61,79 @@ public sealed class EventFeedbackTests
         row.ClickedButton(); // 0 coins left for a price of 125
         Assert.Single(rig.Director.audioManager.Played, k => k == SoundEffectKey.Button);
         Assert.Single(haptics.Played);
+    }
+
+    [Fact]
+    public void A_claimed_bonus_chimes_and_every_coin_that_lands_ticks_a_step_higher()
+    {
+        using var haptics = new RecordingHaptics();
+        using var run = new GameRun();
+        HapticFeedback.isOn = true;
+        run.Director.levelManager.levelNo = 2;
+        run.Director.victoryUI.Show(1f);
+        var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+        run.Host.RunSeconds(1.2f);
+        var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
+        int before = backend.Played.Count;
+
+        multiplier.arrow.LocalEulerAngles = Vector3.Zero;
+        multiplier.claimButton.OnClick.Invoke();
+        Assert.Equal(HapticKind.ImpactMedium, haptics.Played[^1]);
+        run.Host.RunSeconds(3f);
+
+        var played = backend.Played.Skip(before).ToList();
+        Assert.StartsWith(nameof(SoundEffectKey.PositivePerfect), played[0].Clip, StringComparison.Ordinal);
+        var ticks = played.Where(p => p.Clip == "Pop").Select(p => p.Pitch).ToList();
+        Assert.Equal(11, ticks.Count);
+        Assert.Equal(ticks.Order(), ticks);
+        Assert.True(ticks[^1] > ticks[0] * 1.9f, "the run climbs an octave and more");
+    }
+
+    [Fact]
+    public void A_key_station_pops_in_with_an_overshoot_and_draws_the_camera_toward_it_and_back()
+    {
+        using var run = new BuyingRig();
+        var key = run.Stations.Heals.First(d => d.deskType == DeskType.Heal2DBody);
+        Assert.True(run.Buying.Flow.IsKeyStation(key));
+        var point = key.buyPoint!;
+        var camera = run.Director.cameraPlacementManager.CameraTransform;
+        var effect = (key.openScaleEffectObjects ?? key.GameObject).Transform;
+        float end = effect.LocalScale.X;
+        point.GameObject.SetActive(true);
+        run.World.Wallet.coinCount = (int)point.GetPrice();
+        run.World.Player.isMoving = false;
+        point.PlayerOnPoint();
+        Assert.True(run.Host.RunUntil(() => point._isSold, 300));
+
+        float largest = 0f, farthest = 0f;
+        var startDistance = Vector3.Distance(camera.Position, key.Transform.Position);
+        float closest = startDistance;
+        run.Host.RunUntil(() =>
+        {
+            largest = MathF.Max(largest, effect.LocalScale.X);
+            farthest = MathF.Max(farthest, camera.LocalPosition.Length());
+            closest = MathF.Min(closest, Vector3.Distance(camera.Position, key.Transform.Position));
+            return false;
+        }, 50);
+        Assert.True(largest > end * 1.03f, $"the station grew to {largest} of {end}: no bounce");
+        Assert.Equal(end, effect.LocalScale.X, 3);
+        Assert.True(farthest > 0.5f, "the camera did not move");
+        Assert.True(closest < startDistance - 0.5f, "the camera did not move toward the station");
+        run.Host.RunSeconds(0.5f);
+        Assert.True(camera.LocalPosition.Length() < 0.01f, "the camera did not come back");
+        Assert.Contains(SoundEffectKey.Upgrade, run.Director.audioManager.Played);
+    }
+
+    [Fact]
+    public void A_station_that_is_not_key_opens_without_moving_the_camera()
+    {
+        using var rig = new BuyingRig();
+        var camera = rig.Director.cameraPlacementManager.CameraTransform;
+        rig.Buy(DeskType.Registration);
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Host.RunFrame();
+            Assert.Equal(Vector3.Zero, camera.LocalPosition);
+        }
     }
 }
