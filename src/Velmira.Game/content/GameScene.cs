@@ -197,6 +197,7 @@ public static class GameScene
         var hud = HudLayout.Root(canvas);
         director.progressUI = HudLayout.LevelBanner(hud);
         var coinCounter = HudLayout.CoinCounter(hud);
+        GoalMarkerLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
         return coinCounter;
