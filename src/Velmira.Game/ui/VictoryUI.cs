@@ -59,10 +59,10 @@ public sealed class VictoryUI : TapToContinueScreen
     public static float ChestShare(int levelNo, int levelNumbersToTarget) =>
         1f - (float)((levelNo - 2) % (levelNumbersToTarget + 1)) / levelNumbersToTarget;
 
-    /// <summary>The screen fades out late, over the next start screen.</summary>
+    /// <summary>The screen leaves at the tap, so the next start screen fades in alone and the two titles never show together.</summary>
     public override void PressedTapToContinue()
     {
-        CanvasHelper.Hide(canvasGroup, 0.2f, 2f);
+        CanvasHelper.Hide(canvasGroup);
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
         Director.RestartLevel();
     }
