@@ -4,11 +4,15 @@ namespace Velmira.Game;
 
 /// <summary>
 /// Keeps the next goal in view during play: a marker toward the buy point to pay with the coins it
-/// still needs while it is out of sight, and while the wallet falls short, a marker over the station
-/// to work with the coins still to earn.
+/// still needs while it is out of sight, and while the wallet falls short and the doctor is not
+/// earning, a marker over the station to work (or, when every station runs itself, the pile of notes
+/// to pick up) with the coins still to earn.
 /// </summary>
 public sealed class GoalGuide : Component
 {
+    public const string WorkLabel = "WORK HERE\n{0} MORE";
+    public const string PickUpLabel = "PICK UP NOTES\n{0} MORE";
+
     public GoalMarker buyMarker = null!;
     public GoalMarker workMarker = null!;
     public Canvas canvas = null!;
@@ -42,10 +46,19 @@ public sealed class GoalGuide : Component
         if (buyMarker.IsShown) ShownBuyPoint = point;
 
         int missing = price - director.coinCountManager.coinCount;
-        if (missing > 0 && director.staffManager is { } staff && NextGoal.StationToWork(staff.desks) is { } desk && desk.GetPlayerPoint() is { } spot)
+        if (missing <= 0 || director.staffManager is not { } staff || NextGoal.PlayerEarns(staff.desks))
         {
-            workMarker.Point(camera, canvas, spot.Transform.Position, missing);
+            workMarker.Hide();
+        }
+        else if (NextGoal.StationToWork(staff.desks) is { } desk && desk.GetPlayerPoint() is { } spot)
+        {
+            workMarker.Point(camera, canvas, spot.Transform.Position, missing, WorkLabel);
             ShownStation = desk;
+        }
+        else if (NextGoal.PileToCollect(staff.desks) is { } pile)
+        {
+            workMarker.Point(camera, canvas, pile.moneyPositioner.Transform.Position, missing, PickUpLabel);
+            ShownStation = pile;
         }
         else
         {

@@ -21,8 +21,9 @@ public sealed class GoalMarker : Component
     public RectTransform arrow = null!;
     public Text label = null!;
 
-    /// <summary>The label's text with "{0}" for the number.</summary>
+    /// <summary>The label's text with "{0}" for the number, unless a call gives its own.</summary>
     public string labelFormat = "{0}";
+    private string? _shownFormat;
 
     public bool showInSight;
 
@@ -35,7 +36,7 @@ public sealed class GoalMarker : Component
 
     public void Hide() => marker.GameObject.SetActive(false);
 
-    public void Point(Camera camera, Canvas canvas, Vector3 world, int number)
+    public void Point(Camera camera, Canvas canvas, Vector3 world, int number, string? format = null)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -57,10 +58,12 @@ public sealed class GoalMarker : Component
         marker.AnchoredPosition = place.Position / scale - d * (reach + ArrowGap);
         arrow.AnchoredPosition = d * reach;
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(place.Direction.Y, place.Direction.X) * 180f / MathF.PI - 90f);
-        if (number != _shownNumber)
+        format ??= labelFormat;
+        if (number != _shownNumber || !ReferenceEquals(format, _shownFormat))
         {
             _shownNumber = number;
-            label.Value = string.Format(CultureInfo.InvariantCulture, labelFormat, number);
+            _shownFormat = format;
+            label.Value = string.Format(CultureInfo.InvariantCulture, format, number);
         }
     }
 }

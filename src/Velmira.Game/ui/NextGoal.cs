@@ -27,10 +27,18 @@ public static class NextGoal
         return best;
     }
 
+    /// <summary>Whether the doctor works a station that has a patient to serve and somewhere to send it.</summary>
+    public static bool PlayerEarns(IReadOnlyList<DeskBase> desks)
+    {
+        ArgumentNullException.ThrowIfNull(desks);
+        foreach (var desk in desks)
+            if (desk._playerInteraction is { IsWorking: true } && Earns(desk)) return true;
+        return false;
+    }
+
     /// <summary>
     /// The open station with the most patients waiting that nobody works and whose line is not stuck,
-    /// the earlier on the patients' road among equals; none while the player already works a station
-    /// that earns, or when no station has a patient to serve.
+    /// the earlier on the patients' road among equals; none when no such station has a patient.
     /// </summary>
     public static DeskBase? StationToWork(IReadOnlyList<DeskBase> desks)
     {
@@ -39,12 +47,24 @@ public static class NextGoal
         int bestWaiting = 0;
         foreach (var desk in desks)
         {
-            if (!Earns(desk)) continue;
-            if (desk._playerInteraction is { IsWorking: true }) return null;
-            if (desk.IsStaffActive()) continue;
+            if (!Earns(desk) || desk.IsStaffActive() || desk._playerInteraction is { IsWorking: true }) continue;
             int waiting = desk.GetLineLength();
             if (waiting > bestWaiting || waiting == bestWaiting && best is not null && desk.deskType < best.deskType)
                 (best, bestWaiting) = (desk, waiting);
+        }
+        return best;
+    }
+
+    /// <summary>The open station with the most notes on its pile; none when every pile is empty.</summary>
+    public static DeskBase? PileToCollect(IReadOnlyList<DeskBase> desks)
+    {
+        ArgumentNullException.ThrowIfNull(desks);
+        DeskBase? best = null;
+        int most = 0;
+        foreach (var desk in desks)
+        {
+            if (desk.IsDestroyed || !desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } pile || pile.Count <= most) continue;
+            (best, most) = (desk, pile.Count);
         }
         return best;
     }

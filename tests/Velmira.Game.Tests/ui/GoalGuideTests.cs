@@ -86,4 +86,17 @@ public sealed class GoalGuideTests
         run.Host.RunSeconds(2f);
         Assert.False(guide.buyMarker.IsShown);
     }
+
+    [Fact]
+    public void Where_no_station_wants_working_the_pile_with_the_most_notes_is_the_place_to_go()
+    {
+        using var rig = new BuyingRig();
+        rig.Buy(DeskType.Registration);
+        var desks = rig.Director.staffManager!.desks;
+        rig.Stations.Security.DropMoney();
+        for (int i = 0; i <= rig.Stations.Security.moneyPositioner.Count; i++) rig.Stations.Registration.DropMoney();
+        rig.Host.RunSeconds(1f);
+        Assert.Same(rig.Stations.Registration, NextGoal.PileToCollect(desks));
+        Assert.False(NextGoal.PlayerEarns(desks));
+    }
 }

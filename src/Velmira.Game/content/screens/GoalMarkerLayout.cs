@@ -19,7 +19,7 @@ internal static class GoalMarkerLayout
         coin.Transform.SetSiblingIndex(1);
         buy.label.RectTransform!.AnchoredPosition = new Vector2(34f, 0f);
         buy.label.RectTransform.SizeDelta = new Vector2(110f, 80f);
-        var work = Marker(root, "Work Station Marker", UiParts.Green, new Vector2(280f, 110f), "WORK HERE\n{0} MORE", showInSight: true);
+        var work = Marker(root, "Work Station Marker", UiParts.Green, new Vector2(280f, 110f), GoalGuide.WorkLabel, showInSight: true);
         work.label.FontSize = 32;
         return root.GameObject.AddComponent(new GoalGuide { buyMarker = buy, workMarker = work, canvas = canvas });
     }
