@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -64,5 +65,19 @@ public sealed class GoalGuide : Component
         {
             workMarker.Hide();
         }
+        if (buyMarker.IsShown && workMarker.IsShown) KeepApart(buyMarker.marker, workMarker.marker);
+    }
+
+    /// <summary>Two markers on one edge would overlap: the second slides along the edge until they just touch.</summary>
+    private static void KeepApart(RectTransform first, RectTransform second)
+    {
+        var gap = second.AnchoredPosition - first.AnchoredPosition;
+        var reach = (first.SizeDelta + second.SizeDelta) / 2f;
+        var overlap = reach - new Vector2(MathF.Abs(gap.X), MathF.Abs(gap.Y));
+        if (overlap.X <= 0f || overlap.Y <= 0f) return;
+        // The shorter way out, so a marker on the bottom edge slides sideways and one on a side edge up or down.
+        second.AnchoredPosition += overlap.X < overlap.Y
+            ? new Vector2(gap.X < 0f ? -overlap.X : overlap.X, 0f)
+            : new Vector2(0f, gap.Y < 0f ? -overlap.Y : overlap.Y);
     }
 }
