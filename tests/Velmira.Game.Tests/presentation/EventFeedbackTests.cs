@@ -33,6 +33,34 @@ public sealed class EventFeedbackTests
     }
 
     [Fact]
+    public void Each_coin_paid_bounces_the_points_number_and_a_bought_upgrade_bounces_its_row_and_both_settle_back()
+    {
+        using var rig = new BuyingRig(coins: 150, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
+        var number = rig.PointOf(DeskType.Registration)._priceText.Transform;
+        var rest = number.LocalScale;
+        rig.World.Player.isMoving = false;
+        rig.PointOf(DeskType.Registration).PlayerOnPoint();
+        float largest = 0f;
+        rig.Host.RunUntil(() =>
+        {
+            largest = MathF.Max(largest, number.LocalScale.X);
+            return false;
+        }, 30);
+        Assert.True(largest > rest.X * 1.05f, $"the number grew only to {largest}");
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(rest, number.LocalScale);
+
+        var row = UpgradeRowTests.Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 3 });
+        row.UpdateSection();
+        var rowRest = row.Transform.LocalScale;
+        row.upgradeButton.OnClick.Invoke();
+        rig.Host.RunFrames(5);
+        Assert.NotEqual(rowRest, row.Transform.LocalScale);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(rowRest, row.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Lifting_the_finger_in_a_work_zone_knocks_once_as_the_doctor_settles()
     {
         using var haptics = new RecordingHaptics();
