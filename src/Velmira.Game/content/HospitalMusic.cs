@@ -10,6 +10,9 @@ internal static class HospitalMusic
     private const float Bar = Beat * BeatsPerBar;
     private const float Seam = 0.5f;
 
+    /// <summary>Enough for the highest bell's octave, and a quarter less to build than the other clips' rate.</summary>
+    private const int SampleRate = 16000;
+
     // The chords, as MIDI note numbers from the bass up; declared before the bars that use them.
     private static readonly int[] C = [48, 60, 64, 67];
     private static readonly int[] Am = [45, 57, 60, 64];
@@ -50,7 +53,7 @@ internal static class HospitalMusic
     public static AudioClip Build()
     {
         float length = Chords.Length * Bar;
-        var builder = new AudioClipBuilder("HospitalAmbiance", length + Seam)
+        var builder = new AudioClipBuilder("HospitalAmbiance", length + Seam, SampleRate)
             .Noise(0.5f, 11).LowPass(260f).LowPass(400f)
             .LoopSeam(Seam);
         for (int bar = 0; bar < Chords.Length; bar++)

@@ -88,16 +88,17 @@ public sealed class AudioClipBuilder
         var buffer = Buffer;
         int from = (int)MathF.Round(start * _sampleRate);
         int count = Math.Max(1, (int)MathF.Round(length * _sampleRate));
-        float a = Math.Max(1f, attack * _sampleRate);
-        float r = Math.Max(1f, release * _sampleRate);
-        double perSample = halfLife > 0f ? Math.Pow(0.5, 1.0 / (halfLife * _sampleRate)) : 1.0;
-        double gain = 1;
+        float rise = 1f / Math.Max(1f, attack * _sampleRate);
+        float fall = 1f / Math.Max(1f, release * _sampleRate);
+        float perSample = halfLife > 0f ? (float)Math.Pow(0.5, 1.0 / (halfLife * _sampleRate)) : 1f;
+        float gain = amplitude;
         double step = frequency / (double)_sampleRate;
-        // A sine follows the two-term recurrence sin((n + 1)w) = 2 cos(w) sin(nw) − sin((n − 1)w): long music stays cheap to build.
+        // A sine follows the two-term recurrence sin((n + 1)w) = 2 cos(w) sin(nw) − sin((n − 1)w), and other
+        // waves a running phase: long music stays cheap to build.
         double k = 2.0 * Math.Cos(step * Math.Tau);
-        double previous = -Math.Sin(step * Math.Tau), current = 0.0;
+        double previous = -Math.Sin(step * Math.Tau), current = 0.0, phase = 0.0;
         int at = from % buffer.Length;
-        for (int i = 0; i < count; i++, gain *= perSample)
+        for (int i = 0; i < count; i++)
         {
             float value;
             if (wave == Waveform.Sine)
@@ -107,11 +108,13 @@ public sealed class AudioClipBuilder
             }
             else
             {
-                double phase = i * step;
-                value = Shape(wave, (float)(phase - Math.Floor(phase)));
+                value = Shape(wave, (float)phase);
+                phase += step;
+                if (phase >= 1.0) phase -= 1.0;
             }
-            float shape = Math.Min(Math.Min(1f, i / a), (count - 1 - i) / r);
-            buffer[at] += amplitude * shape * (float)gain * value;
+            float shape = Math.Min(Math.Min(1f, i * rise), (count - 1 - i) * fall);
+            buffer[at] += gain * shape * value;
+            gain *= perSample;
             if (++at == buffer.Length) at = 0;
         }
         return this;
