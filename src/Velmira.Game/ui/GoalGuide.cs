@@ -65,19 +65,30 @@ public sealed class GoalGuide : Component
         {
             workMarker.Hide();
         }
-        if (buyMarker.IsShown && workMarker.IsShown) KeepApart(buyMarker.marker, workMarker.marker);
+        if (buyMarker.IsShown && workMarker.IsShown)
+            KeepApart(buyMarker.marker, workMarker.marker, new Vector2(Scene.Screen.Width, Scene.Screen.Height) / canvas.ScaleFactor);
     }
 
-    /// <summary>Two markers on one edge would overlap: the second slides along the edge until they just touch.</summary>
-    private static void KeepApart(RectTransform first, RectTransform second)
+    /// <summary>
+    /// Two markers that overlap (both on one edge, or one in sight beside the other): the second moves
+    /// the shorter way until they just touch, away from the first, or to its other side where the
+    /// screen (in canvas units) has no room.
+    /// </summary>
+    internal static void KeepApart(RectTransform first, RectTransform second, Vector2 screen)
     {
         var gap = second.AnchoredPosition - first.AnchoredPosition;
         var reach = (first.SizeDelta + second.SizeDelta) / 2f;
-        var overlap = reach - new Vector2(MathF.Abs(gap.X), MathF.Abs(gap.Y));
-        if (overlap.X <= 0f || overlap.Y <= 0f) return;
-        // The shorter way out, so a marker on the bottom edge slides sideways and one on a side edge up or down.
-        second.AnchoredPosition += overlap.X < overlap.Y
-            ? new Vector2(gap.X < 0f ? -overlap.X : overlap.X, 0f)
-            : new Vector2(0f, gap.Y < 0f ? -overlap.Y : overlap.Y);
+        if (MathF.Abs(gap.X) >= reach.X || MathF.Abs(gap.Y) >= reach.Y) return;
+        var axis = reach.X - MathF.Abs(gap.X) < reach.Y - MathF.Abs(gap.Y) ? Vector2.UnitX : Vector2.UnitY;
+        float side = Vector2.Dot(gap, axis) < 0f ? -1f : 1f;
+        var half = second.SizeDelta / 2f;
+        foreach (float way in (ReadOnlySpan<float>)[side, -side])
+        {
+            var along = Vector2.Dot(first.AnchoredPosition, axis) + way * Vector2.Dot(reach, axis);
+            var place = second.AnchoredPosition * (Vector2.One - axis) + along * axis;
+            if (place.X - half.X < 0f || place.X + half.X > screen.X || place.Y - half.Y < 0f || place.Y + half.Y > screen.Y) continue;
+            second.AnchoredPosition = place;
+            return;
+        }
     }
 }

@@ -99,4 +99,24 @@ public sealed class GoalGuideTests
         Assert.Same(rig.Stations.Registration, NextGoal.PileToCollect(desks));
         Assert.False(NextGoal.PlayerEarns(desks));
     }
+
+    [Theory]
+    [InlineData(600f, 150f, 500f, 150f, 500f, 260f)] // they overlap less in height: the second moves up
+    [InlineData(600f, 150f, 400f, 170f, 320f, 170f)] // less in width: it slides sideways, away from the first
+    [InlineData(200f, 150f, 170f, 100f, 170f, 260f)] // no room below the first: it goes over it instead
+    public void Two_overlapping_markers_move_apart_the_shorter_way_and_stay_on_the_screen(float x1, float y1, float x2, float y2, float x, float y)
+    {
+        using var rig = new BuyingRig();
+        RectTransform Marker(float px, float py)
+        {
+            var rect = rig.Scene.CreateObject("Marker").AddComponent(new RectTransform { SizeDelta = new Vector2(280f, 110f) });
+            rect.AnchoredPosition = new Vector2(px, py);
+            return rect;
+        }
+        var first = Marker(x1, y1);
+        var second = Marker(x2, y2);
+        GoalGuide.KeepApart(first, second, new Vector2(1080f, 1920f));
+        Assert.Equal(new Vector2(x, y), second.AnchoredPosition);
+        Assert.Equal(new Vector2(x1, y1), first.AnchoredPosition);
+    }
 }
