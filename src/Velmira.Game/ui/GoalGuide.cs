@@ -5,8 +5,8 @@ namespace Velmira.Game;
 
 /// <summary>
 /// Keeps the next goal in view during play: a marker toward the buy point to pay with the coins it
-/// still needs while it is out of sight, and while the wallet falls short and the doctor is not
-/// earning, a marker over the station to work (or, when every station runs itself, the pile of notes
+/// still needs while it is out of sight, and while the wallet falls short, the start notes are
+/// picked up and the doctor is not earning, a marker over the station to work (or, when every station runs itself, the pile of notes
 /// to pick up) with the coins still to earn.
 /// </summary>
 public sealed class GoalGuide : Component
@@ -47,7 +47,8 @@ public sealed class GoalGuide : Component
         if (buyMarker.IsShown) ShownBuyPoint = point;
 
         int missing = price - director.coinCountManager.coinCount;
-        if (missing <= 0 || director.staffManager is not { } staff || NextGoal.PlayerEarns(staff.desks))
+        // The start notes on the floor come first; the trail already leads to them.
+        if (missing <= 0 || director.startMoneyCount > 0 || director.staffManager is not { } staff || NextGoal.PlayerEarns(staff.desks))
         {
             workMarker.Hide();
         }

@@ -66,9 +66,15 @@ public sealed class GoalGuideTests
         var screen = Camera.Main(run.Scene)!.WorldToScreenPoint(point.Transform.Position);
         Assert.False(screen.Z > 0f && screen.X > 0f && screen.X < run.Scene.Screen.Width && screen.Y > 0f && screen.Y < run.Scene.Screen.Height, "the marker showed for a point in sight");
 
-        // Patients reach the security gate: with the wallet short of the price, the station is the one to work.
+        // Patients reach the security gate, but while the start notes lie on the floor the trail to them is the hint.
         var security = run.Director.staffManager!.desks.First(d => d.deskType == DeskType.Security);
         Assert.True(run.Host.RunUntil(() => security.GetFirstNpc() is not null, 60 * 30), "no patient came");
+        run.Host.RunFrames(2);
+        Assert.Null(guide.ShownStation);
+
+        // Those picked up and spent, the wallet falls short of the price: the station is the one to work.
+        run.Director.startMoneyCount = 0;
+        run.Director.coinCountManager.coinCount = 0;
         run.Host.RunFrames(2);
         Assert.Same(security, guide.ShownStation);
         int missing = (int)point.GetPrice() - run.Director.coinCountManager.coinCount;
