@@ -30,21 +30,27 @@ public sealed class GoalMarker : Component
     /// <summary>The margins of the screen the marker keeps to, in canvas units: left, right, bottom, top.</summary>
     public Vector4 margins = new(40f, 40f, 200f, 330f);
 
+    /// <summary>The margins beyond which a point counts as out of sight: the screen's rim and the panels at its top.</summary>
+    public Vector4 sightMargins = new(20f, 20f, 20f, 330f);
+
     private int _shownNumber = int.MinValue;
 
     public bool IsShown => marker.GameObject.ActiveSelf;
 
     public void Hide() => marker.GameObject.SetActive(false);
 
+    private Runtime.Rect Inset(Vector4 m, float scale)
+    {
+        var screen = Scene.Screen;
+        return new Runtime.Rect(m.X * scale, m.Z * scale, MathF.Max(1f, screen.Width - (m.X + m.Y) * scale), MathF.Max(1f, screen.Height - (m.Z + m.W) * scale));
+    }
+
     public void Point(Camera camera, Canvas canvas, Vector3 world, int number, string? format = null)
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(canvas);
         float scale = canvas.ScaleFactor;
-        var screen = Scene.Screen;
-        var inset = new Runtime.Rect(margins.X * scale, margins.Z * scale,
-            MathF.Max(1f, screen.Width - (margins.X + margins.Y) * scale), MathF.Max(1f, screen.Height - (margins.Z + margins.W) * scale));
-        var place = ScreenEdge.Place(camera.WorldToScreenPoint(showInSight ? world + new Vector3(0f, InSightHeight, 0f) : world), inset);
+        var place = ScreenEdge.Place(camera.WorldToScreenPoint(showInSight ? world + new Vector3(0f, InSightHeight, 0f) : world), Inset(margins, scale), Inset(sightMargins, scale));
         if (place.InSight && !showInSight)
         {
             Hide();

@@ -10,16 +10,16 @@ public readonly record struct EdgePlace(Vector2 Position, Vector2 Direction, boo
 public static class ScreenEdge
 {
     /// <summary>
-    /// Places a marker for <paramref name="screenPoint"/> (pixels and depth, as a camera projects it)
-    /// inside <paramref name="inset"/>: on the point when it lies inside, else where the line from the
-    /// inset's centre toward the point meets its border. A point behind the camera is mirrored, so the
-    /// marker still shows the way to turn.
+    /// Places a marker for <paramref name="screenPoint"/> (pixels and depth, as a camera projects it):
+    /// on the point when it lies in <paramref name="sight"/> (the part of the screen the player sees
+    /// clearly), else where the line from the centre of <paramref name="inset"/> toward the point meets
+    /// the inset's border. A point behind the camera is mirrored, so the marker still shows the way to turn.
     /// </summary>
-    public static EdgePlace Place(Vector3 screenPoint, Runtime.Rect inset)
+    public static EdgePlace Place(Vector3 screenPoint, Runtime.Rect inset, Runtime.Rect sight)
     {
         var p = new Vector2(screenPoint.X, screenPoint.Y);
         bool inFront = screenPoint.Z > 0f;
-        if (inFront && inset.Contains(p)) return new EdgePlace(p, -Vector2.UnitY, true);
+        if (inFront && sight.Contains(p)) return new EdgePlace(p, -Vector2.UnitY, true);
         var center = inset.Center;
         var toward = p - center;
         if (!inFront) toward = -toward;

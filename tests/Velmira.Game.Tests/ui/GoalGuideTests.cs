@@ -6,11 +6,13 @@ namespace Velmira.Game.Tests;
 public sealed class GoalGuideTests
 {
     private static readonly Runtime.Rect Inset = new(100f, 200f, 800f, 1400f);
+    private static readonly Runtime.Rect Sight = new(20f, 20f, 1040f, 1580f);
 
     public static TheoryData<Vector3, Vector2, Vector2, bool> Places => new()
     {
-        // In sight: on the point, the arrow down.
+        // In sight: on the point, the arrow down, also where a marker on the edge would not stand.
         { new Vector3(500f, 900f, 10f), new Vector2(500f, 900f), -Vector2.UnitY, true },
+        { new Vector3(60f, 100f, 10f), new Vector2(60f, 100f), -Vector2.UnitY, true },
         // Off to the right at the centre's height: on the right border.
         { new Vector3(3000f, 900f, 10f), new Vector2(900f, 900f), Vector2.UnitX, false },
         // Far above and a little left: on the top border, toward it.
@@ -23,7 +25,7 @@ public sealed class GoalGuideTests
     [MemberData(nameof(Places))]
     public void A_marker_stands_on_a_point_in_sight_and_on_the_edge_toward_one_out_of_sight(Vector3 screenPoint, Vector2 position, Vector2 direction, bool inSight)
     {
-        var place = ScreenEdge.Place(screenPoint, Inset);
+        var place = ScreenEdge.Place(screenPoint, Inset, Sight);
         Assert.Equal(inSight, place.InSight);
         Assert.True(Vector2.Distance(position, place.Position) < 0.5f, $"placed at {place.Position}, not {position}");
         Assert.True(Vector2.Distance(direction, place.Direction) < 1e-3f, $"pointing {place.Direction}, not {direction}");
