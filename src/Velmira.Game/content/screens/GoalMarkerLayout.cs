@@ -7,8 +7,11 @@ namespace Velmira.Game;
 internal static class GoalMarkerLayout
 {
     private static readonly Sprite Arrow = new("Goal Arrow", new PixelCanvas(64, 64, Color.Clear)
-        .Polygon(Color.FromHex("#1D3557"), new Vector2(32f, 2f), new Vector2(63f, 60f), new Vector2(1f, 60f))
-        .Polygon(Color.White, new Vector2(32f, 10f), new Vector2(56f, 55f), new Vector2(8f, 55f))
+        // A slim notched head, so its point reads at any angle; each half is a triangle, as the canvas fills convex shapes.
+        .Polygon(Color.FromHex("#1D3557"), new Vector2(32f, 1f), new Vector2(32f, 52f), new Vector2(11f, 62f))
+        .Polygon(Color.FromHex("#1D3557"), new Vector2(32f, 1f), new Vector2(53f, 62f), new Vector2(32f, 52f))
+        .Polygon(Color.White, new Vector2(32f, 10f), new Vector2(32f, 47f), new Vector2(17f, 56f))
+        .Polygon(Color.White, new Vector2(32f, 10f), new Vector2(47f, 56f), new Vector2(32f, 47f))
         .Register("ui/goal-arrow"));
 
     public static GoalGuide Build(Transform hud, Canvas canvas)
