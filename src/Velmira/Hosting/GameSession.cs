@@ -23,7 +23,7 @@ internal sealed class GameSession : IDisposable
         if (_file is not null) Log.AddSink(_file);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
-        Prefs = PreferenceStore.Open(DataDir, Log);
+        Prefs = PreferenceStore.Open(DataDir, Log, _lock.IsStillTheFolder);
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
@@ -37,7 +37,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
+        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"), _lock.IsStillTheFolder);
         Analytics.Clock = TimeProvider.System;
     }
 
