@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -9,11 +10,11 @@ namespace Velmira.Game;
 /// </summary>
 public static class StoredList
 {
-    public static List<TEntry> Read<TRoot, TEntry>(string json, Func<TRoot, List<TEntry>?> entries, IReadOnlyList<TEntry> fresh, string recordName)
+    public static List<TEntry> Read<TRoot, TEntry>(string json, JsonTypeInfo<TRoot> type, Func<TRoot, List<TEntry>?> entries, IReadOnlyList<TEntry> fresh, string recordName)
     {
         ArgumentNullException.ThrowIfNull(entries);
         ArgumentNullException.ThrowIfNull(fresh);
-        List<TEntry> stored = JsonRecords.TryDeserialize<TRoot>(json ?? string.Empty, out var root) ? entries(root) ?? [] : [];
+        List<TEntry> stored = JsonRecords.TryDeserialize(json ?? string.Empty, type, out var root) ? entries(root) ?? [] : [];
         var result = new List<TEntry>(fresh.Count);
         for (int i = 0; i < fresh.Count; i++)
             result.Add(i < stored.Count && stored[i] is { } entry ? entry : fresh[i]);

@@ -34,7 +34,7 @@ public sealed class BuyPointManager : Component
         buyPointsData = new BuyPointsData
         {
             allBuyPointsData = StoredList.Read<BuyPointsData, BuyPointData>(
-                Persistence.GetString(KeyForString.BuyPointData), r => r.allBuyPointsData, fresh, "buy-point record"),
+                Persistence.GetString(KeyForString.BuyPointData), GameJson.Default.BuyPointsData, r => r.allBuyPointsData, fresh, "buy-point record"),
         };
     }
 
@@ -54,7 +54,7 @@ public sealed class BuyPointManager : Component
         SavePointsData();
     }
 
-    public void SavePointsData() => Persistence.SetString(KeyForString.BuyPointData, JsonRecords.Serialize(buyPointsData));
+    public void SavePointsData() => Persistence.SetString(KeyForString.BuyPointData, JsonRecords.Serialize(buyPointsData, GameJson.Default.BuyPointsData));
 
     /// <summary>The share of the hospital's total buy-point price paid so far, 0 to 1.</summary>
     public float PaidShare()

@@ -53,7 +53,7 @@ public sealed class StaffManager : Component
         staffsData = new StaffsData
         {
             allStaffsData = StoredList.Read<StaffsData, StaffData>(
-                Persistence.GetString(KeyForString.StaffData), r => r.allStaffsData, fresh, "staff record"),
+                Persistence.GetString(KeyForString.StaffData), GameJson.Default.StaffsData, r => r.allStaffsData, fresh, "staff record"),
         };
     }
 
@@ -73,7 +73,7 @@ public sealed class StaffManager : Component
         SaveStaffsData();
     }
 
-    public void SaveStaffsData() => Persistence.SetString(KeyForString.StaffData, JsonRecords.Serialize(staffsData));
+    public void SaveStaffsData() => Persistence.SetString(KeyForString.StaffData, JsonRecords.Serialize(staffsData, GameJson.Default.StaffsData));
 
     /// <summary>Hires for the first bought station of <paramref name="deskType"/> whose staff member is not hired yet; nothing when none is left.</summary>
     public void SetBuyStaffButton(DeskType deskType)
