@@ -1,6 +1,7 @@
-using System.Runtime.CompilerServices;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmira.Runtime;
 
@@ -8,6 +9,8 @@ namespace Velmira.Runtime;
 /// Base of every scene component. Override the hooks you need; the scene calls them in
 /// the frame order: creation, enable, first frame, physics step, frame, late, disable, destroy.
 /// </summary>
+/// <remarks>A trimmed build keeps every component type's methods, so the scene can tell which hooks it overrides.</remarks>
+[DynamicallyAccessedMembers(HookMask.Members)]
 public abstract class Component
 {
     private GameObject? _gameObject;
