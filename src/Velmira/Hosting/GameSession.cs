@@ -21,6 +21,7 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorLogSink());
         _file = FileLogSink.TryOpen(Path.Combine(DataDir, "velmira.log"), Log);
         if (_file is not null) Log.AddSink(_file);
+        Log.Info(AppVersion.Banner);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
         Prefs = PreferenceStore.Open(DataDir, Log, _lock.IsStillTheFolder);

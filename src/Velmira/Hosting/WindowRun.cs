@@ -30,6 +30,13 @@ internal static class WindowRun
         return RunWindow(session, options, bot, stop);
     }
 
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        fixed (byte* pixels = GameIcon.Pixels(size))
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -43,6 +50,8 @@ internal static class WindowRun
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
+        // macOS windows carry no icon of their own: the app bundle's icon stands for them.
+        if (!OperatingSystem.IsMacOS()) SetIcon();
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
         var driver = session.Start(new SystemClock(), screen);
