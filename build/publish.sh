@@ -55,8 +55,8 @@ for rid in "${rids[@]}"; do
   props=(-p:InvariantGlobalization=true -p:DebugType=none -p:SatelliteResourceLanguages=en)
   case "$k" in
     aot) props+=(-p:PublishAot=true -p:OptimizationPreference=Speed -p:StripSymbols=true) ;;
-    r2r) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true) ;;
-    jit) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true) ;;
+    r2r) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true) ;;
+    jit) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:IncludeNativeLibrariesForSelfExtract=true) ;;
   esac
   [[ "$rid" == win-* ]] && props+=("-p:ApplicationIcon=$icons/velmira.ico")
 
