@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -28,21 +27,6 @@ public static class JsonRecords
         catch (JsonException e)
         {
             throw new FormatException($"The text is not a valid {typeof(T).Name} record: {e.Message}", e);
-        }
-    }
-
-    public static bool TryDeserialize<T>(string json, JsonTypeInfo<T> type, [MaybeNullWhen(false)] out T record)
-    {
-        ArgumentNullException.ThrowIfNull(json);
-        try
-        {
-            record = JsonSerializer.Deserialize(json, type);
-            return record is not null;
-        }
-        catch (JsonException)
-        {
-            record = default;
-            return false;
         }
     }
 }

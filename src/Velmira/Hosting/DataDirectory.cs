@@ -38,10 +38,13 @@ internal static class DataDirectory
             : Path.Combine(home, ".config", "velmira");
     }
 
+    /// <summary>The folder for this process, on this system, from its environment.</summary>
+    public static string Resolve(string? requested) => Resolve(requested, Current, Environment.GetEnvironmentVariable, UserDatabase.HomeFolder);
+
     /// <summary>Resolves the folder for this process and makes sure it exists and takes files.</summary>
     public static string Prepare(string? requested)
     {
-        string dir = Resolve(requested, Current, Environment.GetEnvironmentVariable, UserDatabase.HomeFolder);
+        string dir = Resolve(requested);
         if (File.Exists(dir)) throw Unusable(dir, "it is a file, not a folder");
         try
         {

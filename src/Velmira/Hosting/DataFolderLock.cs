@@ -12,7 +12,6 @@ namespace Velmira.Hosting;
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "velmira.lock";
     private const int SharingViolation = 32, LockViolation = 33;
 
     private readonly string _dataDir;
@@ -46,7 +45,7 @@ internal sealed class DataFolderLock : IDisposable
             identity = UnixFolder.IdentityOf(folder);
         }
 
-        string path = Path.Combine(dataDir, FileName);
+        string path = Path.Combine(dataDir, DataFolderFiles.Lock);
         try
         {
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);

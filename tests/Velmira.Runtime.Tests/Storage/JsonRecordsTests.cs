@@ -89,14 +89,5 @@ public sealed class JsonRecordsTests
     {
         var error = Assert.Throws<FormatException>(() => JsonRecords.Deserialize(json, RecordJson.Default.PointRoot));
         Assert.Contains(nameof(PointRoot), error.Message, StringComparison.Ordinal);
-        Assert.False(JsonRecords.TryDeserialize(json, RecordJson.Default.PointRoot, out var record));
-        Assert.Null(record);
-    }
-
-    [Fact]
-    public void TryDeserialize_gives_the_record_when_well_formed()
-    {
-        Assert.True(JsonRecords.TryDeserialize("""{"allBuyPointsData":[{"totalPaid":2}]}""", RecordJson.Default.PointRoot, out var record));
-        Assert.Equal(2f, Assert.Single(record.allBuyPointsData).totalPaid);
     }
 }
