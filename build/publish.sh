@@ -58,7 +58,10 @@ for rid in "${rids[@]}"; do
     r2r) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:IncludeNativeLibrariesForSelfExtract=true) ;;
     jit) props+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:IncludeNativeLibrariesForSelfExtract=true) ;;
   esac
+  # Windows single files are compressed: uncompressed, their bundled assemblies do not load under Wine,
+  # which CI runs them in (compression costs each start its unpacking, here 80-190 ms).
   [[ "$rid" == win-* ]] && props+=("-p:ApplicationIcon=$icons/velmira.ico")
+  [[ "$rid" == win-* && "$k" != aot ]] && props+=(-p:EnableCompressionInSingleFile=true)
 
   name="velmira-$version-$rid"
   dir="$out/$name"
