@@ -20,9 +20,10 @@ public sealed class FontTests
     [InlineData("Velmira.dll")]
     public void Every_character_of_the_game_s_texts_has_a_glyph(string assembly)
     {
+        var glyphs = FontGlyphs.Codepoints.ToHashSet();
         var missing = Texts(assembly)
             .SelectMany(text => text.EnumerateRunes())
-            .Where(r => !System.Text.Rune.IsControl(r) && !FontGlyphs.Holds(r.Value))
+            .Where(r => !System.Text.Rune.IsControl(r) && !glyphs.Contains(r.Value))
             .Distinct()
             .Select(r => $"U+{r.Value:X4}");
 

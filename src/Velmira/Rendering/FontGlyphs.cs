@@ -20,6 +20,4 @@ internal static class FontGlyphs
     ];
 
     public static int[] Codepoints { get; } = [.. Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
-
-    public static bool Holds(int codepoint) => Array.BinarySearch(Codepoints, codepoint) >= 0;
 }
