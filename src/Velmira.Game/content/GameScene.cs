@@ -199,6 +199,7 @@ public static class GameScene
         var coinCounter = HudLayout.CoinCounter(hud);
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
+        JoystickLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         return coinCounter;
     }
 

@@ -70,6 +70,39 @@ public sealed class GameSceneRunTests
     }
 
     [Fact]
+    public void The_floating_stick_shows_under_a_steering_drag_with_its_knob_held_inside_the_base()
+    {
+        using var run = new GameRun();
+        var stick = run.Control<DragJoystick>("HUD/Joystick");
+        var pointer = run.Host.Pointer;
+        var at = new System.Numerics.Vector2(200f, 300f);
+
+        // On the start screen a press is a tap, not steering.
+        pointer.Press(at);
+        run.Host.RunFrames(2);
+        Assert.Equal(0f, stick.group.Alpha);
+        pointer.Release();
+        run.Host.RunFrame();
+
+        run.StartAndPlayIntro();
+        float scale = stick.canvas.ScaleFactor;
+        pointer.Press(at);
+        run.Host.RunFrame();
+        pointer.MoveTo(at + new System.Numerics.Vector2(1000f, 0f));
+        run.Host.RunFrame();
+        Assert.Equal(1f, stick.group.Alpha);
+        Assert.Equal(at / scale, stick.stickBase.AnchoredPosition);
+        Assert.Equal(stick.knobReach, System.Numerics.Vector2.Distance(stick.stickBase.AnchoredPosition, stick.knob.AnchoredPosition), 3);
+        pointer.MoveTo(at + new System.Numerics.Vector2(0f, 20f));
+        run.Host.RunFrame();
+        Assert.Equal(20f / scale, stick.knob.AnchoredPosition.Y - stick.stickBase.AnchoredPosition.Y, 3);
+
+        pointer.Release();
+        run.Host.RunFrame();
+        Assert.Equal(0f, stick.group.Alpha);
+    }
+
+    [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
         using var run = new GameRun();
