@@ -103,6 +103,20 @@ public sealed class GameSceneRunTests
     }
 
     [Fact]
+    public void The_doctor_walks_onto_the_next_hospital_point_from_above_and_from_the_right()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var point = level.GetComponentsInChildren<BuyPoint>(includeInactive: true).Single(p => p.isNextLevelPoint).Transform.Position;
+        foreach (var side in new[] { new Vector3(0f, 0f, 3f), new Vector3(3f, 0f, 0f) })
+        {
+            Assert.True(run.WalkTo(point + side), $"did not reach {point + side}");
+            Assert.True(run.WalkTo(point, maxFrames: 240), $"stopped short of the point coming from {side}: at {run.Player.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
         using var run = new GameRun();

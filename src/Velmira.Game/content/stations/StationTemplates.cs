@@ -70,10 +70,13 @@ public static class StationTemplates
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 1.2f), Center = new Vector3(0f, 1f, 0f) });
     });
 
+    /// <summary>
+    /// The portal to the next hospital. It stays closed, and out of sight, until its point is paid and the
+    /// hospital is done, so it keeps no floor clear: the doctor walks onto its point from every side.
+    /// </summary>
     public static Template NextLevel { get; } = new("Next Level", root =>
     {
         FrontDeskModels.NextLevelPortal(root.Transform);
-        StationParts.AddFootprints(root, [new(0f, 0f, 2.4f, 2.4f)]);
         root.AddComponent(new NextLevelDesk { deskType = DeskType.NextLevel });
     });
 
