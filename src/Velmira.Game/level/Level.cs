@@ -18,6 +18,9 @@ public sealed class Level : Component
     /// <summary>How far walkers keep from walls.</summary>
     public float agentRadius = 0.35f;
 
+    /// <summary>How much rounder than the agent radius furniture corners are, so the doctor slides round a counter's end.</summary>
+    public float obstacleCornerRadius = 0.5f;
+
     protected override void Start()
     {
         // Each ground gets a copy of its material, so a material shared with other renderers keeps its texture.
@@ -33,7 +36,7 @@ public sealed class Level : Component
     /// <summary>The ground objects' top faces minus the obstacles' footprints; both are unit boxes turned only about y.</summary>
     public NavMesh BuildNavMesh()
     {
-        var builder = new NavMeshBuilder { AgentRadius = agentRadius };
+        var builder = new NavMeshBuilder { AgentRadius = agentRadius, CornerRadius = obstacleCornerRadius };
         foreach (var ground in groundObjects)
         {
             var t = ground.Transform;
