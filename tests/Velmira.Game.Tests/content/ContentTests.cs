@@ -63,6 +63,10 @@ public sealed class ContentTests : TestScene
         {
             // Patients walk through the gate and sit down on the examination seat.
             if (desk is not SecurityDesk and not DiagnosticDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
+            // Nobody stands inside a machine's body, which stands behind the station's origin.
+            if (desk is HealDesk)
+                foreach (var inside in new[] { new Vector3(0f, 0f, 1f), new Vector3(-0.6f, 0f, 1.35f), new Vector3(0.6f, 0f, 1.35f), new Vector3(0.6f, 0f, 0.6f) })
+                    Assert.False(mesh.IsOnMesh(desk.Transform.TransformPoint(inside), 0.05f), $"{name}: {desk.Name}'s machine can be walked into at {inside}");
             Reachable(desk.GetPlayerPoint()!.Transform.Position, $"{desk.Name}'s work spot");
             Reachable(desk.staff!.workPosition.Position, $"{desk.Name}'s staff work spot");
             for (int i = 0; i < desk.lineController!.maxLineLength; i++) Reachable(desk.lineController.PlacePosition(i), $"{desk.Name}'s queue place {i}");

@@ -10,7 +10,9 @@ public static class StationTemplates
     private static readonly Vector4[] GatePosts = [new(-1.05f, 0f, 0.56f, 0.86f), new(1.05f, 0f, 0.56f, 0.86f), new(1.85f, 0f, 0.5f, 0.8f)];
     private static readonly Vector4[] Counter = [new(0f, 0f, 2.7f, 1.1f)];
     private static readonly Vector4[] ExamSeat = [new(0f, 0.5f, 1.1f, 0.3f), new(-1.5f, 0.3f, 0.7f, 0.7f)];
-    private static readonly Vector4[] Machine = [new(0f, 0.6f, 1.3f, 0.8f)];
+    // The machines' bodies stand 0.5 to 1.45 behind the station's origin; the front edge stays clear of the treated patient's spot and
+    // the sides of the pipe's rest, which the doctor walks up to.
+    private static readonly Vector4[] Machine = [new(0f, 0.85f, 1.5f, 1.2f)];
 
     /// <summary>The security gate; a served patient walks through it to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
