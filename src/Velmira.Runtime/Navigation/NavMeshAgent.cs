@@ -33,6 +33,16 @@ public sealed class NavMeshAgent : Component
 
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>
+    /// Walking agents that <see cref="StepsRoundBlockers"/> step round this one: one that comes closer than
+    /// the two radii is put back to that distance, along the floor, and walks on. For a character moved by
+    /// other means (the player).
+    /// </summary>
+    public bool BlocksWalkers { get; set; }
+
+    /// <summary>While walking, keeps out of the reach of agents that <see cref="BlocksWalkers"/>.</summary>
+    public bool StepsRoundBlockers { get; set; }
+
     /// <summary>Holds the agent in place while keeping its path.</summary>
     public bool IsStopped { get; set; }
 

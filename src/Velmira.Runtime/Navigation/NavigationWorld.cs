@@ -45,5 +45,38 @@ public sealed partial class NavigationWorld
     internal void Advance(float deltaTime)
     {
         for (int i = 0; i < _agents.Count; i++) _agents[i].Advance(deltaTime);
+        for (int i = 0; i < _agents.Count; i++)
+            if (_agents[i].BlocksWalkers) StepRound(_agents[i]);
+    }
+
+    // How strongly a walker pushed back by a blocker turns to its right.
+    private const float SideStep = 0.5f;
+
+    /// <summary>Puts every walking agent that steps round blockers and came inside <paramref name="blocker"/>'s reach back to its edge, along the floor.</summary>
+    private void StepRound(NavMeshAgent blocker)
+    {
+        if (_mesh is null) return;
+        var center = blocker.Transform.Position;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var walker = _agents[i];
+            if (walker == blocker || !walker.StepsRoundBlockers || !walker.HasPath || walker.IsStopped) continue;
+            var position = walker.Transform.Position;
+            var offset = new Vector2(position.X - center.X, position.Z - center.Z);
+            float reach = walker.Radius + blocker.Radius;
+            float distanceSquared = offset.LengthSquared();
+            if (distanceSquared >= reach * reach) continue;
+            // Out, and a little to the walker's right of its way, so one that meets the blocker head on goes round it.
+            var outward = distanceSquared > 1e-8f ? offset / MathF.Sqrt(distanceSquared) : Vector2.Zero;
+            var away = Vector2.Normalize(outward + SideStep * RightOf(walker.Velocity));
+            var edge = new Vector3(center.X + away.X * reach, position.Y, center.Z + away.Y * reach);
+            walker.Transform.Position = _mesh.ProjectMove(position, edge, _mesh.SnapDistance);
+        }
+    }
+
+    private static Vector2 RightOf(Vector3 velocity)
+    {
+        var flat = new Vector2(velocity.X, velocity.Z);
+        return flat.LengthSquared() > 1e-8f ? Vector2.Normalize(new Vector2(flat.Y, -flat.X)) : Vector2.UnitX;
     }
 }

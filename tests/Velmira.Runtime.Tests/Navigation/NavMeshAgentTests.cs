@@ -25,6 +25,32 @@ public class NavMeshAgentTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_walker_steps_round_a_blocker_in_its_way_and_still_arrives_while_a_standing_one_is_left_alone(float sideways)
+    {
+        // Head on and a little off the line: the walker keeps the two radii away and gets where it was going.
+        var blocker = CreateAgent(new Vector3(5, 0, 1.5f + sideways));
+        blocker.Radius = 0.35f;
+        blocker.BlocksWalkers = true;
+        var walker = CreateAgent(new Vector3(1, 0, 1.5f), speed: 3f);
+        walker.Radius = 0.35f;
+        walker.StepsRoundBlockers = true;
+        var standing = CreateAgent(new Vector3(5.3f, 0, 1.5f + sideways));
+        Assert.True(walker.SetDestination(new Vector3(9, 0, 1.5f)));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 400 && walker.HasPath; i++)
+        {
+            _host.RunFrame();
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(walker.Transform.Position.X, walker.Transform.Position.Z), new Vector2(5, 1.5f + sideways)));
+        }
+        Assert.False(walker.HasPath);
+        Assert.True(Vector3.Distance(new Vector3(9, 0, 1.5f), walker.Transform.Position) < 0.05f);
+        Assert.True(closest > 0.69f, $"came within {closest}");
+        Assert.Equal(new Vector3(5.3f, 0, 1.5f + sideways), standing.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(0f, 180)]
     [InlineData(2f, 160)]
     public void Agent_walks_its_path_at_its_speed_and_stops_at_the_stopping_distance(float stoppingDistance, int frames)
