@@ -18,7 +18,7 @@ internal static class AutoSteer
     public static void WalkTowards(GameDirector director, AutoFinger finger, Vector3 target)
     {
         var player = director.playerAvatar.Transform.Position;
-        var offset = (NextCorner(director.Scene, player, target) - player) with { Y = 0f };
+        var offset = (NextCorner(director.playerAvatar.navMeshAgent.Mesh, player, target) - player) with { Y = 0f };
         var camera = director.cameraPlacementManager.CameraTransform;
         var forward = MathEx.Normalize(camera.Forward with { Y = 0f });
         var right = MathEx.Normalize(camera.Right with { Y = 0f });
@@ -29,10 +29,10 @@ internal static class AutoSteer
         finger.Drag(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), aim);
     }
 
-    /// <summary>The first bend of the walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
-    private static Vector3 NextCorner(Scene scene, Vector3 from, Vector3 target)
+    /// <summary>The first bend of the doctor's walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
+    private static Vector3 NextCorner(NavMesh? mesh, Vector3 from, Vector3 target)
     {
-        if (scene.Navigation.Mesh is not { } mesh || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
+        if (mesh is null || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
         return Path[1];
     }
 }

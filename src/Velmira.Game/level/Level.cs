@@ -15,6 +15,12 @@ public sealed class Level : Component
     /// <summary>Unit boxes (walls) whose footprints are cut out of the walkable floor.</summary>
     public Transform[] navigationObstacles = [];
 
+    /// <summary>Floor patients walk on but the doctor keeps off: the gate's walkway, the examination seat.</summary>
+    public Transform[] doctorOnlyObstacles = [];
+
+    /// <summary>The doctor's agent type: he walks on a floor of his own, without <see cref="doctorOnlyObstacles"/>.</summary>
+    public const int DoctorAgentType = 1;
+
     /// <summary>How far walkers keep from walls.</summary>
     public float agentRadius = 0.35f;
 
@@ -30,11 +36,13 @@ public sealed class Level : Component
             ground.Material.MainTextureKey = environmentTexture;
         }
         GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
-        if (groundObjects.Length > 0) Scene.Navigation.Mesh = BuildNavMesh();
+        if (groundObjects.Length == 0) return;
+        Scene.Navigation.Mesh = BuildNavMesh();
+        Scene.Navigation.SetMeshFor(DoctorAgentType, BuildNavMesh(doctorOnlyObstacles));
     }
 
-    /// <summary>The ground objects' top faces minus the obstacles' footprints; both are unit boxes turned only about y.</summary>
-    public NavMesh BuildNavMesh()
+    /// <summary>The ground objects' top faces minus the obstacles' footprints, and minus <paramref name="alsoOff"/>; all are unit boxes turned only about y.</summary>
+    public NavMesh BuildNavMesh(params Transform[] alsoOff)
     {
         var builder = new NavMeshBuilder { AgentRadius = agentRadius, CornerRadius = obstacleCornerRadius };
         foreach (var ground in groundObjects)
@@ -43,7 +51,7 @@ public sealed class Level : Component
             var top = t.TransformPoint(new Vector3(0f, 0.5f, 0f)).Y;
             builder.AddFloor([Flat(t, -0.5f, -0.5f), Flat(t, 0.5f, -0.5f), Flat(t, 0.5f, 0.5f), Flat(t, -0.5f, 0.5f)], top);
         }
-        foreach (var obstacle in navigationObstacles)
+        foreach (var obstacle in navigationObstacles.Concat(alsoOff))
         {
             var size = obstacle.LossyScale;
             builder.AddObstacleBox(new Vector2(obstacle.Position.X, obstacle.Position.Z), new Vector2(size.X, size.Z), obstacle.EulerAngles.Y);

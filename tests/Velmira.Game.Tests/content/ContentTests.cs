@@ -78,6 +78,26 @@ public sealed class ContentTests : TestScene
         foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
             Assert.True(mesh.SamplePosition(point.Transform.Position, 0.9f, out _), $"{name}: {point.Name} is out of reach");
         Reachable(level.GameObject.GetComponentInChildren<ExitSection>()!.Transform.Position, "the exit");
+
+        // The doctor's own floor: off the gates' walkways and the examination seats, on to every work spot, tool and buy point.
+        var doctor = Scene.Navigation.MeshFor(Level.DoctorAgentType)!;
+        Assert.NotSame(mesh, doctor);
+        void DoctorReaches(Vector3 point, float within, string what)
+        {
+            Assert.True(doctor.SamplePosition(point, within, out var hit), $"{name}: the doctor cannot get near {what}");
+            doctor.FindPath(spawner.Transform.Position, hit.Position, path);
+            Assert.True(path.Status == NavPathStatus.Complete, $"{name}: the doctor cannot walk to {what}");
+        }
+        DoctorReaches(shop.GetPlayerPoint()!.Transform.Position, 0.05f, "the staff shop's work spot");
+        foreach (var desk in desks)
+        {
+            if (desk is SecurityDesk or DiagnosticDesk) Assert.False(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the doctor can stand inside {desk.Name}");
+            DoctorReaches(desk.GetPlayerPoint()!.Transform.Position, 0.05f, $"{desk.Name}'s work spot");
+            // Within a unit of the tool the doctor's trigger meets the tool's.
+            if (desk is HealDesk heal) DoctorReaches(heal.toolArrow.Transform.Position with { Y = 0f }, 1f, $"{desk.Name}'s tool");
+        }
+        foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
+            DoctorReaches(point.Transform.Position, 0.9f, point.Name);
     }
 
     [Fact]

@@ -24,6 +24,30 @@ public class NavMeshAgentTests
         return agent;
     }
 
+    [Fact]
+    public void An_agent_type_with_a_mesh_of_its_own_walks_and_samples_only_that_one()
+    {
+        // Type 1 also keeps off a strip across the floor's left end that type 0 walks on.
+        var own = new NavMeshBuilder()
+            .AddFloorRectangle(new Vector2(0, 0), new Vector2(20, 10))
+            .AddObstacleBox(new Vector2(10, 5), new Vector2(4, 4))
+            .AddObstacleBox(new Vector2(3, 5), new Vector2(2, 10))
+            .Build();
+        Scene.Navigation.SetMeshFor(1, own);
+        var inStrip = new Vector3(3, 0, 5);
+        Assert.True(Scene.Navigation.SamplePosition(inStrip, 0.01f, out _));
+        Assert.False(Scene.Navigation.SamplePosition(inStrip, 0.01f, 1, out _));
+        Assert.Same(Scene.Navigation.Mesh, Scene.Navigation.MeshFor(2));
+
+        var walker = CreateAgent(new Vector3(1, 0, 1));
+        walker.AgentTypeID = 1;
+        Assert.Same(own, walker.Mesh);
+        Assert.True(walker.SetDestination(inStrip));
+        Assert.Equal(NavPathStatus.Partial, walker.PathStatus);
+        Scene.Navigation.SetMeshFor(1, null);
+        Assert.Same(Scene.Navigation.Mesh, walker.Mesh);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.2f)]

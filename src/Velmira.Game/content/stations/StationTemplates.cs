@@ -9,6 +9,10 @@ public static class StationTemplates
     // Walkers keep clear of the gate's posts and console, the counter, the seat's back and the monitor, and the machines; the gate's opening and the seat stay free.
     private static readonly Vector4[] GatePosts = [new(-1.05f, 0f, 0.56f, 0.86f), new(1.05f, 0f, 0.56f, 0.86f), new(1.85f, 0f, 0.5f, 0.8f)];
     private static readonly Vector4[] Counter = [new(0f, 0f, 2.7f, 1.1f)];
+
+    // The doctor keeps out of the gate's walkway between its posts and off the examination seat, where only patients go.
+    private static readonly Vector4[] GateWalkway = [new(0f, 0f, 1.54f, 0.86f)];
+    private static readonly Vector4[] ExamSeatTop = [new(0f, 0.05f, 1.05f, 0.8f)];
     private static readonly Vector4[] ExamSeat = [new(0f, 0.5f, 1.1f, 0.3f), new(-1.5f, 0.3f, 0.7f, 0.7f)];
     // The machines' bodies stand 0.5 to 1.45 behind the station's origin; the front edge stays clear of the treated patient's spot and
     // the sides of the pipe's rest, which the doctor walks up to.
@@ -19,7 +23,7 @@ public static class StationTemplates
         StationParts.Station<SecurityDesk>("Security", DeskType.Security, FrontDeskModels.SecurityGate, GatePosts, (root, desk) =>
         {
             desk.securityExit = root.Scene.CreateObject("Security Exit", root.Transform).Transform;
-        });
+        }, GateWalkway);
 
     public static Template Registration { get; } =
         StationParts.Station<TicketDesk>("Registration", DeskType.Registration, FrontDeskModels.RegistrationCounter, Counter);
@@ -39,7 +43,7 @@ public static class StationTemplates
             desk.diagnosticImage = screen.Find("Picture")!.GameObject.RequireComponent<MeshRenderer>();
             desk.diagnosticSprites = [.. AilmentPictures.ByAilment];
             screen.GameObject.SetActive(false);
-        });
+        }, ExamSeatTop);
 
     public static Template TwoDBodyHeal { get; } =
         StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealStationModels.AirPumpStation, Machine, (root, desk) =>
