@@ -37,12 +37,38 @@ public sealed class Level : Component
         }
         GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
         if (groundObjects.Length == 0) return;
-        Scene.Navigation.Mesh = BuildNavMesh();
-        Scene.Navigation.SetMeshFor(DoctorAgentType, BuildNavMesh(doctorOnlyObstacles));
+        Scene.Navigation.Mesh = BuildNavMesh(navigationObstacles);
+        UpdateDoctorFloor();
     }
 
-    /// <summary>The ground objects' top faces minus the obstacles' footprints, and minus <paramref name="alsoOff"/>; all are unit boxes turned only about y.</summary>
-    public NavMesh BuildNavMesh(params Transform[] alsoOff)
+    // A station bought since the last frame stands now: the doctor's floor leaves it out from then on.
+    protected override void Update()
+    {
+        if (groundObjects.Length > 0 && CountStanding() != _standingObstacles) UpdateDoctorFloor();
+    }
+
+    /// <summary>
+    /// The doctor's floor: like the walkers', but only what stands (a closed station, out of sight, is no
+    /// invisible wall round its buy point) and also off <see cref="doctorOnlyObstacles"/>.
+    /// </summary>
+    private void UpdateDoctorFloor()
+    {
+        _standingObstacles = CountStanding();
+        Scene.Navigation.SetMeshFor(DoctorAgentType, BuildNavMesh([.. navigationObstacles.Concat(doctorOnlyObstacles).Where(o => o.GameObject.ActiveInHierarchy)]));
+    }
+
+    private int _standingObstacles = -1;
+
+    private int CountStanding()
+    {
+        int standing = 0;
+        foreach (var obstacle in navigationObstacles) if (obstacle.GameObject.ActiveInHierarchy) standing++;
+        foreach (var obstacle in doctorOnlyObstacles) if (obstacle.GameObject.ActiveInHierarchy) standing++;
+        return standing;
+    }
+
+    /// <summary>The ground objects' top faces minus the footprints of <paramref name="obstacles"/>, all unit boxes turned only about y.</summary>
+    public NavMesh BuildNavMesh(Transform[] obstacles)
     {
         var builder = new NavMeshBuilder { AgentRadius = agentRadius, CornerRadius = obstacleCornerRadius };
         foreach (var ground in groundObjects)
@@ -51,7 +77,7 @@ public sealed class Level : Component
             var top = t.TransformPoint(new Vector3(0f, 0.5f, 0f)).Y;
             builder.AddFloor([Flat(t, -0.5f, -0.5f), Flat(t, 0.5f, -0.5f), Flat(t, 0.5f, 0.5f), Flat(t, -0.5f, 0.5f)], top);
         }
-        foreach (var obstacle in navigationObstacles.Concat(alsoOff))
+        foreach (var obstacle in obstacles)
         {
             var size = obstacle.LossyScale;
             builder.AddObstacleBox(new Vector2(obstacle.Position.X, obstacle.Position.Z), new Vector2(size.X, size.Z), obstacle.EulerAngles.Y);

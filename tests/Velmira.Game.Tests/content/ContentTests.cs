@@ -91,13 +91,21 @@ public sealed class ContentTests : TestScene
         DoctorReaches(shop.GetPlayerPoint()!.Transform.Position, 0.05f, "the staff shop's work spot");
         foreach (var desk in desks)
         {
-            if (desk is SecurityDesk or DiagnosticDesk) Assert.False(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the doctor can stand inside {desk.Name}");
+            // A station still closed is out of sight: no invisible wall stands where it will.
+            if (!desk.GameObject.ActiveInHierarchy) Assert.True(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the closed {desk.Name} walls the doctor off");
+            else if (desk is SecurityDesk or DiagnosticDesk) Assert.False(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the doctor can stand inside {desk.Name}");
             DoctorReaches(desk.GetPlayerPoint()!.Transform.Position, 0.05f, $"{desk.Name}'s work spot");
             // Within a unit of the tool the doctor's trigger meets the tool's.
             if (desk is HealDesk heal) DoctorReaches(heal.toolArrow.Transform.Position with { Y = 0f }, 1f, $"{desk.Name}'s tool");
         }
         foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
             DoctorReaches(point.Transform.Position, 0.9f, point.Name);
+
+        // Once a station stands, the doctor's floor leaves it out.
+        var seat = desks.OfType<DiagnosticDesk>().First();
+        seat.GameObject.SetActive(true);
+        Host.RunFrame();
+        Assert.False(Scene.Navigation.MeshFor(Level.DoctorAgentType)!.IsOnMesh(seat.Transform.Position, 0.05f), $"{name}: the doctor can stand on the opened examination seat");
     }
 
     [Fact]
