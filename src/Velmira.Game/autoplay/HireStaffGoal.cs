@@ -9,6 +9,8 @@ namespace Velmira.Game;
 internal sealed class HireStaffGoal : IAutoPlayGoal
 {
     private const float ArrivedDistance = 0.3f;
+    private const int RetapFrames = 45;
+    private int _waitFrames;
 
     public bool Steer(GameDirector director, AutoFinger finger)
     {
@@ -17,10 +19,13 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         var spot = shop.GetPlayerPoint()!.Transform.Position;
         if (Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
         {
+            _waitFrames = 0;
             AutoSteer.WalkTowards(director, finger, spot);
             return true;
         }
-        finger.Lift();
+        // A lift while the shop was still opening counted for nothing: tap again now and then, as a person would.
+        if (finger.IsDown) finger.Lift();
+        else if (++_waitFrames % RetapFrames == 0) finger.Tap(new Vector2(director.Scene.Screen.Width * 0.5f, director.Scene.Screen.Height * 0.5f));
         return true;
     }
 
