@@ -24,9 +24,10 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorLogSink());
         _file = FileLogSink.TryOpen(Path.Combine(DataDir, DataFolderFiles.Log), Log);
         if (_file is not null) Log.AddSink(_file);
+        Log.Info(AppVersion.Banner);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
-        Prefs = replay is null ? PreferenceStore.Open(DataDir, Log) : PreferenceStore.InMemory(replay.Saves, Log);
+        Prefs = replay is null ? PreferenceStore.Open(DataDir, Log, _lock.IsStillTheFolder) : PreferenceStore.InMemory(replay.Saves, Log);
         if (options.ResetProgress && replay is null)
         {
             Prefs.DeleteAll();
@@ -41,7 +42,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = replay is null ? new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics)) : null;
+        Analytics.Sink = replay is null ? new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics), _lock.IsStillTheFolder) : null;
         Analytics.Clock = TimeProvider.System;
     }
 

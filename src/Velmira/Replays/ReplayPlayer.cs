@@ -27,7 +27,7 @@ internal sealed class ReplayPlayer
         _screen.Resize(Math.Max(1, file.Header.Width), Math.Max(1, file.Header.Height));
         // Drawing changes only what is seen (poses, particles), so a headless recording is drawn in the window.
         Driver = session.Start(_clock, screen, file.Header.Drawn || !session.Headless);
-        check.Start(file.Header, ReplayVersion.Current);
+        check.Start(file.Header, AppVersion.Text);
         _hasNext = file.Next(_next);
         Total = file.CountFrames();
     }

@@ -29,7 +29,7 @@ internal static class ReplayRecording
         }
         if (!options.Headless && !options.Showcase && KeptTarget(session) is { } kept) targets.Add(kept);
         if (targets.Count == 0) return null;
-        var header = new ReplayHeader(ReplayVersion.Current, session.Seed, Drawn: !options.Headless,
+        var header = new ReplayHeader(AppVersion.Text, session.Seed, Drawn: !options.Headless,
             options.Window.Width, options.Window.Height, session.Prefs.ToFileBytes());
         return new ReplayRecorder(header, [.. targets]);
     }
