@@ -23,6 +23,9 @@ public sealed class SettingsUI : Component
     public GameObject hapticOnImage = null!;
     public GameObject hapticOffImage = null!;
     public GameObject adminButton = null!;
+
+    /// <summary>An invisible cover over everything under the panel, on from the moment it opens, so no tap reaches the game or a screen during the fade.</summary>
+    public GameObject tapBlocker = null!;
     private bool _isShown;
     private bool _hadFocus = true;
 
@@ -32,6 +35,7 @@ public sealed class SettingsUI : Component
     {
         _isShown = false;
         CanvasHelper.Hide(canvasGroup);
+        tapBlocker.SetActive(false);
         adminButton.SetActive(adminManager.isInAdminMode);
         ShowFaces(soundOnImage, soundOffImage, audioManager.soundOn);
         // The desktop has a device that can vibrate (a gamepad), so the switch stays the player's and keeps its stored state.
@@ -67,6 +71,7 @@ public sealed class SettingsUI : Component
         _isShown = true;
         timeScaleManager.Pause();
         audioManager.PauseAllSound(true);
+        tapBlocker.SetActive(true);
         CanvasHelper.Show(canvasGroup, FadeDuration, 0f);
     }
 
@@ -76,6 +81,7 @@ public sealed class SettingsUI : Component
         _isShown = false;
         timeScaleManager.Resume();
         audioManager.PauseAllSound(false);
+        tapBlocker.SetActive(false);
         CanvasHelper.Hide(canvasGroup, FadeDuration, 0f);
     }
 

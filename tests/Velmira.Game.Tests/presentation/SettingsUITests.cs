@@ -95,6 +95,33 @@ public sealed class SettingsUITests
         Assert.Equal(0f, run.Scene.Time.TimeScale);
     }
 
+    [Fact]
+    public void The_pause_holds_through_a_restart_under_the_panel_and_a_tap_during_its_fade_in_reaches_nothing_below()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        run.Director.victoryUI.Show(0f);
+        run.Host.RunSeconds(0.6f);
+        var proceed = run.Control<RectTransform>("Victory Screen/Tap To Continue/Continue").GetScreenRect().Center;
+
+        run.Control<Button>("Settings Button").OnClick.Invoke();
+        run.Host.RunFrame();
+        Assert.True(settings.canvasGroup.Alpha < 1f, "the tap must come during the fade");
+        run.Host.Pointer.Press(proceed);
+        run.Host.RunFrame();
+        run.Host.Pointer.Release();
+        run.Host.RunFrame();
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        Assert.True(run.Director.victoryUI.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
+
+        run.Director.RestartLevel();
+        run.Host.RunFrames(3);
+        Assert.True(settings.IsShown);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        settings.PressSettingsButton();
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
+    }
+
     /// <summary>Hands the host one scripted sample, then whatever the host's own source says.</summary>
     private sealed class KeyScript(IInputSource fallback) : IInputSource
     {

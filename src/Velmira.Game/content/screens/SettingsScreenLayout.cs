@@ -16,6 +16,7 @@ internal static class SettingsScreenLayout
         foreach (float x in (ReadOnlySpan<float>)[-16f, 16f])
             UiParts.Picture(gear.Transform, "Bar", UiParts.Ink, new UiPlace(UiAnchor.Center, new Vector2(18f, 52f), new Vector2(x, 0f))).RaycastTarget = false;
 
+        var blocker = UiParts.Picture(canvas, "Settings Tap Blocker", Color.Clear, UiPlace.Fill);
         var panel = UiParts.Screen(canvas, "Settings Screen");
         UiParts.Picture(panel.Transform, "Backdrop", new Color(0.05f, 0.1f, 0.2f, 0.6f), UiPlace.Fill);
         var box = UiParts.Card(panel.Transform, "Box", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(760f, 660f))).Transform;
@@ -35,6 +36,7 @@ internal static class SettingsScreenLayout
             hapticButton = haptic.GameObject,
             hapticOnImage = hapticOn,
             hapticOffImage = hapticOff,
+            tapBlocker = blocker.GameObject,
         });
         gear.GameObject.AddComponent(new Button { TargetGraphic = gear }).OnClick.AddListener(settings.PressSettingsButton);
         sound.OnClick.AddListener(settings.PressSoundButton);
