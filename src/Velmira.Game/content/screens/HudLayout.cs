@@ -27,7 +27,8 @@ internal static class HudLayout
 
     public static CoinCountUI CoinCounter(Transform hud)
     {
-        var coins = UiParts.Card(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f))).Transform;
+        var coins = UiParts.Card(hud, "Coin Counter", UiParts.Panel, new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -250f)))
+            .Landscape(new UiPlace(UiAnchor.TopLeft, new Vector2(280f, 100f), new Vector2(180f, -100f))).Transform;
         var icon = UiParts.Icon(coins, "Coin Icon", ScreenArt.Coin, new UiPlace(UiAnchor.Center, new Vector2(80f, 80f), new Vector2(-88f, 0f)));
         UiParts.Label(icon.Transform, "Sign", "$", 44, new UiPlace(UiAnchor.Center, new Vector2(76f, 76f))).Color = UiParts.GoldInk;
         return coins.GameObject.AddComponent(new CoinCountUI
@@ -52,14 +53,20 @@ internal static class HudLayout
     /// <summary>The staff screen: a row per kind of staff and a close control; it pops open from nothing.</summary>
     public static StaffUI StaffPanel(Transform hud, UpgradeManager upgrades)
     {
-        var staffPanel = UiParts.Picture(hud, "Staff Panel", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 1100f)));
+        // Wide: the rows in two columns, so the panel stays clear of the level banner.
+        var staffPanel = UiParts.Picture(hud, "Staff Panel", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(900f, 1100f)))
+            .Landscape(new UiPlace(UiAnchor.Center, new Vector2(1800f, 720f), new Vector2(0f, -60f)));
         staffPanel.Transform.LocalScale = Vector3.Zero;
-        UiParts.Label(staffPanel.Transform, "Title", "HIRE STAFF", 56, new UiPlace(UiAnchor.Top, new Vector2(800f, 90f), new Vector2(0f, -80f))).Color = UiParts.Ink;
+        UiParts.Label(staffPanel.Transform, "Title", "HIRE STAFF", 56, new UiPlace(UiAnchor.Top, new Vector2(800f, 90f), new Vector2(0f, -80f)))
+            .Landscape(new UiPlace(UiAnchor.Top, new Vector2(800f, 90f), new Vector2(0f, -70f))).Color = UiParts.Ink;
         var rows = HospitalUpgrades.StaffScreen;
+        var rowSize = new Vector2(820f, 150f);
         for (int i = 0; i < rows.Count; i++)
-            upgrades.upgradeSections.Add(UpgradeRowLayout.Build(staffPanel.Transform, rows[i], new UiPlace(UiAnchor.Top, new Vector2(820f, 150f), new Vector2(0f, -220f - i * 180f))));
+            upgrades.upgradeSections.Add(UpgradeRowLayout.Build(staffPanel.Transform, rows[i], new UiPlace(UiAnchor.Top, rowSize, new Vector2(0f, -220f - i * 180f)))
+                .Landscape(new UiPlace(UiAnchor.Top, rowSize, new Vector2(i % 2 == 0 ? -440f : 440f, -210f - i / 2 * 180f))));
         var panel = staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
-        panel.closeButton = UiParts.Button(staffPanel.Transform, "Close", "CLOSE", new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 90f)), panel.CloseUI);
+        panel.closeButton = UiParts.Button(staffPanel.Transform, "Close", "CLOSE", new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 90f)), panel.CloseUI)
+            .Landscape(new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 80f)));
         return panel;
     }
 }
