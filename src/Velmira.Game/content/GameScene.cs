@@ -211,8 +211,9 @@ public static class GameScene
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas, coinCounter.coinIconTransform);
         director.failUI = FailScreenLayout.Build(canvas);
-        EndOfRunScreenLayout.Build(canvas, director);
+        var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
         settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
+        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
     }
 }

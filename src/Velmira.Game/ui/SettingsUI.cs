@@ -4,8 +4,8 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The settings panel: the sound and vibration switches, and in admin mode the way to the admin
-/// screen. The game and its sounds are paused while it is open; only the panel's clicks play. The gear button, Esc and the window losing the
-/// focus open it; the gear or Esc close it. Clicks rise in pitch, so opening, closing and
+/// screen. The game and its sounds are paused while it is open; only the panel's clicks play. The gear button, Esc, a gamepad's Start and the window losing the
+/// focus open it; the gear or Esc close it (the keys through <see cref="MenuNavigation"/>). Clicks rise in pitch, so opening, closing and
 /// switching sound on are told apart by ear.
 /// </summary>
 public sealed class SettingsUI : Component
@@ -48,7 +48,6 @@ public sealed class SettingsUI : Component
         bool focus = Scene.Input.HasFocus;
         if (!focus && _hadFocus && !_isShown) PressSettingsButton();
         _hadFocus = focus;
-        if (Scene.Input.IsKeyPressed(Key.Escape) && !adminUI.isVisible) PressSettingsButton();
     }
 
     public void PressSettingsButton()
