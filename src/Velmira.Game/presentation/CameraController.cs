@@ -44,6 +44,7 @@ public sealed class CameraController : Component
 
     public void ShakeCamera(float shakeDuration, Vector3 shakeVector)
     {
+        if (ReducedMotion.isOn) return;
         var t = camera.Transform;
         Scene.Tweens.Kill(camera);
         Scene.Tweens.Kill(t);

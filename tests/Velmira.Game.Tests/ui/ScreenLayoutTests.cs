@@ -41,7 +41,7 @@ public sealed class ScreenLayoutTests
         var faults = new List<string>();
         foreach (var (name, open) in Moments)
         {
-            using var run = new GameRun();
+            using var run = new GameRun(window: new FakeWindow { DataFolder = "/home/a-player-with-a-long-name/.config/velmira" });
             run.Scene.Screen.Resize(width, height);
             run.Host.RunFrame();
             if (name != "start") run.StartAndPlayIntro();
