@@ -40,6 +40,7 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
     private int _unseenPresses, _unseenReleases;
     private Vector2 _position;
     private bool _stickLeaning;
+    private bool _altLastFrame;
 
     /// <summary>F11, or Alt+Enter, went down this frame; the Enter of Alt+Enter is kept from the game.</summary>
     public bool FullscreenAsked { get; private set; }
@@ -53,11 +54,17 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
             if (IsKeyDown(raylib)) down |= 1u << (int)key;
         }
         // The queue keeps a key tapped and let go between two frames, which the down state misses.
+        // An Alt pressed and let go within this frame or the one before still makes Alt+Enter.
+        bool altNow = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
             pressed |= BitOf(k);
+            altNow |= k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+        }
+        bool alt = altNow || _altLastFrame;
+        _altLastFrame = altNow;
         pressed |= PadPresses();
         uint enter = 1u << (int)Key.Enter;
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         FullscreenAsked = (pressed & (1u << (int)Key.F11)) != 0 || (alt && (pressed & enter) != 0);
         if (alt)
         {
