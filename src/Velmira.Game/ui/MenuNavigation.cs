@@ -93,7 +93,7 @@ public sealed class MenuNavigation : Component
         return Vector2.Zero;
     }
 
-    /// <summary>The closest button that way, a step sideways counting double a step ahead.</summary>
+    /// <summary>The closest button that way, by the steps ahead and sideways together.</summary>
     private Selectable? Nearest(Selectable from, Vector2 direction)
     {
         var origin = Center(from);
@@ -106,7 +106,7 @@ public sealed class MenuNavigation : Component
             float ahead = Vector2.Dot(offset, direction);
             if (ahead < 1f) continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            float score = ahead + 2f * aside;
+            float score = ahead + aside;
             if (score < bestScore)
             {
                 bestScore = score;
