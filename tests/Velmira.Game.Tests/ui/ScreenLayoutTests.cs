@@ -24,6 +24,9 @@ public sealed class ScreenLayoutTests
         ("start", _ => { }),
         ("play", run =>
         {
+            // The longest name a banner shows, and a large sum of coins.
+            run.Director.progressUI.levelText.Value = "RIVERSIDE HOSPITAL";
+            run.Director.coinCountManager.EarnCoins(99999);
             run.Director.inGameUI.SetUseDeviceState(true);
             run.Director.inGameUI.SetGoToNextProcessState(true);
         }),

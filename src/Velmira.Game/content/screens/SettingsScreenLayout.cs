@@ -16,8 +16,7 @@ internal static class SettingsScreenLayout
 
     public static SettingsUI Build(Transform canvas, GameDirector director)
     {
-        var gear = UiParts.Card(canvas, "Settings Button", UiParts.Panel, new UiPlace(UiAnchor.TopRight, new Vector2(110f, 110f), new Vector2(-90f, -250f)))
-            .Landscape(new UiPlace(UiAnchor.TopRight, new Vector2(110f, 110f), new Vector2(-90f, -100f)));
+        var gear = UiParts.Card(canvas, "Settings Button", UiParts.Panel, new UiPlace(UiAnchor.TopRight, new Vector2(110f, 110f), new Vector2(-75f, -100f)));
         // Two bars: the pause sign, since opening the settings pauses the game.
         foreach (float x in (ReadOnlySpan<float>)[-16f, 16f])
             UiParts.Picture(gear.Transform, "Bar", UiParts.Ink, new UiPlace(UiAnchor.Center, new Vector2(18f, 52f), new Vector2(x, 0f))).RaycastTarget = false;
