@@ -17,6 +17,9 @@ public sealed class MenuLayer
     /// <summary>Focused first when they can be pressed, in this order; else the first button drawn.</summary>
     public List<Selectable> preferred = [];
 
+    /// <summary>Buttons whose "TAP" caption gets the key that presses them beside the focus.</summary>
+    public List<Selectable> hinted = [];
+
     /// <summary>A panel over the game (the settings, the staff panel): while open, no menu below it takes the keys.</summary>
     public bool modal;
 

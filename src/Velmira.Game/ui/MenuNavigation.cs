@@ -18,6 +18,9 @@ public sealed class MenuNavigation : Component
     public AdminUI adminUI = null!;
     public RectTransform focusRing = null!;
 
+    /// <summary>The key that presses the focused button, beside the ring; shown on the buttons a menu hints.</summary>
+    public GameObject keyHint = null!;
+
     /// <summary>How far the ring stands off the focused button, in canvas units.</summary>
     public float ringMargin = 14f;
 
@@ -65,6 +68,7 @@ public sealed class MenuNavigation : Component
         bool shown = _focused is not null && _usable.Contains(_focused) && _focused.GameObject.ActiveInHierarchy;
         focusRing.GameObject.SetActive(shown);
         if (!shown) return;
+        keyHint.SetActive(ActiveLayer!.hinted.Contains(_focused!));
         float scale = focusRing.GetComponentInParent<Canvas>()!.ScaleFactor;
         var rect = _focused!.RequireComponent<RectTransform>().GetScreenRect();
         focusRing.AnchoredPosition = rect.Min / scale - new Vector2(ringMargin);

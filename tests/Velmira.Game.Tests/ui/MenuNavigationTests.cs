@@ -15,6 +15,7 @@ public sealed class MenuNavigationTests
         var navigation = Navigation(run);
         run.Host.RunSeconds(0.5f);
         Assert.Equal("Tap To Start", navigation.Focused?.GameObject.Name);
+        Assert.True(navigation.keyHint.ActiveInHierarchy, "TAP TO START names no key");
         Assert.True(run.Scene.UI.Navigating, "the keys steer the doctor under the start screen");
         keys.Press(Key.Enter);
         Assert.True(run.Director.onCameraEffect, "Enter did not start the intro");
@@ -25,11 +26,13 @@ public sealed class MenuNavigationTests
         run.Director.victoryUI.Show(1f);
         run.Host.RunSeconds(0.6f);
         Assert.Equal("Claim", navigation.Focused?.GameObject.Name);
+        Assert.False(navigation.keyHint.ActiveInHierarchy);
         int coins = run.Director.coinCountManager.coinCount;
         keys.Press(Key.Enter);
         run.Host.RunSeconds(3f);
         Assert.True(run.Director.coinCountManager.coinCount > coins, "the claim paid nothing");
         Assert.Equal("Continue", navigation.Focused?.GameObject.Name);
+        Assert.True(navigation.keyHint.ActiveInHierarchy);
         keys.Press(Key.PadA);
         run.Host.RunSeconds(1.5f);
         Assert.Equal("start", navigation.ActiveLayer?.name);

@@ -18,6 +18,10 @@ internal static class MenuLayout
             (Vector2.Zero, new Vector2(0f, 1f), new Vector2(RingWidth, 0f)), (new Vector2(1f, 0f), Vector2.One, new Vector2(RingWidth, 0f)),
         ])
             UiParts.Picture(ring.Transform, "Edge", UiParts.Gold, new UiPlace(new UiAnchor(min, max), size)).RaycastTarget = false;
+        // Beside the ring's right edge: the key that presses a "TAP" control.
+        var hint = UiParts.Card(ring.Transform, "Key Hint", UiParts.Ink, new UiPlace(new UiAnchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f)), new Vector2(130f, 60f), new Vector2(75f, 0f)));
+        hint.RaycastTarget = false;
+        UiParts.Label(hint.Transform, "Key", "ENTER", 30, new UiPlace(UiAnchor.Center, new Vector2(130f, 60f))).Color = Color.White;
         ring.GameObject.SetActive(false);
 
         var victory = director.victoryUI;
@@ -27,26 +31,35 @@ internal static class MenuLayout
             staffUI = director.staffUI,
             adminUI = admin,
             focusRing = ring,
+            keyHint = hint.GameObject,
             layers =
             [
                 new MenuLayer { name = "settings", roots = [settings.canvasGroup.Transform], isOpen = () => settings.IsShown, modal = true },
                 new MenuLayer { name = "staff", roots = [director.staffUI.staffUI], isOpen = () => director.staffUI.IsOpen, modal = true },
-                Screen("victory", victory.canvasGroup, victory.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b.GameObject.Name is "Claim" or "Continue")),
-                Screen("fail", director.failUI.canvasGroup, []),
-                Screen("end", endUI.canvasGroup, []),
+                Screen("victory", victory.canvasGroup, Named(victory, "Claim", "Continue"), Named(victory, "Continue")),
+                Screen("fail", director.failUI.canvasGroup, [], Named(director.failUI, "Retry")),
+                Screen("end", endUI.canvasGroup, [], Named(endUI, "Play Again")),
                 new MenuLayer
                 {
                     name = "start",
                     roots = [director.startUI.Transform, director.upgradeUI.Transform],
                     isOpen = () => Shown(director.startUI.canvasGroup),
-                    preferred = [.. director.startUI.GetComponentsInChildren<Button>(includeInactive: true).Where(b => b.GameObject.Name == "Tap To Start")],
+                    preferred = Named(director.startUI, "Tap To Start"),
+                    hinted = Named(director.startUI, "Tap To Start"),
                 },
             ],
         });
     }
 
-    private static MenuLayer Screen(string name, CanvasGroup screen, IEnumerable<Selectable> preferred) =>
-        new() { name = name, roots = [screen.Transform], isOpen = () => Shown(screen), preferred = [.. preferred] };
+    private static MenuLayer Screen(string name, CanvasGroup screen, List<Selectable> preferred, List<Selectable> hinted) =>
+        new() { name = name, roots = [screen.Transform], isOpen = () => Shown(screen), preferred = preferred, hinted = hinted };
+
+    /// <summary>The buttons under <paramref name="screen"/> with these names, in the order given.</summary>
+    private static List<Selectable> Named(Component screen, params string[] names)
+    {
+        var buttons = screen.GetComponentsInChildren<Button>(includeInactive: true);
+        return [.. names.SelectMany(n => buttons.Where(b => b.GameObject.Name == n))];
+    }
 
     private static bool Shown(CanvasGroup group) => group.GameObject.ActiveInHierarchy && group.Alpha > 0f;
 }
