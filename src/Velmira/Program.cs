@@ -33,7 +33,7 @@ internal static class Program
 
     private static int Play(GameSession session, HostOptions options, StopSignal stop)
     {
-        var bot = options.Autoplay ? new AutoPlayer() : null;
+        var bot = options.Autoplay ? new AutoPlayer(options.PlayStyle, options.Seed ?? 0) : null;
         bool shotFailed = false;
         var report = options.Headless
             ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)

@@ -7,13 +7,13 @@ public sealed class WorkStationGoalTests
     /// <summary>The bot with only the station goal, so every coin it earns comes from working and collecting.</summary>
     private sealed class StationBot : IInputSource
     {
-        private readonly AutoFinger _finger = new();
+        private readonly ExpertHand _hand = new();
         private readonly WorkStationGoal _goal = new();
 
         public InputSample Sample()
         {
-            if (!_goal.Steer(GameDirector.instance!, _finger)) _finger.Lift();
-            return _finger.Sample;
+            if (!_goal.Steer(GameDirector.instance!, _hand)) _hand.Rest();
+            return _hand.TakeSample();
         }
     }
 
@@ -47,13 +47,13 @@ public sealed class WorkStationGoalTests
     /// <summary>The bot with the arrow goal before the station goal, as the game's bot has them.</summary>
     private sealed class ArrowBot : IInputSource
     {
-        private readonly AutoFinger _finger = new();
+        private readonly ExpertHand _hand = new();
         private readonly IAutoPlayGoal[] _goals = [new ArrowGoal(), new WorkStationGoal()];
 
         public InputSample Sample()
         {
-            if (!_goals.Any(g => g.Steer(GameDirector.instance!, _finger))) _finger.Lift();
-            return _finger.Sample;
+            if (!_goals.Any(g => g.Steer(GameDirector.instance!, _hand))) _hand.Rest();
+            return _hand.TakeSample();
         }
     }
 
