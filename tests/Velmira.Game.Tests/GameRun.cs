@@ -18,9 +18,10 @@ internal sealed class GameRun : IDisposable
     private readonly Scene.CurrentScope _current;
 
     /// <param name="prefs">The store to play on, for runs that restart on one; a fresh one in memory otherwise.</param>
-    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null)
+    /// <param name="window">The window's controls the settings reach; none, as in a headless run, by default.</param>
+    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null, IWindowControls? window = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs, Window = window }));
         _current = Host.Scene.Enter();
         Analytics.Sink = Sink;
         beforeBuild?.Invoke();

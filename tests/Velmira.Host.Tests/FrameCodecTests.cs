@@ -7,7 +7,7 @@ namespace Velmira.Host.Tests;
 public sealed class FrameCodecTests
 {
     private static FrameRecord Frame(double delta, float x = 0, float y = 0, bool pressed = false, bool held = false, bool released = false,
-        uint keys = 0, uint keysPressed = 0, bool unfocused = false, int width = 540, int height = 960, int[]? text = null, ulong? digest = null)
+        uint keys = 0, uint keysPressed = 0, bool unfocused = false, bool fullscreen = false, int width = 540, int height = 960, int[]? text = null, ulong? digest = null)
     {
         var f = new FrameRecord
         {
@@ -19,6 +19,7 @@ public sealed class FrameCodecTests
             },
             Width = width,
             Height = height,
+            Fullscreen = fullscreen,
             HasDigest = digest is not null,
             Digest = digest ?? 0,
         };
@@ -37,7 +38,7 @@ public sealed class FrameCodecTests
             Frame(0.016667, 100.25f, 860.5f, pressed: true, held: true),
             Frame(0.016667, 101.125f, 859f, held: true, keys: 1u << (int)Key.W, keysPressed: 1u << (int)Key.W),
             Frame(0, 101.125f, 859f, pressed: true, released: true, keys: 1u << (int)Key.W),
-            Frame(0.333333, unfocused: true, width: 1080, height: 1920, text: ['4', 0x1F600, TextEntry.Backspace, TextEntry.Submit]),
+            Frame(0.333333, unfocused: true, fullscreen: true, width: 1080, height: 1920, text: ['4', 0x1F600, TextEntry.Backspace, TextEntry.Submit]),
             Frame(2.5, x: -3.5f, y: float.MaxValue, keys: uint.MaxValue, keysPressed: uint.MaxValue, width: 64, height: 16384),
             Frame(1e-9, digest: ulong.MaxValue),
         ];
@@ -55,7 +56,7 @@ public sealed class FrameCodecTests
             Assert.False(read.IsEnd);
             Assert.Equal(BitConverter.DoubleToInt64Bits(f.Delta), BitConverter.DoubleToInt64Bits(read.Delta));
             Assert.Equal(f.Input, read.Input);
-            Assert.Equal((f.Width, f.Height), (read.Width, read.Height));
+            Assert.Equal((f.Width, f.Height, f.Fullscreen), (read.Width, read.Height, read.Fullscreen));
             Assert.Equal(f.TextEvents.ToArray(), read.TextEvents.ToArray());
             Assert.Equal((f.HasDigest, f.Digest), (read.HasDigest, read.Digest));
         }

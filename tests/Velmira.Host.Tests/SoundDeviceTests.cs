@@ -31,6 +31,34 @@ public sealed partial class SoundDeviceTests : IDisposable
         Assert.Equal(0f, muted);
     }
 
+    [PulseAudioFact]
+    public void The_master_volume_turned_down_with_the_keys_lowers_the_recorded_level_and_holds_after_a_restart()
+    {
+        var (_, full) = RecordAroundTheStartTap("full");
+        // On the start screen: Esc opens the settings on the sound switch; down twice reaches the master volume's "-".
+        var data = Path.Combine(_dir, "lower", "data");
+        Directory.CreateDirectory(data);
+        var r = HostProcess.RunScriptInXvfb($$"""
+            $VELMIRA --seconds 40 --data-dir "{{data}}" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            xdotool windowfocus "$w"
+            sleep 10
+            xdotool key Escape; sleep 0.6
+            # A key each half second, so no two land in one frame of a slow software renderer.
+            xdotool key Down; sleep 0.5; xdotool key Down; sleep 0.5
+            for i in 1 2 3 4 5 6 7; do xdotool key Return; sleep 0.5; done
+            xdotool key Escape; sleep 0.5
+            kill $game; wait $game
+            exit 0
+            """);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal(0.3f, PreferenceStore.Open(data, new GameLog()).GetFloat("MasterVolume", -1f), 3);
+
+        var (_, lowered) = RecordAroundTheStartTap("lower");
+        Assert.InRange(lowered / full, 0.2f, 0.42f);
+    }
+
     /// <summary>The peak amplitude of 1.5 s recorded on the start screen and of 3 s recorded from half a second after the tap.</summary>
     private (float Before, float After) RecordAroundTheStartTap(string name)
     {

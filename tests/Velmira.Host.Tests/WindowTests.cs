@@ -84,8 +84,9 @@ public sealed class WindowTests : IDisposable
     public void A_real_pointer_drag_reaches_the_runtime_as_press_moves_and_release()
     {
         // Window pixels are top-left based; the runtime sees y up from the bottom of the 960-pixel window.
+        // On the showcase, since a press on the game's opening clip skips it.
         const string script = """
-            $VELMIRA --trace-input --seconds 20 --data-dir "$DATA" &
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
             sleep 1

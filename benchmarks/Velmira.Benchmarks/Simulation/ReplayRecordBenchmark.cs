@@ -21,7 +21,7 @@ public static class ReplayRecordBenchmark
         int frames = quick ? 1000 : 20_000;
         using (var recorder = new ReplayRecorder(new ReplayHeader("benchmark", 3, false, screen.Width, screen.Height, run.Scene.Prefs.ToFileBytes()), ReplayTarget.Create(path, run.Scene.Log)))
         {
-            result = FrameTimer.Measure("replay-record", () => recorder.Frame(FullHospitalRun.StepSeconds, run.Input, screen, [], run.Scene),
+            result = FrameTimer.Measure("replay-record", () => recorder.Frame(FullHospitalRun.StepSeconds, run.Input, screen, fullscreen: false, [], run.Scene),
                 warmupFrames: quick ? 100 : 600, frames, between: run.Frame);
             recorder.End(run.Scene);
         }

@@ -4,7 +4,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// Every vibration of the game, one call per kind, through the host's device; nothing reaches it
-/// while the vibration switch, remembered under "HapticOff", is off.
+/// while the vibration switch, remembered under "HapticOff", is off; with nothing stored it is off.
 /// </summary>
 public static class HapticFeedback
 {
@@ -20,7 +20,7 @@ public static class HapticFeedback
     /// <summary>Read from the store every time; a write saves at once.</summary>
     public static bool isOn
     {
-        get => Scene.Current.Prefs.GetInt(HapticOffKey, 0) == 0;
+        get => Scene.Current.Prefs.GetInt(HapticOffKey, 1) == 0;
         set
         {
             var store = Scene.Current.Prefs;
@@ -51,7 +51,7 @@ public static class HapticFeedback
         if (!ReferenceEquals(store, _cachedStore))
         {
             _cachedStore = store;
-            _hapticOn = store.GetInt(HapticOffKey, 0) == 0;
+            _hapticOn = store.GetInt(HapticOffKey, 1) == 0;
         }
         if (_hapticOn) Device?.Play(kind);
     }

@@ -87,5 +87,6 @@ public sealed class FrameDriver
         Screen = scene.Screen,
         Time = scene.Time,
         Drawn = scene.IsDrawn,
+        Window = scene.Window,
     };
 }

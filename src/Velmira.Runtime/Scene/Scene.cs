@@ -17,6 +17,9 @@ public sealed record SceneOptions
     public Screen? Screen { get; init; }
     public Time? Time { get; init; }
 
+    /// <summary>The window's controls the game offers the player; none for a headless run or a test.</summary>
+    public IWindowControls? Window { get; init; }
+
     /// <summary>False when no frame of the scene is ever drawn (a headless run): work whose only result is a look may be left out.</summary>
     public bool Drawn { get; init; } = true;
 }
@@ -47,6 +50,7 @@ public sealed class Scene
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         IsDrawn = options.Drawn;
+        Window = options.Window;
         Input = new Input();
         Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
@@ -78,6 +82,9 @@ public sealed class Scene
     public NavigationWorld Navigation { get; }
     public AnimationSystem Animation { get; }
     public UISystem UI { get; }
+
+    /// <summary>See <see cref="SceneOptions.Window"/>.</summary>
+    public IWindowControls? Window { get; }
     public AudioSystem Audio { get; }
 
     /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>

@@ -67,7 +67,8 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
     /// <param name="drawn">Whether the host draws the frames; by default a session with a window does.</param>
-    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null) => new(clock, Scenes, new SceneOptions
+    /// <param name="window">The window's controls for the settings; none without a window.</param>
+    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null, IWindowControls? window = null) => new(clock, Scenes, new SceneOptions
     {
         Log = Log,
         Prefs = Prefs,
@@ -75,6 +76,7 @@ internal sealed class GameSession : IDisposable
         Screen = screen,
         AudioBackend = Audio,
         Drawn = drawn ?? !Headless,
+        Window = window,
     });
 
     public void Dispose()

@@ -24,7 +24,7 @@ internal static class HeadlessRun
             var sample = input?.Sample() ?? idle;
             driver.RunFrame(sample);
             stats.AfterFrame(driver.Scene);
-            recorder?.Frame(Step, sample, screen, [], driver.Scene);
+            recorder?.Frame(Step, sample, screen, fullscreen: false, [], driver.Scene);
         }
         recorder?.End(driver.Scene);
         return stats.Report(driver.Scene);

@@ -10,27 +10,30 @@ namespace Velmira.Hosting;
 /// pointer and the window's keys), the typed text delivered after it, each frame recorded when the
 /// run records.
 /// </summary>
-internal sealed class LiveFrames(WindowInput input, IInputSource? bot, ReplayRecorder? recorder, InputTrace? trace) : IWindowFrames
+internal sealed class LiveFrames(WindowInput input, WindowPlacement placement, IInputSource? bot, ReplayRecorder? recorder, InputTrace? trace) : IWindowFrames
 {
     // Whole microseconds, so the kept replay stores each step in a few bytes and repeats it exactly.
     private readonly RecordedClock _clock = new(new SystemClock(), wholeMicroseconds: true);
     private readonly TextEntry _typing = new();
     private readonly int[] _text = new int[FrameRecord.MaxTextEvents];
 
-    public FrameDriver Start(GameSession session, Screen screen) => session.Start(_clock, screen);
+    public FrameDriver Start(GameSession session, Screen screen) => session.Start(_clock, screen, window: placement);
 
     public bool RunFrames(FrameDriver driver, Screen screen, RunStats stats)
     {
         screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
-        var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
+        placement.Track();
+        var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null || driver.Scene.UI.Navigating);
+        if (input.FullscreenAsked) placement.Toggle();
         if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+        bool fullscreen = placement.IsFullscreen;
         driver.RunFrame(sample);
         var scene = driver.Scene;
         var typed = _text.AsSpan(0, TextEntry.Read(_text, scene.UI.FocusedInputField is not null));
         _typing.Deliver(scene.UI, typed);
         trace?.AfterFrame(scene.Input);
         stats.AfterFrame(scene);
-        recorder?.Frame(_clock.LastDelta, sample, screen, typed, scene);
+        recorder?.Frame(_clock.LastDelta, sample, screen, fullscreen, typed, scene);
         return true;
     }
 

@@ -30,7 +30,7 @@ internal static class WindowRun
     public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, ReplayRecorder? recorder, StopSignal stop, out bool screenshotFailed)
     {
         using var capture = new CaptureFolder(session.DataDir, session.Log);
-        return RunWindow(session, options, clicks => new LiveFrames(new WindowInput(clicks), bot, recorder, options.TraceInput ? new InputTrace() : null), stop, out screenshotFailed);
+        return RunWindow(session, options, (clicks, placement) => new LiveFrames(new WindowInput(clicks), placement, bot, recorder, options.TraceInput ? new InputTrace() : null), stop, out screenshotFailed);
     }
 
     /// <summary>Plays a replay in the window at its recorded pace.</summary>
@@ -38,7 +38,7 @@ internal static class WindowRun
     {
         using var capture = new CaptureFolder(session.DataDir, session.Log);
         var size = new WindowSize(Math.Max(64, replay.Header.Width), Math.Max(64, replay.Header.Height));
-        return RunWindow(session, options with { Window = size }, _ => new ReplayFrames(replay, check), stop, out _);
+        return RunWindow(session, options with { Window = size, WindowGiven = true, Fullscreen = false }, (_, placement) => new ReplayFrames(replay, check, placement), stop, out _);
     }
 
     private static unsafe void SetIcon()
@@ -48,25 +48,27 @@ internal static class WindowRun
             SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, Func<RawButtonEvents?, IWindowFrames> frameSource, StopSignal stop, out bool screenshotFailed)
+    private static RunReport RunWindow(GameSession session, HostOptions options, Func<RawButtonEvents?, WindowPlacement, IWindowFrames> frameSource, StopSignal stop, out bool screenshotFailed)
     {
         screenshotFailed = false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var size = options.Window;
+        var placement = new WindowPlacement(session.Prefs, session.DataDir, stop);
+        var size = WindowPlacement.OpeningSize(session.Prefs, options);
         bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
         session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
         HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(270, 270);
         // macOS windows carry no icon of their own: the app bundle's icon stands for them.
         if (!OperatingSystem.IsMacOS()) SetIcon();
+        placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var frames = frameSource(clicks);
+        var frames = frameSource(clicks, placement);
         var driver = frames.Start(session, screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
@@ -101,6 +103,7 @@ internal static class WindowRun
         }
         finally
         {
+            placement.Save();
             renderer.Dispose();
             CloseWindow();
         }

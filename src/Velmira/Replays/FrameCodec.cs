@@ -10,8 +10,8 @@ internal sealed class FrameCodec
     private const byte DeltaMicros = 1, DeltaExact = 2, Position = 4, Buttons = 8, KeysDown = 16, KeysPressed = 32, Size = 64, More = 128;
     // Second flags byte, present with More.
     private const byte Text = 1, Digest = 2, End = 4;
-    // The pointer's edges and the focus, one bit each.
-    private const byte Pressed = 1, Held = 2, Released = 4, Unfocused = 8;
+    // The pointer's edges, the focus and the fullscreen window, one bit each.
+    private const byte Pressed = 1, Held = 2, Released = 4, Unfocused = 8, Fullscreen = 16;
 
     private readonly FrameRecord _last = new() { Delta = double.NaN, Width = 0, Height = 0 };
 
@@ -81,6 +81,7 @@ internal sealed class FrameCodec
         frame.Input.PointerHeld = (buttons & Held) != 0;
         frame.Input.PointerReleased = (buttons & Released) != 0;
         frame.Input.Unfocused = (buttons & Unfocused) != 0;
+        frame.Fullscreen = (buttons & Fullscreen) != 0;
         if ((flags & KeysDown) != 0) frame.Input.KeysDown = (uint)input.VarUInt();
         if ((flags & KeysPressed) != 0) frame.Input.KeysPressed = (uint)input.VarUInt();
         frame.Width = _last.Width;
@@ -110,11 +111,12 @@ internal sealed class FrameCodec
         _last.Input = frame.Input;
         _last.Width = frame.Width;
         _last.Height = frame.Height;
+        _last.Fullscreen = frame.Fullscreen;
     }
 
     private static byte ButtonBits(FrameRecord frame)
     {
         var i = frame.Input;
-        return (byte)((i.PointerPressed ? Pressed : 0) | (i.PointerHeld ? Held : 0) | (i.PointerReleased ? Released : 0) | (i.Unfocused ? Unfocused : 0));
+        return (byte)((i.PointerPressed ? Pressed : 0) | (i.PointerHeld ? Held : 0) | (i.PointerReleased ? Released : 0) | (i.Unfocused ? Unfocused : 0) | (frame.Fullscreen ? Fullscreen : 0));
     }
 }

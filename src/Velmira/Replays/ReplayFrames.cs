@@ -13,7 +13,7 @@ namespace Velmira.Replays;
 /// and a line at the top counts the frames. The window follows the recorded size; the live mouse
 /// and keys never reach the game.
 /// </summary>
-internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindowFrames
+internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check, WindowPlacement window) : IWindowFrames
 {
     /// <summary>At most this much recorded time is caught up after a slow drawing, so a stall never turns into a rush.</summary>
     private const double MaxCatchUp = 0.25;
@@ -25,6 +25,7 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindow
     private double _due;
     private int _speed = 1;
     private bool _paused;
+    private (int Width, int Height) _askedSize;
     private string _line = "";
     private (int Frame, int Speed, bool Paused) _lineShows = (-1, 0, false);
 
@@ -52,8 +53,24 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check) : IWindow
             _due -= Wait(player);
             player.Step(stats);
         }
-        if (GetScreenWidth() != screen.Width || GetScreenHeight() != screen.Height) SetWindowSize(screen.Width, screen.Height);
+        FollowWindow(player, screen);
         return true;
+    }
+
+    /// <summary>
+    /// The window goes fullscreen and back as the recorded one did, and takes each recorded windowed
+    /// size once asked (a desktop smaller than the recording keeps the window it allows).
+    /// </summary>
+    private void FollowWindow(ReplayPlayer player, Screen screen)
+    {
+        if (player.LastFullscreen != window.IsFullscreen)
+        {
+            window.SetFullscreen(player.LastFullscreen);
+            return;
+        }
+        if (player.LastFullscreen || _askedSize == (screen.Width, screen.Height)) return;
+        _askedSize = (screen.Width, screen.Height);
+        if (GetScreenWidth() != screen.Width || GetScreenHeight() != screen.Height) SetWindowSize(screen.Width, screen.Height);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ internal sealed class ReplayPlayer
     private readonly FrameRecord _next = new();
     private readonly TextEntry _typing = new();
     private readonly Screen _screen;
+    private readonly ReplayWindowControls? _window;
     private bool _hasNext;
 
     public ReplayPlayer(ReplayFile file, ReplayCheck check, GameSession session, Screen screen)
@@ -25,8 +26,10 @@ internal sealed class ReplayPlayer
         _check = check;
         _screen = screen;
         _screen.Resize(Math.Max(1, file.Header.Width), Math.Max(1, file.Header.Height));
+        // A game recorded in a window had the window's controls in its settings.
+        _window = file.Header.Drawn ? new ReplayWindowControls(session.DataDir) : null;
         // Drawing changes only what is seen (poses, particles), so a headless recording is drawn in the window.
-        Driver = session.Start(_clock, screen, file.Header.Drawn || !session.Headless);
+        Driver = session.Start(_clock, screen, file.Header.Drawn || !session.Headless, _window);
         check.Start(file.Header, AppVersion.Text);
         _hasNext = file.Next(_next);
         Total = file.CountFrames();
@@ -48,14 +51,19 @@ internal sealed class ReplayPlayer
     /// <summary>The input the last frame played read, for drawing where the player touched.</summary>
     public InputSample LastInput { get; private set; }
 
+    /// <summary>Whether the recorded window was fullscreen in the last frame played.</summary>
+    public bool LastFullscreen { get; private set; }
+
     /// <summary>Runs the next recorded frame; false when none is left, after the checks of the end.</summary>
     public bool Step(RunStats stats)
     {
         if (!_hasNext) return false;
         _clock.Delta = _next.Delta;
         if (_next.Width > 0 && _next.Height > 0) _screen.Resize(_next.Width, _next.Height);
+        if (_window is not null) _window.IsFullscreen = _next.Fullscreen;
         Driver.RunFrame(_next.Input);
         LastInput = _next.Input;
+        LastFullscreen = _next.Fullscreen;
         _typing.Deliver(Driver.Scene.UI, _next.TextEvents);
         Played++;
         stats.AfterFrame(Driver.Scene);

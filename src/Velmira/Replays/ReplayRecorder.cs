@@ -38,13 +38,15 @@ internal sealed class ReplayRecorder : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Records the frame that just ran on <paramref name="input"/> over <paramref name="delta"/> real seconds, then the text typed after it.</summary>
-    public void Frame(double delta, in InputSample input, Screen screen, ReadOnlySpan<int> text, Scene scene)
+    /// <param name="fullscreen">Whether the window filled the screen as the frame began.</param>
+    public void Frame(double delta, in InputSample input, Screen screen, bool fullscreen, ReadOnlySpan<int> text, Scene scene)
     {
         Frames++;
         _frame.Delta = delta;
         _frame.Input = input;
         _frame.Width = screen.Width;
         _frame.Height = screen.Height;
+        _frame.Fullscreen = fullscreen;
         int count = Math.Min(text.Length, FrameRecord.MaxTextEvents);
         text[..count].CopyTo(_frame.Text);
         _frame.TextCount = count;

@@ -29,8 +29,8 @@ internal static class ReplayRecording
         }
         if (!options.Headless && !options.Showcase && KeptTarget(session) is { } kept) targets.Add(kept);
         if (targets.Count == 0) return null;
-        var header = new ReplayHeader(AppVersion.Text, session.Seed, Drawn: !options.Headless,
-            options.Window.Width, options.Window.Height, session.Prefs.ToFileBytes());
+        var size = options.Headless ? options.Window : WindowPlacement.OpeningSize(session.Prefs, options);
+        var header = new ReplayHeader(AppVersion.Text, session.Seed, Drawn: !options.Headless, size.Width, size.Height, session.Prefs.ToFileBytes());
         return new ReplayRecorder(header, [.. targets]);
     }
 

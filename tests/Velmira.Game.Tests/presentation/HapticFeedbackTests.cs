@@ -6,15 +6,12 @@ namespace Velmira.Game.Tests;
 public sealed class HapticFeedbackTests
 {
     [Fact]
-    public void Nothing_reaches_the_device_while_vibration_is_off_and_switching_it_on_is_honoured_after_a_restart()
+    public void A_fresh_save_does_not_vibrate_and_switching_vibration_on_is_honoured_after_a_restart()
     {
         using var haptics = new RecordingHaptics();
         var directory = Directory.CreateTempSubdirectory("velmira-haptic-").FullName;
         try
         {
-            var store = PreferenceStore.Open(directory, new GameLog());
-            store.SetInt(HapticFeedback.HapticOffKey, 1);
-            store.Save();
             var first = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
             using (first.Enter())
             {

@@ -1,4 +1,5 @@
 using Velmira.Game;
+using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
@@ -10,6 +11,14 @@ internal sealed class RecordingHaptics : IHapticDevice, IDisposable
     public List<HapticKind> Played { get; } = [];
 
     public void Play(HapticKind kind) => Played.Add(kind);
+
+    /// <summary>A store with the vibration switch on; a fresh save keeps it off.</summary>
+    public static PreferenceStore VibrationOn()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(HapticFeedback.HapticOffKey, 0);
+        return store;
+    }
 
     public void Dispose() => HapticFeedback.Device = null;
 }
