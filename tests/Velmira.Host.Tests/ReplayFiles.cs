@@ -5,12 +5,12 @@ namespace Velmira.Host.Tests;
 /// <summary>Reads a replay's frames and writes them back changed, as another build or a damaged run would have left them.</summary>
 internal static class ReplayFiles
 {
-    public static List<(bool Digest, double Delta)> Frames(string path)
+    public static List<(bool Digest, double Delta, bool Fullscreen)> Frames(string path)
     {
         var file = ReplayFile.Open(path);
         var frame = new FrameRecord();
-        var frames = new List<(bool, double)>();
-        while (file.Next(frame)) frames.Add((frame.HasDigest, frame.Delta));
+        var frames = new List<(bool, double, bool)>();
+        while (file.Next(frame)) frames.Add((frame.HasDigest, frame.Delta, frame.Fullscreen));
         return frames;
     }
 

@@ -58,12 +58,13 @@ public sealed class ReplayTests : IDisposable
     }
 
     [XvfbFact]
-    public void A_window_run_played_with_the_mouse_keeps_its_replay_which_plays_back_headless_to_the_same_report()
+    public void A_window_run_played_with_the_mouse_and_keys_keeps_its_replay_which_plays_back_headless_to_the_same_report()
     {
         var data = InDir("play");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"KEY_INT_CoinCount":{"int":500}}}""");
-        // Three upgrades bought on the start screen (each click waits until the saves show the coins paid), then a walk.
+        // Three upgrades bought on the start screen (each click waits until the saves show the coins paid), a walk,
+        // then fullscreen and back with the settings worked by keys in between.
         const string script = """
             $VELMIRA --data-dir "$DATA" --seed 3 --report "$DATA/../window.json" &
             game=$!
@@ -85,6 +86,9 @@ public sealed class ReplayTests : IDisposable
             xdotool mousemove --window "$w" 220 620; sleep 2
             xdotool mousemove --window "$w" 330 650; sleep 1.5
             xdotool mouseup 1; sleep 1
+            xdotool key --window "$w" F11; sleep 0.5
+            xdotool key --window "$w" Escape; sleep 0.3; xdotool key --window "$w" Down; sleep 0.2; xdotool key --window "$w" Return; sleep 0.3
+            xdotool key --window "$w" Escape; sleep 0.3; xdotool key --window "$w" F11; sleep 0.5
             kill $game
             wait $game
             """;
@@ -94,6 +98,7 @@ public sealed class ReplayTests : IDisposable
         var played = File.ReadAllText(InDir("window.json"));
 
         var kept = Path.Combine(data, "last-run.replay");
+        Assert.Contains(ReplayFiles.Frames(kept), f => f.Fullscreen);
         var replayed = HostProcess.Run(["--headless", "--replay", kept, "--data-dir", InDir("replay"), "--report", "-"]);
         Assert.True(replayed.ExitCode == 0 && replayed.Stderr.Length == 0, replayed.ToString());
         Assert.Equal(Comparable(played), Comparable(replayed.Stdout));
