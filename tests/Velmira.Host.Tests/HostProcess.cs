@@ -10,7 +10,7 @@ internal static class HostProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Velmira.dll");
 
-    public static bool XvfbAvailable { get; } = OnPath("xvfb-run") && OnPath("xdotool");
+    public static bool XvfbAvailable { get; } = OnPath("Xvfb") && OnPath("xdotool");
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
@@ -25,12 +25,18 @@ internal static class HostProcess
         Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
 
     /// <summary>Runs the executable in its own virtual display.</summary>
-    public static Result RunInXvfb(IEnumerable<string> args) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable, .. args]);
+    public static Result RunInXvfb(IEnumerable<string> args)
+    {
+        using var display = new VirtualDisplay();
+        return Start("dotnet", [Executable, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
 
     /// <summary>Runs a shell script in its own virtual display; $VELMIRA starts the executable.</summary>
-    public static Result RunScriptInXvfb(string script) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
+    public static Result RunScriptInXvfb(string script)
+    {
+        using var display = new VirtualDisplay();
+        return Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}", ["DISPLAY"] = display.Name });
+    }
 
     private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null)
     {
@@ -88,7 +94,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+        if (!HostProcess.XvfbAvailable) Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); window tests need them.";
     }
 }
 
@@ -96,12 +102,6 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute()
     {
-        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+        if (!HostProcess.XvfbAvailable) Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); window tests need them.";
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class HostProcessCollection
-{
-    public const string Name = "host process";
 }

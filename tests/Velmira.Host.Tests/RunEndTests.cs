@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Velmira.Host.Tests;
 
 /// <summary>How a run ends when something outside asks it to: signals, a second copy, a report that has nowhere to go.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class RunEndTests : IDisposable
 {
     /// <summary>

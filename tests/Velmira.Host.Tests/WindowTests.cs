@@ -1,7 +1,6 @@
 
 namespace Velmira.Host.Tests;
 
-[Collection(HostProcessCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;
