@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velmira.Game;
 using Velmira.Hosting;
 using Velmira.Runtime;
 
@@ -121,15 +120,16 @@ public sealed class StorageHostTests : IDisposable
 
         var stored = await Task.WhenAll(folders.Select(f => Task.Factory.StartNew(() => KillDuringPickUps(f), TaskCreationOptions.LongRunning)));
 
-        // On a busy machine the kill can come after the bot has gone on to pay for the first station,
-        // before the station has earned anything: those coins sit on its buy point.
+        // Once every start note is picked up, a slow kill may land after the first payments and after
+        // notes from served patients: coins then move into buy points, and nothing may be lost on the way.
         foreach (var (coins, paid, notesLeft) in stored)
-            Assert.True(coins + paid == 10 - notesLeft, $"coins {coins} + paid {paid} with {notesLeft} of 10 start notes left; all: {string.Join(", ", stored)}");
+            Assert.True(notesLeft > 0 ? coins + paid == 10 - notesLeft : coins + paid >= 10,
+                $"coins {coins} and {paid} paid with {notesLeft} of 10 start notes left; all: {string.Join(", ", stored)}");
         Assert.Contains(stored, s => s.NotesLeft is > 0 and < 10);
     }
 
     /// <summary>Starts a fresh game that collects its start notes, kills it hard a moment after its first pick-up is saved and reads what it stored.</summary>
-    private static (int Coins, float Paid, int NotesLeft) KillDuringPickUps(string dataDir)
+    private static (int Coins, int Paid, int NotesLeft) KillDuringPickUps(string dataDir)
     {
         var prefs = Path.Combine(dataDir, "prefs.json");
         // The hospital's records are stored as it is built; the first pick-up is the first save holding coins.
@@ -138,10 +138,14 @@ public sealed class StorageHostTests : IDisposable
         using var file = JsonDocument.Parse(File.ReadAllBytes(prefs));
         var entries = file.RootElement.GetProperty("entries");
         int Read(string key, int absent) => entries.TryGetProperty(key, out var e) ? e.GetProperty("int").GetInt32() : absent;
-        var points = entries.TryGetProperty("KEY_STRING_BuyPointData", out var p)
-            ? JsonRecords.Deserialize<BuyPointsData>(p.GetProperty("string").GetString()!).allBuyPointsData
-            : [];
-        return (Read("KEY_INT_CoinCount", 0), points.Sum(e => e.totalPaid), Read("KEY_INT_StartMoneyCount", 10));
+        var paid = 0;
+        if (entries.TryGetProperty("KEY_STRING_BuyPointData", out var points))
+        {
+            using var records = JsonDocument.Parse(points.GetProperty("string").GetString()!);
+            foreach (var point in records.RootElement.GetProperty("allBuyPointsData").EnumerateArray())
+                paid += (int)point.GetProperty("totalPaid").GetSingle();
+        }
+        return (Read("KEY_INT_CoinCount", 0), paid, Read("KEY_INT_StartMoneyCount", 10));
     }
 
     private static bool HoldsCoins(string prefs)

@@ -5,7 +5,8 @@ namespace Velmira.Game;
 /// <summary>
 /// The camera's framings. Following the doctor, it looks down steeply from high behind, about 15
 /// units across on a tall phone screen, so the stations around the doctor are in sight; the tour
-/// looks at its focus point from a little closer and glides there more slowly.
+/// looks at its focus point from a little closer and glides there more slowly. The follow lags little,
+/// so the picture stops when the doctor does instead of drifting on as if he slid.
 /// </summary>
 internal static class CameraProfiles
 {
@@ -15,7 +16,7 @@ internal static class CameraProfiles
     {
         cameraPlacementProfiles =
         [
-            Following(CameraPlacementProfileKey.FollowPlayer, CameraTargetKey.Player, FollowOffset, 0.18f, 0.12f),
+            Following(CameraPlacementProfileKey.FollowPlayer, CameraTargetKey.Player, FollowOffset, 0.1f, 0.12f),
             Following(CameraPlacementProfileKey.OnBoarding, CameraTargetKey.OnBoarding, new Vector3(0f, 17f, -11f), 0.6f, 0.35f),
         ],
     };

@@ -119,7 +119,10 @@ public sealed class ContentTests : TestScene
         var zone = desk._playerInteraction!;
         Near(center + new Vector3(0f, 0f, 1.5f), zone.Transform.Position);
         Near(center + new Vector3(0.5f, 0f, 1.5f), zone.playerPosition.Position);
-        Assert.Equal((0.6f, 3f), (zone.startDelay, zone.GameObject.RequireComponent<BoxCollider>().Size.X));
+        Assert.Equal(0.6f, zone.startDelay);
+        // The trigger reaches past the drawn ring by the release margin all round.
+        Assert.Equal(3.3f, zone.circleSprite.Size.X, 4);
+        Assert.Equal(3.3f + 2f * StationParts.ReleaseMargin, zone.GameObject.RequireComponent<BoxCollider>().Size.X, 4);
         Assert.Equal((2.5f, 0.7f), (desk.operationTime, desk.moneyJumpDuration));
         Assert.Equal((2, 3, 4), (desk.moneyPositioner.row, desk.moneyPositioner.column, desk.moneyPositioner.height));
         Near(center + new Vector3(2.2f, 0f, 0f), desk.securityExit.Position);

@@ -37,6 +37,39 @@ public sealed class GameSceneRunTests
     }
 
     [Fact]
+    public void A_short_drag_moves_the_doctor_a_few_steps_a_tap_barely_and_he_stops_where_the_finger_lifts()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        var player = run.Player.Transform;
+        var pointer = run.Host.Pointer;
+        var center = new System.Numerics.Vector2(run.Scene.Screen.Width / 2f, run.Scene.Screen.Height / 2f);
+
+        // The follow view is about 15 units across: a 0.3 s drag stays well under a sixth of it.
+        var start = player.Position;
+        pointer.Press(center);
+        run.Host.RunFrame();
+        pointer.MoveTo(center + new System.Numerics.Vector2(90f, 0f));
+        run.Host.RunSeconds(0.3f);
+        pointer.Release();
+        run.Host.RunFrame();
+        var released = player.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(start, released), 1f, 2.5f);
+        run.Host.RunSeconds(0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(released, player.Position) < 1e-3f, "the doctor slid on after the release");
+
+        // A tap with a twitch of the finger: a press, a frame held a few pixels off, the release.
+        var beforeTap = player.Position;
+        pointer.Press(center);
+        run.Host.RunFrame();
+        pointer.MoveTo(center + new System.Numerics.Vector2(3f, 2f));
+        run.Host.RunFrame();
+        pointer.Release();
+        run.Host.RunSeconds(0.3f);
+        Assert.True(System.Numerics.Vector3.Distance(beforeTap, player.Position) < 0.3f, "a tap carried the doctor off");
+    }
+
+    [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
         using var run = new GameRun();
@@ -73,15 +106,19 @@ public sealed class GameSceneRunTests
         Assert.True(WalkAlong(gateSpot + new Vector3(0f, 0f, 3f), counterSpot with { X = gateSpot.X }, counterSpot), "the doctor did not reach the counter");
         Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 4, 60 * 120), "registration served too few");
 
-        // Off the zone, then over every note still lying on the two piles: the way to the counter passed the gate's.
-        Assert.True(run.WalkTo(counterSpot with { X = gateSpot.X }));
-        run.Host.RunSeconds(1f);
-        int served = counts.TotalServed;
+        // Off the rings, then over every note still lying on the two piles: the way to the counter passed the gate's.
+        // A finger lifted near a pile may fall inside a ring's reach and serve one more patient, so go round until none is left.
+        var offRings = counterSpot with { X = gateSpot.X };
         List<Collectable> Lying() => [.. run.Scene.FindAll<Collectable>().Where(c => c.GameObject.ActiveInHierarchy && c.IsCollectable && c.Transform.Parent?.GameObject.GetComponent<ObjectPositioner>() is not null)];
-        foreach (var note in Lying()) run.WalkTo(note.Transform.Position);
-        run.Host.RunSeconds(1f);
+        for (int round = 0; round < 5; round++)
+        {
+            Assert.True(run.WalkTo(offRings));
+            run.Host.RunSeconds(2f);
+            if (Lying().Count == 0) break;
+            foreach (var note in Lying()) run.WalkTo(note.Transform.Position, stop: () => !note.IsCollectable);
+        }
         Assert.Empty(Lying());
-        Assert.Equal(10 - price + served, run.Director.coinCountManager.coinCount);
+        Assert.Equal(10 - price + counts.TotalServed, run.Director.coinCountManager.coinCount);
 
         // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
         var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;

@@ -23,6 +23,18 @@ public sealed class WorkZoneTests
     }
 
     [Fact]
+    public void A_finger_lifted_just_past_the_drawn_ring_still_settles_the_doctor_and_starts_work()
+    {
+        using var rig = new StationRig();
+        var zone = rig.Stations.Security._playerInteraction!;
+        float ringRadius = zone.circleSprite.Size.X / 2f;
+        rig.World.WalkTo(zone.Transform.Position + new Vector3(ringRadius + 0.75f, 0f, 0f));
+        rig.Host.RunSeconds(zone.startDelay + 0.1f);
+        Assert.True(zone.IsWorking);
+        Assert.True(Vector3.Distance(zone.playerPosition.Position, rig.World.Player.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
     public void A_finger_lifted_outside_every_zone_moves_nobody_onto_a_work_spot()
     {
         using var rig = new StationRig();

@@ -10,6 +10,9 @@ public static class MoneyNoteTemplates
     private static readonly Material Band = new("MoneyBand", Color.White);
     private static readonly Material Seal = new("MoneySeal", Color.FromHex("#1E9E3E"));
 
+    /// <summary>Side of the note's square pick-up trigger; with the doctor's trigger it reaches about 1.4 units from him.</summary>
+    public const float PickUpReach = 1.6f;
+
     /// <summary>A note as stations drop it and as the wallet rebuilds the stack.</summary>
     public static Template Money { get; } = Note("Money", isStartMoney: false);
 
@@ -24,7 +27,8 @@ public static class MoneyNoteTemplates
             stackType = StackType.Up,
             isStartMoney = isStartMoney,
         });
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(0.8f, 0.6f, 0.6f), Center = new Vector3(0f, 0.3f, 0f) });
+        // Wider than the bill: a doctor walking past a pile, standing beside it or between two rows takes the notes.
+        root.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(PickUpReach, 1f, PickUpReach), Center = new Vector3(0f, 0.5f, 0f) });
 
         var visual = root.Scene.CreateObject("Visual", root.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);

@@ -133,8 +133,7 @@ public static class HospitalStations
         interaction.Transform.LocalPosition = zone.Center;
         interaction.playerPosition.SetPositionAndRotation(station.TransformPoint(zone.Spot.Position), station.Rotation * MathEx.Euler(0f, zone.Spot.Facing, 0f));
         interaction.startDelay = zone.StartDelay;
-        interaction.circleSprite.Size = new Vector2(StationParts.RingScale * 2f * zone.Radius);
-        interaction.GameObject.RequireComponent<BoxCollider>().Size = new Vector3(2f * zone.Radius, 2f, 2f * zone.Radius);
+        StationParts.SizeWorkZone(interaction, zone.Radius);
 
         var grid = entry.MoneyPile;
         var pile = desk.moneyPositioner;

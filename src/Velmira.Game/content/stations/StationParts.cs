@@ -45,6 +45,21 @@ public static class StationParts
     /// <summary>The floor ring's diameter over the zone's: a little wider, so the doctor standing at the edge is inside it.</summary>
     public const float RingScale = 1.1f;
 
+    /// <summary>
+    /// How far past the drawn ring's edge a lifted finger still counts: about what the doctor walks in
+    /// the moment between seeing himself on the ring and letting go, so a ring is entered on the first try.
+    /// </summary>
+    public const float ReleaseMargin = 0.3f;
+
+    /// <summary>Sizes a work zone's ring to <paramref name="radius"/> and its trigger to the ring plus <see cref="ReleaseMargin"/>.</summary>
+    public static void SizeWorkZone(PlayerInteraction zone, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        zone.circleSprite.Size = new Vector2(RingScale * 2f * radius);
+        float reach = 2f * (RingScale * radius + ReleaseMargin);
+        zone.GameObject.RequireComponent<BoxCollider>().Size = new Vector3(reach, 2f, reach);
+    }
+
     /// <summary>A named part of the station's model (anchors and pieces the station works with).</summary>
     public static Transform Part(GameObject station, string name) =>
         FindDeep(station.Transform, name) ?? throw new InvalidOperationException($"{station.Name} has no part named {name}.");
@@ -155,7 +170,8 @@ public static class StationParts
         pointer.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         ModelParts.Add(pointer, "Arrow", Mesh.Cone, PointerGold, Vector3.Zero, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(180f, 0f, 0f));
         pointer.SetActive(false);
-        root.AddComponent(new PlayerInteraction { circleSprite = sprite, playerPosition = spot.Transform, pointer = pointer, startDelay = 0.3f });
+        var zone = root.AddComponent(new PlayerInteraction { circleSprite = sprite, playerPosition = spot.Transform, pointer = pointer, startDelay = 0.3f });
+        SizeWorkZone(zone, 1f);
     });
 
     /// <summary>Where the station's notes pile up; its grid comes from the station's entry.</summary>
