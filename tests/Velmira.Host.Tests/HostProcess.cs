@@ -20,9 +20,27 @@ internal static class HostProcess
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null) =>
         Start("dotnet", [Executable, .. args], env, workingDirectory);
 
+    /// <summary>
+    /// Defined for every script: <c>await N PATTERN FILE</c> waits, at most 30 s, until FILE holds N lines
+    /// matching PATTERN, so a script waits for what the game has done rather than for a guessed time.
+    /// </summary>
+    private const string ScriptHelpers = """
+        await() {
+          local i n
+          for i in $(seq 600); do
+            n=$(grep -cs -- "$2" "$3")
+            [ "${n:-0}" -ge "$1" ] && return 0
+            sleep 0.05
+          done
+          echo "gave up waiting for $1 lines like '$2' in $3" >&2
+          return 1
+        }
+
+        """;
+
     /// <summary>Runs a shell script; $VELMIRA starts the executable.</summary>
     public static Result RunScript(string script) =>
-        Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
+        Start("bash", ["-c", ScriptHelpers + script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
 
     /// <summary>Runs the executable in its own virtual display.</summary>
     public static Result RunInXvfb(IEnumerable<string> args)
@@ -35,7 +53,7 @@ internal static class HostProcess
     public static Result RunScriptInXvfb(string script)
     {
         using var display = new VirtualDisplay();
-        return Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}", ["DISPLAY"] = display.Name });
+        return Start("bash", ["-c", ScriptHelpers + script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}", ["DISPLAY"] = display.Name });
     }
 
     private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null)

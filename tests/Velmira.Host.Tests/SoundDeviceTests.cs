@@ -53,7 +53,7 @@ public sealed partial class SoundDeviceTests : IDisposable
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
             # The start screen comes with the first hospital, after the intro, which sends its start notification.
-            for i in $(seq 1 600); do grep -qs game_started "{{data}}/analytics.jsonl" && break; sleep 0.05; done
+            await 1 game_started "{{data}}/analytics.jsonl"
             parec -d capture.monitor --file-format=wav "$R/before.wav" & rec=$!
             sleep 1.5; kill $rec; wait $rec
             xdotool mousemove --window "$w" 270 570 mousedown 1; sleep 0.2; xdotool mouseup 1
