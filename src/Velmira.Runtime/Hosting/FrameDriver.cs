@@ -37,6 +37,17 @@ public sealed class FrameDriver
     /// <summary>Frames run so far, over every scene.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>
+    /// Samples <paramref name="source"/> with the running scene current, so that a source reading the
+    /// game (the player bot) reads the scene whose frame comes next.
+    /// </summary>
+    public InputSample Sample(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        using var scope = Scene.Enter();
+        return source.Sample();
+    }
+
     public void RunFrame(in InputSample input)
     {
         FrameLoop.RunFrame(Scene, _clock.NextFrameDelta(), input);

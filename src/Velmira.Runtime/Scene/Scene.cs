@@ -35,6 +35,7 @@ public sealed class Scene
     [ThreadStatic] private static Scene? _current;
 
     private readonly IndexedList<GameObject> _roots = new();
+    private readonly Dictionary<Type, object> _slots = [];
 
     public Scene(SceneOptions? options = null)
     {
@@ -108,8 +109,17 @@ public sealed class Scene
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
 
-    /// <summary>Raised once when the scene unloads, so singletons can forget it.</summary>
-    public event Action? Unloading;
+    /// <summary>
+    /// This scene's one <typeparamref name="T"/>, made on first use: where the game keeps its singletons,
+    /// events and caches, so that scenes side by side in one process never share them.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
+    {
+        if (_slots.TryGetValue(typeof(T), out var slot)) return (T)slot;
+        var made = new T();
+        _slots.Add(typeof(T), made);
+        return made;
+    }
 
     /// <summary>The build index asked for by <see cref="LoadScene"/>, until the host loads it.</summary>
     internal int? RequestedLoad { get; private set; }
@@ -266,7 +276,6 @@ public sealed class Scene
         Lifecycle.DestroyAllNow();
         Tweens.KillAll();
         IsUnloaded = true;
-        Unloading?.Invoke();
     }
 
     private void ThrowIfUnloaded()

@@ -61,7 +61,7 @@ internal static class WindowRun
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
                 var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
-                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+                if (bot is not null) sample = WithPointerOf(driver.Sample(bot), sample);
                 driver.RunFrame(sample);
                 var scene = driver.Scene;
                 typing.Deliver(scene.UI);
