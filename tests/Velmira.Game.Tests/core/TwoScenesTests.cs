@@ -51,4 +51,33 @@ public sealed class TwoScenesTests
         a.Scene.Unload();
         b.Scene.Unload();
     }
+
+    [Fact]
+    public void An_event_raised_in_one_scene_reaches_only_that_scenes_listeners()
+    {
+        var a = Host("a", coins: 0, seed: 1);
+        var b = Host("b", coins: 0, seed: 2);
+        var heard = new List<string>();
+        using (a.Scene.Enter())
+        {
+            UpgradeEvents.UpgradedSpeed += () => heard.Add("speed in a");
+            GameEvents.levelFailed += () => heard.Add("failed in a");
+        }
+
+        using (b.Scene.Enter())
+        {
+            UpgradeEvents.RaiseUpgradedSpeed();
+            GameEvents.RaiseLevelFailed();
+        }
+        Assert.Empty(heard);
+        using (a.Scene.Enter())
+        {
+            UpgradeEvents.RaiseUpgradedSpeed();
+            GameEvents.RaiseLevelFailed();
+        }
+
+        Assert.Equal(["speed in a", "failed in a"], heard);
+        a.Scene.Unload();
+        b.Scene.Unload();
+    }
 }
