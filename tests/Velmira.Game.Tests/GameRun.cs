@@ -18,11 +18,12 @@ internal sealed class GameRun : IDisposable
     private readonly Scene.CurrentScope _current;
 
     /// <param name="prefs">The store to play on, for runs that restart on one; a fresh one in memory otherwise.</param>
-    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null)
+    /// <param name="devices">Devices the scene offers besides <see cref="Sink"/>, such as a recording haptic device.</param>
+    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null,
+        IEnumerable<object>? devices = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs, Services = [Sink, .. devices ?? []] }));
         _current = Host.Scene.Enter();
-        Analytics.Sink = Sink;
         beforeBuild?.Invoke();
         try
         {
@@ -45,7 +46,6 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        Analytics.Sink = null;
         Scene.Unload();
         _current.Dispose();
     }

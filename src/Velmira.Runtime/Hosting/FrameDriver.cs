@@ -56,9 +56,9 @@ public sealed class FrameDriver
     }
 
     /// <summary>
-    /// Builds the scene at <paramref name="buildIndex"/> on the running scene's services (its saves,
-    /// log, generator, screen, time and sound device), runs it from the next frame and then unloads
-    /// the scene it replaces: while the new one builds both exist, so its singletons take over.
+    /// Builds the scene at <paramref name="buildIndex"/> on the running scene's services (its saves, log,
+    /// generator, screen, time, sound device and further host objects), runs it from the next frame and
+    /// then unloads the scene it replaces: both exist while the new one builds, each with its own singletons.
     /// </summary>
     public void LoadScene(int buildIndex)
     {
@@ -98,5 +98,6 @@ public sealed class FrameDriver
         Screen = scene.Screen,
         Time = scene.Time,
         Drawn = scene.IsDrawn,
+        Services = scene.Services,
     };
 }

@@ -19,6 +19,9 @@ public sealed record SceneOptions
 
     /// <summary>False when no frame of the scene is ever drawn (a headless run): work whose only result is a look may be left out.</summary>
     public bool Drawn { get; init; } = true;
+
+    /// <summary>Further objects of the host (devices and sinks outside the game) that the scene offers by type; see <see cref="Scene.Service{T}"/>.</summary>
+    public IReadOnlyList<object> Services { get; init; } = [];
 }
 
 /// <summary>
@@ -48,6 +51,7 @@ public sealed class Scene
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         IsDrawn = options.Drawn;
+        Services = options.Services;
         Input = new Input();
         Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
@@ -108,6 +112,17 @@ public sealed class Scene
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
+
+    /// <summary>The host's further objects, handed on to the scene that replaces this one.</summary>
+    public IReadOnlyList<object> Services { get; }
+
+    /// <summary>The first of the host's further objects that is a <typeparamref name="T"/>; none if the host gave none.</summary>
+    public T? Service<T>() where T : class
+    {
+        foreach (var service in Services)
+            if (service is T wanted) return wanted;
+        return null;
+    }
 
     /// <summary>
     /// This scene's one <typeparamref name="T"/>, made on first use: where the game keeps its singletons,

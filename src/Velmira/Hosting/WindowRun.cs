@@ -37,14 +37,13 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
-        HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var driver = session.Start(new SystemClock(), screen);
+        var driver = session.Start(new SystemClock(), screen, devices: [new GamepadRumble()]);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var input = new WindowInput(clicks);
