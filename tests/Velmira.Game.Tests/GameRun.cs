@@ -32,7 +32,7 @@ internal sealed class GameRun : IDisposable
         }
         catch
         {
-            // A broken build must not leave its singletons to the next test.
+            // A broken build still unloads its scene and leaves it as current no longer.
             Dispose();
             throw;
         }

@@ -12,9 +12,6 @@ internal static class AutoSteer
     /// <summary>Drag length as a fraction of the screen's shorter side.</summary>
     private const float DragReach = 0.1f;
 
-    // One path for the bot's one finger; the game runs on one thread.
-    private static readonly NavPath Path = new();
-
     public static void WalkTowards(GameDirector director, AutoFinger finger, Vector3 target)
     {
         var player = director.playerAvatar.Transform.Position;
@@ -32,7 +29,9 @@ internal static class AutoSteer
     /// <summary>The first bend of the walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
     private static Vector3 NextCorner(Scene scene, Vector3 from, Vector3 target)
     {
-        if (scene.Navigation.Mesh is not { } mesh || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
-        return Path[1];
+        // One path for the bot's one finger, kept by the scene it walks in.
+        var path = scene.Slot<NavPath>();
+        if (scene.Navigation.Mesh is not { } mesh || !mesh.FindPath(from, target, path) || path.CornerCount < 2) return target;
+        return path[1];
     }
 }
