@@ -38,7 +38,9 @@ public sealed class Scene
     [ThreadStatic] private static Scene? _current;
 
     private readonly IndexedList<GameObject> _roots = new();
-    private readonly Dictionary<Type, object> _slots = [];
+    // Indexed by SlotKind<T>.Index: the game reaches its singletons through these many times a frame.
+    private object?[] _slots = [];
+    private static int s_slotKinds;
 
     public Scene(SceneOptions? options = null)
     {
@@ -130,10 +132,18 @@ public sealed class Scene
     /// </summary>
     public T Slot<T>() where T : class, new()
     {
-        if (_slots.TryGetValue(typeof(T), out var slot)) return (T)slot;
+        int index = SlotKind<T>.Index;
+        if (index < _slots.Length && _slots[index] is T slot) return slot;
+        if (index >= _slots.Length) Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
         var made = new T();
-        _slots.Add(typeof(T), made);
+        _slots[index] = made;
         return made;
+    }
+
+    /// <summary>A number per kind of slot, the same in every scene.</summary>
+    private static class SlotKind<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_slotKinds) - 1;
     }
 
     /// <summary>The build index asked for by <see cref="LoadScene"/>, until the host loads it.</summary>
