@@ -23,6 +23,7 @@ public sealed class NpcAvatar : Component
     public NpcData npcData = null!;
     public Patient? npcPatient;
     private GameObject? _bodyModel;
+    /// <summary>The ailment of the worn body, from the body's entry; the stations route by it.</summary>
     public HealType npcHealType;
     private bool _isMoving;
     public Vector3 lineAngle;
@@ -79,7 +80,7 @@ public sealed class NpcAvatar : Component
             return;
         }
         npcPatient.StopAllTweens();
-        npcPatient.ResetBodies(npcPatient.healType);
+        ResetNpcForPool();
         pool.AddNpcBody(_bodyTemplate, body);
     }
 
@@ -218,7 +219,8 @@ public sealed class NpcAvatar : Component
         emoji.LocalPosition = emoji.LocalPosition with { Y = yValue };
     }
 
-    public void ResetNpcForPool() => npcPatient?.ResetBodies(npcHealType);
+    /// <summary>Puts the worn body's ailment back, the one the body shows, whatever the patient was routed as.</summary>
+    public void ResetNpcForPool() => npcPatient?.ResetBodies(npcPatient.healType);
 
     protected override void OnTriggerEnter(Collider other)
     {

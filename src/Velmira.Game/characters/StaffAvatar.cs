@@ -30,6 +30,8 @@ public sealed class StaffAvatar : Component
     public StaffManager staffManager = null!;
     public StaffShop staffShop = null!;
     public Transform? hand;
+    private GameObject? _magnifyingGlass;
+    private Vector3 _defaultMagnifyingGlassScale;
     private Routine? destinationBugCoroutine;
     private bool _dressed;
 
@@ -60,6 +62,18 @@ public sealed class StaffAvatar : Component
         _lastSleepTime = Time.Elapsed;
         _isSleeping = false;
         hand = FindHand(Transform);
+        if (hand is { ChildCount: > 1 })
+        {
+            _magnifyingGlass = hand.GetChild(1).GameObject;
+            _defaultMagnifyingGlassScale = _magnifyingGlass.Transform.LocalScale;
+        }
+        if (deskType == DeskType.Diagnostic) OpenMagnifyingGlass(true);
+    }
+
+    /// <summary>Shows or hides the examiner's glass; a staff member whose hand holds none has nothing to show.</summary>
+    public void OpenMagnifyingGlass(bool isOpen)
+    {
+        if (_magnifyingGlass is not null) MagnifyingGlass.Show(_magnifyingGlass, _defaultMagnifyingGlassScale, isOpen);
     }
 
     /// <summary>Dresses the staff member once and puts it at the shop's start point.</summary>
@@ -159,11 +173,19 @@ public sealed class StaffAvatar : Component
 
     public void PlayDiagnosisAnimation() => playerModelAnimator.PlayDiagnosisAnimation();
 
-    public void Play2DBodyHealAnimation() => playerModelAnimator.Play2DBodyHealAnimation();
+    public void Play2DBodyHealAnimation()
+    {
+        playerModelAnimator.Play2DBodyHealAnimation();
+        playerModelAnimator.TurnForWork(PlayerModelAnimator.PumpTurnYaw);
+    }
 
     public void PlayBigHeadHealAnimation() => playerModelAnimator.PlayBigHeadHealAnimation();
 
-    public void PlayInvisibleBodyHealAnimation() => playerModelAnimator.PlayInvisibleBodyHealAnimation();
+    public void PlayInvisibleBodyHealAnimation()
+    {
+        playerModelAnimator.PlayInvisibleBodyHealAnimation();
+        playerModelAnimator.TurnForWork(PlayerModelAnimator.PaintTurnYaw);
+    }
 
     public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
 

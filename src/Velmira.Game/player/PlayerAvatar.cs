@@ -14,9 +14,6 @@ public sealed class PlayerAvatar : Component
     private const float NavMeshSearchDistance = 4f;
     private const float BuyPointStandStillTime = 0.3f;
     private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
-    private const float WorkTurnDuration = 0.3f;
-    private const float WorkTurnHold = 1.3f;
-    private const float MagnifyingGlassScaleDuration = 0.3f;
     private const float DeskSnapDuration = 0.25f;
 
     public PlayerModelAnimator playerModelAnimator = null!;
@@ -229,7 +226,7 @@ public sealed class PlayerAvatar : Component
     public void Heal2DBody()
     {
         playerModelAnimator.Play2DBodyHealAnimation();
-        TurnModelForWork(55f);
+        playerModelAnimator.TurnForWork(PlayerModelAnimator.PumpTurnYaw);
         StartRoutine(PlaySoundWithDelay(SoundEffectKey.Heal2DBody, 0.6f));
     }
 
@@ -242,39 +239,19 @@ public sealed class PlayerAvatar : Component
     public void HealInvisibleBody()
     {
         playerModelAnimator.PlayInvisibleBodyHealAnimation();
-        TurnModelForWork(10f);
+        playerModelAnimator.TurnForWork(PlayerModelAnimator.PaintTurnYaw);
         GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
     }
 
     public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
 
-    public void OpenMagnifyingGlass(bool isOpen)
-    {
-        var glass = _magnifyingGlass.Transform;
-        if (isOpen)
-        {
-            glass.LocalScale = Vector3.Zero;
-            _magnifyingGlass.SetActive(true);
-            glass.TweenScale(_defaultMagnifyingGlassScale, MagnifyingGlassScaleDuration);
-        }
-        else
-        {
-            glass.TweenScale(Vector3.Zero, MagnifyingGlassScaleDuration).OnComplete(() => _magnifyingGlass.SetActive(false));
-        }
-    }
+    public void OpenMagnifyingGlass(bool isOpen) => MagnifyingGlass.Show(_magnifyingGlass, _defaultMagnifyingGlassScale, isOpen);
 
     public void FixPlayerDeskPosition(PlayerInteraction playerInteraction)
     {
         var spot = playerInteraction.playerPosition;
         Transform.TweenPosition(spot.Position, DeskSnapDuration);
         Transform.TweenRotation(spot.EulerAngles, DeskSnapDuration, RotateMode.Shortest);
-    }
-
-    private void TurnModelForWork(float yaw)
-    {
-        var holder = playerModelAnimator.Transform;
-        holder.TweenLocalRotation(new Vector3(0f, yaw, 0f), WorkTurnDuration, RotateMode.Shortest)
-            .OnComplete(() => holder.TweenLocalRotation(Vector3.Zero, WorkTurnDuration, RotateMode.Shortest).SetDelay(WorkTurnHold));
     }
 
     private IEnumerator SoundEffectDelay(float time, SoundEffectKey key)

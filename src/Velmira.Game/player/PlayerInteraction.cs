@@ -94,9 +94,18 @@ public sealed class PlayerInteraction : Component, IDragListener
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => PlayerArrives(other);
+
+    // A doctor already inside while the station was opening arrives once the effect is over.
+    protected override void OnTriggerStay(Collider other)
     {
-        if (deskBase.IsStaffActive() || !other.CompareTag(GameTags.Player)) return;
+        if (_player is null) PlayerArrives(other);
+    }
+
+    /// <summary>The station ignores the doctor while its staff member works it or while it is still opening.</summary>
+    private void PlayerArrives(Collider other)
+    {
+        if (deskBase.IsStaffActive() || deskBase.deskOpenEffect || !other.CompareTag(GameTags.Player)) return;
         _player = other.Transform;
         deskBase.PlayerOnRoad = true;
         pointer.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -9,6 +10,13 @@ namespace Velmira.Game;
 public sealed class PlayerModelAnimator : Component
 {
     public const string UpperBodyLayerName = "UpperBody";
+
+    /// <summary>How far the body turns towards the patient for the pump and for the paint, in degrees.</summary>
+    public const float PumpTurnYaw = 55f;
+    public const float PaintTurnYaw = 10f;
+
+    private const float WorkTurnDuration = 0.3f;
+    private const float WorkTurnHold = 1.3f;
 
     public static readonly int RunTriggerKey = Animator.StringToHash("Run");
     public static readonly int LoseTriggerKey = Animator.StringToHash("Lose");
@@ -79,6 +87,17 @@ public sealed class PlayerModelAnimator : Component
     public void PlayBigHeadHealAnimation() => Fire(HealBigHeadTriggerKey);
 
     public void PlayInvisibleBodyHealAnimation() => Fire(HealInvisibleBodyTriggerKey);
+
+    /// <summary>
+    /// Turns the model holder to <paramref name="yaw"/> and, 1.3 s after it gets there, straight again;
+    /// a turn of the body, so it runs also without an animator.
+    /// </summary>
+    public void TurnForWork(float yaw)
+    {
+        var holder = Transform;
+        holder.TweenLocalRotation(new Vector3(0f, yaw, 0f), WorkTurnDuration, RotateMode.Shortest)
+            .OnComplete(() => holder.TweenLocalRotation(Vector3.Zero, WorkTurnDuration, RotateMode.Shortest).SetDelay(WorkTurnHold));
+    }
 
     public void UpdateWalkRunRatio(float walkRunRatio)
     {

@@ -252,14 +252,17 @@ public sealed class DiagnosticDesk : DeskBase
         yield return null;
     }
 
-    /// <summary>Hands the patient to the healing station for its ailment, or parks it near that station while it is closed.</summary>
+    /// <summary>
+    /// Hands the patient to the healing station for its ailment, or parks it near that station while it is
+    /// closed; only when that area filled up meanwhile and the player cannot buy the station now does it go home.
+    /// </summary>
     public void DelayedOperate()
     {
         var npc = _currentNpc!;
         lineController!.RemoveNpcFromLine(npc);
         targetDesk = HealingDeskFor(npc) ?? sectionManager.GetWayOut();
         if (targetDesk.GameObject.ActiveInHierarchy) targetDesk.AddNpc(npc);
-        else if (IsWaitingAreaFull(targetDesk)) sectionManager.GetWayOut().AddNpc(npc);
+        else if (IsWaitingAreaFull(targetDesk) && IsOutOfReach(targetDesk)) sectionManager.GetWayOut().AddNpc(npc);
         else npc.Wait(targetDesk);
         operating = false;
         pickedTarget = false;

@@ -19,9 +19,10 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
 
     protected override bool RunsFromAfter2D => true;
 
-    protected override void Start()
+    // On creation, not on the first frame: the station stays closed, with no first frame, until it is bought.
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         GameDirector.instance!.coinCountManager.AddListener(this);
     }
 

@@ -20,7 +20,7 @@ internal sealed class GameSession : IDisposable
         _lock = DataFolderLock.Take(DataDir);
         Log = new GameLog();
         Log.AddSink(new StandardErrorLogSink());
-        _file = FileLogSink.TryOpen(Path.Combine(DataDir, "velmira.log"), Log);
+        _file = FileLogSink.TryOpen(Path.Combine(DataDir, DataFolderFiles.Log), Log);
         if (_file is not null) Log.AddSink(_file);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
@@ -38,7 +38,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        _analytics = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
+        _analytics = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics));
     }
 
     public string DataDir { get; }

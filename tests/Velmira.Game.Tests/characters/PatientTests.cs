@@ -136,6 +136,22 @@ public sealed class PatientTests
     }
 
     [Fact]
+    public void A_patient_routed_as_another_ailment_still_puts_back_the_ailment_its_body_shows()
+    {
+        using var rig = new StationRig();
+        var npc = rig.Patient(new Vector3(8f, 0f, 2f));
+        rig.Host.RunSeconds(0.1f);
+        var body = npc.npcPatient!;
+        Heal(body, 0.2f);
+        rig.Host.RunSeconds(0.3f);
+        AssertHealed(body);
+
+        npc.npcHealType = HealType.Healthy;
+        npc.ResetNpcForPool();
+        AssertAiling(body);
+    }
+
+    [Fact]
     public void Dressing_anew_pools_the_old_body_healed_or_not_and_wears_pooled_bodies_as_they_arrived()
     {
         using var rig = new StationRig();

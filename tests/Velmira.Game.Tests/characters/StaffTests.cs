@@ -70,4 +70,56 @@ public sealed class StaffTests
         Assert.Equal(12, rig.World.Wallet.coinCount);
         Assert.Equal(1, rig.Scene.Log.WarningCount);
     }
+
+    [Fact]
+    public void A_hired_examiner_holds_up_its_magnifying_glass_and_the_other_staff_carry_none()
+    {
+        using var rig = new BuyingRig();
+        rig.Buy(DeskType.Diagnostic);
+        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Diagnostic);
+        rig.Director.staffManager.SetBuyStaffButton(DeskType.Security);
+        var examiner = rig.StaffOf(DeskType.Diagnostic);
+        Assert.True(examiner.IsActive);
+        var glass = examiner.hand!.GetChild(1);
+        Assert.True(glass.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, glass.LocalScale);
+
+        rig.Host.RunSeconds(0.35f);
+        Assert.True(glass.LocalScale.X > 0.5f, $"glass at scale {glass.LocalScale}");
+        Assert.Equal(1, rig.StaffOf(DeskType.Security).hand!.ChildCount);
+    }
+
+    public static TheoryData<DeskType, float> HealTurns => new()
+    {
+        { DeskType.Heal2DBody, 55f },
+        { DeskType.HealInvisibleBody, 10f },
+        { DeskType.HealBigHead, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HealTurns))]
+    public void A_healer_turns_its_body_for_the_pump_and_the_paint_and_back_after_a_hold(DeskType kind, float yaw)
+    {
+        using var rig = new BuyingRig();
+        rig.Buy(kind);
+        rig.Stations.Spawner.Enabled = false;
+        rig.Director.staffManager!.SetBuyStaffButton(kind);
+        var healer = rig.StaffOf(kind);
+        var heal = (HealDesk)rig.Stations.Desks.Single(d => d.deskType == kind);
+        Assert.True(rig.Host.RunUntil(() => heal.healTool.Parent == healer.hand && !healer.IsMoving, 60 * 30), "the healer never took up its work");
+        var npc = rig.Scene.Instantiate(PatientTemplates.Patient, heal.lineController!.GetFirsPosition() + new Vector3(1f, 0f, 0f), Quaternion.Identity).RequireComponent<NpcAvatar>();
+        npc.StartRoutine(npc.InitializeNpc());
+        rig.Host.RunSeconds(0.1f);
+        heal.AddNpc(npc);
+        Assert.True(rig.Host.RunUntil(() => heal.allOperationCoroutine is not null, 60 * 20), "the treatment never started");
+
+        var holder = healer.playerModelAnimator.Transform;
+        float Yaw() => holder.LocalEulerAngles.Y > 180f ? holder.LocalEulerAngles.Y - 360f : holder.LocalEulerAngles.Y;
+        rig.Host.RunSeconds(0.35f);
+        Assert.InRange(Yaw(), yaw - 0.1f, yaw + 0.1f);
+        rig.Host.RunSeconds(1.2f);
+        Assert.InRange(Yaw(), yaw - 0.1f, yaw + 0.1f);
+        rig.Host.RunSeconds(0.4f);
+        Assert.InRange(Yaw(), -0.1f, 0.1f);
+    }
 }

@@ -98,4 +98,41 @@ public sealed class WorkZoneTests
         Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
         Assert.True(zone.pointer.ActiveSelf);
     }
+
+    [Fact]
+    public void A_station_still_opening_ignores_the_doctor_in_its_zone_until_the_effect_is_over()
+    {
+        using var rig = new BuyingRig();
+        var desk = rig.Stations.Registration;
+        var zone = desk._playerInteraction!;
+        var point = rig.PointOf(DeskType.Registration);
+        // The doctor waits where the zone will be and pays from there, so the zone opens around it.
+        Assert.True(rig.World.WalkTo(zone.Transform.Position), "the doctor did not reach the closed station's zone");
+        rig.World.Wallet.coinCount += (int)point.GetPrice();
+        rig.World.Player.isMoving = false;
+        point.PlayerOnPoint();
+        Assert.True(rig.Host.RunUntil(() => desk.deskOpenEffect, 60 * 5), "the station did not open");
+
+        rig.Host.RunFrames(3);
+        Assert.True(desk.deskOpenEffect);
+        Assert.False(desk.PlayerOnRoad);
+        Tap(rig);
+        Assert.False(zone.IsWorking);
+
+        Assert.True(rig.Host.RunUntil(() => !desk.deskOpenEffect, 60 * 2), "the opening effect did not end");
+        rig.Host.RunFrames(3);
+        Assert.True(desk.PlayerOnRoad);
+        Tap(rig);
+        rig.Host.RunSeconds(zone.startDelay + 0.1f);
+        Assert.True(zone.IsWorking);
+    }
+
+    /// <summary>A finger put down and lifted again without moving.</summary>
+    private static void Tap(BuyingRig rig)
+    {
+        rig.Host.Pointer.Press(rig.World.ScreenCenter);
+        rig.Host.RunFrame();
+        rig.Host.Pointer.Release();
+        rig.Host.RunFrame();
+    }
 }

@@ -244,11 +244,10 @@ public sealed class HealDeskTests
     [InlineData(3, false)]
     public void A_coin_change_while_the_unaffordable_flat_body_station_is_next_to_buy_marks_the_earlier_tutorial_steps_done(int price, bool skips)
     {
-        using var rig = new StationRig();
-        rig.OpenAll();
-        var flat = rig.Heal(DeskType.Heal2DBody);
-        flat.GameObject.SetActive(false);
-        flat.buyPoint = rig.Scene.CreateObject("Buy Point").AddComponent(new BuyPoint { _price = price });
+        // Closed from the start, as the hospital builds it until its point is sold: it has never had a first frame.
+        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
+        var flat = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
+        Assert.False(flat.GameObject.ActiveSelf);
         var arrows = rig.Director.tutorialArrows;
         arrows.TargetDesk = flat;
         arrows.Target = flat.Transform;

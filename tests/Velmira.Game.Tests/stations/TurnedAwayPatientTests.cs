@@ -64,4 +64,34 @@ public sealed class TurnedAwayPatientTests
         Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Heal2DBody]);
         Assert.Equal(rig.Stations.Exit.Transform.Position.X, patients[1].GetComponent<NavMeshAgent>()!.Destination.X, 2);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_patient_whose_waiting_area_filled_before_its_hand_over_goes_home_only_when_the_wallet_does_not_cover_its_station(bool covered)
+    {
+        using var rig = new BuyingRig();
+        rig.Buy(DeskType.Registration);
+        rig.Buy(DeskType.Diagnostic);
+        var flatBody = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
+        flatBody.lineController!.maxLineLength = 1;
+        var point = rig.PointOf(DeskType.Heal2DBody);
+        point.GameObject.SetActive(true);
+        if (covered) rig.World.Wallet.coinCount += (int)point.GetPrice();
+        var diagnosis = rig.Stations.Diagnosis;
+        var examined = Queue(rig, diagnosis, 1)[0];
+        diagnosis.SetPlayerState(true);
+        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 30), "the diagnosis did not end");
+        Assert.NotNull(diagnosis.CurrentPatient);
+
+        // Another patient takes the last place near the closed station after the examination, before the hand-over.
+        var other = Queue(rig, rig.Stations.Registration, 1)[0];
+        rig.Stations.Registration.lineController!.RemoveNpcFromLine(other);
+        other.Wait(flatBody);
+        Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is null, 60 * 10), "the patient was not handed on");
+
+        var waiting = rig.Director.waitingNpcs[DeskType.Heal2DBody];
+        Assert.Equal(covered, waiting.Contains(examined));
+        Assert.Equal(!covered, Math.Abs(rig.Stations.Exit.Transform.Position.X - examined.GetComponent<NavMeshAgent>()!.Destination.X) < 0.01f);
+    }
 }

@@ -17,10 +17,10 @@ public static class PatientTemplates
     {
         npcModels =
         [
-            new NpcModel(Model("FlatPatientA", 0, HealType.TwoDBody), HealType.TwoDBody),
-            new NpcModel(Model("FlatPatientB", 1, HealType.TwoDBody), HealType.TwoDBody),
-            new NpcModel(Model("BigHeadPatient", 2, HealType.BigHead), HealType.BigHead),
-            new NpcModel(Model("InvisiblePatient", 3, HealType.InvisibleBody), HealType.InvisibleBody),
+            Body("FlatPatientA", 0, HealType.TwoDBody),
+            Body("FlatPatientB", 1, HealType.TwoDBody),
+            Body("BigHeadPatient", 2, HealType.BigHead),
+            Body("InvisiblePatient", 3, HealType.InvisibleBody),
         ],
         movementProfile = new PlayerMovementProfile { maxSpeed = WalkSpeed },
     };
@@ -56,6 +56,9 @@ public static class PatientTemplates
 
         root.AddComponent(new NpcAvatar { navMeshAgent = agent, npcModelAnimator = holder, npcData = Data, emojiParticleSystem = emoji });
     });
+
+    /// <summary>An entry of the body models: the model and the ailment its wearer has are the same one.</summary>
+    private static NpcModel Body(string name, int variant, HealType healType) => new(Model(name, variant, healType), healType);
 
     /// <summary>
     /// A body model: person <paramref name="variant"/> arriving with its ailment. The ailment lives on the

@@ -24,7 +24,7 @@ public static class StaffTemplates
         [
             new StaffModel(Model(Guard), DeskType.Security),
             new StaffModel(Model(Nurse), DeskType.Registration),
-            new StaffModel(Model(Nurse), DeskType.Diagnostic),
+            new StaffModel(Model(Nurse, examines: true), DeskType.Diagnostic),
             new StaffModel(Model(Healer), DeskType.Heal2DBody),
             new StaffModel(Model(Healer), DeskType.HealBigHead),
             new StaffModel(Model(Healer), DeskType.HealInvisibleBody),
@@ -68,9 +68,9 @@ public static class StaffTemplates
 
     /// <summary>
     /// A uniformed body on the doctor's joints, so the doctor's poses move it: a cap with a badge in the
-    /// uniform's trim colour tells the kind apart from behind.
+    /// uniform's trim colour tells the kind apart from behind. An examiner's hand holds the magnifying glass.
     /// </summary>
-    private static Template Model(StaffLook look) => new(look.Name, root =>
+    private static Template Model(StaffLook look, bool examines = false) => new(examines ? look.Name + " Examiner" : look.Name, root =>
     {
         var scene = root.Scene;
         var hips = scene.CreateObject("Hips", root.Transform);
@@ -92,6 +92,7 @@ public static class StaffTemplates
         hand.Tag = GameTags.Hand;
         hand.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         ModelParts.Add(hand, "Palm", Mesh.Sphere, look.Skin, Vector3.Zero, new Vector3(0.12f));
+        if (examines) DoctorTemplates.HandMagnifier(hand);
 
         var leftLeg = ModelParts.Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);
         var rightLeg = ModelParts.Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), look.Trousers, 0.17f, 0.82f);

@@ -81,12 +81,7 @@ public static class DoctorTemplates
         hand.Tag = GameTags.Hand;
         hand.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         ModelParts.Add(hand, "Palm", Mesh.Sphere, Skin, Vector3.Zero, new Vector3(0.12f));
-        var glass = scene.CreateObject("MagnifyingGlass", hand.Transform);
-        glass.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.12f);
-        ModelParts.Add(glass, "Handle", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.05f), new Vector3(0.04f, 0.08f, 0.04f), new Vector3(90f, 0f, 0f));
-        ModelParts.Add(glass, "Rim", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.25f), new Vector3(0.22f, 0.015f, 0.22f));
-        ModelParts.Add(glass, "Lens", Mesh.Cylinder, Glass, new Vector3(0f, 0.005f, 0.25f), new Vector3(0.18f, 0.02f, 0.18f));
-        glass.SetActive(false);
+        HandMagnifier(hand);
 
         var leftLeg = ModelParts.Limb(hips, "LeftLeg", new Vector3(-0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
         var rightLeg = ModelParts.Limb(hips, "RightLeg", new Vector3(0.13f, 0f, 0f), Trousers, 0.17f, 0.82f);
@@ -104,4 +99,20 @@ public static class DoctorTemplates
             rightLeg = rightLeg.Transform,
         });
     });
+
+    /// <summary>
+    /// The magnifying glass, hidden, as the second child of a hand whose first is its palm: the examining
+    /// doctor and the examiner show it.
+    /// </summary>
+    public static GameObject HandMagnifier(GameObject hand)
+    {
+        ArgumentNullException.ThrowIfNull(hand);
+        var glass = hand.Scene.CreateObject("MagnifyingGlass", hand.Transform);
+        glass.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.12f);
+        ModelParts.Add(glass, "Handle", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.05f), new Vector3(0.04f, 0.08f, 0.04f), new Vector3(90f, 0f, 0f));
+        ModelParts.Add(glass, "Rim", Mesh.Cylinder, Brass, new Vector3(0f, 0f, 0.25f), new Vector3(0.22f, 0.015f, 0.22f));
+        ModelParts.Add(glass, "Lens", Mesh.Cylinder, Glass, new Vector3(0f, 0.005f, 0.25f), new Vector3(0.18f, 0.02f, 0.18f));
+        glass.SetActive(false);
+        return glass;
+    }
 }
