@@ -59,6 +59,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed", "many")]
     [InlineData("--msaa", "maybe")]
+    [InlineData("--headless", "--play-style", "human")]
+    [InlineData("--headless", "--autoplay", "--play-style", "novice")]
     [InlineData("--headless", "--report", "")]
     [InlineData("--screenshot", "")]
     [InlineData("--headless", "--data-dir", " ")]

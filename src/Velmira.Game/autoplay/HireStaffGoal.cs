@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmira.Game;
 
 /// <summary>
@@ -10,17 +8,13 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
 {
     private const float ArrivedDistance = 0.3f;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         if (director.startMoneyCount > 0 || director.staffManager is not { IsDestroyed: false } staff) return false;
-        if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !AnyRowCovered(director)) return false;
-        var spot = shop.GetPlayerPoint()!.Transform.Position;
-        if (Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
-        {
-            AutoSteer.WalkTowards(director, finger, spot);
-            return true;
-        }
-        finger.Lift();
+        if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !hand.Eyes.Knows(shop)) return false;
+        // Prices are learnt on the staff screen: a shop never walked into is worth a look.
+        if (hand.Eyes.Knows(director.staffUI) && !AnyRowCovered(director, hand.Eyes)) return false;
+        hand.StandAt(director, shop.GetPlayerPoint()!.Transform.Position, ArrivedDistance, shop._playerInteraction!.circleSprite.Size.X * 0.5f);
         return true;
     }
 
@@ -32,10 +26,10 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         return null;
     }
 
-    private static bool AnyRowCovered(GameDirector director)
+    private static bool AnyRowCovered(GameDirector director, BotEyes eyes)
     {
         foreach (var row in director.upgradeManager.upgradeSections)
-            if (StaffBudget.Covers(director, row)) return true;
+            if (StaffBudget.Covers(director, row, eyes)) return true;
         return false;
     }
 }

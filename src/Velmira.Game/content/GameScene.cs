@@ -149,7 +149,7 @@ public static class GameScene
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
-        cameraObject.AddComponent(new CameraController { camera = camera });
+        director.fxManager.cameraController = cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
         director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
         GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar.Transform);
@@ -197,6 +197,7 @@ public static class GameScene
         var hud = HudLayout.Root(canvas);
         director.progressUI = HudLayout.LevelBanner(hud);
         var coinCounter = HudLayout.CoinCounter(hud);
+        GoalMarkerLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
         return coinCounter;

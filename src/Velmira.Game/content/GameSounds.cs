@@ -33,6 +33,7 @@ internal static class GameSounds
             Simple(SoundEffectKey.HealInvisibleBody, SoundClips.HealInvisibleBody, 0.55f, neverInterrupt: true),
             Simple(SoundEffectKey.Diagnostic, SoundClips.Diagnostic, 0.6f),
             Simple(SoundEffectKey.Slap, SoundClips.Slap, 0.8f, randomize: true),
+            Simple(SoundEffectKey.PositivePerfect, SoundClips.PositivePerfect, 0.7f),
         ],
     };
 

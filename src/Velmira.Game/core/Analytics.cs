@@ -33,7 +33,7 @@ public static class Analytics
             scene.Service<TimeProvider>()?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
         try
         {
-            sink.Write(JsonSerializer.Serialize(record, Options));
+            sink.Write(JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

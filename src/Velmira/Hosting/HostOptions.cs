@@ -1,3 +1,5 @@
+using Velmira.Game;
+
 namespace Velmira.Hosting;
 
 public readonly record struct WindowSize(int Width, int Height)
@@ -33,6 +35,7 @@ internal sealed record HostOptions
     public bool? Msaa { get; init; }
     public bool Fullscreen { get; init; }
     public bool Autoplay { get; init; }
+    public PlayStyle PlayStyle { get; init; }
     public bool Showcase { get; init; }
     public bool TraceInput { get; init; }
 

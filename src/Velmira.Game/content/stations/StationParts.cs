@@ -198,6 +198,8 @@ public static class StationParts
         var label = UiParts.Label(canvas.Transform, "Line Full", "LINE FULL!", 40, new UiPlace(UiAnchor.Center, new Vector2(260f, 60f), new Vector2(0f, 64f)));
         label.Color = LineFullRed;
         label.GameObject.SetActive(false);
-        return canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });
+        var progress = canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });
+        canvas.AddComponent(new BarFade { group = canvas.AddComponent<CanvasGroup>(), bar = progress });
+        return progress;
     }
 }
