@@ -48,7 +48,6 @@ internal static class WindowRun
         var size = WindowPlacement.OpeningSize(session.Prefs, options);
         bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
         session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
-        HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
@@ -58,7 +57,7 @@ internal static class WindowRun
         placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var driver = session.Start(new SystemClock(), screen, window: placement);
+        var driver = session.Start(new SystemClock(), screen, window: placement, devices: [new GamepadRumble()]);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var input = new WindowInput(clicks);
@@ -77,7 +76,7 @@ internal static class WindowRun
                 placement.Track();
                 var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null || driver.Scene.UI.Navigating);
                 if (input.FullscreenAsked) placement.Toggle();
-                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+                if (bot is not null) sample = WithPointerOf(driver.Sample(bot), sample);
                 driver.RunFrame(sample);
                 var scene = driver.Scene;
                 typing.Deliver(scene.UI);
