@@ -4,7 +4,6 @@ using Velmira.Runtime;
 namespace Velmira.Host.Tests;
 
 /// <summary>The window as a desktop player uses it: fullscreen by key, reopened where it was closed, driven by the keys alone.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class DesktopWindowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-desktop-").FullName;

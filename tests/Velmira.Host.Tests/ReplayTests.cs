@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 namespace Velmira.Host.Tests;
 
 /// <summary>Runs recorded with --record (or kept by the window) and played back with --replay.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("velmira-replay-").FullName;

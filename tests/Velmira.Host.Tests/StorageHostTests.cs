@@ -6,7 +6,6 @@ using Velmira.Runtime;
 namespace Velmira.Host.Tests;
 
 /// <summary>What the built game does with its saves and analytics when the data folder misbehaves.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class StorageHostTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-store-").FullName;

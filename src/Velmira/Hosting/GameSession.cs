@@ -11,6 +11,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DataFolderLock _lock;
     private readonly FileLogSink? _file;
+    private readonly FileAnalyticsSink? _analytics;
 
     /// <param name="replay">For a replay, what it starts from: its saves (kept in memory only, so the
     /// player's are never touched) and its seed; no analytics lines are written.</param>
@@ -42,8 +43,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = replay is null ? new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics), _lock.IsStillTheFolder) : null;
-        Analytics.Clock = TimeProvider.System;
+        _analytics = replay is null ? new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics), _lock.IsStillTheFolder) : null;
     }
 
     public string DataDir { get; }
@@ -68,7 +68,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
     /// <param name="drawn">Whether the host draws the frames; by default a session with a window does.</param>
     /// <param name="window">The window's controls for the settings; none without a window.</param>
-    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null, IWindowControls? window = null) => new(clock, Scenes, new SceneOptions
+    /// <param name="devices">Devices of the host beside the sound device, such as the gamepad's rumble.</param>
+    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null, IWindowControls? window = null, IEnumerable<object>? devices = null) => new(clock, Scenes, new SceneOptions
     {
         Log = Log,
         Prefs = Prefs,
@@ -77,12 +78,12 @@ internal sealed class GameSession : IDisposable
         AudioBackend = Audio,
         Drawn = drawn ?? !Headless,
         Window = window,
+        // The level notifications' file and the wall clock that stamps them.
+        Services = [.. _analytics is null ? [] : (object[])[_analytics], TimeProvider.System, .. devices ?? []],
     });
 
     public void Dispose()
     {
-        Analytics.Sink = null;
-        Analytics.Clock = null;
         (Audio as IDisposable)?.Dispose();
         _file?.Dispose();
         _lock.Dispose();

@@ -21,7 +21,7 @@ internal static class HeadlessRun
         var idle = default(InputSample);
         for (int i = 0; i < frames && !stop.Requested; i++)
         {
-            var sample = input?.Sample() ?? idle;
+            var sample = input is null ? idle : driver.Sample(input);
             driver.RunFrame(sample);
             stats.AfterFrame(driver.Scene);
             recorder?.Frame(Step, sample, screen, fullscreen: false, [], driver.Scene);

@@ -1,3 +1,4 @@
+using Velmira.Haptics;
 using Velmira.Input;
 using Velmira.Replays;
 using Velmira.Runtime;
@@ -17,7 +18,7 @@ internal sealed class LiveFrames(WindowInput input, WindowPlacement placement, I
     private readonly TextEntry _typing = new();
     private readonly int[] _text = new int[FrameRecord.MaxTextEvents];
 
-    public FrameDriver Start(GameSession session, Screen screen) => session.Start(_clock, screen, window: placement);
+    public FrameDriver Start(GameSession session, Screen screen) => session.Start(_clock, screen, window: placement, devices: [new GamepadRumble()]);
 
     public bool RunFrames(FrameDriver driver, Screen screen, RunStats stats)
     {
@@ -25,7 +26,7 @@ internal sealed class LiveFrames(WindowInput input, WindowPlacement placement, I
         placement.Track();
         var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null || driver.Scene.UI.Navigating);
         if (input.FullscreenAsked) placement.Toggle();
-        if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+        if (bot is not null) sample = WithPointerOf(driver.Sample(bot), sample);
         bool fullscreen = placement.IsFullscreen;
         driver.RunFrame(sample);
         var scene = driver.Scene;

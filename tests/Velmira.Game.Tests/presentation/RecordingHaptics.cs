@@ -3,11 +3,9 @@ using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
-/// <summary>Installs itself as the haptic device for one test and keeps every kind that reached it.</summary>
-internal sealed class RecordingHaptics : IHapticDevice, IDisposable
+/// <summary>A haptic device to hand a test's scene; keeps every kind that reached it.</summary>
+internal sealed class RecordingHaptics : IHapticDevice
 {
-    public RecordingHaptics() => HapticFeedback.Device = this;
-
     public List<HapticKind> Played { get; } = [];
 
     public void Play(HapticKind kind) => Played.Add(kind);
@@ -19,6 +17,4 @@ internal sealed class RecordingHaptics : IHapticDevice, IDisposable
         store.SetInt(HapticFeedback.HapticOffKey, 0);
         return store;
     }
-
-    public void Dispose() => HapticFeedback.Device = null;
 }

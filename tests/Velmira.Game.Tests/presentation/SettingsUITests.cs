@@ -60,13 +60,13 @@ public sealed class SettingsUITests
         var store = PreferenceStore.InMemory();
         store.SetInt(AudioManager.SoundOffKey, 1);
         store.SetInt(HapticFeedback.HapticOffKey, 1);
-        using var run = new GameRun(prefs: store);
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: store, devices: [haptics]);
         var settings = Settings(run);
         Assert.True(settings.soundOffImage.ActiveSelf);
         Assert.True(settings.hapticOffImage.ActiveSelf);
         Assert.False(settings.adminButton.ActiveSelf);
 
-        using var haptics = new RecordingHaptics();
         settings.PressHapticButton();
         Assert.Equal([HapticKind.Success], haptics.Played);
         Assert.Equal(0, store.GetInt(HapticFeedback.HapticOffKey, -1));

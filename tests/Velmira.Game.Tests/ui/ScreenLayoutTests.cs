@@ -88,8 +88,13 @@ public sealed class ScreenLayoutTests
         return true;
     }
 
-    /// <summary>One inside the other: a caption on its button, a label on its card.</summary>
-    private static bool Related(RectTransform a, RectTransform b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
+    /// <summary>One inside the other (a caption on its button, a label on its card), or a label over its backing beside it in one frame (a count on a bar).</summary>
+    private static bool Related(RectTransform a, RectTransform b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform)
+        || (a.Transform.Parent == b.Transform.Parent && IsBacking(a) != IsBacking(b) && IsBacking(a) | IsBacking(b) && (IsLabel(a) || IsLabel(b)));
+
+    private static bool IsLabel(RectTransform r) => r.GameObject.GetComponent<Text>() is not null && r.GameObject.GetComponent<Selectable>() is null;
+
+    private static bool IsBacking(RectTransform r) => r.GameObject.GetComponent<Image>() is not null && r.GameObject.GetComponent<Selectable>() is null;
 
     private static string Path(Component c)
     {
