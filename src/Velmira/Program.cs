@@ -39,9 +39,17 @@ internal static class Program
         var bot = options.Autoplay ? new AutoPlayer(options.PlayStyle, options.Seed ?? 0) : null;
         bool shotFailed = false;
         using var recorder = ReplayRecording.Start(session, options);
-        var report = options.Headless
-            ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, recorder, stop)
-            : WindowRun.Run(session, options, bot, recorder, stop, out shotFailed);
+        RunReport report;
+        try
+        {
+            report = options.Headless
+                ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, recorder, stop)
+                : WindowRun.Run(session, options, bot, recorder, stop, out shotFailed);
+        }
+        catch (Exception) when (Salvage(recorder))
+        {
+            throw;
+        }
         // The report's end of the run already retried a failed save: progress not stored is a failed run.
         return Finish(report, options, report.Saved && !shotFailed ? 0 : 1);
     }
@@ -54,6 +62,16 @@ internal static class Program
             ? ReplayRun.Headless(session, replay, check, stop)
             : WindowRun.Replay(session, options, replay, check, stop);
         return Finish(report, options, report.Saved && !check.Drifted ? 0 : 1);
+    }
+
+    /// <summary>
+    /// Hands the frames recorded so far to the file while a crash unwinds (a filter runs before the
+    /// process is torn down, where no finally block would); never catches.
+    /// </summary>
+    private static bool Salvage(ReplayRecorder? recorder)
+    {
+        recorder?.Flush();
+        return false;
     }
 
     /// <exception cref="StartupException">The file cannot be read or is no replay.</exception>

@@ -73,7 +73,8 @@ internal sealed class ReplayRecorder : IDisposable
         Flush();
     }
 
-    private void Flush()
+    /// <summary>Hands the frames recorded since the last chunk to the files now.</summary>
+    public void Flush()
     {
         _lastFlush = Stopwatch.GetTimestamp();
         if (_chunk.Length == ReplayChunks.PrefixLength) return;
