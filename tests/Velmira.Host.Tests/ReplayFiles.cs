@@ -14,6 +14,15 @@ internal static class ReplayFiles
         return frames;
     }
 
+    /// <summary>Bytes up to the end of the header's chunk, where the frames begin.</summary>
+    public static int HeaderLength(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        int position = ReplayChunks.Magic.Length;
+        Assert.True(ReplayChunks.TryRead(bytes, ref position, out _));
+        return position;
+    }
+
     /// <param name="change">Called with each frame's number (from 1) before it is written again.</param>
     public static void Rewrite(string path, Func<ReplayHeader, ReplayHeader> header, Action<int, FrameRecord> change)
     {

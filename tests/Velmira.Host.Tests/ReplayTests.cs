@@ -54,6 +54,14 @@ public sealed class ReplayTests : IDisposable
         var seconds = (frames / 60.0).ToString("R", CultureInfo.InvariantCulture);
         var same = HostProcess.Run(["--headless", "--autoplay", "--seed", "11", "--seconds", seconds, "--data-dir", InDir("again"), "--report", "-"]);
         Assert.Equal(Comparable(same.Stdout), Comparable(replayed.Stdout));
+
+        // Cut off inside its first chunk of frames: the header alone still plays, as no frame at all.
+        using (var file = new FileStream(replay, FileMode.Open))
+            file.SetLength(ReplayFiles.HeaderLength(replay) + 5);
+        var empty = HostProcess.Run(["--headless", "--replay", replay, "--data-dir", InDir("replay"), "--report", "-"]);
+        Assert.True(empty.ExitCode == 0, empty.ToString());
+        Assert.Contains("stops after frame 0 without the end of its run", empty.Stderr, StringComparison.Ordinal);
+        Assert.Equal(0, Report(empty.Stdout)["frames"]!.GetValue<int>());
     }
 
     [XvfbFact]

@@ -33,6 +33,7 @@ internal sealed class ReplayPlayer
         check.Start(file.Header, AppVersion.Text);
         _hasNext = file.Next(_next);
         Total = file.CountFrames();
+        if (!_hasNext) Finish();
     }
 
     public FrameDriver Driver { get; }
