@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Save;
 
 /// <summary>
 /// Reads a stored record that keeps one entry per item of a hospital, each entry naming its item's kind
