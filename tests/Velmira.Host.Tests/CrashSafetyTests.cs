@@ -146,7 +146,7 @@ public sealed class CrashSafetyTests : IDisposable
         {
             int Int(KeyForInt key) => readInt("KEY_INT_" + key) ?? 0;
             var points = Int(KeyForInt.FirstBuyPointData) == 1 && readText("KEY_STRING_" + KeyForString.BuyPointData) is { Length: > 0 } record
-                ? JsonRecords.Deserialize<BuyPointsData>(record).allBuyPointsData
+                ? JsonRecords.Deserialize(record, GameJson.Default.BuyPointsData).allBuyPointsData
                 : [];
             return new Progress(
                 Math.Max(Int(KeyForInt.HighestLevelReached), 1),

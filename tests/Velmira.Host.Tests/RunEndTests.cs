@@ -61,6 +61,54 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_the_lock_file_lets_no_second_copy_in()
+    {
+        var r = Script(StartLongRun + """
+
+            rm -f "$DATA/velmira.lock"
+            $VELMIRA --headless --seconds 1 --data-dir "$DATA"
+            echo "second exit $?" >&2
+            kill -TERM $game
+            wait $game
+            echo "first exit $?" >&2
+            """, "");
+
+        Assert.Contains("second exit 1", r.Stderr);
+        Assert.Contains("first exit 0", r.Stderr);
+        Assert.Contains($"already running with the data folder {_dataDir}", r.Stderr);
+    }
+
+    /// <summary>
+    /// The folder is taken from under the first copy: a second copy may then start there, and the first
+    /// must stop saving at once, with one error, so only one copy ever writes the saves there.
+    /// </summary>
+    [Theory]
+    [InlineData("rm -rf \"$DATA\"")]
+    [InlineData("mv \"$DATA\" \"$DATA.aside\" && mkdir \"$DATA\"")]
+    public void A_data_folder_deleted_or_replaced_under_the_game_is_never_written_again_by_it(string action)
+    {
+        var r = Script(StartLongRun + $$"""
+
+            {{action}}
+            $VELMIRA --headless --autoplay --seconds 120 --seed 3 --data-dir "$DATA" >/dev/null 2>"$DATA.second"
+            echo "second exit $?" >&2
+            echo "after second $(sha256sum < "$DATA/prefs.json")" >&2
+            sleep 1
+            kill -TERM $game
+            wait $game
+            echo "first exit $?" >&2
+            echo "after first $(sha256sum < "$DATA/prefs.json")" >&2
+            rm -rf "$DATA.aside" "$DATA.second"
+            """, "");
+
+        Assert.Contains("second exit 0", r.Stderr);
+        Assert.Contains("first exit 1", r.Stderr);
+        Assert.Single(r.Stderr.Split('\n'), line => line.Contains("deleted or replaced", StringComparison.Ordinal));
+        string Hash(string label) => r.Stderr.Split('\n').Single(line => line.StartsWith(label, StringComparison.Ordinal))[label.Length..];
+        Assert.Equal(Hash("after second "), Hash("after first "));
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_at_the_end_says_so_and_exits_with_1()
     {
         // The report's folder is fine at the start, then a file takes its name.

@@ -68,6 +68,18 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(int.Parse(note.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, watch.ElapsedMilliseconds);
     }
 
+    /// <summary>The renderer's name comes from Raylib as the window opens, on every system; Xvfb's is software, so no multisampling.</summary>
+    [XvfbFact]
+    public void The_log_names_the_renderer_and_leaves_multisampling_off_under_software_OpenGL()
+    {
+        var r = HostProcess.RunInXvfb(["--seconds", "0.5", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllText(Path.Combine(_dataDir, "velmira.log"));
+        Assert.Matches(@"OpenGL renderer: (llvmpipe|softpipe).*; multisampling off\.", log);
+        Assert.Matches(@"Info: Velmira \d+\.\d+\.\d+\+[0-9a-f]+ on ", log);
+    }
+
     [XvfbFact]
     public void A_real_pointer_drag_reaches_the_runtime_as_press_moves_and_release()
     {

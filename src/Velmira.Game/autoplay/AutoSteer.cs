@@ -18,7 +18,7 @@ internal static class AutoSteer
     public static void WalkTowards(GameDirector director, AutoFinger finger, Vector3 target)
     {
         var player = director.playerAvatar.Transform.Position;
-        var drag = ScreenDirection(director, NextCorner(director.Scene, player, target) - player);
+        var drag = ScreenDirection(director, NextCorner(director.playerAvatar.navMeshAgent.Mesh, player, target) - player);
         var screen = director.Scene.Screen;
         float reach = DragReach * Math.Min(screen.Width, screen.Height);
         finger.Drag(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), drag * reach);
@@ -34,10 +34,10 @@ internal static class AutoSteer
         return drag.LengthSquared() > 1e-8f ? Vector2.Normalize(drag) : Vector2.Zero;
     }
 
-    /// <summary>The first bend of the walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
-    public static Vector3 NextCorner(Scene scene, Vector3 from, Vector3 target)
+    /// <summary>The first bend of the doctor's walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
+    public static Vector3 NextCorner(NavMesh? mesh, Vector3 from, Vector3 target)
     {
-        if (scene.Navigation.Mesh is not { } mesh || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
+        if (mesh is null || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
         return Path[1];
     }
 }

@@ -200,6 +200,7 @@ public static class GameScene
         GoalMarkerLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
+        JoystickLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         return coinCounter;
     }
 

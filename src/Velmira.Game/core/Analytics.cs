@@ -14,8 +14,6 @@ public static class Analytics
     public const string GameStarted = "game_started";
     public const string GameFinished = "game_finished";
 
-    private static readonly JsonSerializerOptions Options = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
-
     /// <summary>Set by the host at start-up; tests set an in-memory one.</summary>
     public static IAnalyticsSink? Sink { get; set; }
 
@@ -35,7 +33,7 @@ public static class Analytics
             Clock?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
         try
         {
-            sink.Write(JsonSerializer.Serialize(record, Options));
+            sink.Write(JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -53,7 +53,7 @@ public sealed class AudioManager : Component
             if (effect.soundEffectKey != SoundEffectKey.None) _soundEffectDictionary[effect.soundEffectKey] = effect;
             if (effect.RequiresDedicatedAudioSource()) CreateDedicatedSource(effect.soundEffectKey);
         }
-        Invoke(nameof(SetSoundState), Time.DeltaTime);
+        Invoke(SetSoundState, Time.DeltaTime);
     }
 
     public void PlaySoundEffect(SoundEffectKey soundEffectKey)

@@ -26,7 +26,7 @@ public sealed class TargetChestUI : Component
         }
         grayChest.TweenFillAmount(percentage, 0.75f).OnComplete(() =>
         {
-            if (percentage < 0.1f) Invoke(nameof(ReachedTarget), 0.25f);
+            if (percentage < 0.1f) Invoke(ReachedTarget, 0.25f);
         });
     }
 

@@ -17,7 +17,7 @@ public sealed class VideoUI : Component
     protected override void Start()
     {
         videoPlayer.Play();
-        Invoke(nameof(FadeOutStartVideo), FadeOutStart);
+        Invoke(FadeOutStartVideo, FadeOutStart);
     }
 
     public void FadeOutStartVideo() =>

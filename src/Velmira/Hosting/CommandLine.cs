@@ -24,7 +24,7 @@ internal static class CommandLine
             return null;
         },
     };
-    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", "DIR");
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default: on Linux $XDG_CONFIG_HOME/velmira or ~/.config/velmira, on macOS ~/Library/Application Support/Velmira, on Windows %APPDATA%\\Velmira).", "DIR");
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
     private static readonly Option<string?> Report = PathOption("--report", "Write a JSON summary at exit to FILE, or to standard output for '-'.", "FILE");
     private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save a PNG of the window at --at seconds of game time, then exit.", "FILE");

@@ -21,9 +21,10 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorLogSink());
         _file = FileLogSink.TryOpen(Path.Combine(DataDir, DataFolderFiles.Log), Log);
         if (_file is not null) Log.AddSink(_file);
+        Log.Info(AppVersion.Banner);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
-        Prefs = PreferenceStore.Open(DataDir, Log);
+        Prefs = PreferenceStore.Open(DataDir, Log, _lock.IsStillTheFolder);
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
@@ -37,7 +38,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics));
+        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics), _lock.IsStillTheFolder);
         Analytics.Clock = TimeProvider.System;
     }
 

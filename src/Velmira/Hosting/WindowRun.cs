@@ -31,6 +31,13 @@ internal static class WindowRun
         return RunWindow(session, options, bot, stop, out screenshotFailed);
     }
 
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        fixed (byte* pixels = GameIcon.Pixels(size))
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
     {
         screenshotFailed = false;
@@ -38,12 +45,15 @@ internal static class WindowRun
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
-        Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
+        bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
+        session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
         HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(270, 480);
+        // macOS windows carry no icon of their own: the app bundle's icon stands for them.
+        if (!OperatingSystem.IsMacOS()) SetIcon();
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
         var driver = session.Start(new SystemClock(), screen);
