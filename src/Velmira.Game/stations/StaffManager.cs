@@ -18,8 +18,6 @@ public sealed class StaffManager : Component
         public List<StaffData> allStaffsData = [];
     }
 
-    private static readonly DeskType[] HealKinds = [DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
-
     /// <summary>Every station of the hospital, in a fixed order.</summary>
     public List<DeskBase> desks = [];
 
@@ -128,7 +126,7 @@ public sealed class StaffManager : Component
     }
 
     public int GetOpenDeskCountWithType(DeskType deskType, bool isHealDoctor) => isHealDoctor
-        ? desks.Count(d => HealKinds.Contains(d.deskType))
+        ? desks.Count(d => TreatmentKinds.IsTreatment(d.deskType))
         : desks.Count(d => d.deskType == deskType && d.GameObject.ActiveSelf);
 
     public DeskBase? GetFirstDeskWithType(DeskType type)
