@@ -8,7 +8,9 @@ namespace Velmira.Game;
 /// <param name="TutorialFlag">Set once, after the first cure at this kind of station.</param>
 /// <param name="Sound">Played while the doctor treats, and stopped with the game's sounds.</param>
 /// <param name="Cure">Starts the patient's visible cure, lasting the given seconds.</param>
-public sealed record TreatmentKind(DeskType Station, HealType Ailment, KeyForBool TutorialFlag, SoundEffectKey Sound, Action<NpcAvatar, float> Cure);
+/// <param name="PutBack">Gives a cured body model its ailment back, for the next patient that wears it.</param>
+public sealed record TreatmentKind(DeskType Station, HealType Ailment, KeyForBool TutorialFlag, SoundEffectKey Sound,
+    Action<NpcAvatar, float> Cure, Action<Patient> PutBack);
 
 /// <summary>
 /// The kinds of treatment, in the order the first-time player is led to them and doctors are hired for
@@ -18,9 +20,9 @@ public static class TreatmentKinds
 {
     public static ImmutableArray<TreatmentKind> All { get; } =
     [
-        new(DeskType.Heal2DBody, HealType.TwoDBody, KeyForBool.First2DTutorial, SoundEffectKey.Heal2DBody, static (npc, seconds) => npc.Heal2DBody(seconds)),
-        new(DeskType.HealBigHead, HealType.BigHead, KeyForBool.FirstBigHeadTutorial, SoundEffectKey.HealBigHead, static (npc, seconds) => npc.HealBigHead(seconds)),
-        new(DeskType.HealInvisibleBody, HealType.InvisibleBody, KeyForBool.FirstInvisibleTutorial, SoundEffectKey.HealInvisibleBody, static (npc, seconds) => npc.HealInvisibleBody(seconds)),
+        new(DeskType.Heal2DBody, HealType.TwoDBody, KeyForBool.First2DTutorial, SoundEffectKey.Heal2DBody, static (npc, seconds) => npc.Heal2DBody(seconds), static body => body.PutBack2DBody()),
+        new(DeskType.HealBigHead, HealType.BigHead, KeyForBool.FirstBigHeadTutorial, SoundEffectKey.HealBigHead, static (npc, seconds) => npc.HealBigHead(seconds), static body => body.PutBackBigHead()),
+        new(DeskType.HealInvisibleBody, HealType.InvisibleBody, KeyForBool.FirstInvisibleTutorial, SoundEffectKey.HealInvisibleBody, static (npc, seconds) => npc.HealInvisibleBody(seconds), static body => body.PutBackInvisibleBody()),
     ];
 
     /// <summary>The kind a healing station of <paramref name="station"/> treats; none for any other station.</summary>
