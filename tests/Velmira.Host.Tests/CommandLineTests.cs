@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Velmira.Host.Tests;
 
-[Collection(HostProcessCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;

@@ -14,7 +14,6 @@ namespace Velmira.Host.Tests;
 /// second at the headless rate) and asks that the saves after each kill hold at least what it last saw there
 /// and what the previous kill left.
 /// </summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 20;

@@ -3,11 +3,11 @@ using System.Text.Json;
 namespace Velmira.Host.Tests;
 
 /// <summary>How a run ends when something outside asks it to: signals, a second copy, a report that has nowhere to go.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class RunEndTests : IDisposable
 {
     /// <summary>
-    /// Starts a long headless run in the background as $game and waits until it holds the data folder.
+    /// Starts a long headless run in the background as $game and waits until it holds the data folder and
+    /// has stored the bot's first pick-up, however long a busy machine takes to get there.
     /// A shell without job control starts background commands with SIGINT ignored; perl undoes that,
     /// as a terminal's Ctrl+C reaches a game started in the foreground.
     /// </summary>
@@ -15,7 +15,7 @@ public sealed class RunEndTests : IDisposable
         perl -e '$SIG{INT} = "DEFAULT"; exec @ARGV' $VELMIRA --headless --autoplay --seconds 100000 --data-dir "$DATA" $REPORT &
         game=$!
         until grep -q "Data folder" "$DATA/velmira.log" 2>/dev/null; do sleep 0.1; done
-        sleep 1
+        until grep -qs KEY_INT_CoinCount "$DATA/prefs.json"; do sleep 0.1; done
         """;
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;

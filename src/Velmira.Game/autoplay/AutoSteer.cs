@@ -12,13 +12,10 @@ internal static class AutoSteer
     /// <summary>Drag length as a fraction of the screen's shorter side.</summary>
     public const float DragReach = 0.1f;
 
-    // One path for the bot's one finger; the game runs on one thread.
-    private static readonly NavPath Path = new();
-
     public static void WalkTowards(GameDirector director, AutoFinger finger, Vector3 target)
     {
         var player = director.playerAvatar.Transform.Position;
-        var drag = ScreenDirection(director, NextCorner(director.playerAvatar.navMeshAgent.Mesh, player, target) - player);
+        var drag = ScreenDirection(director, NextCorner(director.Scene, director.playerAvatar.navMeshAgent.Mesh, player, target) - player);
         var screen = director.Scene.Screen;
         float reach = DragReach * Math.Min(screen.Width, screen.Height);
         finger.Drag(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f), drag * reach);
@@ -35,9 +32,11 @@ internal static class AutoSteer
     }
 
     /// <summary>The first bend of the doctor's walkable path to <paramref name="target"/>, or the target itself without a mesh or path.</summary>
-    public static Vector3 NextCorner(NavMesh? mesh, Vector3 from, Vector3 target)
+    public static Vector3 NextCorner(Scene scene, NavMesh? mesh, Vector3 from, Vector3 target)
     {
-        if (mesh is null || !mesh.FindPath(from, target, Path) || Path.CornerCount < 2) return target;
-        return Path[1];
+        // One path for the bot's one finger, kept by the scene it walks in.
+        var path = scene.Slot<NavPath>();
+        if (mesh is null || !mesh.FindPath(from, target, path) || path.CornerCount < 2) return target;
+        return path[1];
     }
 }

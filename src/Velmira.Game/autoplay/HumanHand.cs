@@ -225,7 +225,7 @@ internal sealed class HumanHand : BotHand
             return;
         }
         var seen = Led();
-        _aim = AutoSteer.ScreenDirection(director, AutoSteer.NextCorner(director.playerAvatar.navMeshAgent.Mesh, seen, target) - seen);
+        _aim = AutoSteer.ScreenDirection(director, AutoSteer.NextCorner(director.Scene, director.playerAvatar.navMeshAgent.Mesh, seen, target) - seen);
         Steer(director);
     }
 
@@ -234,7 +234,7 @@ internal sealed class HumanHand : BotHand
     {
         StartDrag(director);
         var at = director.playerAvatar.Transform.Position;
-        _aim = AutoSteer.ScreenDirection(director, AutoSteer.NextCorner(director.playerAvatar.navMeshAgent.Mesh, at, target) - at);
+        _aim = AutoSteer.ScreenDirection(director, AutoSteer.NextCorner(director.Scene, director.playerAvatar.navMeshAgent.Mesh, at, target) - at);
         float planned = distance / Math.Max(_topSpeed, 1f) * (1f + PushTimingError * Normal());
         _releaseAt = _now + _dt + Math.Max(ShortestPush, planned);
         _act = Act.Push;
@@ -278,7 +278,7 @@ internal sealed class HumanHand : BotHand
     {
         var led = Led();
         float distance = Flat(led, target);
-        bool straight = Flat(AutoSteer.NextCorner(director.playerAvatar.navMeshAgent.Mesh, led, target), target) < 0.01f;
+        bool straight = Flat(AutoSteer.NextCorner(director.Scene, director.playerAvatar.navMeshAgent.Mesh, led, target), target) < 0.01f;
         bool passed = distance > _lastLead && _lastLead <= PushRange;
         _lastLead = distance;
         return straight && (distance <= CentreOfMark * mark || passed);

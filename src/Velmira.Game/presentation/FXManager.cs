@@ -115,7 +115,7 @@ public sealed class FXManager : Component
         PlayCelebrationParticleSystem(position);
         audioManager.PlaySoundEffect(SoundEffectKey.LevelComplete);
         HapticFeedback.Success();
-        timeScaleManager.PlaySlowMotionEffect(0.1f, 0.5f, 0f, 0f);
+        if (!ReducedMotion.isOn) timeScaleManager.PlaySlowMotionEffect(0.1f, 0.5f, 0f, 0f);
     }
 
     public void PlayObstacleCollisionFX()

@@ -4,7 +4,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Keeps the next goal in view during play: a marker toward the buy point to pay with the coins it
+/// Keeps the next goal in view during play (not under a screen or panel with buttons): a marker toward the buy point to pay with the coins it
 /// still needs while it is out of sight, and while the wallet falls short, the start notes are
 /// picked up and the doctor is not earning, a marker over the station to work (or, when every station runs itself, the pile of notes
 /// to pick up) with the coins still to earn.
@@ -29,7 +29,7 @@ public sealed class GoalGuide : Component
         ShownStation = null;
         var director = GameDirector.instance;
         var camera = Camera.Main(Scene);
-        if (director?.buyPointManager is not { } manager || camera is null || !director.playerAvatar.RespondsToInput)
+        if (director?.buyPointManager is not { } manager || camera is null || !director.playerAvatar.RespondsToInput || Scene.UI.Navigating)
         {
             buyMarker.Hide();
             workMarker.Hide();

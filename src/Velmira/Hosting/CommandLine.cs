@@ -131,6 +131,7 @@ internal static class CommandLine
             Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
+            WindowGiven = result.GetValue(Window) is not null,
             Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),

@@ -31,6 +31,9 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>--window was given: it wins over the size the window was last closed at.</summary>
+    public bool WindowGiven { get; init; }
     /// <summary>Multisampling asked for on the command line; null leaves it to the graphics driver's kind.</summary>
     public bool? Msaa { get; init; }
     public bool Fullscreen { get; init; }

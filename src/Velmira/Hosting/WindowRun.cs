@@ -44,19 +44,20 @@ internal static class WindowRun
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var size = options.Window;
+        var placement = new WindowPlacement(session.Prefs, session.DataDir, stop);
+        var size = WindowPlacement.OpeningSize(session.Prefs, options);
         bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
         session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
-        HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(270, 270);
         // macOS windows carry no icon of their own: the app bundle's icon stands for them.
         if (!OperatingSystem.IsMacOS()) SetIcon();
+        placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        var driver = session.Start(new SystemClock(), screen);
+        var driver = session.Start(new SystemClock(), screen, window: placement, devices: [new GamepadRumble()]);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var input = new WindowInput(clicks);
@@ -72,8 +73,10 @@ internal static class WindowRun
             {
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
 
-                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
-                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+                placement.Track();
+                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null || driver.Scene.UI.Navigating);
+                if (input.FullscreenAsked) placement.Toggle();
+                if (bot is not null) sample = WithPointerOf(driver.Sample(bot), sample);
                 driver.RunFrame(sample);
                 var scene = driver.Scene;
                 typing.Deliver(scene.UI);
@@ -97,6 +100,7 @@ internal static class WindowRun
         }
         finally
         {
+            placement.Save();
             renderer.Dispose();
             CloseWindow();
         }

@@ -9,8 +9,8 @@ public sealed class EventFeedbackTests
     [Fact]
     public void Paying_a_buy_point_ticks_once_per_coin_and_the_opened_station_sounds_its_unlock_last()
     {
-        using var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Registration, 8));
+        var haptics = new RecordingHaptics();
+        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
         HapticFeedback.isOn = true;
         var audio = rig.Director.audioManager;
         rig.Buy(DeskType.Registration);
@@ -23,8 +23,8 @@ public sealed class EventFeedbackTests
     [Fact]
     public void A_partial_payment_ticks_without_an_unlock()
     {
-        using var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
+        var haptics = new RecordingHaptics();
+        using var rig = new BuyingRig(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
         HapticFeedback.isOn = true;
         rig.Pay(rig.PointOf(DeskType.Registration), 2f);
         Assert.Equal(3, rig.Director.audioManager.Played.Count(k => k == SoundEffectKey.SpendMoney));
@@ -63,8 +63,8 @@ public sealed class EventFeedbackTests
     [Fact]
     public void Lifting_the_finger_in_a_work_zone_knocks_once_as_the_doctor_settles()
     {
-        using var haptics = new RecordingHaptics();
-        using var rig = new StationRig();
+        var haptics = new RecordingHaptics();
+        using var rig = new StationRig(devices: [haptics]);
         HapticFeedback.isOn = true;
         var zone = rig.Stations.Security._playerInteraction!;
         rig.World.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
@@ -77,8 +77,8 @@ public sealed class EventFeedbackTests
     [Fact]
     public void Clicking_an_upgrade_row_clicks_and_gives_a_selection_pulse_and_a_row_it_cannot_pay_stays_silent()
     {
-        using var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 100);
+        var haptics = new RecordingHaptics();
+        using var rig = new BuyingRig(coins: 100, devices: [haptics]);
         HapticFeedback.isOn = true;
         var row = UpgradeRowTests.Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 3 });
         row.UpdateSection();
@@ -94,8 +94,8 @@ public sealed class EventFeedbackTests
     [Fact]
     public void A_claimed_bonus_chimes_and_every_coin_that_lands_ticks_a_step_higher()
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(devices: [haptics]);
         HapticFeedback.isOn = true;
         run.Director.levelManager.levelNo = 2;
         run.Director.victoryUI.Show(1f);

@@ -21,8 +21,8 @@ public sealed class FXManagerTests
     [MemberData(nameof(EntryPoints))]
     public void Each_entry_point_plays_its_sound_on_the_device_and_its_vibration(string entryPoint, SoundEffectKey sound, HapticKind? haptic)
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
         Assert.Equal(sound, run.Director.audioManager.Played[^1]);
@@ -33,9 +33,8 @@ public sealed class FXManagerTests
     [Fact]
     public void Pick_ups_a_tenth_of_a_second_apart_rotate_through_the_burst_pool()
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
-        HapticFeedback.isOn = true;
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
         run.Host.RunSeconds(0.2f);
@@ -85,8 +84,8 @@ public sealed class FXManagerTests
     [Fact]
     public void The_completion_shows_confetti_in_many_colours_and_dips_into_slow_motion_for_half_a_real_second()
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var time = run.Director.timeScaleManager;
         run.Host.RunFrame();
