@@ -52,7 +52,7 @@ public sealed class StaffManager : Component
         {
             allStaffsData = StoredList.Read(Persistence.GetString(KeyForString.StaffData), nameof(StaffsData.allStaffsData), kinds,
                 (list, stored, kind) => new StaffData { deskType = kind, isActive = list.Bool(stored, nameof(StaffData.isActive)) },
-                kind => new StaffData { deskType = kind }, "staff record"),
+                kind => new StaffData { deskType = kind }, "staff record", Scene.Log),
         };
         DismissStaffOfStationsNotBought();
     }
