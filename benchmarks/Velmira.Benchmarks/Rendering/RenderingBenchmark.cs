@@ -54,6 +54,8 @@ internal static class RenderingBenchmark
         var bare = new BareScene();
         try
         {
+            // First, while the process has compiled none of the game's code.
+            if (Runs("scene-load")) SceneLoadBenchmark.Run(renderer, Width, Height);
             foreach (int n in Runs("rendering.characters") ? Counts : [])
             {
                 var scene = BuildScene(n);

@@ -45,6 +45,18 @@ internal static class CommandLine
         Description = "4x multisampling: on or off (default on with a graphics card, off under software OpenGL).",
         HelpName = "on|off",
     }.AcceptOnlyFromAmong("on", "off");
+    private static readonly Option<float?> RenderScaleOption = new("--render-scale")
+    {
+        Description = "The 3D scene's share of the window's width and height, auto or 0.5 to 1 (default auto: from the window's size and the frame time; the UI is always drawn at the window's size).",
+        HelpName = "auto|0.5..1",
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (Rendering.RenderScale.TryParse(text, out var value)) return value;
+            r.AddError($"--render-scale wants auto or a number from 0.5 to 1, not '{text}'.");
+            return null;
+        },
+    };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
@@ -81,7 +93,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, Fullscreen, Autoplay, Showcase, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, RenderScaleOption, Fullscreen, Autoplay, Showcase, TraceInput,
         };
         root.Validators.Add(r =>
         {
@@ -125,6 +137,7 @@ internal static class CommandLine
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
             Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
+            RenderScale = result.GetValue(RenderScaleOption),
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
             Showcase = result.GetValue(Showcase),

@@ -37,6 +37,7 @@ internal static class WindowRun
         SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window;
         Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
+        bool software = Multisampling.IsSoftware(Multisampling.RendererName());
         HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
@@ -44,6 +45,7 @@ internal static class WindowRun
         SetWindowMinSize(270, 480);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
+        using var warmup = CodeWarmup.Start(session.Scenes, screen, session.Log);
         var driver = session.Start(new SystemClock(), screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
@@ -52,6 +54,8 @@ internal static class WindowRun
         var device = session.Audio as RaylibAudioBackend;
         var trace = options.TraceInput ? new InputTrace() : null;
         var stats = new RunStats();
+        var scale = RenderScale.For(options.RenderScale);
+        long frameStart = Stopwatch.GetTimestamp();
         double? limit = options.GameSecondsLimit;
 
         try
@@ -59,6 +63,11 @@ internal static class WindowRun
             while (!WindowShouldClose() && !stop.Requested)
             {
                 screen.Resize(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+                long now = Stopwatch.GetTimestamp();
+                if (stats.Frames > 0) scale.Observe(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                frameStart = now;
+                scale.Fit(screen.Width, screen.Height, software);
+                renderer.Scale = scale.Value;
 
                 var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
                 if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
