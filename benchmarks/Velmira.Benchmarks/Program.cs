@@ -4,7 +4,7 @@ namespace Velmira.Benchmarks;
 /// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
-/// busy-hospital, hospital-1-full, hospital-patients, agents, triggers, components, components-churn, roots, colliders, run-stats).
+/// busy-hospital, hospital-1-full, hospital-3-full, hospital-patients, agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
 /// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
 /// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
@@ -27,6 +27,7 @@ internal static class Program
             ("game-scene-walking", () => [Simulation.GameSceneBenchmark.Run(quick)]),
             ("busy-hospital", () => [Simulation.BusyHospitalBenchmark.Run(quick)]),
             ("hospital-1-full", () => [Simulation.FullHospitalBenchmark.Run(quick)]),
+            ("hospital-3-full", () => [Simulation.FullHospitalBenchmark.Run(quick, "hospital-3-full", SavedHospital.Hilltop)]),
             ("hospital-patients", () => Simulation.HospitalPatientsBenchmark.Series(quick)),
             .. Simulation.ScalingBenchmark.Groups(quick),
         ];

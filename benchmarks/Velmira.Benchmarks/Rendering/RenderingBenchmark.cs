@@ -94,6 +94,7 @@ internal static class RenderingBenchmark
             }
             if (Runs("full-hospital-window")) FullHospital(renderer, shots);
             if (Runs("game-window")) GameWindowBenchmark.Run(renderer, Width, Height, shots);
+            if (Runs("hilltop-window")) HilltopWindowBenchmark.Run(renderer, FixedScale(args), shots);
             foreach (int n in Runs("rendering.patients") ? PatientCounts : [])
             {
                 var scene = PatientScene(n);
@@ -179,6 +180,13 @@ internal static class RenderingBenchmark
         }));
         bare.Dispose();
         scene.Unload();
+    }
+
+    /// <summary>A render scale given with --render-scale for the rows that follow it; null (automatic) without.</summary>
+    private static float? FixedScale(string[] args)
+    {
+        int at = Array.IndexOf(args, "--render-scale");
+        return at >= 0 && at + 1 < args.Length && RenderScale.TryParse(args[at + 1], out var value) ? value : null;
     }
 
     /// <summary>Saves one frame as drawn, after a frame to settle it.</summary>
