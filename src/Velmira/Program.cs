@@ -13,8 +13,9 @@ internal static class Program
         using var stop = new StopSignal();
         try
         {
-            if (options.Report is { } report && report != "-") OutputFile.Check("--report", report);
-            if (options.Screenshot is { } shot) OutputFile.Check("--screenshot", shot);
+            var dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, UserDatabase.HomeFolder);
+            if (options.Report is { } report && report != "-") OutputFile.Check("--report", report, dataDir);
+            if (options.Screenshot is { } shot) OutputFile.Check("--screenshot", shot, dataDir);
             if (!options.Headless && !DisplayProbe.HasDisplay())
             {
                 Console.Error.WriteLine(WindowRun.NoDisplayMessage);
@@ -33,11 +34,12 @@ internal static class Program
     private static int Play(GameSession session, HostOptions options, StopSignal stop)
     {
         var bot = options.Autoplay ? new AutoPlayer() : null;
+        bool shotFailed = false;
         var report = options.Headless
             ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)
-            : WindowRun.Run(session, options, bot, stop);
+            : WindowRun.Run(session, options, bot, stop, out shotFailed);
         // The report's end of the run already retried a failed save: progress not stored is a failed run.
-        int exit = report.Saved ? 0 : 1;
+        int exit = report.Saved && !shotFailed ? 0 : 1;
         if (options.Report is null) return exit;
         try
         {
@@ -46,7 +48,10 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Velmira: the report could not be written to {options.Report}: {e.Message}");
+            // A closed standard output shows up as whatever the system says of a closed handle, often "access denied".
+            Console.Error.WriteLine(options.Report == "-"
+                ? "Velmira: the report could not be written: standard output is closed."
+                : $"Velmira: the report could not be written to {options.Report}: {e.Message}");
             return 1;
         }
     }

@@ -59,6 +59,17 @@ internal sealed class GameRun : IDisposable
         Assert.True(Host.RunUntil(() => !Director.onCameraEffect, 720), "the intro did not end");
     }
 
+    /// <summary>Pays a buy point in full from a wallet topped up to its price, the player standing still on it.</summary>
+    public void Buy(BuyPoint point)
+    {
+        Director.coinCountManager.coinCount += (int)MathF.Ceiling(point.GetPrice());
+        Player.isMoving = false;
+        point.PlayerOnPoint();
+        Host.RunSeconds(3f);
+        point.PlayerExitPoint();
+        Host.RunFrame();
+    }
+
     public List<Collectable> StartNotes() =>
         [.. Scene.FindAll<Collectable>().Where(c => c.isStartMoney && c.GameObject.ActiveInHierarchy && c.IsCollectable)];
 

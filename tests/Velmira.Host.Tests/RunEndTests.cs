@@ -25,6 +25,7 @@ public sealed class RunEndTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_signal_ends_the_frame_loop_with_the_progress_saved_and_the_report_written(string signal)
     {
         var r = Script(StartLongRun + $"""
@@ -74,6 +75,18 @@ public sealed class RunEndTests : IDisposable
 
         Assert.Contains("exit 1", r.Stderr);
         Assert.Contains($"the report could not be written to {Path.Combine(_dataDir, "out", "report.json")}", r.Stderr);
+    }
+
+    [Fact]
+    public void A_report_to_a_closed_standard_output_says_standard_output_is_closed_and_exits_with_1()
+    {
+        var r = Script("""
+            $VELMIRA --headless --seconds 1 --data-dir "$DATA" --report - >&-
+            echo "exit $?" >&2
+            """, "");
+
+        Assert.Contains("exit 1", r.Stderr);
+        Assert.Single(r.Stderr.Split('\n'), l => l.Contains("the report could not be written: standard output is closed.", StringComparison.Ordinal));
     }
 
     private HostProcess.Result Script(string script, string report)

@@ -35,6 +35,43 @@ public sealed class StartupFailureTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dataDir, "analytics.jsonl")), "the game started playing");
     }
 
+    [Theory]
+    [InlineData("--report", "{data}/prefs.json")]
+    [InlineData("--report", "{link}/prefs.json")]
+    [InlineData("--report", "{data}/prefs.alt.json")]
+    [InlineData("--report", "{data}/velmira.lock")]
+    [InlineData("--report", "{data}/velmira.log")]
+    [InlineData("--report", "{data}/velmira.log.1")]
+    [InlineData("--report", "{data}/analytics.jsonl")]
+    [InlineData("--report", "{data}/sub/../prefs.json")]
+    [InlineData("--screenshot", "{data}/prefs.json")]
+    [InlineData("--screenshot", "{data}/velmira.log")]
+    public void An_output_naming_one_of_the_games_own_files_is_refused_before_play_and_the_saves_stay(string option, string value)
+    {
+        var prefs = Path.Combine(_dataDir, "prefs.json");
+        const string saved = """{"version":1,"entries":{"KEY_INT_HighestLevelReached":{"int":3}}}""";
+        File.WriteAllText(prefs, saved);
+        var link = _dataDir + ".link";
+        File.CreateSymbolicLink(link, _dataDir);
+        try
+        {
+            string path = value.Replace("{data}", _dataDir, StringComparison.Ordinal).Replace("{link}", link, StringComparison.Ordinal);
+            string[] args = option == "--report" ? ["--headless", "--seconds", "1", "--data-dir", _dataDir, option, path] : ["--data-dir", _dataDir, option, path];
+
+            var r = HostProcess.Run(args);
+
+            Assert.True(r.ExitCode == 2, r.ToString());
+            var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("one of the game's own files", line, StringComparison.Ordinal);
+            Assert.Equal(saved, File.ReadAllText(prefs));
+            Assert.False(File.Exists(Path.Combine(_dataDir, "analytics.jsonl")), "the game started playing");
+        }
+        finally
+        {
+            File.Delete(link);
+        }
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_log_on_standard_error_and_the_run_goes_on()
     {

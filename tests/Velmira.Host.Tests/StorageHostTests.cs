@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Velmira.Hosting;
 using Velmira.Runtime;
@@ -73,6 +74,48 @@ public sealed class StorageHostTests : IDisposable
         using var report = JsonDocument.Parse(r.Stdout);
         Assert.True(report.RootElement.GetProperty("saved").GetBoolean());
         Assert.Equal(report.RootElement.GetProperty("coins").GetInt32(), StoredInt("KEY_INT_CoinCount"));
+    }
+
+    [Fact]
+    public void Every_save_reaches_the_file_at_once_and_the_device_within_a_second_off_the_main_thread()
+    {
+        if (!HostProcess.OnPath("strace")) return;
+        var trace = Path.Combine(_dataDir, "..", Path.GetFileName(_dataDir) + ".trace");
+        try
+        {
+            var r = HostProcess.RunScript($"""strace -f -tt -e trace=openat,fsync,rename,renameat,renameat2 -o "{trace}" $VELMIRA --headless --autoplay --seconds 900 --data-dir "{_dataDir}" """);
+            Assert.True(r.ExitCode == 0, r.ToString());
+
+            var prefs = Path.Combine(_dataDir, "prefs.json");
+            var renamed = $"\"{prefs}\") = 0";
+            // Each line is the calling thread's id, the time of day, then the call and its result.
+            var calls = File.ReadAllLines(trace).Select(l => l.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                .Where(p => p.Length == 3 && !p[2].StartsWith("<...", StringComparison.Ordinal))
+                .Select(p => (Thread: p[0], At: TimeSpan.Parse(p[1], CultureInfo.InvariantCulture), Call: p[2])).ToList();
+            string main = calls[0].Thread;
+            var renames = calls.Where(c => c.Call.StartsWith("rename", StringComparison.Ordinal) && c.Call.EndsWith(renamed, StringComparison.Ordinal)).ToList();
+            Assert.True(renames.Count >= 20, $"only {renames.Count} saves traced");
+            Assert.All(renames, c => Assert.Equal(main, c.Thread));
+            Assert.DoesNotContain(calls, c => c.Thread == main && c.Call.StartsWith("fsync", StringComparison.Ordinal) && c.At < renames[^1].At);
+
+            // A flush of the file and then of its folder, each an open followed by fsync on the same thread.
+            var flushes = new List<(string Thread, TimeSpan At)>();
+            for (int i = 0; i + 3 < calls.Count; i++)
+            {
+                var thread = calls[i].Thread;
+                var own = calls.Skip(i).Where(c => c.Thread == thread).Take(4).Select(c => c.Call).ToList();
+                if (own.Count == 4 && own[0].StartsWith($"openat(AT_FDCWD, \"{prefs}\", O_RDONLY", StringComparison.Ordinal) && own[1].StartsWith("fsync(", StringComparison.Ordinal)
+                    && own[2].StartsWith($"openat(AT_FDCWD, \"{_dataDir}\", O_RDONLY)", StringComparison.Ordinal) && own[3].StartsWith("fsync(", StringComparison.Ordinal))
+                    flushes.Add((thread, calls[i].At));
+            }
+            Assert.Contains(flushes, f => f.Thread != main);
+            foreach (var save in renames)
+                Assert.True(flushes.Exists(f => f.At >= save.At && f.At - save.At < TimeSpan.FromSeconds(1)), $"the save at {save.At} reached the device no sooner than a second later");
+        }
+        finally
+        {
+            File.Delete(trace);
+        }
     }
 
     [Theory]

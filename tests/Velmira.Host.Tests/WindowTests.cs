@@ -26,6 +26,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_screenshot_that_cannot_be_saved_says_so_in_one_line_and_exits_with_1()
+    {
+        // No picture format has this ending, so the picture cannot be written however the folder is.
+        var file = Path.Combine(_dataDir, "shot.txt");
+
+        var r = HostProcess.RunInXvfb(["--showcase", "--screenshot", file, "--at", "0.5", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Single(r.Stderr.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Contains($"Could not save the screenshot to {file}.", r.Stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(file));
+    }
+
+    [XvfbFact]
     public void The_game_opens_in_the_window_on_its_first_hospital_without_errors()
     {
         var file = Path.Combine(_dataDir, "game.png");

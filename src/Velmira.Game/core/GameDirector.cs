@@ -22,6 +22,9 @@ public sealed class GameDirector : Component, IDragListener
     private const float SkippedScreenRestartDelay = 1f;
     private const int DefaultStartMoneyCount = 10;
 
+    /// <summary>After every screen's first frame, which hides the screens.</summary>
+    private const float VictoryAgainDelay = 0.1f;
+
     /// <summary>Where every set-up puts the player, whatever its own reset chose.</summary>
     public static readonly Vector3 PlayerSetUpPosition = new(23.74f, 0f, 11.41f);
 
@@ -132,7 +135,14 @@ public sealed class GameDirector : Component, IDragListener
         playerAvatar.Reset();
         fxManager.ClearShieldFX();
 
-        if (SkipsStartUI)
+        if (!_firstlyOpened && !SkipsEndUI && VictoryUI.IsShowing)
+        {
+            // The game was closed on the victory screen: it shows again, its tap going on to the start screen.
+            upgradeUI.Hide();
+            _firstlyOpened = true;
+            StartRoutine(victoryUI.ShowAfterSeconds(VictoryAgainDelay, 1f));
+        }
+        else if (SkipsStartUI)
         {
             upgradeUI.Hide();
         }
@@ -358,13 +368,18 @@ public sealed class GameDirector : Component, IDragListener
         hospitalsCompleted.Add(new HospitalCompletion(levelNo, Time.Elapsed));
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
-        // The next level, the empty wallet and the hospital's reset reach the file together.
+        // The next level, the empty wallet, the hospital's reset and the chest's coins it wins reach the file together.
         using (Persistence.BeginBatch())
         {
             coinCountManager.coinCount = 0;
             coinCountManager.BroadcastCoinCountUpdate();
             levelManager.IncrementLevel();
             ResetLevelDatas();
+            if (!SkipsEndUI)
+            {
+                VictoryUI.SetShowing(true);
+                if (victoryUI.ChestOpensAt(levelManager.levelNo)) CoinsOnTheWay.Owe(TargetChestUI.ChestCoins);
+            }
         }
         fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
         playerAvatar.Win();

@@ -46,7 +46,8 @@ public sealed class LevelManager : Component
     {
         if (ActiveOverride is { overrideLevelNo: true, alwaysSameLevel: true }) return;
         if (adminManager.isInAdminMode && adminManager.keepLoadingAdminSpecifiedLevel) return;
-        levelNo++;
+        // The last level number stays: one more would wrap round to a negative number, read back as level 1.
+        if (levelNo < int.MaxValue) levelNo++;
         Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo);
     }
 

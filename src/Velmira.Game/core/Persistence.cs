@@ -5,7 +5,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The game's progress in the preference store. Stateless: every call reaches the current
-/// scene's store, and every write is flushed at once so progress survives a kill; writes that
+/// scene's store, and every write reaches the file at once so progress survives a kill; writes that
 /// must agree on disk go inside <see cref="BeginBatch"/>. Reads never trust the file: a value of
 /// another type reads as absent and a number outside its key's range as the nearest bound, each
 /// with one warning.
@@ -61,7 +61,7 @@ public static class Persistence
     /// <summary>Keeps the name present with an empty text.</summary>
     public static void ResetString(KeyForString key) => SetString(key, string.Empty);
 
-    /// <summary>Removes the name; the removal reaches storage with the next flushed write.</summary>
+    /// <summary>Removes the name; the removal reaches storage with the next saved write.</summary>
     public static void DeleteStringKey(KeyForString key) => Store.DeleteKey(StringKeyForPersistenceKey(key));
 
     /// <summary>

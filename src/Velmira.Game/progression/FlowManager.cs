@@ -36,6 +36,7 @@ public sealed class FlowManager : Component
 
     protected override void Start()
     {
+        FollowSoldPoints();
         StartControl();
         GameDirector.instance!.tutorialArrows.TargetDesk = GetTargetDesk();
     }
@@ -70,25 +71,52 @@ public sealed class FlowManager : Component
                 if (entry.desk == openedDesk) found = step;
         if (found < lastArrayNumber) return;
 
-        var open = openDesks[found];
-        int count = 0;
-        foreach (var entry in open.allOpenDesks)
-        {
-            if (entry.desk.buyPoint is null or { _isSold: true }) count++;
-            else if (entry.isConditionalDesk)
-            {
-                count = 0;
-                break;
-            }
-        }
-        int needed = open.noNeedAllDesksOpen ? open.needOpenDesksCount : open.allOpenDesks.Length;
-        if (count >= needed)
+        if (IsComplete(openDesks[found]))
         {
             if (lastArrayNumber == openDesks.Length - 1) return;
             lastArrayNumber++;
             Persistence.SetInt(KeyForInt.LastArrayNumberFlow, lastArrayNumber);
         }
         OpenOtherBuyPoints();
+    }
+
+    private static bool IsComplete(OpenDesk step)
+    {
+        int count = 0;
+        foreach (var entry in step.allOpenDesks)
+        {
+            if (IsBought(entry)) count++;
+            else if (entry.isConditionalDesk)
+            {
+                // A key station still to buy counts the step as empty, which only a need of none lets complete.
+                count = 0;
+                break;
+            }
+        }
+        return count >= (step.noNeedAllDesksOpen ? step.needOpenDesksCount : step.allOpenDesks.Length);
+    }
+
+    private static bool IsBought(Desk entry) => entry.desk.buyPoint is null or { _isSold: true };
+
+    /// <summary>
+    /// The stored step follows the points as they are restored: an earlier step with something still to
+    /// buy brings it back, and a step with nothing left to buy moves it on, so the hospital can always be
+    /// completed whatever the save holds.
+    /// </summary>
+    private void FollowSoldPoints()
+    {
+        int step = lastArrayNumber;
+        for (int s = 0; s < lastArrayNumber; s++)
+        {
+            if (IsComplete(openDesks[s])) continue;
+            step = s;
+            break;
+        }
+        while (step < openDesks.Length - 1 && Array.TrueForAll(openDesks[step].allOpenDesks, IsBought)) step++;
+        if (step == lastArrayNumber) return;
+        Scene.Log.Warning($"The stored opening step {lastArrayNumber} does not fit the stations bought; the hospital goes on from step {step}.");
+        lastArrayNumber = step;
+        Persistence.SetInt(KeyForInt.LastArrayNumberFlow, lastArrayNumber);
     }
 
     public void OpenOtherBuyPoints()

@@ -119,13 +119,17 @@ public sealed class BuyPoint : Component
             yield return null;
         }
         isPlayerOnPoint = false;
-        if (_totalPaid >= _price)
+        // Everything a purchase stores (tutorial steps, the healing-station count, the opening step,
+        // the point sold) reaches the file in one write, so a kill never leaves half of it.
+        bool completed = _totalPaid >= _price;
+        // The completed level erased this hospital's record; writing it again would bring it back.
+        bool levelCompleted = completed && isNextLevelPoint;
+        using (Persistence.BeginBatch())
         {
-            CompletePurchase();
-            // The completed level erased this hospital's record; writing it again would bring it back.
-            if (isNextLevelPoint) yield break;
+            if (completed) CompletePurchase();
+            if (!levelCompleted) buyPointManager.UpdatePointsData();
         }
-        buyPointManager.UpdatePointsData();
+        if (levelCompleted) yield break;
         if (_isSold) GameObject.SetActive(false);
         yield return null;
     }

@@ -16,16 +16,17 @@ public sealed class BuyPointManager : Component
     {
         GetBuyPointsData();
         SetBuyPointsDataToBuyPoints();
+        CountHealingStationsBought();
     }
 
     public void GetBuyPointsData()
     {
-        var fresh = buyPoints.Select(p => new BuyPointData { deskType = (int)p.deskType }).ToList();
+        var kinds = buyPoints.Select(p => (int)p.deskType).ToList();
         if (Persistence.GetInt(KeyForInt.FirstBuyPointData, 0) == 0)
         {
             using (Persistence.BeginBatch())
             {
-                buyPointsData = new BuyPointsData { allBuyPointsData = fresh };
+                buyPointsData = new BuyPointsData { allBuyPointsData = [.. kinds.Select(Fresh)] };
                 SavePointsData();
                 Persistence.SetInt(KeyForInt.FirstBuyPointData, 1);
             }
@@ -33,9 +34,42 @@ public sealed class BuyPointManager : Component
         }
         buyPointsData = new BuyPointsData
         {
-            allBuyPointsData = StoredList.Read<BuyPointsData, BuyPointData>(
-                Persistence.GetString(KeyForString.BuyPointData), r => r.allBuyPointsData, fresh, "buy-point record"),
+            allBuyPointsData = StoredList.Read(Persistence.GetString(KeyForString.BuyPointData), nameof(BuyPointsData.allBuyPointsData),
+                kinds, ReadEntry, Fresh, "buy-point record"),
         };
+    }
+
+    private static BuyPointData Fresh(int kind) => new() { deskType = kind };
+
+    private static BuyPointData ReadEntry(StoredList list, System.Text.Json.JsonElement stored, int kind)
+    {
+        var entry = new BuyPointData
+        {
+            deskType = kind,
+            isPointSold = list.Bool(stored, nameof(BuyPointData.isPointSold)),
+            totalPaid = list.Float(stored, nameof(BuyPointData.totalPaid)),
+        };
+        // Paying the next hospital completes the level and erases the record: stored as bought, it would hide the point for good.
+        if (kind == (int)DeskType.NextLevel && entry.isPointSold)
+        {
+            list.Dropped("the next hospital's point was stored as bought");
+            entry.isPointSold = false;
+        }
+        return entry;
+    }
+
+    /// <summary>
+    /// The stored count of healing stations bought follows the points sold: a record read in part, or an
+    /// older save, must never send patients to a bed that is not bought.
+    /// </summary>
+    private void CountHealingStationsBought()
+    {
+        int bought = buyPoints.Count(p => p._isSold && p._pointDesk is HealDesk);
+        int stored = Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0);
+        if (stored == bought) return;
+        Scene.Log.Warning($"The stored count of healing stations bought was {stored} while {bought} are bought; it is now {bought}.");
+        Persistence.SetInt(KeyForInt.ActiveHealDeskCount, bought);
+        if (GameDirector.instance is { } director) director.activeHealDeskCount = bought;
     }
 
     public void SetBuyPointsDataToBuyPoints()

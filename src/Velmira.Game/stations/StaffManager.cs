@@ -39,12 +39,12 @@ public sealed class StaffManager : Component
 
     public void GetStaffsData()
     {
-        var fresh = staffs.Select(s => new StaffData { deskType = (int)s.deskType }).ToList();
+        var kinds = staffs.Select(s => (int)s.deskType).ToList();
         if (Persistence.GetInt(KeyForInt.FirstStaffData, 0) == 0)
         {
             using (Persistence.BeginBatch())
             {
-                staffsData = new StaffsData { allStaffsData = fresh };
+                staffsData = new StaffsData { allStaffsData = [.. kinds.Select(kind => new StaffData { deskType = kind })] };
                 SaveStaffsData();
                 Persistence.SetInt(KeyForInt.FirstStaffData, 1);
             }
@@ -52,9 +52,26 @@ public sealed class StaffManager : Component
         }
         staffsData = new StaffsData
         {
-            allStaffsData = StoredList.Read<StaffsData, StaffData>(
-                Persistence.GetString(KeyForString.StaffData), r => r.allStaffsData, fresh, "staff record"),
+            allStaffsData = StoredList.Read(Persistence.GetString(KeyForString.StaffData), nameof(StaffsData.allStaffsData), kinds,
+                (list, stored, kind) => new StaffData { deskType = kind, isActive = list.Bool(stored, nameof(StaffData.isActive)) },
+                kind => new StaffData { deskType = kind }, "staff record"),
         };
+        DismissStaffOfStationsNotBought();
+    }
+
+    /// <summary>Staff are hired only for bought stations; a record read in part, or another hospital's, may say otherwise.</summary>
+    private void DismissStaffOfStationsNotBought()
+    {
+        int dismissed = 0;
+        var staffed = desks.Where(d => d.staff is not null).ToList();
+        for (int i = 0; i < staffed.Count; i++)
+        {
+            var entry = staffsData.allStaffsData[i];
+            if (!entry.isActive || staffed[i].buyPoint is not { _isSold: false }) continue;
+            entry.isActive = false;
+            dismissed++;
+        }
+        if (dismissed > 0) Scene.Log.Warning($"The stored staff record hires {dismissed} staff members for stations not bought; they start unhired.");
     }
 
     public void SetStaffsDataToStaffs()

@@ -3,14 +3,19 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Coins that pop up around a spawn point one after another, fly to the coin counter, and earn one coin each on arrival.</summary>
+/// <summary>
+/// Coins that pop up around a spawn point one after another, fly to the coin counter, and earn one coin
+/// each on arrival. They are counted as on the way until they land (<see cref="CoinsOnTheWay"/>).
+/// </summary>
 public static class CoinShower
 {
-    public static void Spawn(Template coin, Transform spawnPosition, Transform targetPosition, int count)
+    /// <param name="owed">The coins were already counted as on the way when they were won.</param>
+    public static void Spawn(Template coin, Transform spawnPosition, Transform targetPosition, int count, bool owed = false)
     {
         ArgumentNullException.ThrowIfNull(spawnPosition);
         ArgumentNullException.ThrowIfNull(targetPosition);
         var scene = spawnPosition.GameObject.Scene;
+        if (!owed) CoinsOnTheWay.Owe(count);
         for (int i = 0; i < count; i++)
         {
             var money = scene.Instantiate(coin, spawnPosition).Transform;
@@ -18,7 +23,7 @@ public static class CoinShower
             money.TweenScale(1.25f, 0.25f).SetDelay(i * 0.05f).SetEase(Ease.OutBack, 5f).OnComplete(() =>
                 money.TweenLocalPosition(TargetFrom(spawnPosition, targetPosition), 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
                 {
-                    GameDirector.instance!.coinCountManager.EarnCoins(1);
+                    CoinsOnTheWay.Landed(GameDirector.instance!.coinCountManager);
                     scene.Destroy(money.GameObject);
                 }));
         }

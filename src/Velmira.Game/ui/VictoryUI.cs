@@ -59,9 +59,29 @@ public sealed class VictoryUI : TapToContinueScreen
     public static float ChestShare(int levelNo, int levelNumbersToTarget) =>
         1f - (float)((levelNo - 2) % (levelNumbersToTarget + 1)) / levelNumbersToTarget;
 
+    /// <summary>True when the screen for level <paramref name="levelNo"/> reached opens the chest, which pays its coins.</summary>
+    public bool ChestOpensAt(int levelNo) => ChestShare(levelNo, levelNumbersToTarget) < ChestOpens;
+
+    /// <summary>
+    /// Set with the completion and cleared by the tap that leaves the screen, so a game closed on the
+    /// screen shows it again at the next start, with its bonus still to claim. Kept under a name of its own.
+    /// </summary>
+    public const string ShowingKey = "VictoryScreenShowing";
+
+    public static bool IsShowing => Scene.Current.Prefs.GetCheckedInt(ShowingKey, 0) != 0;
+
+    public static void SetShowing(bool showing)
+    {
+        var store = Scene.Current.Prefs;
+        if (showing) store.SetInt(ShowingKey, 1);
+        else store.DeleteKey(ShowingKey);
+        store.Save();
+    }
+
     /// <summary>The screen fades out late, over the next start screen.</summary>
     public override void PressedTapToContinue()
     {
+        SetShowing(false);
         CanvasHelper.Hide(canvasGroup, 0.2f, 2f);
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
         Director.RestartLevel();

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -32,21 +31,6 @@ public static class JsonRecords
         catch (JsonException e)
         {
             throw new FormatException($"The text is not a valid {typeof(T).Name} record: {e.Message}", e);
-        }
-    }
-
-    public static bool TryDeserialize<T>(string json, [MaybeNullWhen(false)] out T record)
-    {
-        ArgumentNullException.ThrowIfNull(json);
-        try
-        {
-            record = JsonSerializer.Deserialize<T>(json, Options);
-            return record is not null;
-        }
-        catch (JsonException)
-        {
-            record = default;
-            return false;
         }
     }
 }

@@ -8,9 +8,11 @@ namespace Velmira.Runtime;
 
 /// <summary>
 /// Where the preferences live on disk and how they get there: every write goes to a temporary file
-/// of its own that is flushed to the device and then renamed over the old one, so a kill at any
-/// moment leaves either the old or the new file, and two copies of the game never share a
-/// temporary file. A file that cannot be understood, or a name that is not a regular file at all
+/// of its own that is renamed over the old one, so a kill at any moment leaves either the old or the
+/// new file, and two copies of the game never share a temporary file. The flush to the device (the
+/// file, then the folder that took the rename) is left to the thread pool, at most one pending and
+/// done within half a second of the write it follows, so saving never waits for the disk; a power
+/// cut loses at most that last half second. A file that cannot be understood, or a name that is not a regular file at all
 /// (a link, a directory, a FIFO, a device), is moved aside, never deleted; one that cannot be moved
 /// is left alone and the store is kept next to it under <see cref="FallbackName"/>.
 /// </summary>
@@ -30,10 +32,20 @@ internal sealed partial class PreferenceFile
     private readonly TimeProvider _time;
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly List<string> _keys = [];
+    private readonly GameLog? _log;
+    private readonly Lock _flushing = new();
+    private Timer? _flushTimer;
+    private int _flushScheduled;
+    private bool _flushFailed;
 
-    public PreferenceFile(string dataDirectory, TimeProvider time)
+    /// <summary>How long after a write its flush to the device waits, gathering the writes that follow.</summary>
+    private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(500);
+
+    /// <param name="log">Where an error of the background flush goes (once until a flush works again).</param>
+    public PreferenceFile(string dataDirectory, TimeProvider time, GameLog? log = null)
     {
         _time = time;
+        _log = log;
         Directory.CreateDirectory(dataDirectory);
         _directory = System.IO.Path.GetFullPath(dataDirectory);
         _mainPath = System.IO.Path.Combine(_directory, FileName);
@@ -106,7 +118,9 @@ internal sealed partial class PreferenceFile
             case EntryKind.RegularFile:
                 try
                 {
-                    entries = PreferenceFileFormat.Read(bytes);
+                    var dropped = new List<string>();
+                    entries = PreferenceFileFormat.Read(bytes, dropped);
+                    if (dropped.Count > 0) KeepCopy(path, log, dropped);
                     return Outcome.Loaded;
                 }
                 catch (InvalidDataException e)
@@ -138,7 +152,6 @@ internal sealed partial class PreferenceFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
         }
@@ -146,6 +159,58 @@ internal sealed partial class PreferenceFile
         {
             TryDelete(temp);
             throw;
+        }
+        ScheduleFlush();
+    }
+
+    /// <summary>Flushes what was written to the device now, on this thread, instead of waiting for the pending flush.</summary>
+    /// <returns>False when the device reported an error (logged).</returns>
+    public bool FlushToDisk()
+    {
+        lock (_flushing)
+        {
+            _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            Volatile.Write(ref _flushScheduled, 0);
+            return FlushFileAndFolder();
+        }
+    }
+
+    private void ScheduleFlush()
+    {
+        if (Interlocked.Exchange(ref _flushScheduled, 1) != 0) return;
+        _flushTimer ??= new Timer(_ => FlushPending());
+        _flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    private void FlushPending()
+    {
+        lock (_flushing)
+        {
+            // Cleared first: a write that lands during this flush schedules one more.
+            if (Interlocked.Exchange(ref _flushScheduled, 0) == 0) return;
+            FlushFileAndFolder();
+        }
+    }
+
+    private bool FlushFileAndFolder()
+    {
+        try
+        {
+            DiskFlush.File(Path);
+            DiskFlush.Folder(_directory);
+            _flushFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Nothing left to flush: the save that puts the file back flushes it in its turn.
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_flushFailed) _log?.Error($"Preferences file '{Path}' could not be flushed to the disk ({e.Message}); a power cut may lose the latest saves.");
+            _flushFailed = true;
+            return false;
         }
     }
 
@@ -195,11 +260,34 @@ internal sealed partial class PreferenceFile
         }
     }
 
-    private Outcome MoveAside(string path, EntryKind kind, GameLog log, string reason)
+    /// <summary>A file read in part is copied aside as it was, since the next save writes it without what was dropped.</summary>
+    private void KeepCopy(string path, GameLog log, List<string> dropped)
+    {
+        var target = AsideName(path);
+        string kept;
+        try
+        {
+            File.Copy(path, target);
+            kept = $"the file as it was is kept as '{target}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"no copy of the file as it was could be kept ({e.Message})";
+        }
+        log.Warning($"Preferences file '{path}' was read in part: {string.Join(", ", dropped)} could not be read and {(dropped.Count == 1 ? "is" : "are")} left out; {kept}.");
+    }
+
+    private string AsideName(string path)
     {
         var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
         for (var n = 1; Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        return target;
+    }
+
+    private Outcome MoveAside(string path, EntryKind kind, GameLog log, string reason)
+    {
+        var target = AsideName(path);
         try
         {
             if (kind == EntryKind.Directory) Directory.Move(path, target);

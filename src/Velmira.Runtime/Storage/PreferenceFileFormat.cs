@@ -60,14 +60,20 @@ internal static class PreferenceFileFormat
         writer.WriteEndObject();
     }
 
+    /// <summary>
+    /// The entries of a preferences file. An entry that cannot be read (no single known type, a value that
+    /// does not fit its type, a name given twice) is left out and named in <paramref name="dropped"/>, as is
+    /// any member beside "version" and "entries": one bad value never costs the rest.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a preferences file of this version.</exception>
-    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> utf8)
+    public static Dictionary<string, PreferenceValue> Read(ReadOnlyMemory<byte> utf8, List<string> dropped)
     {
+        ArgumentNullException.ThrowIfNull(dropped);
         if (utf8.Span.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         try
         {
             using var document = JsonDocument.Parse(utf8);
-            return ReadRoot(document.RootElement);
+            return ReadRoot(document.RootElement, dropped);
         }
         catch (JsonException e)
         {
@@ -80,41 +86,45 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static Dictionary<string, PreferenceValue> ReadRoot(JsonElement root)
+    private static Dictionary<string, PreferenceValue> ReadRoot(JsonElement root, List<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object) throw Bad("the top level is not an object");
-        if (root.EnumerateObject().Count() != 2
-            || !root.TryGetProperty("version", out var version)
-            || !root.TryGetProperty("entries", out var entries))
+        if (!root.TryGetProperty("version", out var version) || !root.TryGetProperty("entries", out var entries))
         {
-            throw Bad("the top level must hold exactly \"version\" and \"entries\"");
+            throw Bad("the top level must hold \"version\" and \"entries\"");
         }
-        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != Version)
+        // 1.0 is the same number as 1.
+        if (version.ValueKind != JsonValueKind.Number || !version.TryGetDouble(out var number) || number != Version)
         {
             throw Bad($"unsupported version {version.GetRawText()}");
         }
         if (entries.ValueKind != JsonValueKind.Object) throw Bad("\"entries\" is not an object");
+        foreach (var member in root.EnumerateObject())
+            if (member.Name is not ("version" or "entries")) dropped.Add($"the member \"{member.Name}\" beside the entries");
 
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var twice = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!result.TryAdd(entry.Name, ReadValue(entry))) throw Bad($"entry \"{entry.Name}\" appears twice");
+            if (result.ContainsKey(entry.Name) || twice.Contains(entry.Name))
+            {
+                // Neither of two values under one name is more right than the other.
+                if (twice.Add(entry.Name)) dropped.Add($"\"{entry.Name}\" (given more than once)");
+                result.Remove(entry.Name);
+            }
+            else if (ReadValue(entry) is { } value) result.Add(entry.Name, value);
+            else dropped.Add($"\"{entry.Name}\" (not one int, float or string value that fits its type)");
         }
         return result;
     }
 
-    private static PreferenceValue ReadValue(JsonProperty entry)
+    private static PreferenceValue? ReadValue(JsonProperty entry)
     {
-        if (entry.Value.ValueKind == JsonValueKind.Object)
-        {
-            using var members = entry.Value.EnumerateObject();
-            if (members.MoveNext())
-            {
-                var typed = members.Current;
-                if (!members.MoveNext() && TryReadTyped(typed.Name, typed.Value, out var value)) return value;
-            }
-        }
-        throw Bad($"entry \"{entry.Name}\" is not one int, float or string value");
+        if (entry.Value.ValueKind != JsonValueKind.Object) return null;
+        using var members = entry.Value.EnumerateObject();
+        if (!members.MoveNext()) return null;
+        var typed = members.Current;
+        return !members.MoveNext() && TryReadTyped(typed.Name, typed.Value, out var value) ? value : null;
     }
 
     private static bool TryReadTyped(string tag, JsonElement element, out PreferenceValue value)

@@ -22,16 +22,20 @@ namespace Velmira.Runtime;
 /// }
 /// </code>
 /// <para>Entries are sorted by ordinal name; a float that no JSON number holds is the string "NaN",
-/// "Infinity" or "-Infinity". A file that cannot be read (not JSON, another shape or version, a
-/// wrongly typed entry, larger than 4 MiB) is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c>
-/// with one warning, and the store starts empty.</para>
+/// "Infinity" or "-Infinity". A file that cannot be read (not JSON, another shape or version, larger
+/// than 4 MiB) is moved aside to <c>prefs.json.corrupt-&lt;UTC time&gt;</c> with one warning, and the
+/// store starts empty. An entry that cannot be read (no single known type, a value that does not fit
+/// it, a name given twice) is left out and the rest kept, with one warning and a copy of the file as it
+/// was under the same kind of name.</para>
 /// <para>A name that is not a regular file (a symbolic link, a directory, a FIFO, a device) counts as
 /// unreadable too and is moved aside; one that cannot be moved is left alone and the store is kept
 /// beside it in <c>prefs.alt.json</c>, with one warning.</para>
 /// <para>Saving never throws for storage failures (disk full, no permission, over the size limit):
-/// it logs an error and returns false, the previous file stays as it was, and the unsaved changes
+/// it returns false, logging one error when saving starts failing and one line when it works again, the previous file stays as it was, and the unsaved changes
 /// stay in memory so the next <see cref="Save"/> tries again. Changes that must reach the file
-/// together go inside <see cref="BeginBatch"/>. Main thread only.</para>
+/// together go inside <see cref="BeginBatch"/>. A save reaches the file system at once, so a kill
+/// loses nothing; its flush to the device follows within half a second on the thread pool, so a
+/// power cut loses at most that (<see cref="FlushToDisk"/> waits for it). Main thread only.</para>
 /// </remarks>
 public sealed class PreferenceStore
 {
@@ -45,6 +49,7 @@ public sealed class PreferenceStore
     private Dictionary<string, PreferenceValue> _saved;
     private bool _unsaved;
     private int _batchDepth;
+    private int _failedSaves;
     private bool _saveDeferred;
 
     private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log, bool durable)
@@ -66,6 +71,21 @@ public sealed class PreferenceStore
     /// </summary>
     public bool HasUnsavedChanges => _durable && _unsaved;
 
+    /// <summary>How many times the file was written since the store was opened.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>
+    /// True for a file name the store keeps in its data directory: the preferences file, the one
+    /// beside it, their temporary files and the copies moved aside.
+    /// </summary>
+    public static bool IsStoreFileName(string name, StringComparison comparison)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (var own in (ReadOnlySpan<string>)[PreferenceFile.FileName, PreferenceFile.FallbackName])
+            if (name.Equals(own, comparison) || name.StartsWith(own + ".", comparison)) return true;
+        return false;
+    }
+
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing. Warnings of checked reads go to <paramref name="log"/>.</summary>
     public static PreferenceStore InMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, durable: false);
 
@@ -82,7 +102,7 @@ public sealed class PreferenceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        var file = new PreferenceFile(dataDirectory, time);
+        var file = new PreferenceFile(dataDirectory, time, log);
         // A file that could not be read, with no free name beside it, must never be written over.
         return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true) : new(entries, null, log, durable: true);
     }
@@ -172,18 +192,33 @@ public sealed class PreferenceStore
         try
         {
             _file.Write(_values);
+            Writes++;
             // Refilled in place: the game saves on every coin, and a copy each time would be garbage.
             _saved.Clear();
             foreach (var (key, value) in _values) _saved[key] = value;
             _unsaved = false;
+            if (_failedSaves > 0)
+            {
+                _log!.Info($"Preferences are saved to '{_file.Path}' again, after {_failedSaves} failed saves.");
+                _failedSaves = 0;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Preferences could not be saved to '{_file.Path}' ({e.Message}); the previous file is kept and the next save tries again.");
+            // One error when saving starts failing: a full disk would otherwise log every coin.
+            if (_failedSaves++ == 0)
+                _log!.Error($"Preferences could not be saved to '{_file.Path}' ({e.Message}); the previous file is kept and every later save tries again.");
             return false;
         }
     }
+
+    /// <summary>
+    /// Waits until every save is on the device, not only in the system's hands: each save's flush
+    /// otherwise follows within half a second, off the calling thread. For the end of a run.
+    /// </summary>
+    /// <returns>False when the device reported an error (logged), or the store has no file.</returns>
+    public bool FlushToDisk() => !_durable || _file?.FlushToDisk() == true;
 
     /// <summary>
     /// Starts changes that must reach the file together: every <see cref="Save"/> until the returned

@@ -1,27 +1,45 @@
 using System.Globalization;
+using System.Text;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;
 
-/// <summary>Log lines appended to a log file with a timestamp, flushed per line so a crash keeps them.</summary>
+/// <summary>
+/// Log lines appended to a log file with a timestamp, each written at once so a crash keeps them.
+/// A file that reaches <see cref="MaxBytes"/> moves to <c>NAME.1</c> (replacing the older one) and a
+/// new one starts, so a long run never fills the disk. Lines that cannot be written (a full disk, a
+/// removed folder) are dropped with one warning; the file is tried again now and then and the log
+/// resumes, saying how many lines it missed.
+/// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
-    private readonly string _path;
-    private bool _failed;
+    public const long MaxBytes = 4 * 1024 * 1024;
 
-    private FileLogSink(StreamWriter writer, string path)
+    private const long RetryMilliseconds = 1000;
+
+    private readonly string _path;
+    private readonly long _maxBytes;
+    private FileStream? _stream;
+    private long _length;
+    private long _failedAt;
+    private int _missed;
+
+    private FileLogSink(string path, long maxBytes)
     {
-        _writer = writer;
         _path = path;
+        _maxBytes = maxBytes;
     }
 
     /// <summary>The sink, or null after one warning in <paramref name="log"/> when the file cannot be opened.</summary>
-    public static FileLogSink? TryOpen(string path, GameLog log)
+    public static FileLogSink? TryOpen(string path, GameLog log) => TryOpen(path, log, MaxBytes);
+
+    internal static FileLogSink? TryOpen(string path, GameLog log, long maxBytes)
     {
+        var sink = new FileLogSink(path, maxBytes);
         try
         {
-            return new FileLogSink(new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true }, path);
+            sink.Open();
+            return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,28 +50,55 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        if (_failed) return;
+        if (_stream is null && Environment.TickCount64 - _failedAt < RetryMilliseconds)
+        {
+            _missed++;
+            return;
+        }
         try
         {
-            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}"));
+            if (_stream is null)
+            {
+                Open();
+                if (_missed > 0) Append(LogLevel.Warning, $"The log file took lines again; {_missed} lines were not written to it.");
+                _missed = 0;
+            }
+            Append(level, message);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk must not stop play; the lines still reach standard error.
-            _failed = true;
-            Console.Error.WriteLine($"warning: the log file {_path} stopped taking lines ({e.Message}).");
+            if (_missed++ == 0) Console.Error.WriteLine($"warning: the log file {_path} stopped taking lines ({e.Message}); it is tried again every second.");
+            Close();
+            _failedAt = Environment.TickCount64;
         }
     }
 
-    public void Dispose()
+    private void Append(LogLevel level, string message)
     {
-        try
+        var line = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}"));
+        if (_length > 0 && _length + line.Length > _maxBytes)
         {
-            _writer.Dispose();
+            Close();
+            File.Move(_path, _path + ".1", overwrite: true);
+            Open();
         }
-        catch (IOException)
-        {
-            // The last lines could not be written; nothing else is left to do with them.
-        }
+        _stream!.Write(line);
+        _length += line.Length;
     }
+
+    private void Open()
+    {
+        // Unbuffered: each line reaches the file as it is written, and a failed one leaves nothing behind to repeat.
+        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        _length = _stream.Length;
+    }
+
+    private void Close()
+    {
+        _stream?.Dispose();
+        _stream = null;
+    }
+
+    public void Dispose() => Close();
 }

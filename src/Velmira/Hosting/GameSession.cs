@@ -19,7 +19,7 @@ internal sealed class GameSession : IDisposable
         _lock = DataFolderLock.Take(DataDir);
         Log = new GameLog();
         Log.AddSink(new StandardErrorLogSink());
-        _file = FileLogSink.TryOpen(Path.Combine(DataDir, "velmira.log"), Log);
+        _file = FileLogSink.TryOpen(Path.Combine(DataDir, DataFolderFiles.Log), Log);
         if (_file is not null) Log.AddSink(_file);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
@@ -37,7 +37,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, "analytics.jsonl"));
+        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics));
         Analytics.Clock = TimeProvider.System;
     }
 

@@ -3,9 +3,11 @@ namespace Velmira.Hosting;
 /// <summary>Checks before any play that a file named on the command line can be written where it was asked.</summary>
 internal static class OutputFile
 {
-    /// <exception cref="StartupException">The folder cannot be made, or the name is taken by a folder or refuses writing.</exception>
-    public static void Check(string option, string path)
+    /// <exception cref="StartupException">The name is one of the game's own files in <paramref name="dataDir"/>, the folder cannot be made, or the name is taken by a folder or refuses writing.</exception>
+    public static void Check(string option, string path, string dataDir)
     {
+        // Written over, the saves would be moved aside as unreadable at the next start and all progress lost.
+        if (DataFolderFiles.IsOwnFile(path, dataDir)) throw Bad(option, path, $"it is one of the game's own files in the data folder {dataDir}");
         if (Directory.Exists(path)) throw Bad(option, path, "it is a folder");
         try
         {

@@ -25,7 +25,8 @@ internal sealed class RunStats
     /// <summary>Ends the run: a save that failed earlier gets its last try, so the report says what reached the disk.</summary>
     public RunReport Report(Scene scene)
     {
-        bool saved = scene.Prefs.Save();
+        // On the device before the process ends, not only in the system's hands.
+        bool saved = scene.Prefs.Save() && scene.Prefs.FlushToDisk();
         if (!saved)
         {
             scene.Log.Error(scene.Prefs.FilePath is { } path

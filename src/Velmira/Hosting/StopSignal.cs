@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Velmira.Hosting;
 
 /// <summary>
-/// SIGTERM and SIGINT ask the frame loop to end after the current frame, so the run still saves and
-/// reports; a second signal while the first is pending ends the process at once, as usual.
+/// SIGTERM, SIGINT and SIGHUP (the terminal closed) ask the frame loop to end after the current frame,
+/// so the run still saves and reports; a second signal while the first is pending ends the process at
+/// once, as usual.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
@@ -13,7 +14,12 @@ internal sealed class StopSignal : IDisposable
 
     public StopSignal()
     {
-        _registrations = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal)];
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+        ];
     }
 
     public bool Requested => _requested;

@@ -24,14 +24,16 @@ internal static class WindowRun
 
     /// <param name="bot">With --autoplay, the player bot in place of the mouse and touch; the keys stay the window's.</param>
     /// <param name="stop">Ends the run after the current frame when a signal asks for it.</param>
-    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
+    /// <param name="screenshotFailed">Set when the --screenshot picture could not be saved.</param>
+    public static RunReport Run(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
     {
         using var capture = new CaptureFolder(session.DataDir, session.Log);
-        return RunWindow(session, options, bot, stop);
+        return RunWindow(session, options, bot, stop, out screenshotFailed);
     }
 
-    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop)
+    private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
     {
+        screenshotFailed = false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -82,7 +84,7 @@ internal static class WindowRun
                 renderer.Draw(scene);
                 foreach (var pass in passes) pass.Draw(scene, renderer.Font);
                 bool shotDue = options.Screenshot is not null && scene.Time.UnscaledElapsed >= options.ScreenshotAt;
-                if (shotDue) SaveScreen(options.Screenshot!, session.Log);
+                if (shotDue) screenshotFailed = !SaveScreen(options.Screenshot!, session.Log);
                 else if (scene.Input.IsKeyPressed(Key.F12))
                     SaveScreen(Path.Combine(session.DataDir, string.Create(CultureInfo.InvariantCulture, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")), session.Log);
                 EndDrawing();
@@ -115,7 +117,7 @@ internal static class WindowRun
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
-    private static void SaveScreen(string path, GameLog log)
+    private static bool SaveScreen(string path, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
@@ -125,5 +127,6 @@ internal static class WindowRun
         UnloadImage(image);
         if (saved) Console.Error.WriteLine($"Velmira: screenshot saved to {full}");
         else log.Error($"Could not save the screenshot to {full}.");
+        return saved;
     }
 }

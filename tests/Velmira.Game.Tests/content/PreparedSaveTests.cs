@@ -9,7 +9,8 @@ public sealed class PreparedSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static string Fixture(string file)
+    /// <summary>The path of one of the benchmarks' saved stores.</summary>
+    internal static string Fixture(string file)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -41,6 +42,56 @@ public sealed class PreparedSaveTests : IDisposable
         Assert.All(staffed, d => Assert.True(d.staff!.IsActive && d.GameObject.ActiveSelf, $"{hospital}: {d.Name} is closed or has no staff"));
         Assert.Equal(Hospitals.All.Single(h => h.Name == hospital).Stations.Count(s => s.Staff is not null), staffed.Count);
         Assert.Equal(0, director.coinCountManager.coinCount);
+    }
+
+    /// <summary>Set to 1 to write the saved hospitals afresh from the game, for instance after a change of prices.</summary>
+    private const string WriteVariable = "VELMIRA_WRITE_FIXTURES";
+
+    [Theory]
+    [InlineData("city-fully-bought.json", 1)]
+    [InlineData("riverside-fully-bought.json", 2)]
+    [InlineData("hilltop-fully-bought.json", 3)]
+    public void Each_saved_hospital_is_what_the_game_stores_once_everything_is_bought_and_staffed_at_todays_prices(string file, int level)
+    {
+        var made = FullyBought(level);
+        var path = Fixture(file);
+        if (Environment.GetEnvironmentVariable(WriteVariable) == "1") File.WriteAllText(path, made);
+        Assert.True(made == File.ReadAllText(path), $"{file} is out of step with the game; run the tests with {WriteVariable}=1 to write it afresh");
+    }
+
+    /// <summary>
+    /// The store a player leaves who has seen every tutorial, picked up the start money, bought every station
+    /// of hospital <paramref name="level"/> in the order it offers them, hired every staff member and spent the rest.
+    /// </summary>
+    private string FullyBought(int level)
+    {
+        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () =>
+        {
+            using var batch = Persistence.BeginBatch();
+            if (level > 1) Persistence.SetInt(KeyForInt.HighestLevelReached, level);
+            foreach (var step in Enum.GetValues<KeyForBool>().Where(k => k.ToString().EndsWith("Tutorial", StringComparison.Ordinal) && k != KeyForBool.HasCompletedInputTutorial))
+                Persistence.SetBool(step, true);
+        }))
+        {
+            run.StartAndPlayIntro();
+            var director = run.Director;
+            foreach (var note in run.StartNotes()) director.PlayerCollected(note);
+            var points = director.buyPointManager!.buyPoints;
+            while (points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold && !p.isNextLevelPoint) is { } offered) run.Buy(offered);
+            foreach (var row in director.upgradeManager.upgradeSections.Where(r => r.upgradeData.isStaffUpgrade))
+            {
+                for (int level0 = -1; row.CurrentLevel > level0;)
+                {
+                    level0 = row.CurrentLevel;
+                    row.ResetSection();
+                    director.coinCountManager.coinCount += row.CurrentCost;
+                    row.ClickedButton();
+                }
+            }
+            director.coinCountManager.coinCount = 0;
+            run.Host.RunFrame();
+        }
+        return File.ReadAllText(Path.Combine(_dir, "prefs.json"));
     }
 
     [Fact]

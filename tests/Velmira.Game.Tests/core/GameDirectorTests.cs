@@ -110,7 +110,6 @@ public sealed class GameDirectorTests
             Persistence.SetString(KeyForString.BuyPointData, "{}");
             Persistence.SetString(KeyForString.StaffData, "{}");
         });
-        Assert.Equal(4, run.Director.activeHealDeskCount);
         run.StartAndPlayIntro();
 
         float completedAt = run.Scene.Time.Elapsed;

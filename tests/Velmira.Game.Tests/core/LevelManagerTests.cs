@@ -55,6 +55,18 @@ public sealed class LevelManagerTests : TestScene
     }
 
     [Fact]
+    public void Completing_the_largest_level_number_keeps_it_instead_of_wrapping_round_to_level_1()
+    {
+        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()));
+        rig.Manager.levelNo = int.MaxValue;
+        rig.Manager.IncrementLevel();
+        Assert.Equal(int.MaxValue, rig.Manager.levelNo);
+        Assert.Equal(int.MaxValue, Persistence.GetInt(KeyForInt.HighestLevelReached, -1));
+        rig.Manager.SetInitialLevel();
+        Assert.Equal(int.MaxValue, rig.Manager.levelNo);
+    }
+
+    [Fact]
     public void Build_chains_segments_names_them_and_finds_the_level()
     {
         var corridor = LevelRig.Segment("Corridor", FloatValueDeterminer.Fixed(10f));

@@ -94,6 +94,9 @@ public sealed class FlowManagerTests
         Persistence.SetInt(KeyForInt.LastArrayNumberFlow, 2);
         rig.PointOf(DeskType.Registration).GameObject.SetActive(true);
         var (flow, desk) = Flow(rig, ["reg"], ["diag"], ["flat"], ["big"], ["ghost"]);
+        // The steps before the stored one are bought, as the step could not have moved on otherwise.
+        desk("reg").buyPoint!._isSold = true;
+        desk("diag").buyPoint!._isSold = true;
         rig.PointOf(DeskType.HealBigHead).GameObject.SetActive(true);
         rig.Host.RunFrame();
         Assert.Equal(2, flow.lastArrayNumber);

@@ -20,6 +20,38 @@ public sealed class BuyPointTests
     }
 
     [Fact]
+    public void Finishing_a_purchase_stores_its_tutorial_steps_healing_count_opening_step_and_sold_point_in_one_write()
+    {
+        var dir = Directory.CreateTempSubdirectory("velmira-buy-").FullName;
+        try
+        {
+            var prefs = PreferenceStore.Open(dir, new GameLog());
+            using var rig = new BuyingRig(prefs);
+            var point = rig.PointOf(DeskType.Heal2DBody);
+            point.GameObject.SetActive(true);
+            rig.World.Wallet.coinCount += (int)point.GetPrice();
+            rig.World.Player.isMoving = false;
+            point.PlayerOnPoint();
+            int before = prefs.Writes;
+            Assert.True(rig.Host.RunUntil(() =>
+            {
+                if (!point._isSold) before = prefs.Writes;
+                return point._isSold;
+            }, 300));
+
+            Assert.Equal(1, prefs.Writes - before);
+            var stored = PreferenceStore.Open(dir, new GameLog());
+            Assert.Equal(1, stored.GetInt("KEY_INT_ActiveHealDeskCount"));
+            Assert.Equal(1, stored.GetInt("KEY_BOOL_Open2DTutorial"));
+            Assert.Contains("\"deskType\":4,\"isPointSold\":true", stored.GetString("KEY_STRING_BuyPointData"), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_partial_payment_survives_a_restart_with_its_number_and_fill()
     {
         var prefs = PreferenceStore.InMemory();

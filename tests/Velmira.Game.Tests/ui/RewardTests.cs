@@ -40,6 +40,8 @@ public sealed class RewardTests
         world.Host.RunSeconds(3f);
         Assert.Equal(0, world.Wallet.coinCount);
 
+        // The completion that empties the chest counts its coins as on the way.
+        CoinsOnTheWay.Owe(TargetChestUI.ChestCoins);
         chest.SetImagePercentage(0f);
         world.Host.RunSeconds(4f);
         Assert.Equal(0f, chest.grayChest.FillAmount);
@@ -100,15 +102,15 @@ public sealed class RewardTests
     [InlineData(7, true)]
     public void The_victory_screen_chest_pays_ten_coins_only_when_it_fills(int levelNo, bool opens)
     {
-        using var run = new GameRun();
+        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
         var wallet = run.Director.coinCountManager;
         var chest = run.Director.victoryUI.GetComponentInChildren<TargetChestUI>()!;
-        run.Director.levelManager.levelNo = levelNo;
-        int before = wallet.coinCount;
-        run.Director.victoryUI.Show(1f);
-        run.Host.RunSeconds(4f);
+        run.StartAndPlayIntro();
+        run.Director.PlayerBoughtNextLevel();
+        Assert.Equal(levelNo, run.Director.levelManager.levelNo);
+        run.Host.RunSeconds(6f);
 
-        Assert.Equal(before + (opens ? TargetChestUI.ChestCoins : 0), wallet.coinCount);
+        Assert.Equal(opens ? TargetChestUI.ChestCoins : 0, wallet.coinCount);
         Assert.Equal(opens, chest.openChest.GameObject.ActiveSelf);
         Assert.Equal(!opens, chest.coloredChest.GameObject.ActiveSelf);
         Assert.Equal(VictoryUI.ChestShare(levelNo, run.Director.victoryUI.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
@@ -141,5 +143,90 @@ public sealed class RewardTests
         rig.World.Player.Transform.Position += new Vector3(0f, 0f, 5f);
         rig.Director.PlayerMadeProgress();
         Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
+    }
+}
+
+/// <summary>The coins a completion wins reach the wallet however soon after it the game is closed.</summary>
+public sealed class RewardAcrossQuitTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("velmira-reward-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(2f, false)]
+    [InlineData(3.2f, true)]
+    [InlineData(4f, true)]
+    [InlineData(12f, true)]
+    public void The_chest_and_a_claimed_bonus_are_in_the_wallet_at_the_next_start_whenever_the_game_was_closed(float closedAfter, bool claims)
+    {
+        const float claimAt = 3f;
+        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
+        {
+            run.StartAndPlayIntro();
+            run.Director.PlayerBoughtNextLevel();
+            Assert.True(run.Director.victoryUI.ChestOpensAt(run.Director.levelManager.levelNo), "the test's completion does not open the chest");
+            run.Host.RunSeconds(claims ? claimAt : closedAfter);
+            if (claims)
+            {
+                var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+                multiplier.arrow.LocalEulerAngles = Vector3.Zero;
+                multiplier.claimButton.OnClick.Invoke();
+                run.Host.RunSeconds(closedAfter - claimAt);
+            }
+        }
+
+        using var next = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        next.Host.RunFrames(2, 1f / 60f);
+        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
+        Assert.Equal(0, CoinsOnTheWay.Count);
+    }
+}
+
+/// <summary>A game closed on the victory screen opens on it again.</summary>
+public sealed class VictoryAgainTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("velmira-victory-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private GameRun Start(Action? beforeBuild = null) => new(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: beforeBuild);
+
+    [Fact]
+    public void A_game_closed_on_the_victory_screen_shows_it_again_with_its_bonus_to_claim_and_pays_the_chest_once()
+    {
+        using (var first = Start(() => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
+        {
+            first.StartAndPlayIntro();
+            first.Director.PlayerBoughtNextLevel();
+            first.Host.RunSeconds(2f);
+        }
+
+        using (var again = Start())
+        {
+            again.Host.RunSeconds(5f);
+            var director = again.Director;
+            Assert.Equal(1f, director.victoryUI.canvasGroup.Alpha);
+            Assert.Equal(0f, director.startUI.canvasGroup.Alpha);
+            Assert.Equal(TargetChestUI.ChestCoins, director.coinCountManager.coinCount);
+
+            var multiplier = director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+            multiplier.arrow.LocalEulerAngles = Vector3.Zero;
+            multiplier.claimButton.OnClick.Invoke();
+            again.Host.RunSeconds(3f);
+            Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), director.coinCountManager.coinCount);
+
+            again.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
+            again.Host.RunSeconds(1.5f);
+            Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
+            Assert.Equal(7, director.levelManager.levelNo);
+        }
+
+        using var later = Start();
+        later.Host.RunSeconds(3f);
+        Assert.Equal(0f, later.Director.victoryUI.canvasGroup.Alpha);
+        Assert.Equal(1f, later.Director.startUI.canvasGroup.Alpha);
+        Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), later.Director.coinCountManager.coinCount);
     }
 }

@@ -81,14 +81,5 @@ public sealed class JsonRecordsTests
     {
         var error = Assert.Throws<FormatException>(() => JsonRecords.Deserialize<PointRoot>(json));
         Assert.Contains(nameof(PointRoot), error.Message, StringComparison.Ordinal);
-        Assert.False(JsonRecords.TryDeserialize<PointRoot>(json, out var record));
-        Assert.Null(record);
-    }
-
-    [Fact]
-    public void TryDeserialize_gives_the_record_when_well_formed()
-    {
-        Assert.True(JsonRecords.TryDeserialize<PointRoot>("""{"allBuyPointsData":[{"totalPaid":2}]}""", out var record));
-        Assert.Equal(2f, Assert.Single(record.allBuyPointsData).totalPaid);
     }
 }

@@ -24,19 +24,59 @@ public sealed class PreferenceFileRecoveryTests : IDisposable
         { "array at the top", Text("[1,2,3]") },
         { "no version", Text("""{"entries":{}}""") },
         { "other version", Text("""{"version":2,"entries":{}}""") },
-        { "extra member", Text("""{"version":1,"entries":{},"more":0}""") },
         { "entries not an object", Text("""{"version":1,"entries":[]}""") },
-        { "untyped entry", Text(File1("\"A\":5")) },
-        { "unknown type", Text(File1("\"A\":{\"bool\":true}")) },
-        { "two types", Text(File1("\"A\":{\"int\":1,\"float\":2}")) },
-        { "no type", Text(File1("\"A\":{}")) },
-        { "int holding text", Text(File1("\"A\":{\"int\":\"4\"}")) },
-        { "int holding a fraction", Text(File1("\"A\":{\"int\":1.5}")) },
-        { "int out of range", Text(File1("\"A\":{\"int\":2147483648}")) },
-        { "float holding other text", Text(File1("\"A\":{\"float\":\"nan\"}")) },
-        { "string holding a number", Text(File1("\"A\":{\"string\":3}")) },
-        { "duplicate entry", Text(File1("\"A\":{\"int\":1},\"A\":{\"int\":2}")) },
+        { "fractional version", Text("""{"version":1.5,"entries":{}}""") },
     };
+
+    /// <summary>Files with one entry "A" that cannot be read beside a good entry "B"; each starts with the good one.</summary>
+    public static TheoryData<string, string> FilesWithOneBadEntry => new()
+    {
+        { "untyped entry", "\"A\":5" },
+        { "unknown type", "\"A\":{\"bool\":true}" },
+        { "two types", "\"A\":{\"int\":1,\"float\":2}" },
+        { "no type", "\"A\":{}" },
+        { "int holding text", "\"A\":{\"int\":\"4\"}" },
+        { "int holding a fraction", "\"A\":{\"int\":1.5}" },
+        { "int out of range", "\"A\":{\"int\":2147483648}" },
+        { "float holding other text", "\"A\":{\"float\":\"nan\"}" },
+        { "string holding a number", "\"A\":{\"string\":3}" },
+        { "duplicate entry", "\"A\":{\"int\":1},\"A\":{\"int\":2}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadEntry))]
+    public void An_entry_that_cannot_be_read_is_left_out_with_one_warning_the_rest_kept_and_the_file_copied_aside(string label, string bad)
+    {
+        var bytes = Text(File1("\"B\":{\"int\":7}," + bad));
+        File.WriteAllBytes(_dir.PrefsPath, bytes);
+
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+
+        Assert.False(store.HasKey("A"), label);
+        Assert.Equal(7, store.GetInt("B"));
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"A\"", warning, StringComparison.Ordinal);
+        var names = _dir.FileNames();
+        Assert.Equal(2, names.Length);
+        var copy = Assert.Single(names, n => n.StartsWith("prefs.json.corrupt-", StringComparison.Ordinal));
+        Assert.Contains(copy, warning, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_dir.Path, copy)));
+        store.SetInt("C", 1);
+        store.Save();
+        var reopened = PreferenceStore.Open(_dir.Path, new GameLog());
+        Assert.Equal((7, 1, false), (reopened.GetInt("B"), reopened.GetInt("C"), reopened.HasKey("A")));
+    }
+
+    [Theory]
+    [InlineData("""{"version":1.0,"entries":{"B":{"int":7}}}""", false)]
+    [InlineData("""{"version":1,"entries":{"B":{"int":7}},"more":0}""", true)]
+    public void A_version_written_as_1_0_reads_as_1_and_a_member_beside_the_entries_is_left_out(string text, bool warned)
+    {
+        File.WriteAllText(_dir.PrefsPath, text);
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        Assert.Equal(7, store.GetInt("B"));
+        Assert.Equal(warned ? 1 : 0, _log.Warnings.Count());
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]

@@ -145,7 +145,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_keeps_the_old_file_logs_and_retries_on_the_next_save()
+    public void Failed_saves_keep_the_old_file_log_one_error_retry_on_every_save_and_say_once_when_saving_works_again()
     {
         var store = PreferenceStore.Open(_dir.Path, _log.Log);
         store.SetInt("CoinCount", 1);
@@ -156,6 +156,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var away = _dir.Path + ".away";
         Directory.Move(_dir.Path, away);
         File.WriteAllText(_dir.Path, "");
+        for (int coins = 2; coins <= 50; coins++)
+        {
+            store.SetInt("CoinCount", coins);
+            Assert.False(store.Save());
+        }
         store.SetInt("CoinCount", 2);
         Assert.False(store.Save());
         Assert.True(store.HasUnsavedChanges);
@@ -170,6 +175,11 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.True(store.Save());
         Assert.False(store.HasUnsavedChanges);
+        Assert.Single(_log.Errors);
+        Assert.Single(_log.Infos, l => l.Contains("saved to", StringComparison.Ordinal) && l.Contains("again", StringComparison.Ordinal));
+        store.SetInt("CoinCount", 2);
+        Assert.True(store.Save());
+        Assert.Single(_log.Infos);
         Assert.Equal(2, store.GetSavedInt("CoinCount"));
         Assert.Equal(2, Reopen().GetInt("CoinCount"));
         Assert.Equal(["prefs.json"], _dir.FileNames());

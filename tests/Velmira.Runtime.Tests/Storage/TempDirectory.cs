@@ -29,5 +29,7 @@ public sealed class RecordingLog
 
     public IEnumerable<string> Warnings => _sink.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
+    public IEnumerable<string> Infos => _sink.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
+
     public IEnumerable<string> Errors => _sink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 }
