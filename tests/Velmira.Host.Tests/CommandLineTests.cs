@@ -60,6 +60,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed", "many")]
     [InlineData("--msaa", "maybe")]
+    [InlineData("--render-scale", "0.3")]
+    [InlineData("--render-scale", "fast")]
     [InlineData("--headless", "--report", "")]
     [InlineData("--screenshot", "")]
     [InlineData("--headless", "--data-dir", " ")]

@@ -37,6 +37,8 @@ internal sealed class FrameSide(Action frame, int framesPerBlock, Action? betwee
     public void Measure()
     {
         long excluded = 0;
+        // The figures' own list grows outside the count.
+        _ms.EnsureCapacity(_ms.Count + framesPerBlock);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < framesPerBlock; i++)
         {

@@ -45,16 +45,17 @@ internal static class CommandLine
         Description = "4x multisampling: on or off (default on with a graphics card, off under software OpenGL).",
         HelpName = "on|off",
     }.AcceptOnlyFromAmong("on", "off");
-    private static readonly Option<float?> RenderScaleOption = new("--render-scale")
+    private static readonly Option<string?> RenderScaleOption = new("--render-scale")
     {
         Description = "The 3D scene's share of the window's width and height, auto or 0.5 to 1 (default auto: from the window's size and the frame time; the UI is always drawn at the window's size).",
         HelpName = "auto|0.5..1",
-        CustomParser = r =>
+        Validators =
         {
-            var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (Rendering.RenderScale.TryParse(text, out var value)) return value;
-            r.AddError($"--render-scale wants auto or a number from 0.5 to 1, not '{text}'.");
-            return null;
+            r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (!Rendering.RenderScale.TryParse(text, out _)) r.AddError($"--render-scale wants auto or a number from 0.5 to 1, not '{text}'.");
+            },
         },
     };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
@@ -137,7 +138,7 @@ internal static class CommandLine
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
             Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
-            RenderScale = result.GetValue(RenderScaleOption),
+            RenderScale = Rendering.RenderScale.TryParse(result.GetValue(RenderScaleOption) ?? "auto", out var scale) ? scale : null,
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
             Showcase = result.GetValue(Showcase),
