@@ -133,6 +133,7 @@ internal static class HilltopWindowBenchmark
             bare.Dispose();
         }
         Resize(Sizes[0].Width, Sizes[0].Height);
+        renderer.Scale = 1f;
         driver.Scene.Unload();
     }
 
