@@ -18,7 +18,9 @@ namespace Velmira.Benchmarks.Rendering;
 internal static class HilltopWindowBenchmark
 {
     private const double Step = 1.0 / 60.0;
-    private const int PlayFrames = 60 * 60, SettleFrames = 600, FramesPerBlock = 150, Blocks = 12, BareWarmupFrames = 30, CountedFrames = 20;
+    /// <summary>Ten minutes of play, undrawn, before measuring: by then the pools hold enough patients and bodies that coming and going builds none.</summary>
+    private const int PlayFrames = 60 * 600;
+    private const int SettleFrames = 600, FramesPerBlock = 150, Blocks = 12, BareWarmupFrames = 30, CountedFrames = 20;
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
     /// <param name="fixedScale">A render scale to hold instead of the automatic one.</param>
@@ -44,7 +46,7 @@ internal static class HilltopWindowBenchmark
         var driver = session.Start(new FixedStepClock(Step), screen, drawn: true);
         var bot = new AutoPlayer();
         var input = default(InputSample);
-        // The intro, the start screen and its camera tour, then a minute of play to fill the hospital, undrawn.
+        // The intro, the start screen and its camera tour, then ten minutes of play, undrawn.
         for (int i = 0; i < 60 * 120 && !Playing(driver.Scene); i++) driver.RunFrame(bot.Sample());
         if (!Playing(driver.Scene)) throw new InvalidOperationException("The game did not get past its start screen.");
         using (driver.Scene.Enter()) TakeOutNextLevel();
