@@ -8,14 +8,15 @@ namespace Velmira.Benchmarks;
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
 /// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
 /// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
-/// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run.
+/// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run;
+/// <c>--builds DIR</c> adds each published build kind in DIR's subfolders, with a long run's wall time.
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
-        if (args.Contains("--startup")) return Startup.StartupBenchmark.Run();
+        if (args.Contains("--startup")) return Startup.StartupBenchmark.Run(args);
         if (args.Contains(Startup.EmptyWindowProbe.Flag)) return Startup.EmptyWindowProbe.Run();
         bool json = args.Contains("--json");
         bool quick = args.Contains("--quick");

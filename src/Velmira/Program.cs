@@ -13,7 +13,7 @@ internal static class Program
         using var stop = new StopSignal();
         try
         {
-            var dataDir = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable, UserDatabase.HomeFolder);
+            var dataDir = DataDirectory.Resolve(options.DataDir);
             if (options.Report is { } report && report != "-") OutputFile.Check("--report", report, dataDir);
             if (options.Screenshot is { } shot) OutputFile.Check("--screenshot", shot, dataDir);
             if (!options.Headless && !DisplayProbe.HasDisplay())
@@ -33,7 +33,7 @@ internal static class Program
 
     private static int Play(GameSession session, HostOptions options, StopSignal stop)
     {
-        var bot = options.Autoplay ? new AutoPlayer() : null;
+        var bot = options.Autoplay ? new AutoPlayer(options.PlayStyle, options.Seed ?? 0) : null;
         bool shotFailed = false;
         var report = options.Headless
             ? HeadlessRun.Run(session, options.GameSecondsLimit!.Value, bot, stop)

@@ -18,11 +18,13 @@ internal sealed class GameRun : IDisposable
     private readonly Scene.CurrentScope _current;
 
     /// <param name="prefs">The store to play on, for runs that restart on one; a fresh one in memory otherwise.</param>
-    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null)
+    /// <param name="window">The window's controls the settings reach; none, as in a headless run, by default.</param>
+    /// <param name="devices">Devices the scene offers besides <see cref="Sink"/>, such as a recording haptic device.</param>
+    public GameRun(Settings? settings = null, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, Action? beforeBuild = null, PreferenceStore? prefs = null,
+        IWindowControls? window = null, IEnumerable<object>? devices = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Name = "Game", Prefs = prefs, Window = window, Services = [Sink, .. devices ?? []] }));
         _current = Host.Scene.Enter();
-        Analytics.Sink = Sink;
         beforeBuild?.Invoke();
         try
         {
@@ -31,7 +33,7 @@ internal sealed class GameRun : IDisposable
         }
         catch
         {
-            // A broken build must not leave its singletons to the next test.
+            // A broken build still unloads its scene and leaves it as current no longer.
             Dispose();
             throw;
         }
@@ -45,7 +47,6 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        Analytics.Sink = null;
         Scene.Unload();
         _current.Dispose();
     }

@@ -4,7 +4,7 @@ namespace Velmira.Game.Tests;
 
 /// <summary>
 /// A fresh scene per test, current for the whole test so the game's static facades reach it
-/// between frames too, and unloaded afterwards so static singletons forget it.
+/// between frames too, and unloaded afterwards.
 /// </summary>
 public abstract class TestScene : IDisposable
 {

@@ -3,7 +3,6 @@ using Velmira.Runtime;
 
 namespace Velmira.Host.Tests;
 
-[Collection(HostProcessCollection.Name)]
 public sealed class AudioBackendTests
 {
     /// <summary>The ALSA null device CI uses, so the real audio path opens without a sound card.</summary>

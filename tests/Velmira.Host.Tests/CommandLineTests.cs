@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Velmira.Host.Tests;
 
-[Collection(HostProcessCollection.Name)]
 public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;
@@ -62,6 +61,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--msaa", "maybe")]
     [InlineData("--render-scale", "0.3")]
     [InlineData("--render-scale", "fast")]
+    [InlineData("--headless", "--play-style", "human")]
+    [InlineData("--headless", "--autoplay", "--play-style", "novice")]
     [InlineData("--headless", "--report", "")]
     [InlineData("--screenshot", "")]
     [InlineData("--headless", "--data-dir", " ")]

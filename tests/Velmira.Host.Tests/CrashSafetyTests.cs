@@ -13,7 +13,6 @@ namespace Velmira.Host.Tests;
 /// second at the headless rate) and asks that the saves after each kill hold at least what it last saw there
 /// and what the previous kill left.
 /// </summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class CrashSafetyTests : IDisposable
 {
     private const int Kills = 20;
@@ -145,7 +144,7 @@ public sealed class CrashSafetyTests : IDisposable
         {
             int Int(KeyForInt key) => readInt("KEY_INT_" + key) ?? 0;
             var points = Int(KeyForInt.FirstBuyPointData) == 1 && readText("KEY_STRING_" + KeyForString.BuyPointData) is { Length: > 0 } record
-                ? JsonRecords.Deserialize<BuyPointsData>(record).allBuyPointsData
+                ? JsonRecords.Deserialize(record, GameJson.Default.BuyPointsData).allBuyPointsData
                 : [];
             return new Progress(
                 Math.Max(Int(KeyForInt.HighestLevelReached), 1),

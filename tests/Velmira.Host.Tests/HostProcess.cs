@@ -10,7 +10,7 @@ internal static class HostProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Velmira.dll");
 
-    public static bool XvfbAvailable { get; } = OnPath("xvfb-run") && OnPath("xdotool");
+    public static bool XvfbAvailable { get; } = OnPath("Xvfb") && OnPath("xdotool");
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
@@ -20,17 +20,41 @@ internal static class HostProcess
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null) =>
         Start("dotnet", [Executable, .. args], env, workingDirectory);
 
+    /// <summary>
+    /// Defined for every script: <c>await N PATTERN FILE</c> waits, at most 30 s, until FILE holds N lines
+    /// matching PATTERN, so a script waits for what the game has done rather than for a guessed time.
+    /// </summary>
+    private const string ScriptHelpers = """
+        await() {
+          local i n
+          for i in $(seq 600); do
+            n=$(grep -cs -- "$2" "$3")
+            [ "${n:-0}" -ge "$1" ] && return 0
+            sleep 0.05
+          done
+          echo "gave up waiting for $1 lines like '$2' in $3" >&2
+          return 1
+        }
+
+        """;
+
     /// <summary>Runs a shell script; $VELMIRA starts the executable.</summary>
     public static Result RunScript(string script) =>
-        Start("bash", ["-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
+        Start("bash", ["-c", ScriptHelpers + script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
 
     /// <summary>Runs the executable in its own virtual display.</summary>
-    public static Result RunInXvfb(IEnumerable<string> args) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", Executable, .. args]);
+    public static Result RunInXvfb(IEnumerable<string> args)
+    {
+        using var display = new VirtualDisplay();
+        return Start("dotnet", [Executable, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+    }
 
     /// <summary>Runs a shell script in its own virtual display; $VELMIRA starts the executable.</summary>
-    public static Result RunScriptInXvfb(string script) =>
-        Start("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}" });
+    public static Result RunScriptInXvfb(string script)
+    {
+        using var display = new VirtualDisplay();
+        return Start("bash", ["-c", ScriptHelpers + script], new Dictionary<string, string?> { ["VELMIRA"] = $"dotnet {Executable}", ["DISPLAY"] = display.Name });
+    }
 
     private static Result Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? env = null, string? workingDirectory = null)
     {
@@ -88,7 +112,7 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+        if (!HostProcess.XvfbAvailable) Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); window tests need them.";
     }
 }
 
@@ -96,12 +120,6 @@ public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute()
     {
-        if (!HostProcess.XvfbAvailable) Skip = "xvfb-run or xdotool is not installed (apt-get install xvfb xauth xdotool); window tests need them.";
+        if (!HostProcess.XvfbAvailable) Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); window tests need them.";
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class HostProcessCollection
-{
-    public const string Name = "host process";
 }

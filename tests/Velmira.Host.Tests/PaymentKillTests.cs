@@ -37,7 +37,7 @@ public sealed class PaymentKillTests : IDisposable
         HostProcess.KillWhen(["--headless", "--autoplay", "--seconds", "60", "--data-dir", dataDir], () => Paying(prefs), 20);
 
         var store = PreferenceStore.Open(dataDir, new GameLog());
-        var record = JsonRecords.Deserialize<BuyPointsData>(store.GetString("KEY_STRING_BuyPointData", """{"allBuyPointsData":[]}"""));
+        var record = JsonRecords.Deserialize(store.GetString("KEY_STRING_BuyPointData", """{"allBuyPointsData":[]}"""), GameJson.Default.BuyPointsData);
         int speed = store.GetInt("KEY_INT_SpeedUpgrade");
         int income = store.GetInt("KEY_INT_IncomeUpgrade");
         int upgrades = Enumerable.Range(0, speed).Sum(HospitalUpgrades.Speed.CostAt) + Enumerable.Range(0, income).Sum(HospitalUpgrades.Income.CostAt);

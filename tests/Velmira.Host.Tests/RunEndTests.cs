@@ -3,11 +3,11 @@ using System.Text.Json;
 namespace Velmira.Host.Tests;
 
 /// <summary>How a run ends when something outside asks it to: signals, a second copy, a report that has nowhere to go.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class RunEndTests : IDisposable
 {
     /// <summary>
-    /// Starts a long headless run in the background as $game and waits until it holds the data folder.
+    /// Starts a long headless run in the background as $game and waits until it holds the data folder and
+    /// has stored the bot's first pick-up, however long a busy machine takes to get there.
     /// A shell without job control starts background commands with SIGINT ignored; perl undoes that,
     /// as a terminal's Ctrl+C reaches a game started in the foreground.
     /// </summary>
@@ -15,7 +15,7 @@ public sealed class RunEndTests : IDisposable
         perl -e '$SIG{INT} = "DEFAULT"; exec @ARGV' $VELMIRA --headless --autoplay --seconds 100000 --data-dir "$DATA" $REPORT &
         game=$!
         until grep -q "Data folder" "$DATA/velmira.log" 2>/dev/null; do sleep 0.1; done
-        sleep 1
+        until grep -qs KEY_INT_CoinCount "$DATA/prefs.json"; do sleep 0.1; done
         """;
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;
@@ -58,6 +58,54 @@ public sealed class RunEndTests : IDisposable
         Assert.Contains("second exit 1", r.Stderr);
         Assert.Contains("first exit 0", r.Stderr);
         Assert.Contains($"already running with the data folder {_dataDir}", r.Stderr);
+    }
+
+    [Fact]
+    public void Deleting_the_lock_file_lets_no_second_copy_in()
+    {
+        var r = Script(StartLongRun + """
+
+            rm -f "$DATA/velmira.lock"
+            $VELMIRA --headless --seconds 1 --data-dir "$DATA"
+            echo "second exit $?" >&2
+            kill -TERM $game
+            wait $game
+            echo "first exit $?" >&2
+            """, "");
+
+        Assert.Contains("second exit 1", r.Stderr);
+        Assert.Contains("first exit 0", r.Stderr);
+        Assert.Contains($"already running with the data folder {_dataDir}", r.Stderr);
+    }
+
+    /// <summary>
+    /// The folder is taken from under the first copy: a second copy may then start there, and the first
+    /// must stop saving at once, with one error, so only one copy ever writes the saves there.
+    /// </summary>
+    [Theory]
+    [InlineData("rm -rf \"$DATA\"")]
+    [InlineData("mv \"$DATA\" \"$DATA.aside\" && mkdir \"$DATA\"")]
+    public void A_data_folder_deleted_or_replaced_under_the_game_is_never_written_again_by_it(string action)
+    {
+        var r = Script(StartLongRun + $$"""
+
+            {{action}}
+            $VELMIRA --headless --autoplay --seconds 120 --seed 3 --data-dir "$DATA" >/dev/null 2>"$DATA.second"
+            echo "second exit $?" >&2
+            echo "after second $(sha256sum < "$DATA/prefs.json")" >&2
+            sleep 1
+            kill -TERM $game
+            wait $game
+            echo "first exit $?" >&2
+            echo "after first $(sha256sum < "$DATA/prefs.json")" >&2
+            rm -rf "$DATA.aside" "$DATA.second"
+            """, "");
+
+        Assert.Contains("second exit 0", r.Stderr);
+        Assert.Contains("first exit 1", r.Stderr);
+        Assert.Single(r.Stderr.Split('\n'), line => line.Contains("deleted or replaced", StringComparison.Ordinal));
+        string Hash(string label) => r.Stderr.Split('\n').Single(line => line.StartsWith(label, StringComparison.Ordinal))[label.Length..];
+        Assert.Equal(Hash("after second "), Hash("after first "));
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Velmira.Host.Tests;
 
 /// <summary>What the player's machine can refuse before play: each gets one line naming the path, never a crash.</summary>
-[Collection(HostProcessCollection.Name)]
 public sealed class StartupFailureTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;

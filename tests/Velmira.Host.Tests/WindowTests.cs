@@ -1,7 +1,6 @@
 
 namespace Velmira.Host.Tests;
 
-[Collection(HostProcessCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("velmira-test-").FullName;
@@ -68,25 +67,40 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(int.Parse(note.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, watch.ElapsedMilliseconds);
     }
 
+    /// <summary>The renderer's name comes from Raylib as the window opens, on every system; Xvfb's is software, so no multisampling.</summary>
+    [XvfbFact]
+    public void The_log_names_the_renderer_and_leaves_multisampling_off_under_software_OpenGL()
+    {
+        var r = HostProcess.RunInXvfb(["--seconds", "0.5", "--data-dir", _dataDir]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllText(Path.Combine(_dataDir, "velmira.log"));
+        Assert.Matches(@"OpenGL renderer: (llvmpipe|softpipe).*; multisampling off\.", log);
+        Assert.Matches(@"Info: Velmira \d+\.\d+\.\d+\+[0-9a-f]+ on ", log);
+    }
+
     [XvfbFact]
     public void A_real_pointer_drag_reaches_the_runtime_as_press_moves_and_release()
     {
         // Window pixels are top-left based; the runtime sees y up from the bottom of the 960-pixel window.
+        // On the showcase, since a press on the game's opening clip skips it.
+        // Each step waits until the game has received the one before, so every edge lands in a frame of its own.
         const string script = """
-            $VELMIRA --trace-input --seconds 20 --data-dir "$DATA" &
+            $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            sleep 1
+            await 1 "First frame drawn" "$DATA/velmira.log"
             xdotool mousemove --window "$w" 100 800 mousedown 1
-            sleep 0.3
+            await 1 "^pointer down" "$DATA/out.txt"
             xdotool mousemove --window "$w" 200 700
-            sleep 0.3
+            await 1 "^pointer held 200 260" "$DATA/out.txt"
             xdotool mousemove --window "$w" 300 600
-            sleep 0.3
+            await 1 "^pointer held 300 360" "$DATA/out.txt"
             xdotool mouseup 1
-            sleep 0.5
+            await 1 "^pointer up" "$DATA/out.txt"
             kill $game
             wait $game
+            cat "$DATA/out.txt"
             exit 0
             """;
 
@@ -126,13 +140,13 @@ public sealed class WindowTests : IDisposable
             $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            sleep 1
+            await 1 "^ui button" "$DATA/out.txt"
             read -r x y bw bh <<< "$(awk '/^ui button/ { print $3, $4, $5, $6; exit }' "$DATA/out.txt")"
             cx=$((x + bw / 2)); cy=$((960 - y - bh / 2))
             xdotool mousemove --window "$w" $cx $cy mousedown 1
-            sleep 0.2
+            await 1 "^pointer down" "$DATA/out.txt"
             xdotool mouseup 1
-            sleep 0.5
+            await 1 "^ui click" "$DATA/out.txt"
             kill $game
             wait $game
             cat "$DATA/out.txt"
@@ -155,10 +169,11 @@ public sealed class WindowTests : IDisposable
             $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            sleep 1
+            await 1 "^ui button" "$DATA/out.txt"
             read -r x y bw bh <<< "$(awk '/^ui button/ { print $3, $4, $5, $6; exit }' "$DATA/out.txt")"
             cx=$((x + bw / 2)); cy=$((960 - y - bh / 2))
-            for i in 1 2 3; do xdotool mousemove --window "$w" $cx $cy mousedown 1 mouseup 1; sleep 0.3; done
+            for i in 1 2 3; do xdotool mousemove --window "$w" $cx $cy mousedown 1 mouseup 1; await $i "^pointer up" "$DATA/out.txt"; done
+            await 3 "^ui click" "$DATA/out.txt"
             kill $game
             wait $game
             cat "$DATA/out.txt"
@@ -181,11 +196,15 @@ public sealed class WindowTests : IDisposable
             $VELMIRA --showcase --trace-input --seconds 20 --data-dir "$DATA" > "$DATA/out.txt" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            sleep 1.5
-            xdotool mousemove --window "$w" 270 717 mousedown 1; sleep 0.2; xdotool mouseup 1
-            sleep 0.4
-            xdotool mousemove --window "$w" 270 819 mousedown 1; sleep 0.2; xdotool mouseup 1
-            sleep 0.5
+            await 1 "^ui button" "$DATA/out.txt"
+            xdotool mousemove --window "$w" 270 717 mousedown 1
+            await 1 "^pointer down" "$DATA/out.txt"
+            xdotool mouseup 1
+            await 1 "^pointer up" "$DATA/out.txt"
+            xdotool mousemove --window "$w" 270 819 mousedown 1
+            await 2 "^pointer down" "$DATA/out.txt"
+            xdotool mouseup 1
+            await 1 "^ui pick" "$DATA/out.txt"
             kill $game
             wait $game
             cat "$DATA/out.txt"

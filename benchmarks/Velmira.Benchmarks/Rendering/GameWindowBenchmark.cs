@@ -49,7 +49,7 @@ internal static class GameWindowBenchmark
         }
         var host = new FrameSide(() =>
         {
-            driver.RunFrame(input.Sample());
+            driver.RunFrame(driver.Sample(input));
             BeginDrawing();
             Draw();
             EndDrawing();
@@ -97,7 +97,7 @@ internal static class GameWindowBenchmark
             bareDrawCalls = bareCalls / Blocks,
             patients = scene.FindAll<Patient>().Count,
             staff = scene.FindAll<StaffAvatar>().Count,
-            hospital = GameDirector.instance?.levelManager.levelNo,
+            hospital = scene.FindFirst<GameDirector>()?.levelManager.levelNo,
         }));
         bare.Dispose();
         scene.Unload();

@@ -47,10 +47,10 @@ internal static class HilltopWindowBenchmark
         var bot = new AutoPlayer();
         var input = default(InputSample);
         // The intro, the start screen and its camera tour, then ten minutes of play, undrawn.
-        for (int i = 0; i < 60 * 120 && !Playing(driver.Scene); i++) driver.RunFrame(bot.Sample());
+        for (int i = 0; i < 60 * 120 && !Playing(driver.Scene); i++) driver.RunFrame(driver.Sample(bot));
         if (!Playing(driver.Scene)) throw new InvalidOperationException("The game did not get past its start screen.");
-        using (driver.Scene.Enter()) TakeOutNextLevel();
-        for (int i = 0; i < PlayFrames; i++) driver.RunFrame(bot.Sample());
+        using (driver.Scene.Enter()) TakeOutNextLevel(driver.Scene);
+        for (int i = 0; i < PlayFrames; i++) driver.RunFrame(driver.Sample(bot));
 
         var ui = new UiPass(renderer.Texts, renderer.Textures);
         var device = session.Audio as Audio.RaylibAudioBackend;
@@ -70,7 +70,7 @@ internal static class HilltopWindowBenchmark
                 renderer.Draw(driver.Scene);
                 ui.Draw(driver.Scene, renderer.Font);
                 EndDrawing();
-            }, FramesPerBlock, between: () => input = bot.Sample()) { Observed = scale.Observe };
+            }, FramesPerBlock, between: () => input = driver.Sample(bot)) { Observed = scale.Observe };
             host.Warm(SettleFrames);
 
             var bare = new BareInstancedScene();
@@ -108,7 +108,7 @@ internal static class HilltopWindowBenchmark
                 fragments += ShadedFragments.Count(() => renderer.Draw(driver.Scene));
                 EndDrawing();
             }
-            var director = GameDirector.instance!;
+            var director = driver.Scene.FindFirst<GameDirector>()!;
             Console.Out.WriteLine(JsonSerializer.Serialize(new
             {
                 name = "hilltop-window",
@@ -151,12 +151,12 @@ internal static class HilltopWindowBenchmark
     }
 
     private static bool Playing(Scene scene) =>
-        GameDirector.instance is { } director && director.Scene == scene && !director.onCameraEffect
+        scene.FindFirst<GameDirector>() is { } director && !director.onCameraEffect
         && !director.startUI.canvasGroup.GameObject.ActiveInHierarchy && director.playerAvatar.RespondsToInput;
 
-    private static void TakeOutNextLevel()
+    private static void TakeOutNextLevel(Scene scene)
     {
-        foreach (var point in GameDirector.instance!.buyPointManager!.buyPoints)
+        foreach (var point in scene.FindFirst<GameDirector>()!.buyPointManager!.buyPoints)
             if (point.isNextLevelPoint) point.GameObject.SetActive(false);
     }
 }

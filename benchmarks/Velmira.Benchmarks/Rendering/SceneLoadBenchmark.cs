@@ -63,7 +63,7 @@ internal static class SceneLoadBenchmark
         {
             var jit = JitInfo.GetCompilationTime(currentThread: true);
             long t = Stopwatch.GetTimestamp();
-            driver.RunFrame(bot.Sample());
+            driver.RunFrame(driver.Sample(bot));
             device?.Update();
             BeginDrawing();
             renderer.Draw(driver.Scene);
@@ -72,7 +72,7 @@ internal static class SceneLoadBenchmark
             frames.Add((Stopwatch.GetElapsedTime(t).TotalMilliseconds, (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds));
 
             if (handover < 0 && driver.Scene != intro) handover = i;
-            if (GameDirector.instance is not { } director || director.Scene != driver.Scene) continue;
+            if (driver.Scene.FindFirst<GameDirector>() is not { } director) continue;
             firstLevel ??= director.levelManager.currentLevelScript;
             if (victory < 0 && director.hospitalsCompleted.Count > 0) victory = i;
             if (change < 0 && director.levelManager.currentLevelScript != firstLevel) change = i;

@@ -36,6 +36,7 @@ public sealed class FullHospitalRun : IDisposable
         _driver = _session.Start(new FixedStepClock(StepSeconds), new Screen());
         for (int i = 0; i < 60 * 120 && !Playing(); i++) Frame();
         if (!Playing()) throw new InvalidOperationException("The game did not get past its start screen.");
+        Director = Scene.FindFirst<GameDirector>()!;
         using (Scene.Enter()) TakeOutNextLevel();
     }
 
@@ -50,10 +51,10 @@ public sealed class FullHospitalRun : IDisposable
 
     public Scene Scene => _driver.Scene;
 
-    public GameDirector Director => GameDirector.instance!;
+    public GameDirector Director { get; }
 
     /// <summary>The bot's input for the next frame: the player's finger, not part of the game's frame.</summary>
-    public void SampleBot() => _input = _bot.Sample();
+    public void SampleBot() => _input = _driver.Sample(_bot);
 
     /// <summary>One frame of the game on the input last sampled.</summary>
     public void Step() => _driver.RunFrame(_input);
@@ -74,7 +75,7 @@ public sealed class FullHospitalRun : IDisposable
     }
 
     private bool Playing() =>
-        GameDirector.instance is { } director && director.Scene == Scene && !director.onCameraEffect
+        Scene.FindFirst<GameDirector>() is { } director && !director.onCameraEffect
         && !director.startUI.canvasGroup.GameObject.ActiveInHierarchy && director.playerAvatar.RespondsToInput;
 
     private void TakeOutNextLevel()

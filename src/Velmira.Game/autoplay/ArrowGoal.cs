@@ -13,19 +13,20 @@ internal sealed class ArrowGoal : IAutoPlayGoal
     private const float ArrivedDistance = 1f;
     private const float OnPointDistance = 0.4f;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         if (director.tutorialArrows.ShownGoal is not { } goal || LeadsToStartMoney(director, goal) || WorkSpotDesk(director, goal) is not null) return false;
         var player = director.playerAvatar.Transform.Position;
         if (goal.GameObject.GetComponent<DeskBase>() is { buyPoint: { _isSold: false } point })
         {
-            if (director.coinCountManager.coinCount < point.GetPrice()) return false;
-            if (Flat(point.Transform.Position, player) > OnPointDistance) AutoSteer.WalkTowards(director, finger, point.Transform.Position);
-            else finger.Lift();
+            // A point not seen yet is walked to along the trail; its price shows once it is on screen.
+            if (!hand.Eyes.Knows(point)) hand.WalkTowards(director, point.Transform.Position);
+            else if (director.coinCountManager.coinCount < point.GetPrice()) return false;
+            else hand.StandAt(director, point.Transform.Position, OnPointDistance, BuyPointGoal.MarkRadius(point));
             return true;
         }
         if (Flat(goal.Position, player) <= ArrivedDistance) return false;
-        AutoSteer.WalkTowards(director, finger, goal.Position);
+        hand.WalkTowards(director, goal.Position);
         return true;
     }
 

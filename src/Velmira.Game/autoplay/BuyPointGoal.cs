@@ -1,4 +1,4 @@
-using System.Numerics;
+using Velmira.Runtime;
 
 namespace Velmira.Game;
 
@@ -10,27 +10,28 @@ internal sealed class BuyPointGoal : IAutoPlayGoal
 {
     private const float OnPointDistance = 0.4f;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
-        if (director.startMoneyCount > 0 || Target(director) is not { } point) return false;
+        if (director.startMoneyCount > 0 || Target(director, hand.Eyes) is not { } point) return false;
         if (director.coinCountManager.coinCount < point.GetPrice() && !point.isPlayerOnPoint) return false;
-        var at = point.Transform.Position;
-        if (!point.isPlayerOnPoint && Vector3.Distance(at with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > OnPointDistance)
-        {
-            AutoSteer.WalkTowards(director, finger, at);
-            return true;
-        }
-        finger.Lift();
+        if (point.isPlayerOnPoint) hand.Rest();
+        else hand.StandAt(director, point.Transform.Position, OnPointDistance, MarkRadius(point));
         return true;
     }
 
-    /// <summary>The point the bot pays next: the one the arrows lead to, else the first offered in the opening order.</summary>
-    public static BuyPoint? Target(GameDirector director)
+    /// <summary>The radius of the ring a buy point shows on the floor.</summary>
+    public static float MarkRadius(BuyPoint point) => point.border.Size.X * 0.5f;
+
+    /// <summary>
+    /// The point the bot pays next: the one the arrows lead to, else the first offered in the opening order; of
+    /// those the eyes know, since a point's place and price are learnt by seeing it.
+    /// </summary>
+    public static BuyPoint? Target(GameDirector director, BotEyes eyes)
     {
         if (director.buyPointManager is not { IsDestroyed: false } manager) return null;
-        if (director.tutorialArrows.TargetDesk?.buyPoint is { _isSold: false, GameObject.ActiveInHierarchy: true } arrowed) return arrowed;
+        if (director.tutorialArrows.TargetDesk?.buyPoint is { _isSold: false, GameObject.ActiveInHierarchy: true } arrowed && eyes.Knows(arrowed)) return arrowed;
         foreach (var point in manager.buyPoints)
-            if (!point._isSold && point.GameObject.ActiveInHierarchy) return point;
+            if (!point._isSold && point.GameObject.ActiveInHierarchy && eyes.Knows(point)) return point;
         return null;
     }
 }

@@ -4,14 +4,14 @@ namespace Velmira.Game;
 
 /// <summary>
 /// Claims the victory screen's bonus coins before continuing: it waits for the claim button to pop
-/// up and for the swinging arrow to come near the top, where a claim pays the most.
+/// up and, with a hand that can time it, for the swinging arrow to come near the top, where a claim pays the most.
 /// </summary>
 internal sealed class ClaimRewardGoal : IAutoPlayGoal
 {
     /// <summary>Within this many degrees of straight up a claim pays 10 or 11 coins.</summary>
     private const float AimDegrees = 12f;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         var screen = director.victoryUI.canvasGroup;
         if (!screen.GameObject.ActiveInHierarchy || !screen.Interactable) return false;
@@ -19,8 +19,8 @@ internal sealed class ClaimRewardGoal : IAutoPlayGoal
         var claim = multiplier.claimButton;
         float angle = multiplier.arrow.LocalEulerAngles.Z;
         if (angle > 180f) angle -= 360f;
-        if (claim.Transform.LocalScale.X < 0.99f || MathF.Abs(angle) > AimDegrees) finger.Lift();
-        else finger.Tap(claim.RequireComponent<RectTransform>().GetScreenRect().Center);
+        if (claim.Transform.LocalScale.X < 0.99f || hand.TimesTheDial && MathF.Abs(angle) > AimDegrees) hand.Rest();
+        else hand.Tap(director, claim.RequireComponent<RectTransform>().GetScreenRect().Center);
         return true;
     }
 }

@@ -9,18 +9,28 @@ namespace Velmira.Game;
 internal sealed class HireStaffGoal : IAutoPlayGoal
 {
     private const float ArrivedDistance = 0.3f;
+    private const int RetapFrames = 45;
+    private int _waitFrames;
+    private bool _tapDown;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         if (director.startMoneyCount > 0 || director.staffManager is not { IsDestroyed: false } staff) return false;
-        if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !AnyRowCovered(director)) return false;
-        var spot = shop.GetPlayerPoint()!.Transform.Position;
-        if (Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
+        if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !hand.Eyes.Knows(shop)) return false;
+        // Prices are learnt on the staff screen: a shop never walked into is worth a look.
+        if (hand.Eyes.Knows(director.staffUI) && !AnyRowCovered(director, hand.Eyes)) return false;
+        if (_waitFrames < RetapFrames)
         {
-            AutoSteer.WalkTowards(director, finger, spot);
+            if (hand.StandAt(director, shop.GetPlayerPoint()!.Transform.Position, ArrivedDistance, shop._playerInteraction!.circleSprite.Size.X * 0.5f))
+                _waitFrames++;
+            else
+                _waitFrames = 0;
             return true;
         }
-        finger.Lift();
+        // A lift while the shop was still opening counted for nothing: tap again, as a person would.
+        hand.Tap(director, new Vector2(director.Scene.Screen.Width * 0.5f, director.Scene.Screen.Height * 0.5f));
+        if (hand.IsDown) _tapDown = true;
+        else if (_tapDown) (_tapDown, _waitFrames) = (false, 0);
         return true;
     }
 
@@ -32,10 +42,10 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         return null;
     }
 
-    private static bool AnyRowCovered(GameDirector director)
+    private static bool AnyRowCovered(GameDirector director, BotEyes eyes)
     {
         foreach (var row in director.upgradeManager.upgradeSections)
-            if (StaffBudget.Covers(director, row)) return true;
+            if (StaffBudget.Covers(director, row, eyes)) return true;
         return false;
     }
 }

@@ -4,5 +4,5 @@ namespace Velmira.Game;
 internal interface IAutoPlayGoal
 {
     /// <summary>Steers the finger for this frame and returns true if the goal applies now; false leaves the frame to the next goal.</summary>
-    bool Steer(GameDirector director, AutoFinger finger);
+    bool Steer(GameDirector director, BotHand hand);
 }

@@ -3,10 +3,10 @@ namespace Velmira.Game;
 /// <summary>Keeps the finger off the screen while the intro camera move or a tour plays, or whatever else holds the player.</summary>
 internal sealed class IntroGoal : IAutoPlayGoal
 {
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         if (!director.onCameraEffect && director.playerAvatar.RespondsToInput) return false;
-        finger.Lift();
+        hand.Rest();
         return true;
     }
 }

@@ -8,17 +8,17 @@ namespace Velmira.Game;
 internal static class StaffBudget
 {
     /// <summary>How many coins the bot may spend on staff now.</summary>
-    public static int Spare(GameDirector director)
+    public static int Spare(GameDirector director, BotEyes eyes)
     {
         int coins = director.coinCountManager.coinCount;
-        if (BuyPointGoal.Target(director) is not { isNextLevelPoint: true } leave || !AnyHired(director)) return coins;
+        if (BuyPointGoal.Target(director, eyes) is not { isNextLevelPoint: true } leave || !AnyHired(director)) return coins;
         return coins - (int)leave.GetPrice();
     }
 
-    /// <summary>The row hires staff, the budget covers its price, and a bought station of its kind has nobody hired yet.</summary>
-    public static bool Covers(GameDirector director, UpgradeSection row)
+    /// <summary>The row hires staff, its price has been seen and the budget covers it, and a bought station of its kind has nobody hired yet.</summary>
+    public static bool Covers(GameDirector director, UpgradeSection row, BotEyes eyes)
     {
-        if (!row.isStaffUpgrade || row.upgradeData.CostAt(row.CurrentLevel) > Spare(director) || director.staffManager is not { IsDestroyed: false } staff) return false;
+        if (!row.isStaffUpgrade || !eyes.Knows(row) || row.upgradeData.CostAt(row.CurrentLevel) > Spare(director, eyes) || director.staffManager is not { IsDestroyed: false } staff) return false;
         foreach (var desk in staff.desks)
         {
             bool kind = row.upgradeData.isHealDoctorStaff ? desk is HealDesk : desk.deskType == row.upgradeData.staffDeskType;

@@ -12,18 +12,18 @@ internal sealed class StaffScreenGoal : IAutoPlayGoal
 
     private int _tapCooldown;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         var panel = director.staffUI;
         if (!panel.IsOpen) return false;
         if (--_tapCooldown > 0)
         {
-            finger.Lift();
+            hand.Rest();
             return true;
         }
         _tapCooldown = TapCooldownFrames;
-        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, finger, row => StaffBudget.Covers(director, row))) return true;
-        if (panel.closeButton is { } close) finger.Tap(close.RequireComponent<RectTransform>().GetScreenRect().Center);
+        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, hand, row => StaffBudget.Covers(director, row, hand.Eyes))) return true;
+        if (panel.closeButton is { } close) hand.Tap(director, close.RequireComponent<RectTransform>().GetScreenRect().Center);
         return true;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class StartUpgradeGoal : IAutoPlayGoal
     private int _taps;
     private int _levelsBefore;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         var panel = director.upgradeUI.canvasGroup;
         // The panel also shows under the victory and failure screens, which take the taps until continued.
@@ -43,12 +43,12 @@ internal sealed class StartUpgradeGoal : IAutoPlayGoal
             _done = true;
             return false;
         }
-        if (finger.IsDown || now - _readySince < SettleSeconds || _taps > 0 && now - _lastTap < SettleSeconds)
+        if (hand.IsDown || now - _readySince < SettleSeconds || _taps > 0 && now - _lastTap < SettleSeconds)
         {
-            finger.Lift();
+            hand.Rest();
             return true;
         }
-        if (!UpgradeRowTaps.TapAffordable(director, panel.Transform, finger))
+        if (!UpgradeRowTaps.TapAffordable(director, panel.Transform, hand))
         {
             _done = true;
             return false;

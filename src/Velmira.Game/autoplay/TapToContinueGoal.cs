@@ -14,7 +14,7 @@ internal sealed class TapToContinueGoal : IAutoPlayGoal
     private TapToContinueScreen? _shown;
     private float _shownSince;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         foreach (TapToContinueScreen screen in new TapToContinueScreen[] { director.victoryUI, director.failUI })
         {
@@ -27,8 +27,8 @@ internal sealed class TapToContinueGoal : IAutoPlayGoal
                 _shown = screen;
                 _shownSince = now;
             }
-            if (now - _shownSince < LandingSeconds) finger.Lift();
-            else finger.Tap(control.RequireComponent<RectTransform>().GetScreenRect().Center);
+            if (now - _shownSince < LandingSeconds) hand.Rest();
+            else hand.Tap(director, control.RequireComponent<RectTransform>().GetScreenRect().Center);
             return true;
         }
         _shown = null;

@@ -6,12 +6,12 @@ namespace Velmira.Game;
 internal static class UpgradeRowTaps
 {
     /// <param name="wanted">Which rows are worth buying; every one when left out.</param>
-    public static bool TapAffordable(GameDirector director, Transform panel, AutoFinger finger, Func<UpgradeSection, bool>? wanted = null)
+    public static bool TapAffordable(GameDirector director, Transform panel, BotHand hand, Func<UpgradeSection, bool>? wanted = null)
     {
         foreach (var row in director.upgradeManager.upgradeSections)
         {
             if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || wanted?.Invoke(row) == false || !IsUnder(row.Transform, panel)) continue;
-            finger.Tap(row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);
+            hand.Tap(director, row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);
             return true;
         }
         return false;

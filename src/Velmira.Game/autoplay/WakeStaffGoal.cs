@@ -1,15 +1,15 @@
 namespace Velmira.Game;
 
-/// <summary>Runs into a sleeping staff member, which wakes it.</summary>
+/// <summary>Runs into a sleeping staff member in sight, which wakes it.</summary>
 internal sealed class WakeStaffGoal : IAutoPlayGoal
 {
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         foreach (var member in staff.staffs)
         {
-            if (!member.IsSleeping) continue;
-            AutoSteer.WalkTowards(director, finger, member.Transform.Position);
+            if (!member.IsSleeping || !hand.Eyes.Sees(director, member.Transform.Position)) continue;
+            hand.WalkTowards(director, member.Transform.Position);
             return true;
         }
         return false;

@@ -22,6 +22,9 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     /// <summary>Frames spent walking over a station's notes before the bot chooses again, should a note lie out of reach.</summary>
     private const int CollectFrames = 300;
 
+    /// <summary>Seconds without a patient served after which the doctor gives a station up.</summary>
+    private const float StuckSeconds = 30f;
+
     /// <summary>Seconds a station left because it could not pass its patients on is passed over.</summary>
     private const float StallSeconds = 10f;
 
@@ -33,21 +36,23 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private bool _collecting;
     private int _servedAtStart;
     private int _idleFrames;
+    private int _servedLast;
+    private float _servedLastAt;
     private int _collectFrames;
 
-    public bool Steer(GameDirector director, AutoFinger finger)
+    public bool Steer(GameDirector director, BotHand hand)
     {
         // The start notes come first, as the guidance asks.
         if (director.startMoneyCount > 0) return false;
         // A station whose staff member was hired meanwhile is theirs; its tool is in their hands.
         if (_desk is { IsDestroyed: true } || _desk is { GameObject.ActiveInHierarchy: false } || _desk is { } taken && taken.IsStaffActive() && !_collecting) _desk = null;
-        if (_desk is null && !Choose(director)) return false;
+        if (_desk is null && !Choose(director, hand.Eyes)) return false;
         var desk = _desk!;
-        return _collecting ? Collect(director, finger, desk) : Work(director, finger, desk);
+        return _collecting ? Collect(director, hand, desk) : Work(director, hand, desk);
     }
 
     /// <summary>The station the arrows lead to, else the busiest one the doctor is needed at, passing over stations lately left stalled.</summary>
-    private bool Choose(GameDirector director)
+    private bool Choose(GameDirector director, BotEyes eyes)
     {
         if (director.staffManager is not { IsDestroyed: false } staff) return false;
         DeskBase? next = null;
@@ -59,18 +64,21 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         // A station the arrows lead to comes before any other queue; with none queuing there, the trail waits
         // while the others are worked, which is what brings patients to it.
         bool Stalled(DeskBase desk) => _stalledUntil.TryGetValue(desk, out float until) && until > now;
+        // Queues and piles are judged by what is on screen.
+        bool PassedOver(DeskBase desk) => Stalled(desk) || !eyes.Sees(director, desk.Transform.Position);
         if (director.tutorialArrows.ShownGoal is { } goal && ArrowGoal.WorkSpotDesk(director, goal) is { } arrowed && !Stalled(arrowed) && CanWork(arrowed))
             next = arrowed;
         // Staff fill their stations' piles while the doctor works elsewhere, and a full pile swallows what comes next.
-        var pile = next is null ? FullestPile(staff.desks) : null;
+        var pile = next is null ? FullestPile(staff.desks, desk => eyes.Sees(director, desk.Transform.Position)) : null;
         bool collect = pile is not null;
-        next ??= pile ?? Busiest(staff.desks, Stalled);
+        next ??= pile ?? Busiest(staff.desks, PassedOver);
         if (next is null) return false;
         _desk = next;
         _collecting = collect;
         _idleFrames = 0;
         _collectFrames = 0;
-        _servedAtStart = director.patientCounts.Served(next.deskType);
+        _servedAtStart = _servedLast = director.patientCounts.Served(next.deskType);
+        _servedLastAt = now;
         return true;
     }
 
@@ -94,14 +102,14 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         return best;
     }
 
-    /// <summary>The station with the most notes on its pile, once that is at least a visit's worth.</summary>
-    public static DeskBase? FullestPile(IReadOnlyList<DeskBase> desks)
+    /// <summary>The station with the most notes on its pile, once that is at least a visit's worth, of those <paramref name="seen"/> admits.</summary>
+    public static DeskBase? FullestPile(IReadOnlyList<DeskBase> desks, Func<DeskBase, bool> seen)
     {
         DeskBase? best = null;
         int most = ServicesPerVisit - 1;
         foreach (var desk in desks)
         {
-            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } positioner) continue;
+            if (!desk.GameObject.ActiveInHierarchy || desk.moneyPositioner is not { } positioner || !seen(desk)) continue;
             var pile = positioner.Transform;
             int notes = 0;
             for (int i = 0; i < pile.ChildCount; i++)
@@ -121,21 +129,21 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private static bool CanWork(DeskBase desk) =>
         desk.GameObject.ActiveInHierarchy && desk._playerInteraction is not null && desk.lineController is not null && !desk.IsStaffActive() && desk.GetLineLength() > 0;
 
-    private bool Work(GameDirector director, AutoFinger finger, DeskBase desk)
+    private bool Work(GameDirector director, BotHand hand, DeskBase desk)
     {
-        if (desk is HealDesk { playerCanHeal: false } heal) return FetchTool(director, finger, heal);
+        if (desk is HealDesk { playerCanHeal: false } heal) return FetchTool(director, hand, heal);
         var spot = desk.GetPlayerPoint()!.Transform.Position;
         var zone = desk._playerInteraction!;
-        if (!zone.IsWorking && Vector3.Distance(spot with { Y = 0f }, director.playerAvatar.Transform.Position with { Y = 0f }) > ArrivedDistance)
-        {
-            AutoSteer.WalkTowards(director, finger, spot);
-            return true;
-        }
-        finger.Lift();
+        if (zone.IsWorking) hand.Rest();
+        else if (!hand.StandAt(director, spot, ArrivedDistance, zone.circleSprite.Size.X * 0.5f)) return true;
         bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
         bool busy = (desk.IsOperating || ServesPatient(desk)) && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
-        if (director.patientCounts.Served(desk.deskType) - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
+        int served = director.patientCounts.Served(desk.deskType);
+        float now = director.Scene.Time.Elapsed;
+        if (served != _servedLast) (_servedLast, _servedLastAt) = (served, now);
+        // A service that never ends (its patient cannot reach the seat) is left like an empty station.
+        if (served - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames || now - _servedLastAt > StuckSeconds)
         {
             _collecting = true;
             if (stalled) _stalledUntil[desk] = director.Scene.Time.Elapsed + StallSeconds;
@@ -147,14 +155,14 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     /// Walks onto the healing station's tool. Standing on it without getting it (it was flying back),
     /// the bot steps off to the head of the station's queue and walks on again.
     /// </summary>
-    private bool FetchTool(GameDirector director, AutoFinger finger, HealDesk heal)
+    private bool FetchTool(GameDirector director, BotHand hand, HealDesk heal)
     {
         var player = director.playerAvatar.Transform.Position with { Y = 0f };
         var rest = heal.toolArrow.Transform.Position with { Y = 0f };
         var away = heal.lineController!.GetFirsPosition() with { Y = 0f };
         if (Vector3.Distance(rest, player) <= ArrivedDistance) _steppingOff = true;
         else if (Vector3.Distance(away, player) <= ArrivedDistance) _steppingOff = false;
-        AutoSteer.WalkTowards(director, finger, _steppingOff ? away : rest);
+        hand.WalkTowards(director, _steppingOff ? away : rest);
         return true;
     }
 
@@ -162,7 +170,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private static bool ServesPatient(DeskBase desk) =>
         desk is DiagnosticDesk { CurrentPatient: not null } || desk is HealDesk { CurrentPatient: not null };
 
-    private bool Collect(GameDirector director, AutoFinger finger, DeskBase desk)
+    private bool Collect(GameDirector director, BotHand hand, DeskBase desk)
     {
         var player = director.playerAvatar.Transform.Position;
         Collectable? nearest = null;
@@ -181,7 +189,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
             _desk = null;
             return false;
         }
-        AutoSteer.WalkTowards(director, finger, nearest.Transform.Position);
+        hand.WalkTowards(director, nearest.Transform.Position);
         return true;
     }
 }

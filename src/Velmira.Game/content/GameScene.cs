@@ -149,7 +149,7 @@ public static class GameScene
         var cameraObject = scene.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 55f, BackgroundColor = Color.FromHex("#8ED1FC") });
-        cameraObject.AddComponent(new CameraController { camera = camera });
+        director.fxManager.cameraController = cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
         director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
         GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar.Transform);
@@ -183,7 +183,7 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(director);
         var canvasObject = root.Scene.CreateObject("Canvas", root.Transform);
         // Over the stations' world-space bars, which come with the level after it.
-        canvasObject.AddComponent(new Canvas { SortOrder = 1 });
+        canvasObject.AddComponent(new Canvas { SortOrder = 1, LandscapeReferenceResolution = ScreenShape.Landscape });
         var canvas = canvasObject.Transform;
         director.blackScreenImage = UiParts.Picture(canvas, "Black Screen", new Color(0.05f, 0.1f, 0.2f, 0.08f), UiPlace.Fill);
         director.blackScreenImage.RaycastTarget = false;
@@ -197,8 +197,10 @@ public static class GameScene
         var hud = HudLayout.Root(canvas);
         director.progressUI = HudLayout.LevelBanner(hud);
         var coinCounter = HudLayout.CoinCounter(hud);
+        GoalMarkerLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         director.inGameUI = HudLayout.Hints(hud);
         director.staffUI = HudLayout.StaffPanel(hud, director.upgradeManager);
+        JoystickLayout.Build(hud, canvas.GameObject.RequireComponent<Canvas>());
         return coinCounter;
     }
 
@@ -211,8 +213,9 @@ public static class GameScene
         director.startUI = StartScreenLayout.Build(canvas, director);
         director.victoryUI = VictoryScreenLayout.Build(canvas, coinCounter.coinIconTransform);
         director.failUI = FailScreenLayout.Build(canvas);
-        EndOfRunScreenLayout.Build(canvas, director);
+        var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
         settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
+        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
     }
 }

@@ -5,11 +5,12 @@ namespace Velmira.Game;
 /// <summary>The game's mixer and sound library: every key the game plays, with its clip, volume and pitch.</summary>
 internal static class GameSounds
 {
-    /// <summary>"Master" with "Master/FX" under it; "MasterVol" is the master's volume.</summary>
+    /// <summary>"Master" with "Master/FX" and "Master/Music" under it; "MasterVol" is the master's volume.</summary>
     public static AudioMixer Mixer()
     {
         var mixer = new AudioMixer("Game Mixer");
         mixer.AddGroup(AudioManager.FxGroupPath);
+        mixer.AddGroup(AudioManager.MusicGroupPath);
         mixer.ExposeVolume(AudioManager.MasterVolume, mixer.Master);
         return mixer;
     }
@@ -33,6 +34,7 @@ internal static class GameSounds
             Simple(SoundEffectKey.HealInvisibleBody, SoundClips.HealInvisibleBody, 0.55f, neverInterrupt: true),
             Simple(SoundEffectKey.Diagnostic, SoundClips.Diagnostic, 0.6f),
             Simple(SoundEffectKey.Slap, SoundClips.Slap, 0.8f, randomize: true),
+            Simple(SoundEffectKey.PositivePerfect, SoundClips.PositivePerfect, 0.7f),
         ],
     };
 

@@ -9,10 +9,10 @@ public static class HospitalUpgrades
     public static UpgradeData Income { get; } = new() { upgradeName = "INCOME", upgradeIcon = UpgradeIcons.Income, upgradeKey = KeyForInt.IncomeUpgrade, cost = 10, costIncrease = 10, maxLevel = UpgradeLimits.MaxPlayerLevel };
     public static UpgradeData Shield { get; } = new() { upgradeName = "SHIELD", upgradeIcon = UpgradeIcons.Shield, upgradeKey = KeyForInt.ShieldUpgrade, cost = 25, costIncrease = 25, maxLevel = UpgradeLimits.MaxPlayerLevel };
 
-    public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 20);
-    public static UpgradeData Nurse { get; } = Staff("NURSE", UpgradeIcons.Nurse, DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 25);
-    public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 35);
-    public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 45, healDoctor: true);
+    public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 8);
+    public static UpgradeData Nurse { get; } = Staff("NURSE", UpgradeIcons.Nurse, DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 16);
+    public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 22);
+    public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 28, healDoctor: true);
 
     /// <summary>Speed and income on the start panel; the shield only pays on courses with obstacles.</summary>
     public static IReadOnlyList<UpgradeData> StartPanel { get; } = [Speed, Income];

@@ -24,8 +24,8 @@ public static class Hospitals
         // Up the left side, across the back to the healing beds, out at the front right.
         Stations =
         [
-            Gate(new(-7f, 0f, 6f), 0f, new QueueLine { Spacing = 0.9f, Bend = 4, MaxLength = 8 }),
-            Counter(new(-6.5f, 0f, 13f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 6 }),
+            Gate(new(-7f, 0f, 6f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 4, MaxLength = 8 }),
+            Counter(new(-6.5f, 0f, 13f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 6 }),
             Treatment(Diagnosis, new(-6.5f, 0f, 22f), 0f),
             Treatment(FlatBody, new(-2f, 0f, 25f), 0f),
             Treatment(BigHead, new(2.5f, 0f, 25f), 0f),
@@ -66,13 +66,13 @@ public static class Hospitals
         // the healing beds in a column along the left wall, the way out below them.
         Stations =
         [
-            Gate(new(8f, 0f, 6.5f), 0f, new QueueLine { Spacing = 0.9f, Bend = 5, MaxLength = 10 }),
-            Counter(new(8f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }),
+            Gate(new(7f, 0f, 6.5f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 5, MaxLength = 10 }),
+            Counter(new(8f, 0f, 15f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 7 }),
             Treatment(Diagnosis, new(4.5f, 0f, 27f), 0f).Queueing(6),
             Treatment(FlatBody, new(-9f, 0f, 27.5f), 270f).Queueing(6),
             Treatment(BigHead, new(-9f, 0f, 23f), 270f).Queueing(6),
             Treatment(InvisibleBody, new(-9f, 0f, 18.5f), 270f).Queueing(6),
-            Counter(new(2f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }).Numbered(2),
+            Counter(new(2f, 0f, 15f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 7 }).Numbered(2),
             Treatment(Diagnosis, new(-1f, 0f, 27f), 0f).Queueing(6).Numbered(2),
             Treatment(FlatBody, new(-9f, 0f, 32f), 270f).Queueing(6).Numbered(2),
             Treatment(BigHead, new(-9f, 0f, 14f), 270f).Queueing(6).Numbered(2),
@@ -112,19 +112,19 @@ public static class Hospitals
         // healing beds in a row along the back wall and one more flat-body bed on the right.
         Stations =
         [
-            Gate(new(-8f, 0f, 7f), 0f, new QueueLine { Spacing = 1f, Bend = 5, MaxLength = 10 }),
-            Counter(new(-10f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }),
+            Gate(new(-8f, 0f, 7f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 5, MaxLength = 10 }),
+            Counter(new(-10f, 0f, 15f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 7 }),
             Treatment(Diagnosis, new(-9f, 0f, 27f), 0f).Queueing(6),
             Treatment(FlatBody, new(-3f, 0f, 35f), 0f).Queueing(6),
             Treatment(BigHead, new(2f, 0f, 35f), 0f).Queueing(6),
             Treatment(InvisibleBody, new(7f, 0f, 35f), 0f).Queueing(6),
-            Gate(new(0f, 0f, 7f), 0f, new QueueLine { Spacing = 1f, Bend = 5, MaxLength = 10 }).Numbered(2),
-            Counter(new(-4f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }).Numbered(2),
+            Gate(new(0f, 0f, 7f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 5, MaxLength = 10 }).Numbered(2),
+            Counter(new(-4f, 0f, 15f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 7 }).Numbered(2),
             Treatment(Diagnosis, new(-3f, 0f, 27f), 0f).Queueing(6).Numbered(2),
             Treatment(FlatBody, new(-8f, 0f, 35f), 0f).Queueing(6).Numbered(2),
             Treatment(BigHead, new(12f, 0f, 35f), 0f).Queueing(6).Numbered(2),
             Treatment(InvisibleBody, new(-13f, 0f, 35f), 0f).Queueing(6).Numbered(2),
-            Counter(new(2f, 0f, 15f), 0f, new QueueLine { Spacing = 0.9f, Bend = 3, MaxLength = 7 }).Numbered(3),
+            Counter(new(2f, 0f, 15f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 7 }).Numbered(3),
             Treatment(Diagnosis, new(3f, 0f, 27f), 0f).Queueing(6).Numbered(3),
             Treatment(FlatBody, new(12.5f, 0f, 27f), 90f).Queueing(6).Numbered(3),
             NextLevelStation(new(10f, 0f, 9f)),

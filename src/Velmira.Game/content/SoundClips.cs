@@ -42,17 +42,15 @@ internal static class SoundClips
         .Section(0f, 0.8f).Tone(740f, 0.22f, Waveform.Triangle).Tone(1480f, 0.04f).Envelope(0.03f, 0.03f)
         .Section(0.8f, 0.8f).Tone(587.33f, 0.22f, Waveform.Triangle).Tone(1174.66f, 0.04f).Envelope(0.03f, 0.03f).Build();
 
+    /// <summary>A bright chime for a claimed reward: a quick run up to a sparkling chord.</summary>
+    public static AudioClip PositivePerfect { get; } = Arpeggio("PositivePerfect", [783.99f, 1046.5f, 1318.5f], 0.06f, [1568f, 2093f, 2637f], 0.45f);
+
     /// <summary>
-    /// A hushed room: filtered air, a low mains hum with whole cycles over the loop, and a soft
-    /// distant two-note chime. The tail is faded into the head, so the loop has no seam.
+    /// The music of play: sixteen bars of a gentle tune in C major (soft bells over warm chords and a
+    /// round bass) with the hush of the hospital's air under it, 38 s before it comes round again.
+    /// The air is seamed; every note that rings past the end rings on into the start.
     /// </summary>
-    public static AudioClip HospitalAmbiance { get; } = new AudioClipBuilder("HospitalAmbiance", 6.5f)
-        // The chime comes first, as a section's decay and envelope shape everything already in it; the filter then muffles it with the air.
-        .Section(2.0f, 0.4f).Tone(880f, 0.4f).Decay(0.25f).Envelope(0.01f, 0.1f)
-        .Section(2.4f, 1.2f).Tone(698.46f, 0.36f).Decay(0.3f).Envelope(0.01f, 0.4f)
-        .Whole().Noise(0.5f, 11).LowPass(260f).LowPass(400f)
-        .Tone(100f, 0.025f).Tone(200f, 0.012f)
-        .LoopSeam(0.5f).Build();
+    public static AudioClip HospitalAmbiance { get; } = HospitalMusic.Build();
 
     /// <summary>Sparkling wobble for the flat-body healing, looped while it lasts.</summary>
     public static AudioClip Heal2DBody { get; } = Shimmer("Heal2DBody", 660f, 990f, 0.8f);

@@ -21,11 +21,25 @@ internal static class UiParts
     public static RectTransform Rect(Transform parent, string name, UiPlace place)
     {
         var rect = parent.GameObject.Scene.CreateObject(name, parent).AddComponent<RectTransform>();
+        Place(rect, place);
+        return rect;
+    }
+
+    public static void Place(RectTransform rect, UiPlace place)
+    {
         rect.AnchorMin = place.Anchor.Min;
         rect.AnchorMax = place.Anchor.Max;
         rect.SizeDelta = place.Size;
         rect.AnchoredPosition = place.Offset;
-        return rect;
+    }
+
+    /// <summary>Gives <paramref name="component"/>'s rectangle its place on landscape screens; the place it has now stays the portrait one.</summary>
+    public static T Landscape<T>(this T component, UiPlace place) where T : Component
+    {
+        var rect = component.RequireComponent<RectTransform>();
+        var portrait = new UiPlace(new UiAnchor(rect.AnchorMin, rect.AnchorMax), rect.SizeDelta, rect.AnchoredPosition);
+        component.GameObject.AddComponent(new ShapePlacement { portrait = portrait, landscape = place });
+        return component;
     }
 
     public static RectTransform FullScreen(Transform parent, string name) => Rect(parent, name, UiPlace.Fill);
@@ -65,12 +79,16 @@ internal static class UiParts
         return button;
     }
 
-    /// <summary>A big white title over a dark copy of itself, readable on any background.</summary>
-    public static void ShadowedTitle(Transform parent, string name, string value, int fontSize, Vector2 offset)
+    /// <summary>How far a title's dark copy sits below it.</summary>
+    public static readonly Vector2 ShadowDrop = new(0f, -7f);
+
+    /// <summary>A big white title over a dark copy of itself, readable on any background; returns the copy, which carries the title.</summary>
+    public static Text ShadowedTitle(Transform parent, string name, string value, int fontSize, Vector2 offset)
     {
         var size = new Vector2(1040f, fontSize * 1.6f);
-        Label(parent, name + " Shadow", value, fontSize, new UiPlace(UiAnchor.Center, size, offset + new Vector2(0f, -7f)));
-        Label(parent, name, value, fontSize, new UiPlace(UiAnchor.Center, size, offset)).Color = Color.White;
+        var shadow = Label(parent, name, value, fontSize, new UiPlace(UiAnchor.Center, size, offset + ShadowDrop));
+        Label(shadow.Transform, "Light", value, fontSize, new UiPlace(UiAnchor.Center, size, -ShadowDrop)).Color = Color.White;
+        return shadow;
     }
 
     /// <summary>A small round-cornered number tile.</summary>

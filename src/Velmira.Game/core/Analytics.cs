@@ -6,8 +6,10 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Level start and finish notifications, one JSON line each, to the sink the host set; nothing
-/// without one. A sink that fails is dropped with one warning.
+/// Level start and finish notifications, one JSON line each, to the sink the host hands the current
+/// scene (an <see cref="IAnalyticsSink"/> among its services), stamped by the host's clock (a
+/// <see cref="TimeProvider"/>) if it gave one; nothing without a sink. A sink that fails is dropped
+/// with one warning.
 /// </summary>
 public static class Analytics
 {
@@ -15,12 +17,6 @@ public static class Analytics
     public const string GameFinished = "game_finished";
 
     private static readonly JsonSerializerOptions Options = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
-
-    /// <summary>Set by the host at start-up; tests set an in-memory one.</summary>
-    public static IAnalyticsSink? Sink { get; set; }
-
-    /// <summary>Stamps each line; the host sets the wall clock, and without one lines carry no time.</summary>
-    public static TimeProvider? Clock { get; set; }
 
     public static void LevelStarted(int levelNo) => Send(GameStarted, levelNo, null, null);
 
@@ -30,18 +26,26 @@ public static class Analytics
 
     private static void Send(string name, int levelNo, bool? success, float? score)
     {
-        if (Sink is not { } sink) return;
+        if (Scene.CurrentOrNull is not { } scene || scene.Service<IAnalyticsSink>() is not { } sink) return;
+        var state = scene.Slot<SinkState>();
+        if (state.Dropped) return;
         var record = new AnalyticsRecord(name, levelNo.ToString(CultureInfo.InvariantCulture), success, score,
-            Clock?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
+            scene.Service<TimeProvider>()?.GetUtcNow().ToString("O", CultureInfo.InvariantCulture));
         try
         {
-            sink.Write(JsonSerializer.Serialize(record, Options));
+            sink.Write(JsonSerializer.Serialize(record, AnalyticsJson.Default.AnalyticsRecord));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Notifications never stop play: the first failure silences them for the rest of the run.
-            Sink = null;
-            Scene.CurrentOrNull?.Log.Warning($"Analytics could not be written ({e.Message}); no more are sent this run.");
+            state.Dropped = true;
+            scene.Log.Warning($"Analytics could not be written ({e.Message}); no more are sent this run.");
         }
+    }
+
+    /// <summary>Kept in the scene that plays the levels, so the sink of one run is never dropped for another.</summary>
+    private sealed class SinkState
+    {
+        public bool Dropped;
     }
 }

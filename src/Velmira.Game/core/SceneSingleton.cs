@@ -3,44 +3,43 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// The slot of one of the game's singletons. The first one created wins and a later one in the same
-/// scene destroys its own object. A holder from another scene yields, since the next scene is built
-/// before the one it replaces unloads; the slot empties when its holder is destroyed or its scene unloads.
+/// The slot of one of the game's singletons, kept in each scene: the first one created in a scene wins
+/// and a later one in the same scene destroys its own object. <see cref="Instance"/> is the current
+/// scene's holder, so a scene being built reaches its own while the one it replaces is still loaded,
+/// and scenes side by side (tests in parallel) never reach each other's. The slot empties when its
+/// holder is destroyed and goes with its scene.
 /// </summary>
 public sealed class SceneSingleton<T> where T : Component
 {
-    private T? _holder;
-    private Scene? _holderScene;
+    /// <summary>The current scene's holder; none outside a scene.</summary>
+    public T? Instance => Scene.CurrentOrNull?.Slot<Slot>().Holder;
 
-    public T? Instance => _holder;
-
-    /// <summary>True when <paramref name="candidate"/> now holds the slot; otherwise its object is destroyed.</summary>
+    /// <summary>True when <paramref name="candidate"/> now holds its scene's slot; otherwise its object is destroyed.</summary>
     public bool Claim(T candidate)
     {
         ArgumentNullException.ThrowIfNull(candidate);
-        if (_holder == candidate) return true;
-        if (_holder is not null && !_holder.IsDestroyed && _holder.Scene == candidate.Scene)
+        var slot = candidate.Scene.Slot<Slot>();
+        if (slot.Holder == candidate) return true;
+        if (slot.Holder is { IsDestroyed: false })
         {
             candidate.Destroy(candidate.GameObject);
             return false;
         }
-        Forget();
-        _holder = candidate;
-        _holderScene = candidate.Scene;
-        _holderScene.Unloading += Forget;
+        slot.Holder = candidate;
         return true;
     }
 
     /// <summary>Empties the slot if <paramref name="holder"/> holds it; called when a singleton is destroyed.</summary>
     public void Release(T holder)
     {
-        if (_holder == holder) Forget();
+        ArgumentNullException.ThrowIfNull(holder);
+        var slot = holder.Scene.Slot<Slot>();
+        if (slot.Holder == holder) slot.Holder = null;
     }
 
-    private void Forget()
+    /// <summary>One per scene and singleton kind.</summary>
+    private sealed class Slot
     {
-        if (_holderScene is not null) _holderScene.Unloading -= Forget;
-        _holder = null;
-        _holderScene = null;
+        public T? Holder;
     }
 }

@@ -15,8 +15,17 @@ public sealed class Level : Component
     /// <summary>Unit boxes (walls) whose footprints are cut out of the walkable floor.</summary>
     public Transform[] navigationObstacles = [];
 
+    /// <summary>Floor patients walk on but the doctor keeps off: the gate's walkway, the examination seat.</summary>
+    public Transform[] doctorOnlyObstacles = [];
+
+    /// <summary>The doctor's agent type: he walks on a floor of his own, without <see cref="doctorOnlyObstacles"/>.</summary>
+    public const int DoctorAgentType = 1;
+
     /// <summary>How far walkers keep from walls.</summary>
     public float agentRadius = 0.35f;
+
+    /// <summary>How much rounder than the agent radius furniture corners are, so the doctor slides round a counter's end.</summary>
+    public float obstacleCornerRadius = 0.5f;
 
     protected override void Start()
     {
@@ -27,20 +36,48 @@ public sealed class Level : Component
             ground.Material.MainTextureKey = environmentTexture;
         }
         GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
-        if (groundObjects.Length > 0) Scene.Navigation.Mesh = BuildNavMesh();
+        if (groundObjects.Length == 0) return;
+        Scene.Navigation.Mesh = BuildNavMesh(navigationObstacles);
+        UpdateDoctorFloor();
     }
 
-    /// <summary>The ground objects' top faces minus the obstacles' footprints; both are unit boxes turned only about y.</summary>
-    public NavMesh BuildNavMesh()
+    // A station bought since the last frame stands now: the doctor's floor leaves it out from then on.
+    protected override void Update()
     {
-        var builder = new NavMeshBuilder { AgentRadius = agentRadius };
+        if (groundObjects.Length > 0 && CountStanding() != _standingObstacles) UpdateDoctorFloor();
+    }
+
+    /// <summary>
+    /// The doctor's floor: like the walkers', but only what stands (a closed station, out of sight, is no
+    /// invisible wall round its buy point) and also off <see cref="doctorOnlyObstacles"/>.
+    /// </summary>
+    private void UpdateDoctorFloor()
+    {
+        _standingObstacles = CountStanding();
+        Scene.Navigation.SetMeshFor(DoctorAgentType, BuildNavMesh([.. navigationObstacles.Concat(doctorOnlyObstacles).Where(o => o.GameObject.ActiveInHierarchy)]));
+    }
+
+    private int _standingObstacles = -1;
+
+    private int CountStanding()
+    {
+        int standing = 0;
+        foreach (var obstacle in navigationObstacles) if (obstacle.GameObject.ActiveInHierarchy) standing++;
+        foreach (var obstacle in doctorOnlyObstacles) if (obstacle.GameObject.ActiveInHierarchy) standing++;
+        return standing;
+    }
+
+    /// <summary>The ground objects' top faces minus the footprints of <paramref name="obstacles"/>, all unit boxes turned only about y.</summary>
+    public NavMesh BuildNavMesh(Transform[] obstacles)
+    {
+        var builder = new NavMeshBuilder { AgentRadius = agentRadius, CornerRadius = obstacleCornerRadius };
         foreach (var ground in groundObjects)
         {
             var t = ground.Transform;
             var top = t.TransformPoint(new Vector3(0f, 0.5f, 0f)).Y;
             builder.AddFloor([Flat(t, -0.5f, -0.5f), Flat(t, 0.5f, -0.5f), Flat(t, 0.5f, 0.5f), Flat(t, -0.5f, 0.5f)], top);
         }
-        foreach (var obstacle in navigationObstacles)
+        foreach (var obstacle in obstacles)
         {
             var size = obstacle.LossyScale;
             builder.AddObstacleBox(new Vector2(obstacle.Position.X, obstacle.Position.Z), new Vector2(size.X, size.Z), obstacle.EulerAngles.Y);

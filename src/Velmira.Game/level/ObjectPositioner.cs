@@ -22,6 +22,9 @@ public sealed class ObjectPositioner : Component
     private readonly List<GameObject> _objects = [];
     private int _index;
 
+    /// <summary>The objects placed and not yet removed.</summary>
+    public int Count => _objects.Count;
+
     protected override void Start()
     {
         if (height <= 0 || row <= 0 || column <= 0) return;

@@ -102,7 +102,8 @@ public sealed class PlayerAvatar : Component
         playerModelAnimator.UpdateWalkRunRatio(walkRunRatio);
 
         var candidate = position + direction * (_targetSpeed * Time.FixedDeltaTime);
-        if (Scene.Navigation.SamplePosition(candidate, NavMeshSearchDistance, out var hit))
+        // On the doctor's own floor, which leaves out where only patients go.
+        if (Scene.Navigation.SamplePosition(candidate, NavMeshSearchDistance, navMeshAgent.AgentTypeID, out var hit))
         {
             Transform.Position = hit.Position;
             playerModelAnimator.UpdateWalkRunRatio(walkRunRatio);

@@ -62,11 +62,12 @@ public sealed class PlayerInteraction : Component, IDragListener
     {
         if (_player is null) return;
         var player = _player;
+        GameDirector.instance!.fxManager.PlayPlayerOnDeskFX();
         player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
         if (deskBase.lineController is { } line)
             foreach (var npc in line.GetLineNpcs()) npc.StopEmoji();
-        Invoke(nameof(StartOperation), startDelay);
+        Invoke(StartOperation, startDelay);
     }
 
     public void StartOperation()
@@ -114,7 +115,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
-        CancelInvoke(nameof(StartOperation));
+        CancelInvoke(StartOperation);
         circleSprite.Color = Idle;
         deskBase.SetPlayerState(false);
         // A player who only walked through is no longer on the way; left set, the station would hide its pointer for good.

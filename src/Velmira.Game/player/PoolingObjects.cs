@@ -48,7 +48,15 @@ public sealed class PoolingObjects : Component
         _collectablesPool[collectable.collectableType].Add(collectable);
     }
 
-    public int GetNpcCount() => npcAvatars.Count;
+    /// <summary>
+    /// Patients ready to walk in again. A patient of a hospital being torn down can still reach the exit, and so the
+    /// pool, in the frame it is marked for destruction; it is gone by the next spawn and never handed out.
+    /// </summary>
+    public int GetNpcCount()
+    {
+        npcAvatars.RemoveAll(static npc => npc.IsDestroyed);
+        return npcAvatars.Count;
+    }
 
     public NpcAvatar GetNpc()
     {

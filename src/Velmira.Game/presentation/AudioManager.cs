@@ -12,6 +12,15 @@ public sealed class AudioManager : Component
     public const string SoundOffKey = "SoundOff";
     public const string FxGroupPath = "Master/FX";
     public const string MasterVolume = "MasterVol";
+    public const string MusicGroupPath = "Master/Music";
+
+    /// <summary>The player's three volumes, from 0 to 1, stored under these names; 1 with nothing stored.</summary>
+    public static readonly IReadOnlyDictionary<VolumeChannel, string> VolumeKeys = new Dictionary<VolumeChannel, string>
+    {
+        [VolumeChannel.Master] = "MasterVolume",
+        [VolumeChannel.Music] = "MusicVolume",
+        [VolumeChannel.Effects] = "EffectsVolume",
+    };
 
     public AudioMixer mixer = null!;
     public SoundEffectLibrary soundEffectLibrary = null!;
@@ -21,6 +30,7 @@ public sealed class AudioManager : Component
     private int _audioSourceIndex;
     private Dictionary<SoundEffectKey, AudioSource>? _dedicatedAudioSources;
     private AudioMixerGroup _fxGroup = null!;
+    private AudioMixerGroup _musicGroup = null!;
     private readonly List<SoundEffectKey> _played = [];
 
     /// <summary>Every key asked for, in order; what a player would have heard, for checks of the game's feedback.</summary>
@@ -47,13 +57,15 @@ public sealed class AudioManager : Component
         _audioSources = new AudioSource[audioSourceCount];
         _fxGroup = mixer.FindMatchingGroups(FxGroupPath).FirstOrDefault()
             ?? throw new InvalidOperationException($"The mixer '{mixer.Name}' has no group '{FxGroupPath}' for the game's sounds.");
+        _musicGroup = mixer.GetGroup(MusicGroupPath) ?? _fxGroup;
+        foreach (var channel in VolumeKeys.Keys) ApplyVolume(channel);
         for (int i = 0; i < audioSourceCount; i++) _audioSources[i] = CreateSource("Audio Source " + i);
         foreach (var effect in soundEffectLibrary.soundEffects)
         {
             if (effect.soundEffectKey != SoundEffectKey.None) _soundEffectDictionary[effect.soundEffectKey] = effect;
-            if (effect.RequiresDedicatedAudioSource()) CreateDedicatedSource(effect.soundEffectKey);
+            if (effect.RequiresDedicatedAudioSource()) CreateDedicatedSource(effect.soundEffectKey, effect.loop ? _musicGroup : _fxGroup);
         }
-        Invoke(nameof(SetSoundState), Time.DeltaTime);
+        Invoke(SetSoundState, Time.DeltaTime);
     }
 
     public void PlaySoundEffect(SoundEffectKey soundEffectKey)
@@ -121,12 +133,36 @@ public sealed class AudioManager : Component
         return source;
     }
 
-    private void CreateDedicatedSource(SoundEffectKey key)
+    /// <summary>Looping sounds, the background under play, go to the music's group; the rest to the effects'.</summary>
+    private void CreateDedicatedSource(SoundEffectKey key, AudioMixerGroup group)
     {
         _dedicatedAudioSources ??= [];
-        _dedicatedAudioSources[key] = CreateSource("Dedicated Audio Source for " + key + " Sound FX");
+        _dedicatedAudioSources[key] = CreateSource("Dedicated Audio Source for " + key + " Sound FX", group);
     }
 
-    private AudioSource CreateSource(string name) =>
-        Scene.CreateObject(name, Transform).AddComponent(new AudioSource { PlayOnAwake = false, OutputAudioMixerGroup = _fxGroup });
+    private AudioSource CreateSource(string name, AudioMixerGroup? group = null) =>
+        Scene.CreateObject(name, Transform).AddComponent(new AudioSource { PlayOnAwake = false, OutputAudioMixerGroup = group ?? _fxGroup });
+
+    /// <summary>The stored volume of <paramref name="channel"/>, 0 to 1.</summary>
+    public float GetVolume(VolumeChannel channel) => Math.Clamp(Scene.Prefs.GetCheckedFloat(VolumeKeys[channel], 1f), 0f, 1f);
+
+    /// <summary>Stores and applies a volume, kept to tenths from 0 to 1.</summary>
+    public void SetVolume(VolumeChannel channel, float volume)
+    {
+        Scene.Prefs.SetFloat(VolumeKeys[channel], MathF.Round(Math.Clamp(volume, 0f, 1f) * 10f) / 10f);
+        Scene.Prefs.Save();
+        ApplyVolume(channel);
+    }
+
+    private void ApplyVolume(VolumeChannel channel)
+    {
+        var group = channel switch
+        {
+            VolumeChannel.Master => mixer.Master,
+            VolumeChannel.Music => _musicGroup,
+            _ => _fxGroup,
+        };
+        float volume = GetVolume(channel);
+        group.VolumeDb = volume <= 0f ? AudioMixer.SilentDb : 20f * MathF.Log10(volume);
+    }
 }

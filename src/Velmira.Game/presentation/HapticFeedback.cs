@@ -3,31 +3,25 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// Every vibration of the game, one call per kind, through the host's device; nothing reaches it
-/// while the vibration switch, remembered under "HapticOff", is off.
+/// Every vibration of the game, one call per kind, through the device the host hands the current
+/// scene (an <see cref="IHapticDevice"/> among its services; without one the calls go nowhere);
+/// nothing reaches it while the vibration switch, remembered under "HapticOff", is off; with nothing
+/// stored it is off.
 /// </summary>
 public static class HapticFeedback
 {
     public const string HapticOffKey = "HapticOff";
 
-    private static bool _hapticOn;
-    // The switch is cached per store, so a new scene's store (a restart, a test) is read afresh.
-    private static PreferenceStore? _cachedStore;
-
-    /// <summary>The host's device; none by default, so the calls go nowhere.</summary>
-    public static IHapticDevice? Device { get; set; }
-
     /// <summary>Read from the store every time; a write saves at once.</summary>
     public static bool isOn
     {
-        get => Scene.Current.Prefs.GetInt(HapticOffKey, 0) == 0;
+        get => Scene.Current.Prefs.GetInt(HapticOffKey, 1) == 0;
         set
         {
-            var store = Scene.Current.Prefs;
-            store.SetInt(HapticOffKey, value ? 0 : 1);
-            store.Save();
-            _hapticOn = value;
-            _cachedStore = store;
+            var scene = Scene.Current;
+            scene.Prefs.SetInt(HapticOffKey, value ? 0 : 1);
+            scene.Prefs.Save();
+            scene.Slot<Cache>()._hapticOn = value;
         }
     }
 
@@ -47,12 +41,15 @@ public static class HapticFeedback
 
     private static void Play(HapticKind kind)
     {
-        var store = Scene.Current.Prefs;
-        if (!ReferenceEquals(store, _cachedStore))
-        {
-            _cachedStore = store;
-            _hapticOn = store.GetInt(HapticOffKey, 0) == 0;
-        }
-        if (_hapticOn) Device?.Play(kind);
+        var scene = Scene.Current;
+        var cache = scene.Slot<Cache>();
+        cache._hapticOn ??= scene.Prefs.GetInt(HapticOffKey, 1) == 0;
+        if (cache._hapticOn == true) scene.Service<IHapticDevice>()?.Play(kind);
+    }
+
+    /// <summary>The cached switch, read from the scene's store on first use; each scene keeps its own.</summary>
+    private sealed class Cache
+    {
+        public bool? _hapticOn;
     }
 }

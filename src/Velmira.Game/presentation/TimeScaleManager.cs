@@ -55,7 +55,16 @@ public sealed class TimeScaleManager : Component
         timeScale = _defaultTimeScale;
     }
 
-    public void RestoreTimeScale() => timeScale = _defaultTimeScale;
+    /// <summary>While paused the game stays stopped and the default is what <see cref="Resume"/> brings back, so a restart under the pause panel keeps the pause.</summary>
+    public void RestoreTimeScale()
+    {
+        if (_paused)
+        {
+            _timeScaleAtPause = _defaultTimeScale;
+            timeScale = 0f;
+        }
+        else timeScale = _defaultTimeScale;
+    }
 
     public void StopTimeAnimation()
     {

@@ -59,6 +59,10 @@ public sealed class FlowManager : Component
         return step.Length == 1 ? step[0].desk : null;
     }
 
+    /// <summary>Whether <paramref name="desk"/> is a key station of any step.</summary>
+    public bool IsKeyStation(DeskBase desk) =>
+        openDesks.Any(step => step.allOpenDesks.Any(entry => entry.isConditionalDesk && entry.desk == desk));
+
     public void DeskOpened(DeskBase openedDesk)
     {
         var arrows = GameDirector.instance!.tutorialArrows;

@@ -112,6 +112,8 @@ public sealed class BuyPoint : Component
                     _totalPaid += spend;
                     buyPointManager.UpdatePointsData();
                 }
+                director.fxManager.PlaySpendMoneyFX();
+                director.fxManager.Bounce(_priceText.Transform);
                 _paidAmountInStep -= spend;
                 SetPriceText();
                 director.HospitalMadeProgress(true);
@@ -153,7 +155,7 @@ public sealed class BuyPoint : Component
         if (hasWaiting) _tutorialArrowControl = true;
         ForArrowTutorials();
         if (desk.deskType == DeskType.HealUpgrade) _tutorialArrowControl = true;
-        effect.TweenScale(endScale, OpenEffectDuration).OnComplete(() =>
+        effect.TweenScale(endScale, OpenEffectDuration).SetEase(Ease.OutBack).OnComplete(() =>
         {
             desk.deskOpenEffect = false;
             if (_tutorialArrowControl) director.tutorialArrows.Target = desk.GetPlayerPoint()?.Transform;
@@ -166,6 +168,8 @@ public sealed class BuyPoint : Component
             waiting.Clear();
         }
         director.purchaseCounts.StationsBought++;
+        director.fxManager.PlayUnlockFX();
+        director.fxManager.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
     }
 
     public void ForArrowTutorials()

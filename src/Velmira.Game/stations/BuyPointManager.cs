@@ -88,7 +88,7 @@ public sealed class BuyPointManager : Component
         SavePointsData();
     }
 
-    public void SavePointsData() => Persistence.SetString(KeyForString.BuyPointData, JsonRecords.Serialize(buyPointsData));
+    public void SavePointsData() => Persistence.SetString(KeyForString.BuyPointData, JsonRecords.Serialize(buyPointsData, GameJson.Default.BuyPointsData));
 
     /// <summary>The share of the hospital's total buy-point price paid so far, 0 to 1.</summary>
     public float PaidShare()

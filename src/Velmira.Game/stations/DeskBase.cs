@@ -97,7 +97,7 @@ public abstract class DeskBase : Component
             progressBar.DisableProgressBar();
             operating = true;
             DropMoney();
-            Invoke(nameof(Operate), moneyJumpDuration);
+            Invoke(Operate, moneyJumpDuration);
             return;
         }
         progressBar.SetProgressBarState(true);

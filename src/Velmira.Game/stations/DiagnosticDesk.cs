@@ -209,7 +209,7 @@ public sealed class DiagnosticDesk : DeskBase
         }
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(nameof(Operate), moneyJumpDuration);
+        Invoke(Operate, moneyJumpDuration);
         var npc = _currentNpc!;
         npc.PlayStandAnimation();
         npc.Transform.TweenPosition(_patientSitPositon.Position, StandSlideDuration).SetDelay(StandDelay);

@@ -280,7 +280,7 @@ public abstract class HealDesk : DeskBase
         npc.PlayRunAnimation(RunsFromAfter2D);
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(nameof(Operate), moneyJumpDuration);
+        Invoke(Operate, moneyJumpDuration);
         Operate();
         while (npc.IsMoving) yield return null;
         DelayedOperate();

@@ -90,7 +90,7 @@ public sealed class StaffManager : Component
         SaveStaffsData();
     }
 
-    public void SaveStaffsData() => Persistence.SetString(KeyForString.StaffData, JsonRecords.Serialize(staffsData));
+    public void SaveStaffsData() => Persistence.SetString(KeyForString.StaffData, JsonRecords.Serialize(staffsData, GameJson.Default.StaffsData));
 
     /// <summary>Hires for the first bought station of <paramref name="deskType"/> whose staff member is not hired yet; nothing when none is left.</summary>
     public void SetBuyStaffButton(DeskType deskType)

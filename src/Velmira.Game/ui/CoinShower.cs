@@ -24,6 +24,7 @@ public static class CoinShower
                 money.TweenLocalPosition(TargetFrom(spawnPosition, targetPosition), 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
                 {
                     CoinsOnTheWay.Landed(GameDirector.instance!.coinCountManager);
+                    GameDirector.instance.fxManager.PlayRewardCoinFX();
                     scene.Destroy(money.GameObject);
                 }));
         }

@@ -102,6 +102,7 @@ public sealed class UpgradeSection : Component
         using (Persistence.BeginBatch())
         {
             director.coinCountManager.SpendCoins(_currentCost);
+            director.fxManager.PlayUpgradeFX();
             if (isStaffUpgrade)
             {
                 // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
@@ -115,5 +116,6 @@ public sealed class UpgradeSection : Component
             Persistence.SetInt(_upgradeKey, _currentLevel);
         }
         director.upgradeManager.UpdateAllUpgradeSections();
+        director.fxManager.Bounce(Transform);
     }
 }

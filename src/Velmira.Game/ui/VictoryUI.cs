@@ -78,11 +78,11 @@ public sealed class VictoryUI : TapToContinueScreen
         store.Save();
     }
 
-    /// <summary>The screen fades out late, over the next start screen.</summary>
+    /// <summary>The screen leaves at the tap, so the next start screen fades in alone and the two titles never show together.</summary>
     public override void PressedTapToContinue()
     {
         SetShowing(false);
-        CanvasHelper.Hide(canvasGroup, 0.2f, 2f);
+        CanvasHelper.Hide(canvasGroup);
         CanvasHelper.Hide(tapToContinueButtonCanvasGroup);
         Director.RestartLevel();
     }

@@ -4,7 +4,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The intro scene's clip: it plays, fades out from 3.5 s over 2 s of real time, and then the game
-/// scene replaces the intro scene.
+/// scene replaces the intro scene; any key, click or button skips it.
 /// </summary>
 public sealed class VideoUI : Component
 {
@@ -13,11 +13,21 @@ public sealed class VideoUI : Component
     public const float FadeOutDuration = 2f;
 
     public VideoPlayer videoPlayer = null!;
+    private bool _skipped;
 
     protected override void Start()
     {
         videoPlayer.Play();
-        Invoke(nameof(FadeOutStartVideo), FadeOutStart);
+        Invoke(FadeOutStartVideo, FadeOutStart);
+    }
+
+    /// <summary>Any key, click or gamepad button skips the clip.</summary>
+    protected override void Update()
+    {
+        if (!Scene.Input.AnyPressed || _skipped) return;
+        _skipped = true;
+        CancelInvoke();
+        LoadGameScene();
     }
 
     public void FadeOutStartVideo() =>

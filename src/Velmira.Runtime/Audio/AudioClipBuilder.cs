@@ -74,6 +74,52 @@ public sealed class AudioClipBuilder
         return this;
     }
 
+    /// <summary>
+    /// Adds one note with its own shape, leaving what is already in the clip untouched (unlike the
+    /// section layers): a linear rise over <paramref name="attack"/>, an exponential fade halving every
+    /// <paramref name="halfLife"/> seconds (none when 0) and a linear fall over the last
+    /// <paramref name="release"/>. A note running past the end carries on from the start, so a loop's
+    /// last notes ring into its first.
+    /// </summary>
+    public AudioClipBuilder Note(float start, float length, float frequency, float amplitude, Waveform wave = Waveform.Sine, float attack = 0.005f, float release = 0.05f, float halfLife = 0f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        var buffer = Buffer;
+        int from = (int)MathF.Round(start * _sampleRate);
+        int count = Math.Max(1, (int)MathF.Round(length * _sampleRate));
+        float rise = 1f / Math.Max(1f, attack * _sampleRate);
+        float fall = 1f / Math.Max(1f, release * _sampleRate);
+        float perSample = halfLife > 0f ? (float)Math.Pow(0.5, 1.0 / (halfLife * _sampleRate)) : 1f;
+        float gain = amplitude;
+        double step = frequency / (double)_sampleRate;
+        // A sine follows the two-term recurrence sin((n + 1)w) = 2 cos(w) sin(nw) − sin((n − 1)w), and other
+        // waves a running phase: long music stays cheap to build.
+        double k = 2.0 * Math.Cos(step * Math.Tau);
+        double previous = -Math.Sin(step * Math.Tau), current = 0.0, phase = 0.0;
+        int at = from % buffer.Length;
+        for (int i = 0; i < count; i++)
+        {
+            float value;
+            if (wave == Waveform.Sine)
+            {
+                value = (float)current;
+                (previous, current) = (current, k * current - previous);
+            }
+            else
+            {
+                value = Shape(wave, (float)phase);
+                phase += step;
+                if (phase >= 1.0) phase -= 1.0;
+            }
+            float shape = Math.Min(Math.Min(1f, i * rise), (count - 1 - i) * fall);
+            buffer[at] += gain * shape * value;
+            gain *= perSample;
+            if (++at == buffer.Length) at = 0;
+        }
+        return this;
+    }
+
     /// <summary>Adds white noise from a generator seeded with <paramref name="seed"/>, so the clip is the same every run.</summary>
     public AudioClipBuilder Noise(float amplitude = 0.5f, int seed = 1)
     {

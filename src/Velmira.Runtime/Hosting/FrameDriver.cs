@@ -37,6 +37,17 @@ public sealed class FrameDriver
     /// <summary>Frames run so far, over every scene.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>
+    /// Samples <paramref name="source"/> with the running scene current, so that a source reading the
+    /// game (the player bot) reads the scene whose frame comes next.
+    /// </summary>
+    public InputSample Sample(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        using var scope = Scene.Enter();
+        return source.Sample();
+    }
+
     public void RunFrame(in InputSample input)
     {
         FrameLoop.RunFrame(Scene, _clock.NextFrameDelta(), input);
@@ -45,9 +56,9 @@ public sealed class FrameDriver
     }
 
     /// <summary>
-    /// Builds the scene at <paramref name="buildIndex"/> on the running scene's services (its saves,
-    /// log, generator, screen, time and sound device), runs it from the next frame and then unloads
-    /// the scene it replaces: while the new one builds both exist, so its singletons take over.
+    /// Builds the scene at <paramref name="buildIndex"/> on the running scene's services (its saves, log,
+    /// generator, screen, time, sound device and further host objects), runs it from the next frame and
+    /// then unloads the scene it replaces: both exist while the new one builds, each with its own singletons.
     /// </summary>
     public void LoadScene(int buildIndex)
     {
@@ -87,5 +98,7 @@ public sealed class FrameDriver
         Screen = scene.Screen,
         Time = scene.Time,
         Drawn = scene.IsDrawn,
+        Window = scene.Window,
+        Services = scene.Services,
     };
 }

@@ -53,7 +53,7 @@ public sealed class HeadlessHost
     public void RunFrame(float realDelta)
     {
         Clock.Advance(realDelta);
-        _driver.RunFrame(InputSource.Sample());
+        _driver.RunFrame(_driver.Sample(InputSource));
         // Every scene a load builds shares the first one's log.
         int errors = Scene.Log.ErrorCount;
         bool failed = StrictErrors && errors > _errorsSeen;

@@ -4,7 +4,13 @@ namespace Velmira.Runtime;
 
 public enum Key
 {
-    W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F1, F2, F3, F12, Backspace, Tab,
+    W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F1, F2, F3, F12, Backspace, Tab, F11,
+
+    /// <summary>A gamepad's face buttons (A below, B to the right), its Start button and its d-pad, which the left stick also works in menus.</summary>
+    PadA, PadB, PadStart, PadUp, PadDown, PadLeft, PadRight,
+
+    /// <summary>Any other key or gamepad button.</summary>
+    Other,
 }
 
 /// <summary>What an input source reports for one frame.</summary>
@@ -46,6 +52,9 @@ public sealed class Input
 
     public bool IsKeyHeld(Key key) => (_sample.KeysDown & (1u << (int)key)) != 0;
     public bool IsKeyPressed(Key key) => (_sample.KeysPressed & (1u << (int)key)) != 0;
+
+    /// <summary>Any key or gamepad button that went down this frame, or a press of the pointer.</summary>
+    public bool AnyPressed => _sample.KeysPressed != 0 || _sample.PointerPressed;
 
     /// <summary>Whether the player is with the game: false while its window has lost the focus.</summary>
     public bool HasFocus => !_sample.Unfocused;

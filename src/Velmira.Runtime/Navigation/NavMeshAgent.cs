@@ -33,6 +33,22 @@ public sealed class NavMeshAgent : Component
 
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>Which of the scene's meshes the agent walks on (<see cref="NavigationWorld.MeshFor"/>); 0 is the scene's main mesh.</summary>
+    public int AgentTypeID { get; set; }
+
+    /// <summary>The mesh this agent walks on.</summary>
+    public NavMesh? Mesh => Scene.Navigation.MeshFor(AgentTypeID);
+
+    /// <summary>
+    /// Walking agents that <see cref="StepsRoundBlockers"/> step round this one: one that comes closer than
+    /// the two radii is put back to that distance, along the floor, and walks on. For a character moved by
+    /// other means (the player).
+    /// </summary>
+    public bool BlocksWalkers { get; set; }
+
+    /// <summary>While walking, keeps out of the reach of agents that <see cref="BlocksWalkers"/>.</summary>
+    public bool StepsRoundBlockers { get; set; }
+
     /// <summary>Holds the agent in place while keeping its path.</summary>
     public bool IsStopped { get; set; }
 
@@ -58,7 +74,7 @@ public sealed class NavMeshAgent : Component
     public float RemainingDistance => HasPath ? RemainingFrom(Transform.Position) : 0f;
 
     public bool IsOnNavMesh =>
-        IsActiveAndEnabled && Scene.Navigation.Mesh is { } mesh && mesh.IsOnMesh(Transform.Position, mesh.SnapDistance);
+        IsActiveAndEnabled && Mesh is { } mesh && mesh.IsOnMesh(Transform.Position, mesh.SnapDistance);
 
     /// <summary>
     /// Plans a path to <paramref name="target"/> and starts walking it. False when the agent is not
@@ -66,7 +82,7 @@ public sealed class NavMeshAgent : Component
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!IsActiveAndEnabled || Scene.Navigation.Mesh is not { } mesh) return false;
+        if (!IsActiveAndEnabled || Mesh is not { } mesh) return false;
         Destination = target;
         bool planned = mesh.FindPath(Transform.Position, target, _path);
         PathStatus = _path.Status;
@@ -79,7 +95,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Puts the agent at the mesh point nearest to <paramref name="position"/> and drops its path; false (and no move) when the point is off the mesh.</summary>
     public bool Warp(Vector3 position)
     {
-        if (Scene.Navigation.Mesh is not { } mesh || !mesh.SamplePosition(position, mesh.SnapDistance, out var hit)) return false;
+        if (Mesh is not { } mesh || !mesh.SamplePosition(position, mesh.SnapDistance, out var hit)) return false;
         Transform.Position = hit.Position;
         ResetPath();
         return true;

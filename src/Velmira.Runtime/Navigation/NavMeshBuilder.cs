@@ -13,11 +13,22 @@ public sealed class NavMeshBuilder
     private const int Precision = 3;
     private const double MiterLimit = 2.0;
 
+    // How far a rounded corner's chords may cut inside its arc: a few chords per corner keep the mesh small.
+    private const double ArcTolerance = 0.04;
+
     private readonly List<(PathD Outline, float Height)> _floors = [];
     private readonly PathsD _obstacles = [];
+    private readonly List<(Vector2 Center, Vector2 Size, float Yaw)> _boxes = [];
 
     /// <summary>How far walkers keep from walls and obstacles: the floor shrinks and obstacles grow by this much.</summary>
     public float AgentRadius { get; set; }
+
+    /// <summary>
+    /// How much rounder than <see cref="AgentRadius"/> the grown corners of box obstacles are: their sides keep
+    /// the agent's distance, their corners become arcs of the agent radius plus this (at most half the box's
+    /// shorter side), so a walker pushed at a box's end slides round it instead of stopping on the corner.
+    /// </summary>
+    public float CornerRadius { get; set; }
 
     /// <summary>The built mesh's <see cref="NavMesh.SnapDistance"/>.</summary>
     public float SnapDistance { get; set; } = 0.5f;
@@ -40,6 +51,12 @@ public sealed class NavMeshBuilder
     /// <summary>A rectangle of <paramref name="size"/> centred at <paramref name="center"/>, turned by <paramref name="yawDegrees"/> about the up axis.</summary>
     public NavMeshBuilder AddObstacleBox(Vector2 center, Vector2 size, float yawDegrees = 0f)
     {
+        _boxes.Add((center, size, yawDegrees));
+        return this;
+    }
+
+    private static PathD BoxPath(Vector2 center, Vector2 size, float yawDegrees)
+    {
         var turn = MathEx.Euler(0f, yawDegrees, 0f);
         var half = size * 0.5f;
         Span<Vector2> corners = [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
@@ -49,15 +66,29 @@ public sealed class NavMeshBuilder
             var world = Vector3.Transform(new Vector3(c.X, 0f, c.Y), turn);
             path.Add(new PointD(center.X + world.X, center.Y + world.Z));
         }
-        _obstacles.Add(path);
-        return this;
+        return path;
+    }
+
+    /// <summary>Every obstacle grown by the agent radius; boxes with their corners rounded by <see cref="CornerRadius"/>.</summary>
+    private PathsD GrownObstacles()
+    {
+        var grown = AgentRadius > 0f
+            ? Clipper.InflatePaths(_obstacles, AgentRadius, JoinType.Miter, EndType.Polygon, MiterLimit, Precision)
+            : new PathsD(_obstacles);
+        foreach (var (center, size, yaw) in _boxes)
+        {
+            // Shrunk by the rounding and grown back by it with the agent radius: the same sides, round corners.
+            float round = MathF.Max(0f, MathF.Min(CornerRadius, 0.5f * MathF.Min(size.X, size.Y) - 0.01f));
+            var box = BoxPath(center, size - new Vector2(2f * round), yaw);
+            float grow = AgentRadius + round;
+            grown.AddRange(grow > 0f ? Clipper.InflatePaths([box], grow, round > 0f ? JoinType.Round : JoinType.Miter, EndType.Polygon, MiterLimit, Precision, ArcTolerance) : [box]);
+        }
+        return grown;
     }
 
     public NavMesh Build()
     {
-        var obstacles = AgentRadius > 0f
-            ? Clipper.InflatePaths(_obstacles, AgentRadius, JoinType.Miter, EndType.Polygon, MiterLimit, Precision)
-            : _obstacles;
+        var obstacles = GrownObstacles();
 
         var vertices = new List<Vector3>();
         var indices = new List<int>();

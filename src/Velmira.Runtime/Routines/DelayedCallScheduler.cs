@@ -1,13 +1,8 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Velmira.Runtime;
 
 /// <summary>One-shot calls that fire after a delay of game time; none fire while time is frozen.</summary>
 internal sealed class DelayedCallScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
     private readonly Scene _scene;
     private readonly List<DelayedCall> _pending = [];
     private readonly List<DelayedCall> _due = [];
@@ -16,35 +11,30 @@ internal sealed class DelayedCallScheduler
 
     public int Count => _pending.Count;
 
-    public void Schedule(Component owner, string methodName, float delay)
-    {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
-            throw new MissingReferenceException($"{owner.GetType().Name} has no parameterless method '{methodName}' to call later.");
-        _pending.Add(new DelayedCall(owner, methodName, _scene.Time.ElapsedExact + Math.Max(0f, delay), () => method.Invoke(owner, null)));
-    }
+    /// <param name="name">The call's name in the log, should it throw.</param>
+    public void Schedule(Component owner, Action method, string name, float delay) =>
+        _pending.Add(new DelayedCall(owner, name, _scene.Time.ElapsedExact + Math.Max(0f, delay), method));
 
     public void Schedule(float delay, Action action) =>
         _pending.Add(new DelayedCall(null, null, _scene.Time.ElapsedExact + Math.Max(0f, delay), action));
 
     // Runs for every destroyed component, so it must neither allocate nor shift the list more than once.
-    public void Cancel(Component owner, string? methodName)
+    public void Cancel(Component owner, Action? method)
     {
         int kept = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
             var call = _pending[i];
-            if (call.Owner == owner && (methodName is null || call.MethodName == methodName)) continue;
+            if (call.Owner == owner && (method is null || call.Action.Equals(method))) continue;
             _pending[kept++] = call;
         }
         _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
-    public bool IsPending(Component owner, string methodName)
+    public bool IsPending(Component owner, Action method)
     {
         foreach (var c in _pending)
-            if (c.Owner == owner && c.MethodName == methodName) return true;
+            if (c.Owner == owner && c.Action.Equals(method)) return true;
         return false;
     }
 
@@ -66,11 +56,10 @@ internal sealed class DelayedCallScheduler
         {
             if (call.Owner is { IsDestroyed: true }) continue;
             try { call.Action(); }
-            catch (TargetInvocationException e) when (e.InnerException is not null) { _scene.Log.Exception(e.InnerException, $"delayed call {call.MethodName} of {call.Owner}"); }
-            catch (Exception e) { _scene.Log.Exception(e, $"delayed call {call.MethodName} of {call.Owner}"); }
+            catch (Exception e) { _scene.Log.Exception(e, $"delayed call {call.Name} of {call.Owner}"); }
         }
         _due.Clear();
     }
 
-    private readonly record struct DelayedCall(Component? Owner, string? MethodName, double DueAt, Action Action);
+    private readonly record struct DelayedCall(Component? Owner, string? Name, double DueAt, Action Action);
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmira.Runtime;
 
@@ -7,6 +9,8 @@ namespace Velmira.Runtime;
 /// Base of every scene component. Override the hooks you need; the scene calls them in
 /// the frame order: creation, enable, first frame, physics step, frame, late, disable, destroy.
 /// </summary>
+/// <remarks>A trimmed build keeps every component type's methods, so the scene can tell which hooks it overrides.</remarks>
+[DynamicallyAccessedMembers(HookMask.Members)]
 public abstract class Component
 {
     private GameObject? _gameObject;
@@ -96,16 +100,19 @@ public abstract class Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    // ---- delayed one-shot calls by method name ----
+    // ---- delayed one-shot calls ----
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Scene.DelayedCalls.Schedule(this, methodName, delay);
+    /// <summary>Calls <paramref name="method"/> (such as <c>Invoke(Operate, 0.5f)</c>) after <paramref name="delay"/> seconds of game time.</summary>
+    /// <param name="name">The call's name in the log, should it throw; the method as written by default.</param>
+    public void Invoke(Action method, float delay, [CallerArgumentExpression(nameof(method))] string name = "") =>
+        Scene.DelayedCalls.Schedule(this, method, name, delay);
 
-    public void CancelInvoke(string methodName) => Scene.DelayedCalls.Cancel(this, methodName);
+    /// <summary>Cancels this component's pending calls of <paramref name="method"/>; its other calls stay.</summary>
+    public void CancelInvoke(Action method) => Scene.DelayedCalls.Cancel(this, method);
 
     public void CancelInvoke() => Scene.DelayedCalls.Cancel(this, null);
 
-    public bool IsInvoking(string methodName) => Scene.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(Action method) => Scene.DelayedCalls.IsPending(this, method);
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
 }

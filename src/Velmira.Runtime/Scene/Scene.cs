@@ -17,8 +17,14 @@ public sealed record SceneOptions
     public Screen? Screen { get; init; }
     public Time? Time { get; init; }
 
+    /// <summary>The window's controls the game offers the player; none for a headless run or a test.</summary>
+    public IWindowControls? Window { get; init; }
+
     /// <summary>False when no frame of the scene is ever drawn (a headless run): work whose only result is a look may be left out.</summary>
     public bool Drawn { get; init; } = true;
+
+    /// <summary>Further objects of the host (devices and sinks outside the game) that the scene offers by type; see <see cref="Scene.Service{T}"/>.</summary>
+    public IReadOnlyList<object> Services { get; init; } = [];
 }
 
 /// <summary>
@@ -35,6 +41,9 @@ public sealed class Scene
     [ThreadStatic] private static Scene? _current;
 
     private readonly IndexedList<GameObject> _roots = new();
+    // Indexed by SlotKind<T>.Index: the game reaches its singletons through these many times a frame.
+    private object?[] _slots = [];
+    private static int s_slotKinds;
 
     public Scene(SceneOptions? options = null)
     {
@@ -47,6 +56,8 @@ public sealed class Scene
         Random = options.Random ?? new GameRandom();
         Screen = options.Screen ?? new Screen();
         IsDrawn = options.Drawn;
+        Window = options.Window;
+        Services = options.Services;
         Input = new Input();
         Rendering = new RenderLists();
         Lifecycle = new SceneLifecycle(this);
@@ -78,6 +89,9 @@ public sealed class Scene
     public NavigationWorld Navigation { get; }
     public AnimationSystem Animation { get; }
     public UISystem UI { get; }
+
+    /// <summary>See <see cref="SceneOptions.Window"/>.</summary>
+    public IWindowControls? Window { get; }
     public AudioSystem Audio { get; }
 
     /// <summary>What a renderer draws, kept per kind as components are enabled and disabled.</summary>
@@ -108,8 +122,36 @@ public sealed class Scene
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
 
-    /// <summary>Raised once when the scene unloads, so singletons can forget it.</summary>
-    public event Action? Unloading;
+    /// <summary>The host's further objects, handed on to the scene that replaces this one.</summary>
+    public IReadOnlyList<object> Services { get; }
+
+    /// <summary>The first of the host's further objects that is a <typeparamref name="T"/>; none if the host gave none.</summary>
+    public T? Service<T>() where T : class
+    {
+        foreach (var service in Services)
+            if (service is T wanted) return wanted;
+        return null;
+    }
+
+    /// <summary>
+    /// This scene's one <typeparamref name="T"/>, made on first use: where the game keeps its singletons,
+    /// events and caches, so that scenes side by side in one process never share them.
+    /// </summary>
+    public T Slot<T>() where T : class, new()
+    {
+        int index = SlotKind<T>.Index;
+        if (index < _slots.Length && _slots[index] is T slot) return slot;
+        if (index >= _slots.Length) Array.Resize(ref _slots, Math.Max(index + 1, _slots.Length * 2));
+        var made = new T();
+        _slots[index] = made;
+        return made;
+    }
+
+    /// <summary>A number per kind of slot, the same in every scene.</summary>
+    private static class SlotKind<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_slotKinds) - 1;
+    }
 
     /// <summary>The build index asked for by <see cref="LoadScene"/>, until the host loads it.</summary>
     internal int? RequestedLoad { get; private set; }
@@ -266,7 +308,6 @@ public sealed class Scene
         Lifecycle.DestroyAllNow();
         Tweens.KillAll();
         IsUnloaded = true;
-        Unloading?.Invoke();
     }
 
     private void ThrowIfUnloaded()

@@ -153,7 +153,15 @@ internal sealed partial class PreferenceFile
             {
                 stream.Write(_buffer.WrittenSpan);
             }
-            File.Move(temp, Path, overwrite: true);
+            if (OperatingSystem.IsWindows())
+            {
+                // Windows refuses to replace a file another handle holds open, as the pending flush's does.
+                lock (_flushing) File.Move(temp, Path, overwrite: true);
+            }
+            else
+            {
+                File.Move(temp, Path, overwrite: true);
+            }
         }
         catch
         {

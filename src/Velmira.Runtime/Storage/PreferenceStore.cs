@@ -45,6 +45,8 @@ public sealed class PreferenceStore
     private readonly PreferenceFile? _file;
     private readonly GameLog? _log;
     private readonly bool _durable;
+    private readonly Func<bool>? _folderKept;
+    private bool _folderLost;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Dictionary<string, PreferenceValue> _saved;
     private bool _unsaved;
@@ -52,8 +54,9 @@ public sealed class PreferenceStore
     private int _failedSaves;
     private bool _saveDeferred;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log, bool durable)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFile? file, GameLog? log, bool durable, Func<bool>? folderKept = null)
     {
+        _folderKept = folderKept;
         _values = values;
         _file = file;
         _log = log;
@@ -93,18 +96,23 @@ public sealed class PreferenceStore
     /// Opens the store kept in <c>prefs.json</c> inside <paramref name="dataDirectory"/>, creating the
     /// directory when missing. Temporary files that interrupted saves of ended processes left are removed.
     /// </summary>
+    /// <param name="folderKept">
+    /// Asked before each write whether <paramref name="dataDirectory"/> still names the folder the run
+    /// opened; once it says no (the folder was deleted or replaced, and another copy may own the new
+    /// one), the store logs one error and never writes again.
+    /// </param>
     /// <exception cref="IOException">The directory cannot be created.</exception>
     /// <exception cref="UnauthorizedAccessException">The directory cannot be created.</exception>
-    public static PreferenceStore Open(string dataDirectory, GameLog log) => Open(dataDirectory, log, TimeProvider.System);
+    public static PreferenceStore Open(string dataDirectory, GameLog log, Func<bool>? folderKept = null) => Open(dataDirectory, log, TimeProvider.System, folderKept);
 
-    /// <summary>As <see cref="Open(string, GameLog)"/>, with the clock that names files moved aside.</summary>
-    internal static PreferenceStore Open(string dataDirectory, GameLog log, TimeProvider time)
+    /// <summary>As <see cref="Open(string, GameLog, Func{bool})"/>, with the clock that names files moved aside.</summary>
+    internal static PreferenceStore Open(string dataDirectory, GameLog log, TimeProvider time, Func<bool>? folderKept = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var file = new PreferenceFile(dataDirectory, time, log);
         // A file that could not be read, with no free name beside it, must never be written over.
-        return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true) : new(entries, null, log, durable: true);
+        return file.TryLoad(log, out var entries) ? new(entries, file, log, durable: true, folderKept) : new(entries, null, log, durable: true);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -188,7 +196,13 @@ public sealed class PreferenceStore
             _unsaved = false;
             return true;
         }
-        if (_file is null) return false;
+        if (_file is null || _folderLost) return false;
+        if (_folderKept is not null && !_folderKept())
+        {
+            _folderLost = true;
+            _log!.Error($"The data folder of '{_file.Path}' was deleted or replaced while the game ran; this run saves nothing more, so it never writes over saves that are not its own.");
+            return false;
+        }
         try
         {
             _file.Write(_values);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
 
 namespace Velmira.Runtime;
@@ -102,7 +103,7 @@ internal static partial class RegularFile
 
     private static EntryKind Open(string path, out SafeFileHandle? handle)
     {
-        if (_noFollow is { } noFollow)
+        if (OperatingSystem.IsLinux() && _noFollow is { } noFollow)
         {
             try
             {
@@ -116,6 +117,7 @@ internal static partial class RegularFile
         return OpenPortable(path, out handle);
     }
 
+    [SupportedOSPlatform("linux")]
     private static EntryKind OpenNative(string path, int noFollow, out SafeFileHandle? handle)
     {
         handle = null;
@@ -178,9 +180,11 @@ internal static partial class RegularFile
         return kind;
     }
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenFile(string path, int flags);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int directory, string path, int flags, uint mask, byte[] status);
 }

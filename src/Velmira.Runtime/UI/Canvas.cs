@@ -37,6 +37,13 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the screen's width, 1 with its height, values between blend the two.</summary>
     public float MatchWidthOrHeight { get => _match; set => _match = MathEx.Clamp01(value); }
 
+    /// <summary>
+    /// When set, the canvas scales so that a box of the reference resolution (portrait screens) or of
+    /// this one (landscape screens) fits the screen whole, and its units grow along the longer side:
+    /// every screen shape keeps the authored box on screen. Unset, the scale blends width and height.
+    /// </summary>
+    public Vector2? LandscapeReferenceResolution { get; set; }
+
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public float ScaleFactor => GetScaleFactor(Scene.Screen.Width, Scene.Screen.Height);
 
@@ -44,6 +51,11 @@ public sealed class Canvas : Component
     public float GetScaleFactor(int screenWidth, int screenHeight)
     {
         if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
+        if (LandscapeReferenceResolution is { } landscape)
+        {
+            var box = screenWidth > screenHeight ? landscape : _referenceResolution;
+            return MathF.Min(screenWidth / box.X, screenHeight / box.Y);
+        }
         float logWidth = MathF.Log2(screenWidth / _referenceResolution.X);
         float logHeight = MathF.Log2(screenHeight / _referenceResolution.Y);
         return MathF.Pow(2f, MathEx.LerpUnclamped(logWidth, logHeight, _match));

@@ -30,6 +30,9 @@ public sealed partial class UISystem
     public IReadOnlyList<Canvas> Canvases => Walker.Canvases;
 
     public Selectable? HoveredSelectable { get; private set; }
+
+    /// <summary>Set while the game moves a focus over its buttons with the keys and the gamepad; the host then steers with neither.</summary>
+    public bool Navigating { get; set; }
     public Selectable? PressedSelectable { get; internal set; }
     public InputField? FocusedInputField { get; private set; }
 

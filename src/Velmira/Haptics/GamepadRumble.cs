@@ -5,7 +5,7 @@ namespace Velmira.Haptics;
 
 /// <summary>
 /// Vibrations on the first connected gamepad; without one each call does nothing. It counts what it
-/// sent and what it had nowhere to send, so a run can tell the two apart. The warm-up's copy of the game never rumbles.
+/// sent and what it had nowhere to send, so a run can tell the two apart.
 /// </summary>
 internal sealed class GamepadRumble : IHapticDevice
 {
@@ -16,7 +16,6 @@ internal sealed class GamepadRumble : IHapticDevice
 
     public void Play(HapticKind kind)
     {
-        if (Hosting.CodeWarmup.OnThisThread) return;
         var pulse = RumblePulse.For(kind);
         if (!IsGamepadAvailable(Gamepad))
         {

@@ -14,16 +14,15 @@ namespace Velmira.Hosting;
 /// (each method compiles fully optimised, 0.1 to 1 ms apiece, some 700 of them in the hand-over). First a
 /// throwaway copy of each later scene runs headless for a while on empty saves in memory, the bot playing,
 /// which takes the very paths the hand-over takes, library code included, and is then built once more on what
-/// it saved, so reading saved records is compiled too; then every method of the game's own assemblies is compiled. Nothing of the copy reaches the player: its saves, log, random generator and
-/// sound are its own, and the host's analytics file and gamepad ignore this thread
-/// (<see cref="OnThisThread"/>). Without a just-in-time compiler there is nothing to do.
+/// it saved, so reading saved records is compiled too; then every method of the game's own assemblies is
+/// compiled. Nothing of the copy reaches the player: its saves, log, random generator and silent sound are its
+/// own, and it is given none of the host's services (analytics file, gamepad). Without a just-in-time compiler
+/// there is nothing to do.
 /// </summary>
 internal sealed class CodeWarmup : IDisposable
 {
     private const int SceneFrames = 1800, ReloadFrames = 60;
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-
-    [ThreadStatic] private static bool _onThisThread;
 
     private readonly Thread? _thread;
     private readonly SceneList _scenes;
@@ -42,9 +41,6 @@ internal sealed class CodeWarmup : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Whether the running code is the warm-up's, whose effects must not leave the process.</summary>
-    public static bool OnThisThread => _onThisThread;
-
     /// <param name="screen">The window's size, for the copy's screens.</param>
     public static CodeWarmup Start(SceneList scenes, Screen screen, GameLog log) =>
         new(scenes, new Screen(screen.Width, screen.Height), log, RuntimeFeature.IsDynamicCodeCompiled);
@@ -54,7 +50,6 @@ internal sealed class CodeWarmup : IDisposable
 
     private void Run()
     {
-        _onThisThread = true;
         long start = Stopwatch.GetTimestamp();
         try
         {
@@ -94,7 +89,7 @@ internal sealed class CodeWarmup : IDisposable
         var bot = new AutoPlayer();
         try
         {
-            for (int f = 0; f < frames && !_stop; f++) driver.RunFrame(bot.Sample());
+            for (int f = 0; f < frames && !_stop; f++) driver.RunFrame(driver.Sample(bot));
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Velmira.Game;
 
 namespace Velmira.Hosting;
 
@@ -23,7 +24,7 @@ internal static class CommandLine
             return null;
         },
     };
-    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default $XDG_CONFIG_HOME/velmira or ~/.config/velmira).", "DIR");
+    private static readonly Option<string?> DataDir = PathOption("--data-dir", "Where saves, logs and screenshots go (default: on Linux $XDG_CONFIG_HOME/velmira or ~/.config/velmira, on macOS ~/Library/Application Support/Velmira, on Windows %APPDATA%\\Velmira).", "DIR");
     private static readonly Option<bool> ResetProgress = new("--reset-progress") { Description = "Start with empty saved progress." };
     private static readonly Option<string?> Report = PathOption("--report", "Write a JSON summary at exit to FILE, or to standard output for '-'.", "FILE");
     private static readonly Option<string?> Screenshot = PathOption("--screenshot", "Save a PNG of the window at --at seconds of game time, then exit.", "FILE");
@@ -60,6 +61,11 @@ internal static class CommandLine
     };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
+    private static readonly Option<string?> Style = new Option<string?>("--play-style")
+    {
+        Description = "How the --autoplay bot plays: expert (the default: knows the game, acts at once) or human (a first-time player's view, reactions and steering).",
+        HelpName = "expert|human",
+    }.AcceptOnlyFromAmong("expert", "human");
     private static readonly Option<bool> Showcase = new("--showcase") { Description = "Show the renderer showcase (every kind of thing the window draws) instead of the game." };
     private static readonly Option<bool> TraceInput = new("--trace-input") { Description = "Print the pointer edges the game receives to standard output.", Hidden = true };
 
@@ -94,11 +100,12 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, RenderScaleOption, Fullscreen, Autoplay, Showcase, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, RenderScaleOption, Fullscreen, Autoplay, Style, Showcase, TraceInput,
         };
         root.Validators.Add(r =>
         {
             if (r.GetResult(At) is not null && r.GetValue(Screenshot) is null) r.AddError("--at belongs with --screenshot FILE.");
+            if (r.GetResult(Style) is not null && !r.GetValue(Autoplay)) r.AddError("--play-style belongs with --autoplay.");
             if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless.");
             if (r.GetValue(Screenshot) is not null && r.GetValue(Seconds) is { } seconds && (r.GetValue(At) ?? DefaultScreenshotAt) > seconds)
             {
@@ -137,10 +144,12 @@ internal static class CommandLine
             Screenshot = result.GetValue(Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ScreenshotAt = result.GetValue(At) ?? DefaultScreenshotAt,
             Window = result.GetValue(Window) ?? WindowSize.Default,
+            WindowGiven = result.GetValue(Window) is not null,
             Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
             RenderScale = Rendering.RenderScale.TryParse(result.GetValue(RenderScaleOption) ?? "auto", out var scale) ? scale : null,
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
+            PlayStyle = result.GetValue(Style) == "human" ? PlayStyle.Human : PlayStyle.Expert,
             Showcase = result.GetValue(Showcase),
             TraceInput = result.GetValue(TraceInput),
         }, 0);

@@ -3,47 +3,80 @@ using System.Runtime.InteropServices;
 namespace Velmira.Hosting;
 
 /// <summary>
-/// An advisory lock on velmira.lock in the data folder, held for the whole run, so a second copy of
-/// the game cannot write the same saves. The system drops it when the process ends, however it ends.
+/// Keeps a second copy of the game off the saves of this one for the whole run. velmira.lock is held
+/// open with no sharing (on Windows neither it nor its folder can then be deleted or renamed); on
+/// Linux and macOS the folder itself is locked too, so deleting the lock file frees nothing, and the
+/// folder's identity is kept: when its path names another folder (deleted and made again, or moved
+/// aside and replaced), <see cref="IsStillTheFolder"/> says so and the run stops saving there.
+/// The system drops the locks when the process ends, however it ends.
 /// </summary>
-internal sealed partial class DataFolderLock : IDisposable
+internal sealed class DataFolderLock : IDisposable
 {
-    private const int OpenReadWrite = 0x2, OpenCreate = 0x40, OpenCloseOnExec = 0x80000;
-    private const int LockExclusive = 2, LockNonBlocking = 4;
-    private const int WouldBlock = 11;
-    private const int WriteAndSearch = 2 | 1;
+    private const int SharingViolation = 32, LockViolation = 33;
 
-    private readonly int _descriptor;
+    private readonly string _dataDir;
+    private readonly FileStream _file;
+    private readonly int _folder;
+    private readonly (ulong, ulong)? _identity;
 
-    private DataFolderLock(int descriptor) => _descriptor = descriptor;
+    private DataFolderLock(string dataDir, FileStream file, int folder, (ulong, ulong)? identity)
+    {
+        _dataDir = dataDir;
+        _file = file;
+        _folder = folder;
+        _identity = identity;
+    }
 
     /// <exception cref="StartupException">The folder takes no files, or another copy holds the lock.</exception>
     public static DataFolderLock Take(string dataDir)
     {
-        if (access(dataDir, WriteAndSearch) != 0) throw DataDirectory.Unusable(dataDir, $"it is not writable ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
-        string path = Path.Combine(dataDir, "velmira.lock");
-        int fd = open(path, OpenReadWrite | OpenCreate | OpenCloseOnExec, 0x1A4);
-        if (fd < 0) throw DataDirectory.Unusable(dataDir, $"{path} cannot be created ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
-        if (flock(fd, LockExclusive | LockNonBlocking) == 0) return new DataFolderLock(fd);
+        int folder = -1;
+        (ulong, ulong)? identity = null;
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            if (UnixFolder.NotWritable(dataDir) is { } reason) throw DataDirectory.Unusable(dataDir, $"it is not writable ({reason})");
+            folder = UnixFolder.OpenLocked(dataDir, out int errno);
+            if (folder < 0)
+            {
+                throw errno == UnixFolder.WouldBlock
+                    ? AlreadyRunning(dataDir)
+                    : DataDirectory.Unusable(dataDir, $"it cannot be locked ({Marshal.GetPInvokeErrorMessage(errno)})");
+            }
+            identity = UnixFolder.IdentityOf(folder);
+        }
 
-        int errno = Marshal.GetLastPInvokeError();
-        close(fd);
-        throw errno == WouldBlock
-            ? new StartupException($"Velmira: the game is already running with the data folder {dataDir}; close it first, or start this copy with --data-dir DIR.", StartupException.UnusableFolder)
-            : DataDirectory.Unusable(dataDir, $"{path} cannot be locked ({Marshal.GetPInvokeErrorMessage(errno)})");
+        string path = Path.Combine(dataDir, DataFolderFiles.Lock);
+        try
+        {
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            return new DataFolderLock(dataDir, file, folder, identity);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (folder >= 0 && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())) UnixFolder.Close(folder);
+            throw (e.HResult & 0xFFFF) is SharingViolation or LockViolation
+                ? AlreadyRunning(dataDir)
+                : DataDirectory.Unusable(dataDir, $"{path} cannot be created ({StartupException.Reason(e)})");
+        }
     }
 
-    public void Dispose() => close(_descriptor);
+    /// <summary>
+    /// Whether the data folder's path still names the folder this run locked. Where the system gives no
+    /// identity (Windows, whose open lock file keeps the folder in place) it always does.
+    /// </summary>
+    public bool IsStillTheFolder()
+    {
+        if (_identity is not { } held) return true;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return true;
+        return UnixFolder.IdentityOf(_dataDir) == held;
+    }
 
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags, int mode);
+    private static StartupException AlreadyRunning(string dataDir) =>
+        new($"Velmira: the game is already running with the data folder {dataDir}; close it first, or start this copy with --data-dir DIR.", StartupException.UnusableFolder);
 
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int access(string path, int mode);
-
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int flock(int fd, int operation);
-
-    [LibraryImport("libc")]
-    private static partial int close(int fd);
+    public void Dispose()
+    {
+        _file.Dispose();
+        if (_folder >= 0 && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())) UnixFolder.Close(_folder);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Velmira.Hosting;
 
@@ -25,9 +26,11 @@ internal static partial class DisplayProbe
         }
     }
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 }

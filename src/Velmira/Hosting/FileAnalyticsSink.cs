@@ -2,11 +2,14 @@ using Velmira.Game;
 
 namespace Velmira.Hosting;
 
-/// <summary>Appends each level notification as one JSON line to analytics.jsonl in the data folder; the warm-up's copy of the game sends none.</summary>
-internal sealed class FileAnalyticsSink(string path) : IAnalyticsSink
+/// <summary>
+/// Appends each level notification as one JSON line to analytics.jsonl in the data folder, while the
+/// folder is still the one the run opened.
+/// </summary>
+internal sealed class FileAnalyticsSink(string path, Func<bool> folderKept) : IAnalyticsSink
 {
     public void Write(string jsonLine)
     {
-        if (!CodeWarmup.OnThisThread) File.AppendAllText(path, jsonLine + Environment.NewLine);
+        if (folderKept()) File.AppendAllText(path, jsonLine + Environment.NewLine);
     }
 }

@@ -10,6 +10,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DataFolderLock _lock;
     private readonly FileLogSink? _file;
+    private readonly FileAnalyticsSink _analytics;
 
     /// <exception cref="StartupException">The data folder cannot be used, or another copy of the game holds it.</exception>
     public GameSession(HostOptions options)
@@ -21,9 +22,10 @@ internal sealed class GameSession : IDisposable
         Log.AddSink(new StandardErrorLogSink());
         _file = FileLogSink.TryOpen(Path.Combine(DataDir, DataFolderFiles.Log), Log);
         if (_file is not null) Log.AddSink(_file);
+        Log.Info(AppVersion.Banner);
         Log.Info($"Data folder: {DataDir}");
         if (!options.Headless) RaylibLog.RouteTo(Log);
-        Prefs = PreferenceStore.Open(DataDir, Log);
+        Prefs = PreferenceStore.Open(DataDir, Log, _lock.IsStillTheFolder);
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
@@ -37,8 +39,7 @@ internal sealed class GameSession : IDisposable
         Scenes = Showcase
             ? new SceneList(new SceneEntry("Showcase", scene => ShowcaseScene.Build(scene, Trace)))
             : new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", scene => GameScene.Build(scene)));
-        Analytics.Sink = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics));
-        Analytics.Clock = TimeProvider.System;
+        _analytics = new FileAnalyticsSink(System.IO.Path.Combine(DataDir, DataFolderFiles.Analytics), _lock.IsStillTheFolder);
     }
 
     public string DataDir { get; }
@@ -59,7 +60,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The frame driver on the first scene, built on the services of this session.</summary>
     /// <param name="drawn">Whether the host draws the frames; by default a session with a window does.</param>
-    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null) => new(clock, Scenes, new SceneOptions
+    /// <param name="window">The window's controls for the settings; none without a window.</param>
+    /// <param name="devices">Devices of the host beside the sound device, such as the gamepad's rumble.</param>
+    public FrameDriver Start(IClock clock, Screen screen, bool? drawn = null, IWindowControls? window = null, IEnumerable<object>? devices = null) => new(clock, Scenes, new SceneOptions
     {
         Log = Log,
         Prefs = Prefs,
@@ -67,12 +70,13 @@ internal sealed class GameSession : IDisposable
         Screen = screen,
         AudioBackend = Audio,
         Drawn = drawn ?? !Headless,
+        Window = window,
+        // The level notifications' file and the wall clock that stamps them.
+        Services = [_analytics, TimeProvider.System, .. devices ?? []],
     });
 
     public void Dispose()
     {
-        Analytics.Sink = null;
-        Analytics.Clock = null;
         (Audio as IDisposable)?.Dispose();
         _file?.Dispose();
         _lock.Dispose();

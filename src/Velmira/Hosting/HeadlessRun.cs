@@ -18,7 +18,7 @@ internal static class HeadlessRun
         var idle = default(InputSample);
         for (int i = 0; i < frames && !stop.Requested; i++)
         {
-            driver.RunFrame(input?.Sample() ?? idle);
+            driver.RunFrame(input is null ? idle : driver.Sample(input));
             stats.AfterFrame(driver.Scene);
         }
         return stats.Report(driver.Scene);

@@ -1,3 +1,5 @@
+using Velmira.Game;
+
 namespace Velmira.Hosting;
 
 public readonly record struct WindowSize(int Width, int Height)
@@ -29,12 +31,16 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>--window was given: it wins over the size the window was last closed at.</summary>
+    public bool WindowGiven { get; init; }
     /// <summary>Multisampling asked for on the command line; null leaves it to the graphics driver's kind.</summary>
     public bool? Msaa { get; init; }
     /// <summary>The 3D scene's share of the window's size from the command line; null chooses it from the window and the frame time.</summary>
     public float? RenderScale { get; init; }
     public bool Fullscreen { get; init; }
     public bool Autoplay { get; init; }
+    public PlayStyle PlayStyle { get; init; }
     public bool Showcase { get; init; }
     public bool TraceInput { get; init; }
 

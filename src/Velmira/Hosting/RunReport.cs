@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Velmira.Game;
 
 namespace Velmira.Hosting;
@@ -28,9 +29,7 @@ internal sealed record RunReport(
     float[]? PlayerPosition,
     int Errors)
 {
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
-
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, RunReportJson.Default.RunReport);
 
     /// <summary>Writes to standard output for "-", else to the file (its folder is created).</summary>
     public void WriteTo(string target)
@@ -45,3 +44,8 @@ internal sealed record RunReport(
         File.WriteAllText(full, ToJson() + Environment.NewLine);
     }
 }
+
+/// <summary>The report's shape, made when the game is built: camel-case names.</summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class RunReportJson : JsonSerializerContext;

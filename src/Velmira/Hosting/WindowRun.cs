@@ -31,24 +31,35 @@ internal static class WindowRun
         return RunWindow(session, options, bot, stop, out screenshotFailed);
     }
 
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        fixed (byte* pixels = GameIcon.Pixels(size))
+            SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     private static RunReport RunWindow(GameSession session, HostOptions options, IInputSource? bot, StopSignal stop, out bool screenshotFailed)
     {
         screenshotFailed = false;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var size = options.Window;
-        Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
+        var placement = new WindowPlacement(session.Prefs, session.DataDir, stop);
+        var size = WindowPlacement.OpeningSize(session.Prefs, options);
+        bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
+        session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
         bool software = Multisampling.IsSoftware(Multisampling.RendererName());
-        HapticFeedback.Device = new GamepadRumble();
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(270, 270);
+        // macOS windows carry no icon of their own: the app bundle's icon stands for them.
+        if (!OperatingSystem.IsMacOS()) SetIcon();
+        placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
         using var warmup = CodeWarmup.Start(session.Scenes, screen, session.Log);
-        var driver = session.Start(new SystemClock(), screen);
+        var driver = session.Start(new SystemClock(), screen, window: placement, devices: [new GamepadRumble()]);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var input = new WindowInput(clicks);
@@ -71,8 +82,10 @@ internal static class WindowRun
                 scale.Fit(screen.Width, screen.Height, software);
                 renderer.Scale = scale.Value;
 
-                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null);
-                if (bot is not null) sample = WithPointerOf(bot.Sample(), sample);
+                placement.Track();
+                var sample = input.Sample(screen.Width, screen.Height, driver.Scene.UI.FocusedInputField is not null || driver.Scene.UI.Navigating);
+                if (input.FullscreenAsked) placement.Toggle();
+                if (bot is not null) sample = WithPointerOf(driver.Sample(bot), sample);
                 driver.RunFrame(sample);
                 var scene = driver.Scene;
                 typing.Deliver(scene.UI);
@@ -96,6 +109,7 @@ internal static class WindowRun
         }
         finally
         {
+            placement.Save();
             renderer.Dispose();
             CloseWindow();
         }

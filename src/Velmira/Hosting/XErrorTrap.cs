@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;
@@ -37,6 +38,7 @@ internal static unsafe partial class XErrorTrap
         return 0;
     }
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, byte*, int> handler);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 
 namespace Velmira.Input;
 
@@ -57,6 +58,7 @@ internal sealed unsafe partial class RawButtonEvents : IDisposable
     public (int Presses, int Releases) Drain()
     {
         int presses = 0, releases = 0;
+        if (!OperatingSystem.IsLinux()) return (presses, releases);
         var e = stackalloc long[24];
         while (XPending(_display) > 0)
         {
@@ -74,7 +76,10 @@ internal sealed unsafe partial class RawButtonEvents : IDisposable
         return (presses, releases);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose()
+    {
+        if (OperatingSystem.IsLinux()) XCloseDisplay(_display);
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -112,38 +117,49 @@ internal sealed unsafe partial class RawButtonEvents : IDisposable
         public int Detail;
     }
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(nint display);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(nint display);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial int XNextEvent(nint display, long* e);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool XGetEventData(nint display, EventCookie* cookie);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(nint display, EventCookie* cookie);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
 
+    [SupportedOSPlatform("linux")]
     [LibraryImport("libXi.so.6")]
     private static partial int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
 }

@@ -20,8 +20,17 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
-        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.F11, KeyboardKey.F11),
     ];
+
+    private static readonly (Key Key, GamepadButton Button)[] PadButtons =
+    [
+        (Key.PadA, GamepadButton.RightFaceDown), (Key.PadB, GamepadButton.RightFaceRight), (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadUp, GamepadButton.LeftFaceUp), (Key.PadDown, GamepadButton.LeftFaceDown), (Key.PadLeft, GamepadButton.LeftFaceLeft), (Key.PadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    /// <summary>The stick counts as a d-pad press when it leans past this, and is let go below the lower mark.</summary>
+    private const float StickPress = 0.6f, StickRelease = 0.3f;
 
     private const float StickDeadZone = 0.2f;
 
@@ -30,6 +39,11 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
     private bool _mouseWasDown;
     private int _unseenPresses, _unseenReleases;
     private Vector2 _position;
+    private bool _stickLeaning;
+    private bool _altLastFrame;
+
+    /// <summary>F11, or Alt+Enter, went down this frame; the Enter of Alt+Enter is kept from the game.</summary>
+    public bool FullscreenAsked { get; private set; }
 
     /// <param name="typing">An input field has the focus: the keys spell text and do not steer.</param>
     public InputSample Sample(int width, int height, bool typing)
@@ -40,8 +54,23 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
             if (IsKeyDown(raylib)) down |= 1u << (int)key;
         }
         // The queue keeps a key tapped and let go between two frames, which the down state misses.
+        // An Alt pressed and let go within this frame or the one before still makes Alt+Enter.
+        bool altNow = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
             pressed |= BitOf(k);
+            altNow |= k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+        }
+        bool alt = altNow || _altLastFrame;
+        _altLastFrame = altNow;
+        pressed |= PadPresses();
+        uint enter = 1u << (int)Key.Enter;
+        FullscreenAsked = (pressed & (1u << (int)Key.F11)) != 0 || (alt && (pressed & enter) != 0);
+        if (alt)
+        {
+            pressed &= ~enter;
+            down &= ~enter;
+        }
 
         bool touch = GetTouchPointCount() > 0;
         bool finger = touch || IsMouseButtonDown(MouseButton.Left);
@@ -111,7 +140,31 @@ internal sealed class WindowInput(RawButtonEvents? clicks)
     {
         foreach (var (key, known) in Keys)
             if (known == raylib) return 1u << (int)key;
-        return 0;
+        return 1u << (int)Key.Other;
+    }
+
+    /// <summary>The first gamepad's buttons that went down, and the left stick's lean as a d-pad press.</summary>
+    private uint PadPresses()
+    {
+        const int gamepad = 0;
+        if (!IsGamepadAvailable(gamepad)) return 0;
+        uint pressed = 0;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+        {
+            if (!IsGamepadButtonPressed(gamepad, button)) continue;
+            int known = Array.FindIndex(PadButtons, p => p.Button == button);
+            pressed |= 1u << (int)(known >= 0 ? PadButtons[known].Key : Key.Other);
+        }
+        var stick = new Vector2(GetGamepadAxisMovement(gamepad, GamepadAxis.LeftX), -GetGamepadAxisMovement(gamepad, GamepadAxis.LeftY));
+        float lean = stick.Length();
+        if (lean < StickRelease) _stickLeaning = false;
+        else if (lean > StickPress && !_stickLeaning)
+        {
+            _stickLeaning = true;
+            var key = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0f ? Key.PadRight : Key.PadLeft) : (stick.Y > 0f ? Key.PadUp : Key.PadDown);
+            pressed |= 1u << (int)key;
+        }
+        return pressed;
     }
 
     private static Vector2 SteeringDirection(uint down, out bool any)

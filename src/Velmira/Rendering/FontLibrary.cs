@@ -5,12 +5,12 @@ using static Raylib_cs.Raylib;
 namespace Velmira.Rendering;
 
 /// <summary>
-/// The text font: DejaVu Sans Bold from the system's fonts-dejavu-core package (free to
-/// redistribute), with Raylib's built-in font and one warning when it is missing.
+/// The text font: DejaVu Sans Bold, built into the executable (its licence ships beside it), with
+/// Raylib's built-in font and one warning should it fail to load.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    public const string DejaVuSansBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string ResourceName = "DejaVuSans-Bold.ttf";
 
     private const int BaseSize = 64;
     /// <summary>Raylib's padding around each glyph in the atlas.</summary>
@@ -19,13 +19,13 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary(GameLog log)
     {
-        if (File.Exists(DejaVuSansBold) && Load() is { } font)
+        if (Load(ReadResource()) is { } font)
         {
             _loaded = true;
             Font = font;
             return;
         }
-        log.Warning($"The font {DejaVuSansBold} is missing (install fonts-dejavu-core); using Raylib's built-in font.");
+        log.Warning($"The built-in font {ResourceName} could not be loaded; using Raylib's own.");
         Font = GetFontDefault();
     }
 
@@ -33,17 +33,14 @@ internal sealed class FontLibrary : IDisposable
     /// Raylib's own loading, with the atlas's mip levels made on the CPU (<see cref="Mipmaps"/>); null when
     /// the file holds no font.
     /// </summary>
-    private static unsafe Font? Load()
+    private static unsafe Font? Load(byte[] file)
     {
-        // Latin-1 covers the game's texts; glyphs are rasterised once, large, and filtered down.
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        int size = 0;
-        byte* file = LoadFileData(DejaVuSansBold, ref size);
-        if (file is null) return null;
+        // Glyphs are rasterised once, large, and filtered down.
+        var codepoints = FontGlyphs.Codepoints;
         GlyphInfo* glyphs;
-        fixed (int* points = codepoints) glyphs = LoadFontData(file, size, BaseSize, points, codepoints.Length, FontType.Default);
-        UnloadFileData(file);
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
 
         Rectangle* recs;
@@ -59,6 +56,16 @@ internal sealed class FontLibrary : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>The font file as the executable holds it.</summary>
+    public static byte[] ReadResource()
+    {
+        using var stream = typeof(FontLibrary).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException($"The executable holds no {ResourceName}.");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     public Font Font { get; }

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Velmira.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Velmira.Rendering;
@@ -9,14 +9,22 @@ namespace Velmira.Rendering;
 /// software OpenGL pays 1–7 ms a frame for it. The driver's name needs a context, and multisampling must be
 /// asked for before the window opens, so deciding means opening once to look and again to sample.
 /// </summary>
-internal static partial class Multisampling
+internal static class Multisampling
 {
-    private const uint GlRenderer = 0x1F01;
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "Software Rasterizer"];
 
     /// <param name="wanted">On or off from the command line; null decides from the driver.</param>
     /// <returns>Whether the window samples.</returns>
     public static bool OpenWindow(ConfigFlags flags, int width, int height, string title, bool? wanted)
+    {
+        // Raylib names the renderer in a note as the window opens; only that note is listened for.
+        RaylibLog.Listen();
+        bool sampling = Open(flags, width, height, title, wanted);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        return sampling;
+    }
+
+    private static bool Open(ConfigFlags flags, int width, int height, string title, bool? wanted)
     {
         if (wanted == true) SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         else SetConfigFlags(flags);
@@ -33,9 +41,6 @@ internal static partial class Multisampling
     public static bool IsSoftware(string renderer) =>
         SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The current context's renderer string, such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
-    public static string RendererName() => Marshal.PtrToStringUTF8(GetString(GlRenderer)) ?? "";
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial nint GetString(uint name);
+    /// <summary>The renderer string of the window opened last, such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
+    public static string RendererName() => RaylibLog.Renderer;
 }

@@ -42,7 +42,7 @@ public sealed class BotChoiceTests
     [Theory]
     [InlineData(30, DeskType.Diagnostic, true, 30)]
     [InlineData(30, DeskType.NextLevel, false, 30)]
-    [InlineData(50, DeskType.NextLevel, true, 20)]
+    [InlineData(70, DeskType.NextLevel, true, 15)]
     [InlineData(12, null, true, 12)]
     public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {
@@ -52,6 +52,6 @@ public sealed class BotChoiceTests
         foreach (var point in rig.Buying.Points) point.GameObject.SetActive(point.deskType == next);
         if (hired) rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
         Assert.Equal(hired, rig.Buying.Staff.Any(s => s.IsActive));
-        Assert.Equal(spare, StaffBudget.Spare(rig.Director));
+        Assert.Equal(spare, StaffBudget.Spare(rig.Director, BotEyes.All));
     }
 }

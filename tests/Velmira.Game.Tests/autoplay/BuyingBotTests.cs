@@ -12,10 +12,12 @@ public sealed class BuyingBotTests
         });
         run.Host.InputSource = new AutoPlayer();
         var purchases = run.Director.purchaseCounts;
-        Assert.True(run.Host.RunUntil(() => purchases.StationsBought >= 6, 60 * 120), $"bought only {purchases.StationsBought}");
-        Assert.True(run.Host.RunUntil(() => run.Director.staffUI.IsOpen, 60 * 30), "the bot never opened the staff screen");
+        // The shop opens right after the flat-body bed, so staff come before the other two beds.
+        Assert.True(run.Host.RunUntil(() => run.Director.staffUI.IsOpen, 60 * 120), $"the bot never opened the staff screen; bought {purchases.StationsBought}");
+        Assert.Equal(4, purchases.StationsBought);
         Assert.True(run.Host.RunUntil(() => purchases.StaffHired >= 1, 60 * 30), $"hired none; coins {run.Director.coinCountManager.coinCount}");
         Assert.True(run.Host.RunUntil(() => !run.Director.staffUI.IsOpen, 60 * 30), "the bot never closed the staff screen");
+        Assert.True(run.Host.RunUntil(() => purchases.StationsBought >= 6, 60 * 120), $"bought only {purchases.StationsBought}");
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 

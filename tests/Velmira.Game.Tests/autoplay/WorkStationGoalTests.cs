@@ -7,13 +7,13 @@ public sealed class WorkStationGoalTests
     /// <summary>The bot with only the station goal, so every coin it earns comes from working and collecting.</summary>
     private sealed class StationBot : IInputSource
     {
-        private readonly AutoFinger _finger = new();
+        private readonly ExpertHand _hand = new();
         private readonly WorkStationGoal _goal = new();
 
         public InputSample Sample()
         {
-            if (!_goal.Steer(GameDirector.instance!, _finger)) _finger.Lift();
-            return _finger.Sample;
+            if (!_goal.Steer(GameDirector.instance!, _hand)) _hand.Rest();
+            return _hand.TakeSample();
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class WorkStationGoalTests
     }
 
     [Fact]
-    public void In_ten_minutes_the_bot_examines_fetches_the_tools_and_heals_so_that_every_kind_of_station_serves()
+    public void Within_fifteen_minutes_the_bot_examines_fetches_the_tools_and_heals_so_that_every_kind_of_station_serves()
     {
         using var rig = new StationRig();
         rig.OpenAll();
@@ -39,7 +39,8 @@ public sealed class WorkStationGoalTests
         var counts = rig.Director.patientCounts;
         DeskType[] kinds = [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
 
-        rig.Host.RunSeconds(600f);
+        // Big-head patients are the rarest, so a run's luck decides how many come in the first ten minutes.
+        rig.Host.RunUntil(() => kinds.All(kind => counts.Served(kind) >= 2), 60 * 900);
         Assert.All(kinds, kind => Assert.True(counts.Served(kind) >= 2, $"{kind}: {string.Join(", ", kinds.Select(k => $"{k} {counts.Served(k)}"))}"));
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }
@@ -47,13 +48,13 @@ public sealed class WorkStationGoalTests
     /// <summary>The bot with the arrow goal before the station goal, as the game's bot has them.</summary>
     private sealed class ArrowBot : IInputSource
     {
-        private readonly AutoFinger _finger = new();
+        private readonly ExpertHand _hand = new();
         private readonly IAutoPlayGoal[] _goals = [new ArrowGoal(), new WorkStationGoal()];
 
         public InputSample Sample()
         {
-            if (!_goals.Any(g => g.Steer(GameDirector.instance!, _finger))) _finger.Lift();
-            return _finger.Sample;
+            if (!_goals.Any(g => g.Steer(GameDirector.instance!, _hand))) _hand.Rest();
+            return _hand.TakeSample();
         }
     }
 

@@ -63,6 +63,10 @@ public sealed class ContentTests : TestScene
         {
             // Patients walk through the gate and sit down on the examination seat.
             if (desk is not SecurityDesk and not DiagnosticDesk) Assert.False(mesh.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: {desk.Name} stands on the walkable floor");
+            // Nobody stands inside a machine's body, which stands behind the station's origin.
+            if (desk is HealDesk)
+                foreach (var inside in new[] { new Vector3(0f, 0f, 1f), new Vector3(-0.6f, 0f, 1.35f), new Vector3(0.6f, 0f, 1.35f), new Vector3(0.6f, 0f, 0.6f) })
+                    Assert.False(mesh.IsOnMesh(desk.Transform.TransformPoint(inside), 0.05f), $"{name}: {desk.Name}'s machine can be walked into at {inside}");
             Reachable(desk.GetPlayerPoint()!.Transform.Position, $"{desk.Name}'s work spot");
             Reachable(desk.staff!.workPosition.Position, $"{desk.Name}'s staff work spot");
             for (int i = 0; i < desk.lineController!.maxLineLength; i++) Reachable(desk.lineController.PlacePosition(i), $"{desk.Name}'s queue place {i}");
@@ -74,6 +78,34 @@ public sealed class ContentTests : TestScene
         foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
             Assert.True(mesh.SamplePosition(point.Transform.Position, 0.9f, out _), $"{name}: {point.Name} is out of reach");
         Reachable(level.GameObject.GetComponentInChildren<ExitSection>()!.Transform.Position, "the exit");
+
+        // The doctor's own floor: off the gates' walkways and the examination seats, on to every work spot, tool and buy point.
+        var doctor = Scene.Navigation.MeshFor(Level.DoctorAgentType)!;
+        Assert.NotSame(mesh, doctor);
+        void DoctorReaches(Vector3 point, float within, string what)
+        {
+            Assert.True(doctor.SamplePosition(point, within, out var hit), $"{name}: the doctor cannot get near {what}");
+            doctor.FindPath(spawner.Transform.Position, hit.Position, path);
+            Assert.True(path.Status == NavPathStatus.Complete, $"{name}: the doctor cannot walk to {what}");
+        }
+        DoctorReaches(shop.GetPlayerPoint()!.Transform.Position, 0.05f, "the staff shop's work spot");
+        foreach (var desk in desks)
+        {
+            // A station still closed is out of sight: no invisible wall stands where it will.
+            if (!desk.GameObject.ActiveInHierarchy) Assert.True(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the closed {desk.Name} walls the doctor off");
+            else if (desk is SecurityDesk or DiagnosticDesk) Assert.False(doctor.IsOnMesh(desk.Transform.Position, 0.05f), $"{name}: the doctor can stand inside {desk.Name}");
+            DoctorReaches(desk.GetPlayerPoint()!.Transform.Position, 0.05f, $"{desk.Name}'s work spot");
+            // Within a unit of the tool the doctor's trigger meets the tool's.
+            if (desk is HealDesk heal) DoctorReaches(heal.toolArrow.Transform.Position with { Y = 0f }, 1f, $"{desk.Name}'s tool");
+        }
+        foreach (var point in level.GameObject.GetComponentsInChildren<BuyPoint>(includeInactive: true))
+            DoctorReaches(point.Transform.Position, 0.9f, point.Name);
+
+        // Once a station stands, the doctor's floor leaves it out.
+        var seat = desks.OfType<DiagnosticDesk>().First();
+        seat.GameObject.SetActive(true);
+        Host.RunFrame();
+        Assert.False(Scene.Navigation.MeshFor(Level.DoctorAgentType)!.IsOnMesh(seat.Transform.Position, 0.05f), $"{name}: the doctor can stand on the opened examination seat");
     }
 
     [Fact]

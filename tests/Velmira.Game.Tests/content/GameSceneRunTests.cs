@@ -70,6 +70,53 @@ public sealed class GameSceneRunTests
     }
 
     [Fact]
+    public void The_floating_stick_shows_under_a_steering_drag_with_its_knob_held_inside_the_base()
+    {
+        using var run = new GameRun();
+        var stick = run.Control<DragJoystick>("HUD/Joystick");
+        var pointer = run.Host.Pointer;
+        var at = new System.Numerics.Vector2(200f, 300f);
+
+        // On the start screen a press is a tap, not steering.
+        pointer.Press(at);
+        run.Host.RunFrames(2);
+        Assert.Equal(0f, stick.group.Alpha);
+        pointer.Release();
+        run.Host.RunFrame();
+
+        run.StartAndPlayIntro();
+        float scale = stick.canvas.ScaleFactor;
+        pointer.Press(at);
+        run.Host.RunFrame();
+        pointer.MoveTo(at + new System.Numerics.Vector2(1000f, 0f));
+        run.Host.RunFrame();
+        Assert.Equal(1f, stick.group.Alpha);
+        Assert.Equal(at / scale, stick.stickBase.AnchoredPosition);
+        Assert.Equal(stick.knobReach, System.Numerics.Vector2.Distance(stick.stickBase.AnchoredPosition, stick.knob.AnchoredPosition), 3);
+        pointer.MoveTo(at + new System.Numerics.Vector2(0f, 20f));
+        run.Host.RunFrame();
+        Assert.Equal(20f / scale, stick.knob.AnchoredPosition.Y - stick.stickBase.AnchoredPosition.Y, 3);
+
+        pointer.Release();
+        run.Host.RunFrame();
+        Assert.Equal(0f, stick.group.Alpha);
+    }
+
+    [Fact]
+    public void The_doctor_walks_onto_the_next_hospital_point_from_above_and_from_the_right()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var point = level.GetComponentsInChildren<BuyPoint>(includeInactive: true).Single(p => p.isNextLevelPoint).Transform.Position;
+        foreach (var side in new[] { new Vector3(0f, 0f, 3f), new Vector3(3f, 0f, 0f) })
+        {
+            Assert.True(run.WalkTo(point + side), $"did not reach {point + side}");
+            Assert.True(run.WalkTo(point, maxFrames: 240), $"stopped short of the point coming from {side}: at {run.Player.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
         using var run = new GameRun();

@@ -20,7 +20,8 @@ public sealed class SceneSingletonTests
 
     /// <summary>
     /// The rules in the order a scene load meets them: the next scene is built before the one it
-    /// replaces unloads, so its singleton must take over and keep the slot when the old scene goes.
+    /// replaces unloads, so each scene's code must reach its own singleton while both are loaded,
+    /// and the next one must keep its slot when the old scene goes.
     /// </summary>
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -28,27 +29,32 @@ public sealed class SceneSingletonTests
     {
         var first = new HeadlessHost(new Scene(new SceneOptions { Name = "First" }));
         var next = new HeadlessHost(new Scene(new SceneOptions { Name = "Next" }));
+        Component? InFirst() { using (first.Scene.Enter()) return kind.Instance(); }
+        Component? InNext() { using (next.Scene.Enter()) return kind.Instance(); }
         try
         {
             var winner = kind.Add(first.Scene.CreateObject("Winner"));
             var later = kind.Add(first.Scene.CreateObject("Later"));
             first.RunFrame();
-            Assert.Same(winner, kind.Instance());
+            Assert.Same(winner, InFirst());
             Assert.True(later.GameObject.IsDestroyed, "a later one in the same scene destroys its own object");
+            Assert.Null(kind.Instance());
 
             var successor = kind.Add(next.Scene.CreateObject("Successor"));
-            Assert.Same(successor, kind.Instance());
+            Assert.Same(successor, InNext());
+            Assert.Same(winner, InFirst());
+            Assert.False(successor.GameObject.IsDestroyed, "a singleton of another scene is no rival");
             first.Scene.Unload();
-            Assert.Same(successor, kind.Instance());
+            Assert.Same(successor, InNext());
 
             next.Scene.Destroy(successor.GameObject);
             next.RunFrame();
-            Assert.Null(kind.Instance());
+            Assert.Null(InNext());
 
             var afterwards = kind.Add(next.Scene.CreateObject("Afterwards"));
-            Assert.Same(afterwards, kind.Instance());
+            Assert.Same(afterwards, InNext());
             next.Scene.Unload();
-            Assert.Null(kind.Instance());
+            Assert.Null(InNext());
         }
         finally
         {

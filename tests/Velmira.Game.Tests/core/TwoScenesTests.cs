@@ -51,4 +51,61 @@ public sealed class TwoScenesTests
         a.Scene.Unload();
         b.Scene.Unload();
     }
+
+    [Fact]
+    public void An_event_raised_in_one_scene_reaches_only_that_scenes_listeners()
+    {
+        var a = Host("a", coins: 0, seed: 1);
+        var b = Host("b", coins: 0, seed: 2);
+        var heard = new List<string>();
+        using (a.Scene.Enter())
+        {
+            UpgradeEvents.UpgradedSpeed += () => heard.Add("speed in a");
+            GameEvents.levelFailed += () => heard.Add("failed in a");
+        }
+
+        using (b.Scene.Enter())
+        {
+            UpgradeEvents.RaiseUpgradedSpeed();
+            GameEvents.RaiseLevelFailed();
+        }
+        Assert.Empty(heard);
+        using (a.Scene.Enter())
+        {
+            UpgradeEvents.RaiseUpgradedSpeed();
+            GameEvents.RaiseLevelFailed();
+        }
+
+        Assert.Equal(["speed in a", "failed in a"], heard);
+        a.Scene.Unload();
+        b.Scene.Unload();
+    }
+
+    [Fact]
+    public void Vibrations_and_level_notifications_reach_the_devices_of_their_own_scene()
+    {
+        var (hapticsA, hapticsB) = (new RecordingHaptics(), new RecordingHaptics());
+        var (sinkA, sinkB) = (new MemoryAnalyticsSink(), new MemoryAnalyticsSink());
+        var a = new Scene(new SceneOptions { Name = "a", Services = [hapticsA, sinkA] });
+        var b = new Scene(new SceneOptions { Name = "b", Services = [hapticsB, sinkB] });
+        using (b.Enter()) HapticFeedback.isOn = false;
+
+        using (a.Enter())
+        {
+            HapticFeedback.Success();
+            Analytics.LevelStarted(2);
+        }
+        using (b.Enter())
+        {
+            HapticFeedback.Failure();
+            Analytics.LevelStarted(3);
+        }
+
+        Assert.Equal([HapticKind.Success], hapticsA.Played);
+        Assert.Empty(hapticsB.Played);
+        Assert.Equal(["{\"event\":\"game_started\",\"level\":\"2\"}"], sinkA.Lines);
+        Assert.Equal(["{\"event\":\"game_started\",\"level\":\"3\"}"], sinkB.Lines);
+        a.Unload();
+        b.Unload();
+    }
 }

@@ -11,9 +11,11 @@ internal sealed class PlayerWorld : IDisposable
 {
     private readonly Scene.CurrentScope _current;
 
-    public PlayerWorld(int storedCoins = 0, PlayerMovementProfile? profile = null, Vector3? smoothTime = null, int speedUpgrade = 0, Template? model = null, PreferenceStore? prefs = null)
+    /// <param name="devices">Devices the scene offers, such as a recording haptic device.</param>
+    public PlayerWorld(int storedCoins = 0, PlayerMovementProfile? profile = null, Vector3? smoothTime = null, int speedUpgrade = 0, Template? model = null, PreferenceStore? prefs = null,
+        IEnumerable<object>? devices = null)
     {
-        Host = new HeadlessHost(new Scene(new SceneOptions { Prefs = prefs }));
+        Host = new HeadlessHost(new Scene(new SceneOptions { Prefs = prefs, Services = [.. devices ?? []] }));
         var scene = Host.Scene;
         _current = scene.Enter();
         if (storedCoins != 0) Persistence.SetInt(KeyForInt.CoinCount, storedCoins);

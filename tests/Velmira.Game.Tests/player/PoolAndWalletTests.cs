@@ -27,6 +27,12 @@ public sealed class PoolAndWalletTests
         foreach (var npc in npcs) world.Pools.AddNpc(npc);
         Assert.Same(npcs[0], world.Pools.GetNpc());
         Assert.Equal(1, world.Pools.GetNpcCount());
+
+        // A patient pooled as its hospital is torn down is destroyed with it and never comes back.
+        foreach (var npc in npcs) npc.GameObject.SetActive(false);
+        world.Scene.Destroy(npcs[1].GameObject);
+        world.Host.RunFrame();
+        Assert.Equal(0, world.Pools.GetNpcCount());
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class AudioManagerTests
             SoundEffectKey.Button, SoundEffectKey.LevelComplete, SoundEffectKey.Impact, SoundEffectKey.Pop, SoundEffectKey.Gust,
             SoundEffectKey.Upgrade, SoundEffectKey.SpendMoney, SoundEffectKey.PlayerOnDesk, SoundEffectKey.HospitalAmbiance,
             SoundEffectKey.AmbulanceSiren, SoundEffectKey.Heal2DBody, SoundEffectKey.HealBigHead, SoundEffectKey.HealInvisibleBody,
-            SoundEffectKey.Diagnostic, SoundEffectKey.Slap,
+            SoundEffectKey.Diagnostic, SoundEffectKey.Slap, SoundEffectKey.PositivePerfect,
         ];
         Assert.Equal(played.Order(), library.soundEffects.Select(e => e.soundEffectKey).Order());
         var clips = library.soundEffects.SelectMany(e => e is AdvancedSoundEffect a ? a.clips.Select(c => (Clip: c, e.loop)) : [(((SimpleSoundEffect)e).clip, e.loop)]);

@@ -132,13 +132,34 @@ public sealed class CameraPlacementTests : TestScene
     [InlineData(1080, 2400, 75f)]
     [InlineData(1080, 1920, 60f)]
     [InlineData(1000, 2000, 60f)]
-    public void Screens_taller_than_two_to_one_get_a_wider_view(int width, int height, float fov)
+    [InlineData(1000, 1000, 60f)]
+    [InlineData(800, 600, 50.22f)]   // wide screens see about 64 degrees across
+    [InlineData(1920, 1080, 38.74f)]
+    [InlineData(2560, 1080, 34f)]    // but never less than 34 degrees high
+    public void Screens_taller_than_two_to_one_get_a_wider_view_and_wide_screens_a_narrower_one(int width, int height, float fov)
     {
         var scene = new Scene(new SceneOptions { Screen = new Screen(width, height) });
         var cameraObject = scene.CreateObject("Camera");
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f });
         cameraObject.AddComponent(new CameraController { camera = camera });
-        Assert.Equal(fov, camera.FieldOfView, 3);
+        Assert.Equal(fov, camera.FieldOfView, 1);
         scene.Unload();
+    }
+
+    [Fact]
+    public void The_view_follows_the_window_when_it_changes_shape()
+    {
+        var host = new HeadlessHost(new Scene(new SceneOptions { Screen = new Screen(540, 960) }));
+        var cameraObject = host.Scene.CreateObject("Camera");
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f });
+        cameraObject.AddComponent(new CameraController { camera = camera });
+        host.RunFrame();
+        host.Scene.Screen.Resize(1920, 1080);
+        host.RunFrame();
+        Assert.Equal(38.74f, camera.FieldOfView, 1);
+        host.Scene.Screen.Resize(540, 960);
+        host.RunFrame();
+        Assert.Equal(60f, camera.FieldOfView, 3);
+        host.Scene.Unload();
     }
 }

@@ -21,8 +21,8 @@ public sealed class FXManagerTests
     [MemberData(nameof(EntryPoints))]
     public void Each_entry_point_plays_its_sound_on_the_device_and_its_vibration(string entryPoint, SoundEffectKey sound, HapticKind? haptic)
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
         Assert.Equal(sound, run.Director.audioManager.Played[^1]);
@@ -31,10 +31,10 @@ public sealed class FXManagerTests
     }
 
     [Fact]
-    public void Pick_ups_rotate_through_the_pool_and_only_one_per_tenth_of_a_second_gives_feedback()
+    public void Pick_ups_a_tenth_of_a_second_apart_rotate_through_the_burst_pool()
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
         run.Host.RunSeconds(0.2f);
@@ -43,7 +43,6 @@ public sealed class FXManagerTests
         foreach (var spot in spots)
         {
             fx.PlayCollectableCollectedFX(CollectableType.Money, spot);
-            fx.PlayCollectableCollectedFX(CollectableType.Money, spot + Vector3.UnitY); // within the cooldown: nothing
             run.Host.RunSeconds(0.15f);
         }
         Assert.Equal(spots[3], pool[0].Transform.Position);
@@ -55,10 +54,38 @@ public sealed class FXManagerTests
     }
 
     [Fact]
+    public void A_pile_picked_up_at_once_ticks_a_rising_run_one_tick_per_tenth_of_a_second_and_a_later_pick_up_starts_low_again()
+    {
+        using var run = new GameRun();
+        var fx = run.Director.fxManager;
+        var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
+        run.Host.RunSeconds(0.2f);
+        int before = backend.Played.Count;
+        for (int i = 0; i < 6; i++) fx.PlayCollectableCollectedFX(CollectableType.Money, Vector3.Zero);
+        run.Host.RunFrame();
+        Assert.Single(backend.Played.Skip(before), p => p.Clip == "Pop");
+        run.Host.RunSeconds(1f);
+
+        var ticks = backend.Played.Skip(before).Where(p => p.Clip == "Pop").ToList();
+        Assert.Equal(6, ticks.Count);
+        for (int i = 1; i < ticks.Count; i++)
+        {
+            Assert.True(ticks[i].Pitch > ticks[i - 1].Pitch, $"tick {i} is not higher than the one before");
+            Assert.True(ticks[i].Time - ticks[i - 1].Time >= 0.099f, $"tick {i} came {ticks[i].Time - ticks[i - 1].Time} s after the one before");
+        }
+        Assert.Equal(1f, ticks[0].Pitch, 3);
+
+        run.Host.RunSeconds(0.6f);
+        fx.PlayCollectableCollectedFX(CollectableType.Money, Vector3.Zero);
+        run.Host.RunFrame();
+        Assert.Equal(1f, backend.Played[^1].Pitch, 3);
+    }
+
+    [Fact]
     public void The_completion_shows_confetti_in_many_colours_and_dips_into_slow_motion_for_half_a_real_second()
     {
-        using var haptics = new RecordingHaptics();
-        using var run = new GameRun();
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var time = run.Director.timeScaleManager;
         run.Host.RunFrame();

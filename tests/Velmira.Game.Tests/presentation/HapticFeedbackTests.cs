@@ -6,16 +6,13 @@ namespace Velmira.Game.Tests;
 public sealed class HapticFeedbackTests
 {
     [Fact]
-    public void Nothing_reaches_the_device_while_vibration_is_off_and_switching_it_on_is_honoured_after_a_restart()
+    public void A_fresh_save_does_not_vibrate_and_switching_vibration_on_is_honoured_after_a_restart()
     {
-        using var haptics = new RecordingHaptics();
+        var haptics = new RecordingHaptics();
         var directory = Directory.CreateTempSubdirectory("velmira-haptic-").FullName;
         try
         {
-            var store = PreferenceStore.Open(directory, new GameLog());
-            store.SetInt(HapticFeedback.HapticOffKey, 1);
-            store.Save();
-            var first = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
+            var first = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()), Services = [haptics] });
             using (first.Enter())
             {
                 Assert.False(HapticFeedback.isOn);
@@ -29,7 +26,7 @@ public sealed class HapticFeedbackTests
                 first.Unload();
             }
 
-            var second = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()) });
+            var second = new Scene(new SceneOptions { Prefs = PreferenceStore.Open(directory, new GameLog()), Services = [haptics] });
             using (second.Enter())
             {
                 Assert.True(HapticFeedback.isOn);

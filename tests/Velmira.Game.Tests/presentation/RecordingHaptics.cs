@@ -1,15 +1,20 @@
 using Velmira.Game;
+using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;
 
-/// <summary>Installs itself as the haptic device for one test and keeps every kind that reached it.</summary>
-internal sealed class RecordingHaptics : IHapticDevice, IDisposable
+/// <summary>A haptic device to hand a test's scene; keeps every kind that reached it.</summary>
+internal sealed class RecordingHaptics : IHapticDevice
 {
-    public RecordingHaptics() => HapticFeedback.Device = this;
-
     public List<HapticKind> Played { get; } = [];
 
     public void Play(HapticKind kind) => Played.Add(kind);
 
-    public void Dispose() => HapticFeedback.Device = null;
+    /// <summary>A store with the vibration switch on; a fresh save keeps it off.</summary>
+    public static PreferenceStore VibrationOn()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(HapticFeedback.HapticOffKey, 0);
+        return store;
+    }
 }

@@ -60,13 +60,13 @@ public sealed class SettingsUITests
         var store = PreferenceStore.InMemory();
         store.SetInt(AudioManager.SoundOffKey, 1);
         store.SetInt(HapticFeedback.HapticOffKey, 1);
-        using var run = new GameRun(prefs: store);
+        var haptics = new RecordingHaptics();
+        using var run = new GameRun(prefs: store, devices: [haptics]);
         var settings = Settings(run);
         Assert.True(settings.soundOffImage.ActiveSelf);
         Assert.True(settings.hapticOffImage.ActiveSelf);
         Assert.False(settings.adminButton.ActiveSelf);
 
-        using var haptics = new RecordingHaptics();
         settings.PressHapticButton();
         Assert.Equal([HapticKind.Success], haptics.Played);
         Assert.Equal(0, store.GetInt(HapticFeedback.HapticOffKey, -1));
@@ -93,6 +93,82 @@ public sealed class SettingsUITests
         run.Host.RunFrames(3);
         Assert.True(settings.IsShown);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_holds_through_a_restart_under_the_panel_and_a_tap_during_its_fade_in_reaches_nothing_below()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        run.Director.victoryUI.Show(0f);
+        run.Host.RunSeconds(0.6f);
+        var proceed = run.Control<RectTransform>("Victory Screen/Tap To Continue/Continue").GetScreenRect().Center;
+
+        run.Control<Button>("Settings Button").OnClick.Invoke();
+        run.Host.RunFrame();
+        Assert.True(settings.canvasGroup.Alpha < 1f, "the tap must come during the fade");
+        run.Host.Pointer.Press(proceed);
+        run.Host.RunFrame();
+        run.Host.Pointer.Release();
+        run.Host.RunFrame();
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        Assert.True(run.Director.victoryUI.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
+
+        run.Director.RestartLevel();
+        run.Host.RunFrames(3);
+        Assert.True(settings.IsShown);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        settings.PressSettingsButton();
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Volumes_go_by_tenths_into_the_mixer_and_the_saves_and_the_window_switches_and_quit_reach_the_window()
+    {
+        var store = PreferenceStore.InMemory();
+        var window = new FakeWindow();
+        using (var run = new GameRun(prefs: store, window: window))
+        {
+            var settings = Settings(run);
+            var mixer = run.Director.audioManager.mixer;
+            for (int i = 0; i < 3; i++) settings.PressVolumeButton(VolumeChannel.Music, -1);
+            Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
+            Assert.Equal(0.7f, store.GetFloat("MusicVolume"), 3);
+            Assert.Equal(0.7f, mixer.GetGroup(AudioManager.MusicGroupPath)!.LinearVolume, 3);
+            Assert.Equal(1f, mixer.GetGroup(AudioManager.FxGroupPath)!.LinearVolume, 3);
+            settings.PressVolumeButton(VolumeChannel.Master, 1);
+            Assert.Equal("MASTER 100%", settings.volumeTexts[VolumeChannel.Master].Value);
+            for (int i = 0; i < 12; i++) settings.PressVolumeButton(VolumeChannel.Master, -1);
+            Assert.Equal(0f, mixer.GetGroup(AudioManager.FxGroupPath)!.LinearVolume);
+            Assert.Equal("SAVES: " + window.DataFolder, settings.dataFolderText.Value);
+
+            settings.PressFullscreenButton();
+            Assert.True(window.IsFullscreen);
+            settings.PressQuitButton();
+            Assert.True(window.QuitAsked);
+        }
+        using (var again = new GameRun(prefs: store))
+        {
+            var settings = Settings(again);
+            Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
+            Assert.Equal("MASTER 0%", settings.volumeTexts[VolumeChannel.Master].Value);
+            Assert.Equal(AudioMixer.SilentDb, again.Director.audioManager.mixer.Master.VolumeDb);
+            Assert.False(settings.fullscreenButton.ActiveSelf, "a run without a window has no fullscreen switch");
+            Assert.Equal("", settings.dataFolderText.Value);
+        }
+    }
+
+    [Fact]
+    public void Reduced_motion_is_off_on_a_fresh_save_and_when_on_the_completion_does_not_slow_the_game()
+    {
+        using var run = new GameRun();
+        var settings = Settings(run);
+        Assert.True(settings.reducedMotionOffImage.ActiveSelf);
+        settings.PressReducedMotionButton();
+        Assert.True(ReducedMotion.isOn);
+        run.Director.fxManager.PlayLevelCompleteFX(System.Numerics.Vector3.Zero);
+        run.Host.RunFrame();
+        Assert.Equal(1f, run.Scene.Time.TimeScale);
     }
 
     /// <summary>Hands the host one scripted sample, then whatever the host's own source says.</summary>

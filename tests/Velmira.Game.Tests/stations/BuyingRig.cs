@@ -10,9 +10,10 @@ internal sealed class BuyingRig : IDisposable
     public static BuyingPlan WithPrice(DeskType kind, int price) =>
         Plan with { Prices = new Dictionary<DeskType, int>(Plan.Prices) { [kind] = price } };
 
-    public BuyingRig(PreferenceStore? prefs = null, int coins = 0, Action? beforeBuild = null, BuyingPlan? plan = null, HospitalDescription? layout = null)
+    public BuyingRig(PreferenceStore? prefs = null, int coins = 0, Action? beforeBuild = null, BuyingPlan? plan = null, HospitalDescription? layout = null,
+        IEnumerable<object>? devices = null)
     {
-        World = new PlayerWorld(storedCoins: coins, prefs: prefs);
+        World = new PlayerWorld(storedCoins: coins, prefs: prefs, devices: devices);
         beforeBuild?.Invoke();
         var director = World.Director;
         var hints = World.Scene.CreateObject("Hints");

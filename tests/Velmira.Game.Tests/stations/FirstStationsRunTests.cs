@@ -32,7 +32,7 @@ public sealed class FirstStationsRunTests
     {
         using var rig = new StationRig();
         var level = rig.World.Levels.GetLevelObject().GameObject.GetComponentInChildren<Level>()!;
-        Assert.Equal(10, level.navigationObstacles.Length);
+        Assert.Equal(9, level.navigationObstacles.Length);
 
         var builder = new NavMeshBuilder { AgentRadius = 0.35f }.AddFloorRectangle(Vector2.Zero, new Vector2(TestHospital.Width, TestHospital.Depth));
         foreach (var o in level.navigationObstacles) builder.AddObstacleBox(new Vector2(o.Position.X, o.Position.Z), new Vector2(o.LossyScale.X, o.LossyScale.Z), o.EulerAngles.Y);

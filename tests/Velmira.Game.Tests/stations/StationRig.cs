@@ -68,9 +68,9 @@ internal sealed class StationRig : IDisposable
         BuyPoint = new BuyPointEntry { Price = 10 },
     };
 
-    public StationRig()
+    public StationRig(IEnumerable<object>? devices = null)
     {
-        World = new PlayerWorld();
+        World = new PlayerWorld(devices: devices);
         var director = World.Director;
         var hints = World.Scene.CreateObject("Hints");
         director.inGameUI = hints.AddComponent(new InGameUI

@@ -30,4 +30,39 @@ public sealed class IntroSceneTests
             host.Scene.Unload();
         }
     }
+
+    [Theory]
+    [InlineData(Key.Other)]
+    [InlineData(Key.PadA)]
+    [InlineData(null)]
+    public void Any_key_button_or_click_skips_the_intro(Key? key)
+    {
+        var scenes = new SceneList(new SceneEntry("Intro", scene => IntroScene.Build(scene)), new SceneEntry("Game", _ => { }));
+        var host = new HeadlessHost(scenes);
+        try
+        {
+            host.RunSeconds(1f);
+            if (key is { } k) host.InputSource = new OneKey(k, host.InputSource);
+            else host.Pointer.Press(new System.Numerics.Vector2(100f, 100f));
+            host.RunFrames(2);
+            Assert.Equal("Game", host.Scene.Name);
+        }
+        finally
+        {
+            host.Scene.Unload();
+        }
+    }
+
+    private sealed class OneKey(Key key, IInputSource fallback) : IInputSource
+    {
+        private bool _sent;
+
+        public InputSample Sample()
+        {
+            var sample = fallback.Sample();
+            if (!_sent) sample.KeysPressed |= 1u << (int)key;
+            _sent = true;
+            return sample;
+        }
+    }
 }

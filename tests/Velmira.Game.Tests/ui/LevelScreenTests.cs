@@ -126,15 +126,25 @@ public sealed class LevelScreenTests
         run.Host.RunSeconds(0.25f);
         Assert.Equal(1f, fail.tapToContinueButtonCanvasGroup.Alpha);
 
-        // The victory screen fades out over 0.2 s, two seconds after its tap.
+    }
+
+    [Fact]
+    public void The_victory_screen_leaves_at_its_tap_and_the_next_start_screen_fades_in_alone()
+    {
+        using var run = new GameRun();
+        var director = run.Director;
         var victory = director.victoryUI;
+        var start = director.startUI.canvasGroup;
+        CanvasHelper.Hide(start);
         CanvasHelper.Show(victory.canvasGroup);
         victory.PressedTapToContinue();
-        director.timeScaleManager.timeScale = 0f;
-        run.Host.RunSeconds(1.9f);
-        Assert.Equal(1f, victory.canvasGroup.Alpha);
-        run.Host.RunSeconds(0.35f);
         Assert.False(victory.canvasGroup.GameObject.ActiveSelf);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            run.Host.RunFrame();
+            Assert.False(victory.canvasGroup.GameObject.ActiveInHierarchy && victory.canvasGroup.Alpha > 0f, $"the victory screen shows under the start screen at frame {frame}");
+        }
+        Assert.Equal(1f, start.Alpha);
     }
 
     [Fact]

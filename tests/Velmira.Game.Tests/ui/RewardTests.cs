@@ -49,6 +49,30 @@ public sealed class RewardTests
         Assert.Equal(TargetChestUI.ChestCoins, world.Wallet.coinCount);
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(7, 6)]
+    [InlineData(8, 1)]
+    public void The_chest_counts_the_hospitals_of_its_round_from_the_first_victory_to_the_one_that_opens_it(int levelNo, int done)
+    {
+        Assert.Equal((done, 6), ChestProgress.Counts(levelNo, 5));
+        Assert.Equal(done == 6, VictoryUI.ChestShare(levelNo, 5) < 0.1f);
+    }
+
+    [Fact]
+    public void The_victory_screen_fills_the_chest_bar_up_to_this_hospital()
+    {
+        using var run = new GameRun();
+        run.Director.levelManager.levelNo = 3;
+        run.Director.victoryUI.Show(1f);
+        var progress = run.Director.victoryUI.GetComponentInChildren<ChestProgress>()!;
+        Assert.Equal("2 / 6", progress.count.Value);
+        Assert.Equal(1f / 6f, progress.fill.FillAmount, 3);
+        run.Host.RunSeconds(1.5f);
+        Assert.Equal(2f / 6f, progress.fill.FillAmount, 3);
+    }
+
     private static MultiplierUI Multiplier(GameRun run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
 
     [Theory]

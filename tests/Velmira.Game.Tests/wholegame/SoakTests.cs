@@ -17,7 +17,8 @@ public sealed class SoakTests
     /// minute is a rise when those objects are more than the minute before's and nothing was bought in the last
     /// <see cref="OpeningMinutes"/>; at most a quarter of a hospital's minutes may be rises. The three hospitals
     /// come round again and again, and what outlives a hospital would pile up from round to round: each hospital,
-    /// counted the frame it is built, starts with the objects it had the round before. The run is deterministic
+    /// counted the frame it is built, starts with the objects it had the round before; the trees, bushes and benches
+    /// round it, drawn afresh each time, are left out of that count. The run is deterministic
     /// (fixed step, seeded generator), so the same game gives the same samples every time.
     /// </summary>
     private const int WarmUpMinutes = 5;
@@ -53,7 +54,7 @@ public sealed class SoakTests
                 if (director.buyPointManager != built)
                 {
                     built = director.buyPointManager;
-                    builds.Add((director.levelManager.levelNo, run.Scene.ObjectCount));
+                    builds.Add((director.levelManager.levelNo, run.Scene.ObjectCount - Scenery(run.Scene)));
                 }
                 return false;
             }, FramesPerMinute);
@@ -95,6 +96,9 @@ public sealed class SoakTests
             Assert.All(rounds.Skip(1), later => Assert.True(later.Objects <= first.Objects + PeakGrowth, $"level {later.Level} starts with more objects than level {first.Level}: {starts}"));
         }
     }
+
+    /// <summary>The scenery objects placed round the hospitals, not counting the placers themselves.</summary>
+    private static int Scenery(Scene scene) => scene.FindAll<GridObjectSpawner>(includeInactive: true).Sum(spawner => Count(spawner.Transform) - 1);
 
     private static int Count(Transform root)
     {

@@ -73,4 +73,23 @@ public sealed class AudioClipTests
         Assert.Equal(whole[2000], s[2000]);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClipBuilder("Short", 0.1f).LoopSeam(0.2f));
     }
+
+    [Fact]
+    public void A_note_keeps_what_was_there_fades_in_and_out_and_rings_past_the_end_into_the_start()
+    {
+        var clip = new AudioClipBuilder("Notes", 1f, sampleRate: 1000)
+            .Section(0f, 0.2f).Tone(50f, 0.25f)
+            .Whole().Note(0.1f, 0.2f, 50f, 0.5f, attack: 0.05f, release: 0.05f)
+            .Note(0.9f, 0.2f, 50f, 0.5f)
+            .Build();
+        var s = clip.Samples.Span;
+
+        // Peaks of the 50 Hz waves fall on samples 5, 25, 45 ...: the section tone gives 0.25 there, each note its own shape × 0.5.
+        Assert.Equal(0.25f + 0.5f * 0.1f, s[105], 3); // the note's attack, a tenth of the way in, over the tone left as it was
+        Assert.Equal(0.75f, s[165], 3);
+        Assert.Equal(0.5f * 14f / 50f, s[285], 3); // the release, after the tone's section ended
+        Assert.All(s[300..900].ToArray(), x => Assert.Equal(0f, x));
+        Assert.Equal(0.75f, s[45], 3); // the note at 0.9 s rings on at the start
+        Assert.Equal(0.25f + 0.5f * 14f / 50f, s[85], 3);
+    }
 }

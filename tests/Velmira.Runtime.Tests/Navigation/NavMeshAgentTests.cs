@@ -24,6 +24,56 @@ public class NavMeshAgentTests
         return agent;
     }
 
+    [Fact]
+    public void An_agent_type_with_a_mesh_of_its_own_walks_and_samples_only_that_one()
+    {
+        // Type 1 also keeps off a strip across the floor's left end that type 0 walks on.
+        var own = new NavMeshBuilder()
+            .AddFloorRectangle(new Vector2(0, 0), new Vector2(20, 10))
+            .AddObstacleBox(new Vector2(10, 5), new Vector2(4, 4))
+            .AddObstacleBox(new Vector2(3, 5), new Vector2(2, 10))
+            .Build();
+        Scene.Navigation.SetMeshFor(1, own);
+        var inStrip = new Vector3(3, 0, 5);
+        Assert.True(Scene.Navigation.SamplePosition(inStrip, 0.01f, out _));
+        Assert.False(Scene.Navigation.SamplePosition(inStrip, 0.01f, 1, out _));
+        Assert.Same(Scene.Navigation.Mesh, Scene.Navigation.MeshFor(2));
+
+        var walker = CreateAgent(new Vector3(1, 0, 1));
+        walker.AgentTypeID = 1;
+        Assert.Same(own, walker.Mesh);
+        Assert.True(walker.SetDestination(inStrip));
+        Assert.Equal(NavPathStatus.Partial, walker.PathStatus);
+        Scene.Navigation.SetMeshFor(1, null);
+        Assert.Same(Scene.Navigation.Mesh, walker.Mesh);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void A_walker_steps_round_a_blocker_in_its_way_and_still_arrives_while_a_standing_one_is_left_alone(float sideways)
+    {
+        // Head on and a little off the line: the walker keeps the two radii away and gets where it was going.
+        var blocker = CreateAgent(new Vector3(5, 0, 1.5f + sideways));
+        blocker.Radius = 0.35f;
+        blocker.BlocksWalkers = true;
+        var walker = CreateAgent(new Vector3(1, 0, 1.5f), speed: 3f);
+        walker.Radius = 0.35f;
+        walker.StepsRoundBlockers = true;
+        var standing = CreateAgent(new Vector3(5.3f, 0, 1.5f + sideways));
+        Assert.True(walker.SetDestination(new Vector3(9, 0, 1.5f)));
+        float closest = float.MaxValue;
+        for (int i = 0; i < 400 && walker.HasPath; i++)
+        {
+            _host.RunFrame();
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(walker.Transform.Position.X, walker.Transform.Position.Z), new Vector2(5, 1.5f + sideways)));
+        }
+        Assert.False(walker.HasPath);
+        Assert.True(Vector3.Distance(new Vector3(9, 0, 1.5f), walker.Transform.Position) < 0.05f);
+        Assert.True(closest > 0.69f, $"came within {closest}");
+        Assert.Equal(new Vector3(5.3f, 0, 1.5f + sideways), standing.Transform.Position);
+    }
+
     [Theory]
     [InlineData(0f, 180)]
     [InlineData(2f, 160)]

@@ -43,6 +43,37 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void Rounded_corners_keep_a_box_s_sides_and_let_a_walker_pushed_at_its_end_slide_round()
+    {
+        NavMesh Mesh(float corner) => new NavMeshBuilder { AgentRadius = 0.5f, CornerRadius = corner }
+            .AddFloorRectangle(new Vector2(0, 0), new Vector2(20, 10))
+            .AddObstacleBox(new Vector2(10, 5), new Vector2(4, 2))
+            .Build();
+        var square = Mesh(0f);
+        var round = Mesh(0.6f);
+
+        // The sides stay half a unit out; the corner square is walkable once rounded.
+        Assert.False(round.IsOnMesh(new Vector3(10, 0, 3.7f), 0.01f));
+        Assert.True(round.IsOnMesh(new Vector3(10, 0, 3.3f), 0.01f));
+        Assert.False(square.IsOnMesh(new Vector3(12.4f, 0, 3.6f), 0.01f));
+        Assert.True(round.IsOnMesh(new Vector3(12.4f, 0, 3.6f), 0.01f));
+        // A few chords per corner, not a fine arc: the mesh stays small.
+        Assert.True(round.TriangleCount < 3 * square.TriangleCount, $"{round.TriangleCount} triangles against {square.TriangleCount}");
+
+        // Pushed straight up at the box a little inside its end, one nearest-point step at a time:
+        // the square corner holds the walker below the box, the round one turns it out and past.
+        Vector3 Push(NavMesh mesh)
+        {
+            var at = new Vector3(11.6f, 0, 3.3f);
+            for (int i = 0; i < 60; i++)
+                if (mesh.SamplePosition(at + new Vector3(0, 0, 0.1f), 4f, out var hit)) at = hit.Position;
+            return at;
+        }
+        Assert.InRange(Push(square).Z, 3.45f, 3.55f);
+        Assert.True(Push(round).Z > 6f, $"{Push(round)}");
+    }
+
+    [Fact]
     public void Turned_box_blocks_its_turned_footprint()
     {
         var mesh = new NavMeshBuilder()

@@ -60,7 +60,7 @@ public class RoutineTests
         bool scaled = false, real = false;
         _owner.StartRoutine(Scaled());
         _owner.StartRoutine(Real());
-        _owner.Invoke(nameof(Owner.Operate), 0f);
+        _owner.Invoke(_owner.Operate, 0f);
         _host.Scene.Time.TimeScale = 0f;
         _host.RunFrames(120);
         Assert.False(scaled);
@@ -145,8 +145,8 @@ public class RoutineTests
     [Fact]
     public void Delayed_calls_fire_once_after_their_delay_and_can_be_cancelled()
     {
-        _owner.Invoke(nameof(Owner.Operate), 0.5f);
-        Assert.True(_owner.IsInvoking(nameof(Owner.Operate)));
+        _owner.Invoke(_owner.Operate, 0.5f);
+        Assert.True(_owner.IsInvoking(_owner.Operate));
         _host.RunFrames(29);
         Assert.Equal(0, _owner.Calls);
         _host.RunFrames(2);
@@ -154,27 +154,36 @@ public class RoutineTests
         _host.RunFrames(60);
         Assert.Equal(1, _owner.Calls);
 
-        // Cancelling by name leaves the owner's other calls, due sooner or later, in place.
-        _owner.Invoke(nameof(Owner.StartOperation), 0.05f);
-        _owner.Invoke(nameof(Owner.Operate), 0.1f);
-        _owner.Invoke(nameof(Owner.StartOperation), 0.2f);
-        _owner.CancelInvoke(nameof(Owner.Operate));
+        // Cancelling one method leaves the owner's other calls, due sooner or later, in place.
+        _owner.Invoke(_owner.StartOperation, 0.05f);
+        _owner.Invoke(_owner.Operate, 0.1f);
+        _owner.Invoke(_owner.StartOperation, 0.2f);
+        _owner.CancelInvoke(_owner.Operate);
         _host.RunFrames(20);
         Assert.Equal(1, _owner.Calls);
         Assert.Equal(2, _owner.Starts);
 
         // A deactivated owner still gets its call; a destroyed one does not.
-        _owner.Invoke(nameof(Owner.Operate), 0.1f);
+        _owner.Invoke(_owner.Operate, 0.1f);
         _owner.GameObject.SetActive(false);
         _host.RunFrames(10);
         Assert.Equal(2, _owner.Calls);
     }
 
     [Fact]
-    public void A_delayed_call_to_a_missing_method_names_it()
+    public void A_delayed_call_that_throws_is_logged_by_its_name_and_the_others_still_run()
     {
-        var ex = Assert.Throws<MissingReferenceException>(() => _owner.Invoke("FadeOutStartVideo", 1f));
-        Assert.Contains("FadeOutStartVideo", ex.Message, StringComparison.Ordinal);
+        var log = new MemoryLogSink();
+        _host.Scene.Log.AddSink(log);
+        _host.StrictErrors = false;
+        _owner.Invoke(Fail, 0.1f);
+        _owner.Invoke(_owner.Operate, 0.1f);
+        _host.RunFrames(10);
+
+        Assert.Equal(1, _owner.Calls);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("delayed call Fail", StringComparison.Ordinal));
+
+        static void Fail() => throw new InvalidOperationException("broken");
     }
 
     [Fact]

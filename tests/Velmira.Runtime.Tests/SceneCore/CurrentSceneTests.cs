@@ -19,6 +19,25 @@ public class CurrentSceneTests
         protected internal override void OnDestroy() => Note("OnDestroy");
     }
 
+    private sealed class Counter
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void Each_scene_keeps_its_own_slot_of_a_kind_made_on_first_use()
+    {
+        var a = new RScene(new SceneOptions { Name = "a" });
+        var b = new RScene(new SceneOptions { Name = "b" });
+
+        a.Slot<Counter>().Value++;
+        a.Slot<Counter>().Value++;
+
+        Assert.Equal(2, a.Slot<Counter>().Value);
+        Assert.Equal(0, b.Slot<Counter>().Value);
+        Assert.NotSame(a.Slot<Counter>(), b.Slot<Counter>());
+    }
+
     [Fact]
     public void Creating_a_scene_does_not_make_it_current_and_entering_nests()
     {

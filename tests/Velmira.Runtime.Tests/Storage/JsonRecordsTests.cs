@@ -1,4 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Velmira.Runtime.Tests.Storage;
+
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(JsonRecordsTests.StaffRoot))]
+[JsonSerializable(typeof(JsonRecordsTests.PointRoot))]
+[JsonSerializable(typeof(JsonRecordsTests.Named))]
+internal sealed partial class RecordJson : JsonSerializerContext;
 
 public sealed class JsonRecordsTests
 {
@@ -41,10 +49,10 @@ public sealed class JsonRecordsTests
             allStaffsData = [new() { deskType = Kind.Security }, new() { deskType = Kind.Registration, isActive = true }],
         };
 
-        var json = JsonRecords.Serialize(root);
+        var json = JsonRecords.Serialize(root, RecordJson.Default.StaffRoot);
 
         Assert.Equal("""{"allStaffsData":[{"deskType":0,"isActive":false},{"deskType":1,"isActive":true}]}""", json);
-        var back = JsonRecords.Deserialize<StaffRoot>(json);
+        var back = JsonRecords.Deserialize(json, RecordJson.Default.StaffRoot);
         Assert.Equal([(Kind.Security, false), (Kind.Registration, true)], back.allStaffsData.Select(s => (s.deskType, s.isActive)));
     }
 
@@ -52,19 +60,19 @@ public sealed class JsonRecordsTests
     public void Floats_and_declared_property_names_round_trip()
     {
         var points = new PointRoot { allBuyPointsData = [new() { deskType = 3, isPointSold = true, totalPaid = 12.5f }, new() { totalPaid = 1f / 3f }] };
-        var back = JsonRecords.Deserialize<PointRoot>(JsonRecords.Serialize(points));
+        var back = JsonRecords.Deserialize(JsonRecords.Serialize(points, RecordJson.Default.PointRoot), RecordJson.Default.PointRoot);
         Assert.Equal([(3, true, 12.5f), (0, false, 1f / 3f)], back.allBuyPointsData.Select(p => (p.deskType, p.isPointSold, p.totalPaid)));
 
         var named = new Named("Grüße \"General\"", 4);
-        var json = JsonRecords.Serialize(named);
+        var json = JsonRecords.Serialize(named, RecordJson.Default.Named);
         Assert.StartsWith("""{"HosptialName":""", json, StringComparison.Ordinal);
-        Assert.Equal(named, JsonRecords.Deserialize<Named>(json));
+        Assert.Equal(named, JsonRecords.Deserialize(json, RecordJson.Default.Named));
     }
 
     [Fact]
     public void Names_match_exactly_and_missing_members_keep_their_defaults()
     {
-        var entry = JsonRecords.Deserialize<StaffEntry>("""{"IsActive":true,"deskType":1,"unknown":[1]}""");
+        var entry = JsonRecords.Deserialize("""{"IsActive":true,"deskType":1,"unknown":[1]}""", RecordJson.Default.StaffEntry);
         Assert.False(entry.isActive);
         Assert.Equal(Kind.Registration, entry.deskType);
     }
@@ -79,7 +87,7 @@ public sealed class JsonRecordsTests
     [InlineData("""{"allBuyPointsData":[{"isPointSold":1}]}""")]
     public void A_malformed_record_fails_clearly(string json)
     {
-        var error = Assert.Throws<FormatException>(() => JsonRecords.Deserialize<PointRoot>(json));
+        var error = Assert.Throws<FormatException>(() => JsonRecords.Deserialize(json, RecordJson.Default.PointRoot));
         Assert.Contains(nameof(PointRoot), error.Message, StringComparison.Ordinal);
     }
 }

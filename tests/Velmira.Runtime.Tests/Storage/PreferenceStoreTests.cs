@@ -186,6 +186,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_folder_is_no_longer_the_one_opened_the_store_never_writes_again_and_says_so_once()
+    {
+        bool kept = true;
+        var store = PreferenceStore.Open(_dir.Path, _log.Log, () => kept);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+
+        kept = false;
+        store.SetInt("coins", 2);
+        Assert.False(store.Save());
+        kept = true;
+        store.SetInt("coins", 3);
+        Assert.False(store.Save());
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, Reopen().GetInt("coins"));
+        Assert.Single(_log.Errors, e => e.Contains("deleted or replaced", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_store_too_large_to_read_back_is_not_saved()
     {
         var store = PreferenceStore.Open(_dir.Path, _log.Log);

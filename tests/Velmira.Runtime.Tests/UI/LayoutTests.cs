@@ -84,6 +84,18 @@ public class LayoutTests
         Assert.Equal(expected, f.Canvas.ScaleFactor, 4);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]    // tall: the portrait box fills it
+    [InlineData(800, 600, 0.4f)]    // the landscape box, 2000 x 1000, limited by the width
+    [InlineData(2560, 1000, 1f)]    // very wide: limited by the height
+    [InlineData(1000, 1000, 0.5208333f)] // square: the portrait box, limited by the height
+    public void A_fitted_canvas_keeps_the_box_for_the_screen_shape_whole_on_screen(int width, int height, float expected)
+    {
+        var f = new UIFixture(width, height);
+        f.Canvas.LandscapeReferenceResolution = new System.Numerics.Vector2(2000f, 1000f);
+        Assert.Equal(expected, f.Canvas.ScaleFactor, 4);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

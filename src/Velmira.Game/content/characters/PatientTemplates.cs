@@ -30,7 +30,8 @@ public static class PatientTemplates
         var scene = root.Scene;
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-        var agent = root.AddComponent(new NavMeshAgent { Radius = 0.35f, Speed = WalkSpeed, AngularSpeed = 540f });
+        // Patients step round the doctor; staff walk to his very spot when they take a station over.
+        var agent = root.AddComponent(new NavMeshAgent { Radius = 0.35f, Speed = WalkSpeed, AngularSpeed = 540f, StepsRoundBlockers = true });
         root.AddComponent(new DropShadow { Radius = 0.5f, Opacity = 0.3f });
         var holder = scene.CreateObject("Model", root.Transform).AddComponent(new NpcModelAnimator { npcAC = PatientAnimator.Create() });
 

@@ -30,14 +30,17 @@ public sealed record BuyingPlan
     // Beside the shop's work zone: a player who has just paid stands outside it and walks in to open the staff screen.
     private static readonly Vector3 ShopBuyPoint = new(-2.5f, 0f, -1.5f);
 
-    /// <summary>Cheap first stations, the flat-body bed as the key of its step, the staff shop, the next hospital last.</summary>
+    /// <summary>
+    /// Cheap first stations, the flat-body bed as the key of its step, then the staff shop, so that the first hire
+    /// comes while the hospital is still small, the other two beds, the next hospital last.
+    /// </summary>
     private static readonly PlanStep[] StandardSteps =
     [
         new([DeskType.Registration]),
         new([DeskType.Diagnostic]),
         new([DeskType.Heal2DBody], HasKey: true),
-        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
         new([DeskType.HealUpgrade]),
+        new([DeskType.HealBigHead, DeskType.HealInvisibleBody]),
         new([DeskType.NextLevel]),
     ];
 
@@ -59,9 +62,9 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 15,
             [DeskType.HealBigHead] = 20,
             [DeskType.HealInvisibleBody] = 20,
-            [DeskType.NextLevel] = 30,
+            [DeskType.NextLevel] = 55,
         },
-        StaffShopPrice = 15,
+        StaffShopPrice = 8,
         Steps = StandardSteps,
     };
 
@@ -75,18 +78,18 @@ public sealed record BuyingPlan
             [DeskType.Heal2DBody] = 15,
             [DeskType.HealBigHead] = 18,
             [DeskType.HealInvisibleBody] = 18,
-            [DeskType.NextLevel] = 30,
+            [DeskType.NextLevel] = 25,
         },
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Registration] = [15],
-            [DeskType.Diagnostic] = [20],
-            [DeskType.Heal2DBody] = [22],
-            [DeskType.HealBigHead] = [24],
-            [DeskType.HealInvisibleBody] = [24],
+            [DeskType.Registration] = [6],
+            [DeskType.Diagnostic] = [10],
+            [DeskType.Heal2DBody] = [12],
+            [DeskType.HealBigHead] = [12],
+            [DeskType.HealInvisibleBody] = [12],
         },
-        StaffShopPrice = 20,
-        PaymentTime = 1.5f,
+        StaffShopPrice = 15,
+        PaymentTime = 1f,
         Steps = [.. StandardSteps[..^1], .. GrowthRound, StandardSteps[^1]],
     };
 
@@ -98,14 +101,14 @@ public sealed record BuyingPlan
     {
         LaterPrices = new Dictionary<DeskType, IReadOnlyList<int>>
         {
-            [DeskType.Security] = [10],
-            [DeskType.Registration] = [14, 20],
-            [DeskType.Diagnostic] = [18, 22],
-            [DeskType.Heal2DBody] = [20, 25],
-            [DeskType.HealBigHead] = [20],
-            [DeskType.HealInvisibleBody] = [20],
+            [DeskType.Security] = [8],
+            [DeskType.Registration] = [8, 10],
+            [DeskType.Diagnostic] = [10, 12],
+            [DeskType.Heal2DBody] = [10, 12],
+            [DeskType.HealBigHead] = [12],
+            [DeskType.HealInvisibleBody] = [12],
         },
-        PaymentTime = 2f,
+        PaymentTime = 1f,
         Steps =
         [
             .. StandardSteps[..^1],

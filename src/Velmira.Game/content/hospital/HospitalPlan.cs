@@ -18,6 +18,9 @@ public static class HospitalPlan
     public const string Exit = "Exit";
     public const string NextLevel = "Next Level";
 
+    /// <summary>Between two patients in a queue: room for the widest of them, a swollen head or an inflated body, without overlapping.</summary>
+    public const float QueueSpacing = 1f;
+
     public static IReadOnlyList<SectionEntry> Sections { get; } =
     [
         new() { Name = Security, Next = Registration },
@@ -80,7 +83,7 @@ public static class HospitalPlan
         Position = at,
         Facing = facing,
         OperationTime = 2f,
-        Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = 0.9f, Bend = 3, MaxLength = 5 },
+        Queue = new QueueLine { Start = new(0f, 0f, name == Diagnosis ? -2.4f : -2.2f), Spacing = QueueSpacing, Bend = 3, MaxLength = 5 },
         WorkZone = At(new(1.35f, 0f, -0.45f), 270f),
         MoneyPile = new MoneyPile { Position = new(1f, 0f, 0.8f) },
         BuyPoint = new BuyPointEntry { Price = 0, Position = new(0f, 0f, -2.2f) },

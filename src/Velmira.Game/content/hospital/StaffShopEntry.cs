@@ -10,10 +10,11 @@ public sealed record StaffShopEntry
 
     public Vector3 Position { get; init; }
     public float Facing { get; init; }
-    public WorkZone WorkZone { get; init; } = new();
+    /// <summary>In front of the counter, on the open floor the doctor comes from, facing the counter.</summary>
+    public WorkZone WorkZone { get; init; } = new() { Center = new(0f, 0f, -1.4f), Spot = new() { Position = new(0f, 0f, -1.4f), Facing = 0f } };
 
-    /// <summary>Where staff members appear before they walk to their station, relative to the shop.</summary>
-    public Vector3 StaffStart { get; init; } = new(0f, 0f, -2f);
+    /// <summary>Where staff members appear before they walk to their station, relative to the shop: beside its counter, clear of the doctor's ring.</summary>
+    public Vector3 StaffStart { get; init; } = new(2.4f, 0f, -0.6f);
 
     public BuyPointEntry? BuyPoint { get; init; }
 }

@@ -27,7 +27,8 @@ public static class DoctorTemplates
         root.Tag = GameTags.Player;
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.6f, Height = 2f, Center = new Vector3(0f, 1f, 0f) });
-        var agent = root.AddComponent(new NavMeshAgent { Radius = 0.35f, UpdateRotation = false });
+        // Patients walking into the doctor step round him; he walks a floor of his own, off the gate's walkway and the seat.
+        var agent = root.AddComponent(new NavMeshAgent { Radius = 0.35f, UpdateRotation = false, BlocksWalkers = true, AgentTypeID = Level.DoctorAgentType });
         root.AddComponent(new DropShadow { Radius = 0.55f, Opacity = 0.35f });
 
         var holder = root.Scene.CreateObject("Model", root.Transform);

@@ -10,8 +10,8 @@ public static class MoneyNoteTemplates
     private static readonly Material Band = new("MoneyBand", Color.White);
     private static readonly Material Seal = new("MoneySeal", Color.FromHex("#1E9E3E"));
 
-    /// <summary>Side of the note's square pick-up trigger; with the doctor's trigger it reaches about 1.4 units from him.</summary>
-    public const float PickUpReach = 1.6f;
+    /// <summary>Side of the note's square pick-up trigger; with the doctor's trigger it reaches 1.7 units from him, so walking anywhere in the middle third between two rows 2.5 apart takes both.</summary>
+    public const float PickUpReach = 2.2f;
 
     /// <summary>A note as stations drop it and as the wallet rebuilds the stack.</summary>
     public static Template Money { get; } = Note("Money", isStartMoney: false);

@@ -10,10 +10,14 @@ internal static class EndScreenLayout
     {
         var screen = UiParts.Screen(canvas, look.Name);
         UiParts.Picture(screen.Transform, "Backdrop", look.Backdrop, UiPlace.Fill);
-        UiParts.ShadowedTitle(screen.Transform, "Title", look.Title, look.TitleSize, new Vector2(0f, look.TitleHeight));
+        var title = UiParts.ShadowedTitle(screen.Transform, "Title", look.Title, look.TitleSize, new Vector2(0f, look.TitleHeight));
+        var titleSize = title.RequireComponent<RectTransform>().SizeDelta;
+        title.Landscape(new UiPlace(UiAnchor.Center, titleSize, new Vector2(0f, look.LandscapeTitleHeight ?? look.TitleHeight) + UiParts.ShadowDrop));
         var tap = UiParts.Screen(screen.Transform, "Tap To Continue");
         var ui = screen.GameObject.AddComponent(new T { canvasGroup = screen, tapToContinueButtonCanvasGroup = tap });
-        UiParts.Button(tap.Transform, look.ButtonName, look.ButtonLabel, new UiPlace(UiAnchor.Center, new Vector2(600f, 160f), new Vector2(0f, look.ButtonHeight)), ui.PressedTapToContinue);
+        var buttonSize = new Vector2(600f, 160f);
+        UiParts.Button(tap.Transform, look.ButtonName, look.ButtonLabel, new UiPlace(UiAnchor.Center, buttonSize, new Vector2(0f, look.ButtonHeight)), ui.PressedTapToContinue)
+            .Landscape(new UiPlace(UiAnchor.Center, buttonSize, new Vector2(0f, look.LandscapeButtonHeight ?? look.ButtonHeight)));
         return ui;
     }
 }

@@ -13,9 +13,14 @@ internal sealed record EndScreenLook
     /// <summary>Up from the screen's centre.</summary>
     public float TitleHeight { get; init; }
 
+    /// <summary>On wide windows; where the title stands on tall ones unless given.</summary>
+    public float? LandscapeTitleHeight { get; init; }
+
     public required string ButtonName { get; init; }
     public required string ButtonLabel { get; init; }
 
     /// <summary>Up from the screen's centre; below it when negative.</summary>
     public float ButtonHeight { get; init; }
+
+    public float? LandscapeButtonHeight { get; init; }
 }

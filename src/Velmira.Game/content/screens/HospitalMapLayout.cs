@@ -19,10 +19,13 @@ internal static class HospitalMapLayout
     public static readonly Color Completed = UiParts.Green;
     public static readonly Color Current = UiParts.Gold;
 
-    public static HospitalMapParts Build(Transform parent, Vector2 center)
+    private static readonly Vector2 CardSize = new(920f, 470f);
+
+    public static HospitalMapParts Build(Transform parent, Vector2 center, Vector2 landscapeCenter)
     {
         ScreenArt.RegisterHospitalIcons();
-        var card = UiParts.Card(parent, "Hospital Map", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(920f, 470f), center)).Transform;
+        var card = UiParts.Card(parent, "Hospital Map", UiParts.Panel, new UiPlace(UiAnchor.Center, CardSize, center))
+            .Landscape(new UiPlace(UiAnchor.Center, CardSize, landscapeCenter)).Transform;
         UiParts.Label(card, "Heading", "YOUR HOSPITALS", 38, new UiPlace(UiAnchor.Top, new Vector2(800f, 60f), new Vector2(0f, -52f))).Color = UiParts.SoftInk;
         var parts = new HospitalMapParts([], [], [], new Text[Stops]);
         for (int i = 0; i < Stops; i++)

@@ -27,10 +27,11 @@ internal static class VictoryRewardsLayout
     {
         var slot = victoryUI.rewardsSlot.Transform;
         var multiplierUI = Multiplier(slot, coinCounter.Transform);
-        var targetChestUI = Chest(slot, coinCounter.Transform);
+        var (targetChestUI, progress) = Chest(slot, coinCounter.Transform);
         victoryUI.showRewards = p =>
         {
             targetChestUI.SetImagePercentage(p);
+            progress.Show(GameDirector.instance!.levelManager.levelNo, victoryUI.levelNumbersToTarget);
             multiplierUI.StartRotatingArrow();
         };
     }
@@ -67,7 +68,7 @@ internal static class VictoryRewardsLayout
         return multiplierUI;
     }
 
-    private static TargetChestUI Chest(Transform slot, Transform coinCounter)
+    private static (TargetChestUI Chest, ChestProgress Progress) Chest(Transform slot, Transform coinCounter)
     {
         var card = UiParts.Card(slot, "Chest", UiParts.Panel, new UiPlace(UiAnchor.Center, new Vector2(380f, 520f), new Vector2(270f, 0f))).Transform;
         UiParts.Label(card, "Heading", "CHEST", 36, new UiPlace(UiAnchor.Top, new Vector2(340f, 60f), new Vector2(0f, -42f))).Color = UiParts.SoftInk;
@@ -81,12 +82,19 @@ internal static class VictoryRewardsLayout
         grey.FillOrigin = 1;
         var open = UiParts.Icon(card, "Open Chest", RewardArt.OpenChest, new UiPlace(UiAnchor.Center, size, chestAt));
         open.GameObject.SetActive(false);
-        var caption = UiParts.Label(card, "Caption", "FILLS WITH EVERY HOSPITAL", 26, new UiPlace(UiAnchor.Center, new Vector2(340f, 90f), new Vector2(0f, -180f)));
+        var barBack = UiParts.Card(card, "Progress Back", Color.FromHex("#DCE3EC"), new UiPlace(UiAnchor.Center, new Vector2(300f, 44f), new Vector2(0f, -150f)));
+        var barFill = UiParts.Card(barBack.Transform, "Progress Fill", UiParts.Gold, UiPlace.Fill);
+        barFill.Type = ImageType.Filled;
+        barFill.FillMethod = FillMethod.Horizontal;
+        barFill.FillAmount = 0f;
+        var count = UiParts.Label(barBack.Transform, "Count", "", 30, new UiPlace(UiAnchor.Center, new Vector2(280f, 44f)));
+        var progress = card.GameObject.AddComponent(new ChestProgress { fill = barFill, count = count });
+        var caption = UiParts.Label(card, "Caption", "FILLS WITH EVERY HOSPITAL", 22, new UiPlace(UiAnchor.Center, new Vector2(340f, 60f), new Vector2(0f, -206f)));
         caption.Color = UiParts.SoftInk;
         caption.AutoSize = true;
-        caption.MinSize = 16;
-        caption.MaxSize = 26;
-        return card.GameObject.AddComponent(new TargetChestUI
+        caption.MinSize = 14;
+        caption.MaxSize = 22;
+        return (card.GameObject.AddComponent(new TargetChestUI
         {
             grayChest = grey,
             coloredChest = coloured,
@@ -94,6 +102,6 @@ internal static class VictoryRewardsLayout
             moneyImagePrefab = FlyingCoin,
             moneySpawnPosition = UiParts.Rect(card, "Coin Spawn", new UiPlace(UiAnchor.Center, Vector2.Zero, chestAt)).Transform,
             moneyTargetPosition = coinCounter,
-        });
+        }), progress);
     }
 }

@@ -74,7 +74,10 @@ public static class HospitalStations
 
         // Built before the level's first frame, the stations' footprints are cut out of its walkable mesh with the walls.
         if ((parent.GameObject.GetComponentInParent<Level>() ?? parent.GameObject.GetComponentInChildren<Level>(includeInactive: true)) is { } level)
-            level.navigationObstacles = [.. level.navigationObstacles, .. desks.SelectMany(d => Footprints(d.Transform))];
+        {
+            level.navigationObstacles = [.. level.navigationObstacles, .. desks.SelectMany(d => Footprints(d.Transform, StationParts.FootprintName))];
+            level.doctorOnlyObstacles = [.. level.doctorOnlyObstacles, .. desks.SelectMany(d => Footprints(d.Transform, StationParts.DoctorFootprintName))];
+        }
 
         // Closed until bought; their footprints stay cut out, so nothing walks where they will stand.
         foreach (var station in closed) station.SetActive(false);
@@ -84,10 +87,10 @@ public static class HospitalStations
         return new BuiltStations(desks, exit, spawner);
     }
 
-    private static IEnumerable<Transform> Footprints(Transform station)
+    private static IEnumerable<Transform> Footprints(Transform station, string name)
     {
         for (int i = 0; i < station.ChildCount; i++)
-            if (station.GetChild(i).Name == StationParts.FootprintName) yield return station.GetChild(i);
+            if (station.GetChild(i).Name == name) yield return station.GetChild(i);
     }
 
     private static void Join(SectionManager section, DeskBase desk)

@@ -18,12 +18,14 @@ public static class StationParts
     /// <summary>A station of kind <typeparamref name="T"/> with all its parts; <paramref name="model"/> builds what it looks like under the station.</summary>
     /// <param name="footprints">What walkers keep clear of, in the station's space: (centre x, centre z, width, length) each.</param>
     /// <param name="finish">Adds what only this kind of station has.</param>
-    public static Template Station<T>(string name, DeskType deskType, Func<Transform, GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null) where T : DeskBase, new() =>
+    /// <param name="doctorFootprints">What only the doctor keeps clear of (patients walk or sit there), in the same form.</param>
+    public static Template Station<T>(string name, DeskType deskType, Func<Transform, GameObject> model, Vector4[] footprints, Action<GameObject, T>? finish = null, Vector4[]? doctorFootprints = null) where T : DeskBase, new() =>
         new(name, root =>
         {
             var scene = root.Scene;
             var visual = model(root.Transform);
             AddFootprints(root, footprints);
+            AddFootprints(root, doctorFootprints ?? [], DoctorFootprintName);
             var desk = new T
             {
                 deskType = deskType,
@@ -41,6 +43,7 @@ public static class StationParts
         });
 
     public const string FootprintName = "Footprint";
+    public const string DoctorFootprintName = "Doctor Footprint";
 
     /// <summary>The floor ring's diameter over the zone's: a little wider, so the doctor standing at the edge is inside it.</summary>
     public const float RingScale = 1.1f;
@@ -136,13 +139,13 @@ public static class StationParts
     }
 
     /// <summary>Unit boxes, without a look, whose floor area the walkable mesh leaves out.</summary>
-    public static void AddFootprints(GameObject station, Vector4[] footprints)
+    public static void AddFootprints(GameObject station, Vector4[] footprints, string name = FootprintName)
     {
         ArgumentNullException.ThrowIfNull(station);
         ArgumentNullException.ThrowIfNull(footprints);
         foreach (var f in footprints)
         {
-            var footprint = station.Scene.CreateObject(FootprintName, station.Transform);
+            var footprint = station.Scene.CreateObject(name, station.Transform);
             footprint.Transform.LocalPosition = new Vector3(f.X, 0.5f, f.Y);
             footprint.Transform.LocalScale = new Vector3(f.Z, 1f, f.W);
         }
@@ -198,6 +201,8 @@ public static class StationParts
         var label = UiParts.Label(canvas.Transform, "Line Full", "LINE FULL!", 40, new UiPlace(UiAnchor.Center, new Vector2(260f, 60f), new Vector2(0f, 64f)));
         label.Color = LineFullRed;
         label.GameObject.SetActive(false);
-        return canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });
+        var progress = canvas.AddComponent(new ProgressBar { progressBar = bar.GameObject, progressBarGreen = fill, lineFullText = label.GameObject });
+        canvas.AddComponent(new BarFade { group = canvas.AddComponent<CanvasGroup>(), bar = progress });
+        return progress;
     }
 }

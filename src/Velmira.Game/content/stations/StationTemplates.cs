@@ -9,15 +9,21 @@ public static class StationTemplates
     // Walkers keep clear of the gate's posts and console, the counter, the seat's back and the monitor, and the machines; the gate's opening and the seat stay free.
     private static readonly Vector4[] GatePosts = [new(-1.05f, 0f, 0.56f, 0.86f), new(1.05f, 0f, 0.56f, 0.86f), new(1.85f, 0f, 0.5f, 0.8f)];
     private static readonly Vector4[] Counter = [new(0f, 0f, 2.7f, 1.1f)];
+
+    // The doctor keeps out of the gate's walkway between its posts and off the examination seat, where only patients go.
+    private static readonly Vector4[] GateWalkway = [new(0f, 0f, 1.54f, 0.86f)];
+    private static readonly Vector4[] ExamSeatTop = [new(0f, 0.05f, 1.05f, 0.8f)];
     private static readonly Vector4[] ExamSeat = [new(0f, 0.5f, 1.1f, 0.3f), new(-1.5f, 0.3f, 0.7f, 0.7f)];
-    private static readonly Vector4[] Machine = [new(0f, 0.6f, 1.3f, 0.8f)];
+    // The machines' bodies stand 0.5 to 1.45 behind the station's origin; the front edge stays clear of the treated patient's spot and
+    // the sides of the pipe's rest, which the doctor walks up to.
+    private static readonly Vector4[] Machine = [new(0f, 0.85f, 1.5f, 1.2f)];
 
     /// <summary>The security gate; a served patient walks through it to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
         StationParts.Station<SecurityDesk>("Security", DeskType.Security, FrontDeskModels.SecurityGate, GatePosts, (root, desk) =>
         {
             desk.securityExit = root.Scene.CreateObject("Security Exit", root.Transform).Transform;
-        });
+        }, GateWalkway);
 
     public static Template Registration { get; } =
         StationParts.Station<TicketDesk>("Registration", DeskType.Registration, FrontDeskModels.RegistrationCounter, Counter);
@@ -37,7 +43,7 @@ public static class StationTemplates
             desk.diagnosticImage = screen.Find("Picture")!.GameObject.RequireComponent<MeshRenderer>();
             desk.diagnosticSprites = [.. AilmentPictures.ByAilment];
             screen.GameObject.SetActive(false);
-        });
+        }, ExamSeatTop);
 
     public static Template TwoDBodyHeal { get; } =
         StationParts.Station<TwoDBodyHealDesk>("Flat Body Healing", DeskType.Heal2DBody, HealStationModels.AirPumpStation, Machine, (root, desk) =>
@@ -70,10 +76,13 @@ public static class StationTemplates
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 1.2f), Center = new Vector3(0f, 1f, 0f) });
     });
 
+    /// <summary>
+    /// The portal to the next hospital. It stays closed, and out of sight, until its point is paid and the
+    /// hospital is done, so it keeps no floor clear: the doctor walks onto its point from every side.
+    /// </summary>
     public static Template NextLevel { get; } = new("Next Level", root =>
     {
         FrontDeskModels.NextLevelPortal(root.Transform);
-        StationParts.AddFootprints(root, [new(0f, 0f, 2.4f, 2.4f)]);
         root.AddComponent(new NextLevelDesk { deskType = DeskType.NextLevel });
     });
 

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Velmira.Game;
+
+/// <summary>The shapes of the records the game stores as preference texts, made when the game is built.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(BuyPointsData))]
+[JsonSerializable(typeof(StaffManager.StaffsData))]
+public sealed partial class GameJson : JsonSerializerContext;
+
+/// <summary>The shape of a level notification line: members left out while they hold nothing.</summary>
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(AnalyticsRecord))]
+internal sealed partial class AnalyticsJson : JsonSerializerContext;
