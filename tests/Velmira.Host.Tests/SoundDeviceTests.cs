@@ -58,6 +58,8 @@ public sealed partial class SoundDeviceTests : IDisposable
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Equal(0.3f, PreferenceStore.Open(data, new GameLog()).GetFloat("MasterVolume", -1f), 3);
 
+        // The restart's recording waits for its own start notification, not the first run's.
+        File.Delete(Path.Combine(data, "analytics.jsonl"));
         var (_, lowered) = RecordAroundTheStartTap("lower");
         Assert.InRange(lowered / full, 0.2f, 0.42f);
     }

@@ -86,9 +86,8 @@ public sealed class TwoScenesTests
     {
         var (hapticsA, hapticsB) = (new RecordingHaptics(), new RecordingHaptics());
         var (sinkA, sinkB) = (new MemoryAnalyticsSink(), new MemoryAnalyticsSink());
-        var a = new Scene(new SceneOptions { Name = "a", Services = [hapticsA, sinkA] });
+        var a = new Scene(new SceneOptions { Name = "a", Prefs = RecordingHaptics.VibrationOn(), Services = [hapticsA, sinkA] });
         var b = new Scene(new SceneOptions { Name = "b", Services = [hapticsB, sinkB] });
-        using (b.Enter()) HapticFeedback.isOn = false;
 
         using (a.Enter())
         {
