@@ -50,7 +50,7 @@ internal static class SceneLoadBenchmark
     private static void Measure(GameSession session, SceneRenderer renderer, int width, int height)
     {
         var screen = new Screen(width, height);
-        using var warm = CodeWarmup.Start(session.Scenes, screen, session.Log);
+        using var warm = CodeWarmup.Start(session.Scenes, session.Prefs, screen, session.Log);
         var driver = session.Start(new SystemClock(), screen, drawn: true);
         var bot = new AutoPlayer();
         var ui = new UiPass(renderer.Texts, renderer.Textures);

@@ -58,7 +58,7 @@ internal static class WindowRun
         placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
-        using var warmup = CodeWarmup.Start(session.Scenes, screen, session.Log);
+        using var warmup = CodeWarmup.Start(session.Scenes, session.Prefs, screen, session.Log);
         var driver = session.Start(new SystemClock(), screen, window: placement, devices: [new GamepadRumble()]);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
