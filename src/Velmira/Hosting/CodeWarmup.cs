@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Velmira.Audio;
 using Velmira.Game;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;
