@@ -7,7 +7,8 @@ namespace Velmira.Benchmarks;
 /// busy-hospital, hospital-1-full, hospital-3-full, hospital-patients, agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
 /// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
-/// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
+/// <c>--render-scale auto|0.5..1</c> the scale of hilltop-window, and <c>--filter</c> picks rows (scene-load, rendering.characters,
+/// full-hospital-window, game-window, hilltop-window, rendering.patients).
 /// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run;
 /// <c>--builds DIR</c> adds each published build kind in DIR's subfolders, with a long run's wall time.
 /// </summary>
