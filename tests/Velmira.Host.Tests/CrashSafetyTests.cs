@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Velmira.Game;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
 namespace Velmira.Host.Tests;

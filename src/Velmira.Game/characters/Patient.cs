@@ -81,25 +81,22 @@ public sealed class Patient : Component
     /// <summary>Puts the ailment back for the next patient that wears this model.</summary>
     public void ResetBodies(HealType type)
     {
-        switch (type)
-        {
-            case HealType.InvisibleBody:
-                SetMaterial(0, originalMaterials);
-                break;
-            case HealType.BigHead:
-                characterHead.LocalScale = new Vector3(BigHeadScale);
-                GetMaterial(1).Color = _bigHeadRedColor;
-                break;
-            case HealType.TwoDBody:
-                SetBlendShape(0, FlatWeight, null, false, 0f);
-                SetBlendShape(1, 0f, null, false, 0f);
-                Transform.LocalScale = new Vector3(TwoDBodyAilingScale);
-                break;
-            case HealType.Healthy:
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown ailment.");
-        }
+        if (type != HealType.Healthy) TreatmentKinds.Of(type).PutBack(this);
+    }
+
+    public void PutBackInvisibleBody() => SetMaterial(0, originalMaterials);
+
+    public void PutBackBigHead()
+    {
+        characterHead.LocalScale = new Vector3(BigHeadScale);
+        GetMaterial(1).Color = _bigHeadRedColor;
+    }
+
+    public void PutBack2DBody()
+    {
+        SetBlendShape(0, FlatWeight, null, false, 0f);
+        SetBlendShape(1, 0f, null, false, 0f);
+        Transform.LocalScale = new Vector3(TwoDBodyAilingScale);
     }
 
     public void StopAllTweens()

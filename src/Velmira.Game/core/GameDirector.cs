@@ -20,7 +20,7 @@ public sealed class GameDirector : Component, IDragListener
     private const float BlackScreenFadeDuration = 1f;
     private const float ObstacleBlowAwayVelocity = 30f;
     private const float SkippedScreenRestartDelay = 1f;
-    private const int DefaultStartMoneyCount = 10;
+    private const int DefaultStartMoneyCount = StartMoney.MaxCount;
 
     /// <summary>After every screen's first frame, which hides the screens.</summary>
     private const float VictoryAgainDelay = 0.1f;
@@ -135,7 +135,7 @@ public sealed class GameDirector : Component, IDragListener
         playerAvatar.Reset();
         fxManager.ClearShieldFX();
 
-        if (!_firstlyOpened && !SkipsEndUI && VictoryUI.IsShowing)
+        if (!_firstlyOpened && !SkipsEndUI && victoryUI.IsShowing)
         {
             // The game was closed on the victory screen: it shows again, its tap going on to the start screen.
             upgradeUI.Hide();
@@ -377,8 +377,8 @@ public sealed class GameDirector : Component, IDragListener
             ResetLevelDatas();
             if (!SkipsEndUI)
             {
-                VictoryUI.SetShowing(true);
-                if (victoryUI.ChestOpensAt(levelManager.levelNo)) CoinsOnTheWay.Owe(TargetChestUI.ChestCoins);
+                victoryUI.SetShowing(true);
+                if (victoryUI.ChestOpensAt(levelManager.levelNo)) CoinsOnTheWay.Owe(Scene.Prefs, TargetChestUI.ChestCoins);
             }
         }
         fxManager.PlayLevelCompleteFX(playerAvatar.Transform.Position);
@@ -390,19 +390,7 @@ public sealed class GameDirector : Component, IDragListener
     /// <summary>The per-hospital reset: a completed hospital leaves nothing bought behind.</summary>
     public void ResetLevelDatas()
     {
-        Persistence.ResetInt(KeyForInt.SpeedUpgrade);
-        Persistence.ResetInt(KeyForInt.IncomeUpgrade);
-        Persistence.ResetInt(KeyForInt.FirstBuyPointData);
-        Persistence.ResetInt(KeyForInt.FirstStaffData);
-        Persistence.ResetInt(KeyForInt.ActiveHealDeskCount);
-        Persistence.ResetInt(KeyForInt.SecurityStaffUpgrade);
-        Persistence.ResetInt(KeyForInt.RegistrationStaffUpgrade);
-        Persistence.ResetInt(KeyForInt.DiagnosticStaffUpgrade);
-        Persistence.ResetInt(KeyForInt.DoctorStaffUpgrade);
-        Persistence.ResetInt(KeyForInt.LastArrayNumberFlow);
-        Persistence.SetInt(KeyForInt.StartMoneyCount, DefaultStartMoneyCount);
-        Persistence.DeleteStringKey(KeyForString.BuyPointData);
-        Persistence.DeleteStringKey(KeyForString.StaffData);
+        Persistence.ResetForNextHospital();
         activeHealDeskCount = 0;
         upgradeManager.ResetAllSections();
     }

@@ -32,7 +32,7 @@ public sealed class CoinCountManager : Component
         // The override replaces the saved wallet for good, at every start.
         if (overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideCoinCount)
             SaveCoinCount(overrideSwitch.overrideProfile.overriddenCoinCount);
-        CoinsOnTheWay.PayOwed();
+        CoinsOnTheWay.PayOwed(Scene);
         _coinCount = LoadCoinCount();
         _listeners = [];
     }

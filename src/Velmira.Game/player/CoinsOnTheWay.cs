@@ -14,44 +14,49 @@ public static class CoinsOnTheWay
 {
     public const string Key = "CoinsOnTheWay";
 
-    public static int Count => Math.Max(0, Scene.Current.Prefs.GetCheckedInt(Key, 0));
+    public static int Count(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return Math.Max(0, store.GetCheckedInt(Key, 0));
+    }
 
     /// <summary>Adds coins that are won now and will fly to the wallet; stored at once.</summary>
-    public static void Owe(int coins)
+    public static void Owe(PreferenceStore store, int coins)
     {
         if (coins <= 0) return;
-        Write(CoinCountManager.AddCoins(Count, coins));
+        Write(store, CoinCountManager.AddCoins(Count(store), coins));
     }
 
     /// <summary>One flying coin landed: one coin still on the way moves into the wallet, in one write.</summary>
     public static void Landed(CoinCountManager wallet)
     {
         ArgumentNullException.ThrowIfNull(wallet);
-        int owed = Count;
+        var store = wallet.Scene.Prefs;
+        int owed = Count(store);
         if (owed == 0) return;
-        using (Persistence.BeginBatch())
+        using (store.BeginBatch())
         {
             wallet.EarnCoins(1);
-            Write(owed - 1);
+            Write(store, owed - 1);
         }
     }
 
     /// <summary>At start: coins still on the way when the game last ended go into the stored wallet, in one write.</summary>
-    public static void PayOwed()
+    public static void PayOwed(Scene scene)
     {
-        int owed = Count;
+        ArgumentNullException.ThrowIfNull(scene);
+        int owed = Count(scene.Prefs);
         if (owed == 0) return;
-        using (Persistence.BeginBatch())
+        using (scene.Prefs.BeginBatch())
         {
             Persistence.SetInt(KeyForInt.CoinCount, CoinCountManager.AddCoins(Persistence.GetInt(KeyForInt.CoinCount, 0), owed));
-            Write(0);
+            Write(scene.Prefs, 0);
         }
-        Scene.Current.Log.Info($"{owed} coins won before the game last closed were paid into the wallet.");
+        scene.Log.Info($"{owed} coins won before the game last closed were paid into the wallet.");
     }
 
-    private static void Write(int count)
+    private static void Write(PreferenceStore store, int count)
     {
-        var store = Scene.Current.Prefs;
         if (count > 0) store.SetInt(Key, count);
         else store.DeleteKey(Key);
         store.Save();

@@ -94,9 +94,7 @@ public sealed class AudioManager : Component
     {
         StopSoundEffect(SoundEffectKey.AmbulanceSiren);
         StopSoundEffect(SoundEffectKey.HospitalAmbiance);
-        StopSoundEffect(SoundEffectKey.Heal2DBody);
-        StopSoundEffect(SoundEffectKey.HealBigHead);
-        StopSoundEffect(SoundEffectKey.HealInvisibleBody);
+        foreach (var kind in TreatmentKinds.All) StopSoundEffect(kind.Sound);
         GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
     }
 

@@ -15,8 +15,6 @@ public sealed class BigHeadHealDesk : HealDesk
 
     protected override float HappyEmojiHeight => 3f;
 
-    protected override KeyForBool TutorialFlag => KeyForBool.FirstBigHeadTutorial;
-
     protected override Vector3? ToolHandEulerAngles => syringeHandLocalEulerAngles;
 
     public void PlayerGetSyringe(Transform syringeParent) => PlayerGetTool(syringeParent);
@@ -28,8 +26,6 @@ public sealed class BigHeadHealDesk : HealDesk
     protected override void PlayStaffHealAnimation(StaffAvatar member) => member.PlayBigHeadHealAnimation();
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.HealBigHead();
-
-    protected override void Cure(NpcAvatar npc, float duration) => npc.HealBigHead(duration);
 
     protected override void ShowTreatmentEffect(bool show) => healParticle.SetActive(show);
 }

@@ -35,7 +35,7 @@ public sealed class BuyPointManager : Component
         buyPointsData = new BuyPointsData
         {
             allBuyPointsData = StoredList.Read(Persistence.GetString(KeyForString.BuyPointData), nameof(BuyPointsData.allBuyPointsData),
-                kinds, ReadEntry, Fresh, "buy-point record"),
+                kinds, ReadEntry, Fresh, "buy-point record", Scene.Log),
         };
     }
 

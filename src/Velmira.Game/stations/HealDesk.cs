@@ -57,8 +57,8 @@ public abstract class HealDesk : DeskBase
     /// <summary>Height of the happy emoji over the cured patient.</summary>
     protected abstract float HappyEmojiHeight { get; }
 
-    /// <summary>Set once, after the first cure at this kind of station.</summary>
-    protected abstract KeyForBool TutorialFlag { get; }
+    /// <summary>What this station treats, by its kind.</summary>
+    public TreatmentKind Kind => TreatmentKinds.Of(deskType);
 
     /// <summary>The tool's local Euler angles in a hand; none keeps the angles it has.</summary>
     protected virtual Vector3? ToolHandEulerAngles => null;
@@ -133,15 +133,13 @@ public abstract class HealDesk : DeskBase
     /// <summary>The first-time player is led to heal at the flat-body station, then the big-head one, then the invisible-body one.</summary>
     private void PointTutorialHere()
     {
-        bool first2D = Persistence.GetBool(KeyForBool.First2DTutorial);
-        bool here = deskType switch
+        // The kinds are taught in their table's order: the first whose step is still open is led to.
+        foreach (var kind in TreatmentKinds.All)
         {
-            DeskType.Heal2DBody => !first2D,
-            DeskType.HealBigHead => first2D && !Persistence.GetBool(KeyForBool.FirstBigHeadTutorial),
-            DeskType.HealInvisibleBody => first2D && Persistence.GetBool(KeyForBool.FirstBigHeadTutorial) && !Persistence.GetBool(KeyForBool.FirstInvisibleTutorial),
-            _ => false,
-        };
-        if (here) GameDirector.instance!.tutorialArrows.Target = GetPlayerPoint()?.Transform;
+            if (Persistence.GetBool(kind.TutorialFlag)) continue;
+            if (kind.Station == deskType) GameDirector.instance!.tutorialArrows.Target = GetPlayerPoint()?.Transform;
+            return;
+        }
     }
 
     public override void UpdateProgress() => progressBar.SetProgress((operationTimer + (Time.Elapsed - lastOperationTime)) / operationTime);
@@ -222,9 +220,6 @@ public abstract class HealDesk : DeskBase
 
     protected abstract void PlayPlayerHealAnimation(PlayerAvatar player);
 
-    /// <summary>Starts the patient's visible cure, lasting <paramref name="duration"/>.</summary>
-    protected abstract void Cure(NpcAvatar npc, float duration);
-
     /// <summary>Shows or hides what the station shows while it treats.</summary>
     protected virtual void ShowTreatmentEffect(bool show)
     {
@@ -240,7 +235,7 @@ public abstract class HealDesk : DeskBase
         yield return new WaitForSeconds(LeadIn);
         progressBar.SetProgressBarState(true);
         progressBar.SetLineFullTextState(false, hasPlayer);
-        Cure(_currentNpc!, operationTime);
+        Kind.Cure(_currentNpc!, operationTime);
         lastOperationTime = Time.Elapsed;
         _treatmentLength = operationTime;
         ShowTreatmentEffect(true);
@@ -264,9 +259,10 @@ public abstract class HealDesk : DeskBase
 
     private IEnumerator AfterProgress()
     {
-        if (!Persistence.GetBool(TutorialFlag))
+        var flag = Kind.TutorialFlag;
+        if (!Persistence.GetBool(flag))
         {
-            Persistence.SetBool(TutorialFlag, true);
+            Persistence.SetBool(flag, true);
             var arrows = GameDirector.instance!.tutorialArrows;
             if (arrows.Target is { } target && target == GetPlayerPoint()?.Transform) arrows.Target = null;
         }

@@ -9,13 +9,9 @@ public sealed class InvisibleBodyHealDesk : PipeHealDesk
 
     protected override float HappyEmojiHeight => 3f;
 
-    protected override KeyForBool TutorialFlag => KeyForBool.FirstInvisibleTutorial;
-
     protected override bool SnapsPlayer => false;
 
     protected override void PlayStaffHealAnimation(StaffAvatar member) => member.PlayInvisibleBodyHealAnimation();
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.HealInvisibleBody();
-
-    protected override void Cure(NpcAvatar npc, float duration) => npc.HealInvisibleBody(duration);
 }

@@ -18,8 +18,6 @@ public sealed class StaffManager : Component
         public List<StaffData> allStaffsData = [];
     }
 
-    private static readonly DeskType[] HealKinds = [DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
-
     /// <summary>Every station of the hospital, in a fixed order.</summary>
     public List<DeskBase> desks = [];
 
@@ -54,7 +52,7 @@ public sealed class StaffManager : Component
         {
             allStaffsData = StoredList.Read(Persistence.GetString(KeyForString.StaffData), nameof(StaffsData.allStaffsData), kinds,
                 (list, stored, kind) => new StaffData { deskType = kind, isActive = list.Bool(stored, nameof(StaffData.isActive)) },
-                kind => new StaffData { deskType = kind }, "staff record"),
+                kind => new StaffData { deskType = kind }, "staff record", Scene.Log),
         };
         DismissStaffOfStationsNotBought();
     }
@@ -128,7 +126,7 @@ public sealed class StaffManager : Component
     }
 
     public int GetOpenDeskCountWithType(DeskType deskType, bool isHealDoctor) => isHealDoctor
-        ? desks.Count(d => HealKinds.Contains(d.deskType))
+        ? desks.Count(d => TreatmentKinds.IsTreatment(d.deskType))
         : desks.Count(d => d.deskType == deskType && d.GameObject.ActiveSelf);
 
     public DeskBase? GetFirstDeskWithType(DeskType type)

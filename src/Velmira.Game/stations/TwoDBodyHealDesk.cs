@@ -15,8 +15,6 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
 
     protected override float HappyEmojiHeight => 5.3f;
 
-    protected override KeyForBool TutorialFlag => KeyForBool.First2DTutorial;
-
     protected override bool RunsFromAfter2D => true;
 
     // On creation, not on the first frame: the station stays closed, with no first frame, until it is bought.
@@ -35,8 +33,6 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
     protected override void PlayStaffHealAnimation(StaffAvatar member) => member.Play2DBodyHealAnimation();
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.Heal2DBody();
-
-    protected override void Cure(NpcAvatar npc, float duration) => npc.Heal2DBody(duration);
 
     protected override void TreatmentFrame() => operationTimer += Time.DeltaTime;
 

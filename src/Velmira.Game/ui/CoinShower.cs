@@ -15,7 +15,7 @@ public static class CoinShower
         ArgumentNullException.ThrowIfNull(spawnPosition);
         ArgumentNullException.ThrowIfNull(targetPosition);
         var scene = spawnPosition.GameObject.Scene;
-        if (!owed) CoinsOnTheWay.Owe(count);
+        if (!owed) CoinsOnTheWay.Owe(scene.Prefs, count);
         for (int i = 0; i < count; i++)
         {
             var money = scene.Instantiate(coin, spawnPosition).Transform;

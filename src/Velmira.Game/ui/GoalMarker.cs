@@ -27,11 +27,11 @@ public sealed class GoalMarker : Component
 
     public bool showInSight;
 
-    /// <summary>The margins of the screen the marker keeps to, in canvas units: left, right, bottom, top.</summary>
-    public Vector4 margins = new(40f, 40f, 60f, 330f);
+    /// <summary>The margins of the screen the marker keeps to, in canvas units: left, right, bottom, top (just under the top row of panels).</summary>
+    public Vector4 margins = new(40f, 40f, 60f, 200f);
 
-    /// <summary>The margins beyond which a point counts as out of sight: the screen's rim and the panels at its top.</summary>
-    public Vector4 sightMargins = new(20f, 20f, 20f, 330f);
+    /// <summary>The margins beyond which a point counts as out of sight: the screen's rim and the row of panels at its top.</summary>
+    public Vector4 sightMargins = new(20f, 20f, 20f, 190f);
 
     private int _shownNumber = int.MinValue;
 

@@ -10,7 +10,7 @@ namespace Velmira.Game;
 public sealed class UpgradeSection : Component
 {
     /// <summary>The healing stations the first three doctors go to, in hiring order.</summary>
-    public static readonly DeskType[] DoctorOrder = [DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody];
+    public static readonly DeskType[] DoctorOrder = [.. TreatmentKinds.All.Select(k => k.Station)];
 
     public UpgradeData upgradeData = null!;
     public Text upgradeNameText = null!;

@@ -68,11 +68,11 @@ public sealed class VictoryUI : TapToContinueScreen
     /// </summary>
     public const string ShowingKey = "VictoryScreenShowing";
 
-    public static bool IsShowing => Scene.Current.Prefs.GetCheckedInt(ShowingKey, 0) != 0;
+    public bool IsShowing => Scene.Prefs.GetCheckedInt(ShowingKey, 0) != 0;
 
-    public static void SetShowing(bool showing)
+    public void SetShowing(bool showing)
     {
-        var store = Scene.Current.Prefs;
+        var store = Scene.Prefs;
         if (showing) store.SetInt(ShowingKey, 1);
         else store.DeleteKey(ShowingKey);
         store.Save();

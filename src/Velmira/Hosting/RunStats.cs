@@ -7,8 +7,9 @@ namespace Velmira.Hosting;
 /// <summary>Counts what a run's report says: frames, wall time, allocation and the most objects alive at once.</summary>
 internal sealed class RunStats
 {
+    // The serving stations in the order of their stored numbers, which the report keeps.
     private static readonly DeskType[] Stations =
-        [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
+        [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, .. TreatmentKinds.All.Select(k => k.Station).Order()];
 
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly long _allocatedAtStart = GC.GetTotalAllocatedBytes();

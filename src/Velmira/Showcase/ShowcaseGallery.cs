@@ -82,11 +82,11 @@ internal static class ShowcaseGallery
         // The screen's four pictures and the emoji faces, large.
         var board = scene.CreateObject("Picture Board");
         board.Transform.Position = Stops[6];
-        for (int i = 0; i < AilmentPictures.ByAilment.Count; i++)
+        for (int i = 0; i < TreatmentContent.PicturesByAilment.Count; i++)
         {
-            var picture = scene.CreateObject(AilmentPictures.ByAilment[i], board.Transform);
+            var picture = scene.CreateObject(TreatmentContent.PicturesByAilment[i], board.Transform);
             picture.Transform.LocalPosition = new Vector3(-3.3f + i * 2.2f, 1.3f, 3.5f);
-            picture.AddComponent(new SpriteRenderer { Shape = SpriteShape.Icon, IconKey = AilmentPictures.ByAilment[i], Facing = SpriteFacing.Billboard, Size = new Vector2(2f) });
+            picture.AddComponent(new SpriteRenderer { Shape = SpriteShape.Icon, IconKey = TreatmentContent.PicturesByAilment[i], Facing = SpriteFacing.Billboard, Size = new Vector2(2f) });
         }
         string[] faces = [.. EmojiTextures.Happy, .. EmojiTextures.Sad];
         for (int i = 0; i < faces.Length; i++)

@@ -20,8 +20,8 @@ public sealed class PictureTests
     [Fact]
     public void Ailment_pictures_differ_in_shape_not_only_in_colour()
     {
-        var masks = Enum.GetValues<HealType>().Select(a => (a, DarkMask(AilmentPictures.For(a)))).ToList();
-        Assert.Equal(masks.Select(m => AilmentPictures.For(m.a)), AilmentPictures.ByAilment);
+        var masks = Enum.GetValues<HealType>().Select(a => (a, DarkMask(TreatmentContent.PictureFor(a)))).ToList();
+        Assert.Equal(masks.Select(m => TreatmentContent.PictureFor(m.a)), TreatmentContent.PicturesByAilment);
         foreach (var (a, maskA) in masks)
             foreach (var (b, maskB) in masks.Where(m => m.a > a))
             {

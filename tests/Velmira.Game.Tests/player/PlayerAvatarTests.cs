@@ -181,10 +181,8 @@ public sealed class PlayerAvatarTests
 
         protected override float LeadIn => 0f;
         protected override float HappyEmojiHeight => 0f;
-        protected override KeyForBool TutorialFlag => KeyForBool.First2DTutorial;
         protected override void PlayStaffHealAnimation(StaffAvatar member) { }
         protected override void PlayPlayerHealAnimation(PlayerAvatar player) { }
-        protected override void Cure(NpcAvatar npc, float duration) { }
     }
 
     /// <summary>A station whose tool trigger ("Machine") and area trigger ("Desk") both cover <paramref name="at"/>.</summary>

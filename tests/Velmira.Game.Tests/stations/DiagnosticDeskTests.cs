@@ -70,7 +70,7 @@ public sealed class DiagnosticDeskTests
         diagnosis.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
-        Assert.Equal(AilmentPictures.ByAilment[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
+        Assert.Equal(TreatmentContent.PicturesByAilment[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
         Assert.True(diagnosis._diagnosticScreen.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 30), "the patient did not leave through the exit");
         Assert.All(rig.Heals, h => Assert.Equal(0, h.GetLineLength()));

@@ -41,7 +41,7 @@ public sealed class RewardTests
         Assert.Equal(0, world.Wallet.coinCount);
 
         // The completion that empties the chest counts its coins as on the way.
-        CoinsOnTheWay.Owe(TargetChestUI.ChestCoins);
+        CoinsOnTheWay.Owe(world.Scene.Prefs, TargetChestUI.ChestCoins);
         chest.SetImagePercentage(0f);
         world.Host.RunSeconds(4f);
         Assert.Equal(0f, chest.grayChest.FillAmount);
@@ -204,7 +204,7 @@ public sealed class RewardAcrossQuitTests : IDisposable
         using var next = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
         next.Host.RunFrames(2, 1f / 60f);
         Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
-        Assert.Equal(0, CoinsOnTheWay.Count);
+        Assert.Equal(0, CoinsOnTheWay.Count(next.Scene.Prefs));
     }
 }
 

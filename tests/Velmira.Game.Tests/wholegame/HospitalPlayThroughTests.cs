@@ -7,24 +7,14 @@ public sealed class HospitalPlayThroughTests
 {
     private const int GameMinutesAllowed = 60;
 
-    // What a completed hospital leaves in the store; every other name keeps the value it had.
-    private static readonly Dictionary<string, string?> LeftByCompletion = new()
-    {
-        [nameof(KeyForInt.CoinCount)] = "0",
-        [nameof(KeyForInt.StartMoneyCount)] = "10",
-        [nameof(KeyForInt.SpeedUpgrade)] = "0",
-        [nameof(KeyForInt.IncomeUpgrade)] = "0",
-        [nameof(KeyForInt.FirstBuyPointData)] = "0",
-        [nameof(KeyForInt.FirstStaffData)] = "0",
-        [nameof(KeyForInt.ActiveHealDeskCount)] = "0",
-        [nameof(KeyForInt.SecurityStaffUpgrade)] = "0",
-        [nameof(KeyForInt.RegistrationStaffUpgrade)] = "0",
-        [nameof(KeyForInt.DiagnosticStaffUpgrade)] = "0",
-        [nameof(KeyForInt.DoctorStaffUpgrade)] = "0",
-        [nameof(KeyForInt.LastArrayNumberFlow)] = "0",
-        [nameof(KeyForString.BuyPointData)] = null,
-        [nameof(KeyForString.StaffData)] = null,
-    };
+    // What a completed hospital leaves in the store, as the keys declare it, besides the emptied wallet and
+    // the next level number; every other name keeps the value it had.
+    private static readonly Dictionary<string, string?> LeftByCompletion = new(
+    [
+        .. StoredKeys.IntsResetByCompletion.Select(d => KeyValuePair.Create(d.Key.ToString(), (string?)d.Value.ToString(CultureInfo.InvariantCulture))),
+        .. StoredKeys.TextsDeletedByCompletion.Select(k => KeyValuePair.Create(k.ToString(), (string?)null)),
+        KeyValuePair.Create(nameof(KeyForInt.CoinCount), (string?)"0"),
+    ]);
 
     [Theory]
     [InlineData(1)]

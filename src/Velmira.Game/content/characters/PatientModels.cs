@@ -109,24 +109,7 @@ public static class PatientModels
         var paper = paperObject.AddComponent(new SkinnedMeshRenderer { SharedMesh = paperMesh, Bones = bones, Enabled = false });
         paper.Materials = [PaperMaterial];
 
-        switch (ailment)
-        {
-            case HealType.TwoDBody:
-                renderer.SetBlendShapeWeight(0, 80f);
-                renderer.SetBlendShapeWeight(1, 0f);
-                break;
-            case HealType.BigHead:
-                head.Transform.LocalScale = new Vector3(2f);
-                renderer.Materials[1].Color = SwollenHeadColor;
-                break;
-            case HealType.InvisibleBody:
-                renderer.Material = GhostBody(v);
-                break;
-            case HealType.Healthy:
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(ailment), ailment, null);
-        }
+        if (ailment != HealType.Healthy) TreatmentContent.Of(TreatmentKinds.Of(ailment).Station).ShowAilment(new AilingBody(renderer, head.Transform, v));
 
         root.Transform.LocalScale = new Vector3(RootScale);
         root.AddComponent<Animator>();
@@ -150,6 +133,23 @@ public static class PatientModels
     /// is shimmering bands over clear gaps and its upper half plain and solid, so moving the texture offset
     /// to (0, −0.5) paints the body in from the feet up while its alpha and colour fade back.
     /// </summary>
+    /// <summary>A flat body: squeezed by its first blend shape.</summary>
+    public static void Flatten(AilingBody body)
+    {
+        body.Renderer.SetBlendShapeWeight(0, 80f);
+        body.Renderer.SetBlendShapeWeight(1, 0f);
+    }
+
+    /// <summary>A swollen head: twice its size and red.</summary>
+    public static void SwellHead(AilingBody body)
+    {
+        body.Head.LocalScale = new Vector3(2f);
+        body.Renderer.Materials[1].Color = SwollenHeadColor;
+    }
+
+    /// <summary>An invisible body: the see-through material on slot 0.</summary>
+    public static void MakeInvisible(AilingBody body) => body.Renderer.Material = GhostBody(body.Variant);
+
     public static Material GhostBody(int variant) => new($"PatientGhost{variant}", GhostColor)
     {
         Transparent = true,
@@ -297,3 +297,6 @@ public static class PatientModels
     private sealed record PatientLook(string Skin, string Hair, string Top, string Bottom, string Shoes, string Accent,
         Style Style, float Height, float Girth);
 }
+
+/// <summary>The parts of a patient's body model that an ailment changes.</summary>
+public readonly record struct AilingBody(SkinnedMeshRenderer Renderer, Transform Head, int Variant);

@@ -25,9 +25,7 @@ public static class StaffTemplates
             new StaffModel(Model(Guard), DeskType.Security),
             new StaffModel(Model(Nurse), DeskType.Registration),
             new StaffModel(Model(Nurse, examines: true), DeskType.Diagnostic),
-            new StaffModel(Model(Healer), DeskType.Heal2DBody),
-            new StaffModel(Model(Healer), DeskType.HealBigHead),
-            new StaffModel(Model(Healer), DeskType.HealInvisibleBody),
+            .. TreatmentKinds.All.Select(k => new StaffModel(Model(Healer), k.Station)),
         ],
         movementProfile = new PlayerMovementProfile { maxSpeed = WalkSpeed },
     };

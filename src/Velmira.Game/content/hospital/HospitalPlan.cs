@@ -25,10 +25,8 @@ public static class HospitalPlan
     [
         new() { Name = Security, Next = Registration },
         new() { Name = Registration, Next = Diagnosis, IsTicket = true },
-        new() { Name = Diagnosis, Next = FlatBody, IsDiagnostic = true },
-        new() { Name = FlatBody, Next = Exit, Heals = HealType.TwoDBody },
-        new() { Name = BigHead, Next = Exit, Heals = HealType.BigHead },
-        new() { Name = InvisibleBody, Next = Exit, Heals = HealType.InvisibleBody },
+        new() { Name = Diagnosis, Next = TreatmentContent.All[0].Section, IsDiagnostic = true },
+        .. TreatmentContent.All.Select(t => new SectionEntry { Name = t.Section, Next = Exit, Heals = t.Kind.Ailment }),
         new() { Name = Exit },
     ];
 
@@ -71,14 +69,7 @@ public static class HospitalPlan
     public static StationEntry Treatment(string name, Vector3 at, float facing) => new()
     {
         Name = name,
-        Kind = name switch
-        {
-            Diagnosis => DeskType.Diagnostic,
-            FlatBody => DeskType.Heal2DBody,
-            BigHead => DeskType.HealBigHead,
-            InvisibleBody => DeskType.HealInvisibleBody,
-            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "Not a treatment station."),
-        },
+        Kind = name == Diagnosis ? DeskType.Diagnostic : TreatmentContent.OfSection(name).Kind.Station,
         Section = name,
         Position = at,
         Facing = facing,

@@ -19,18 +19,6 @@ public static class AilmentPictures
     public static string InvisibleBody { get; } = Register("ailment_invisible", Color.FromHex("#CDB4F6"), DrawInvisibleBody);
     public static string Healthy { get; } = Register("ailment_healthy", Color.FromHex("#A7E8A1"), DrawHealthy);
 
-    /// <summary>The pictures indexed by ailment number, for the screen's picture list.</summary>
-    public static IReadOnlyList<string> ByAilment { get; } = [FlatBody, BigHead, InvisibleBody, Healthy];
-
-    public static string For(HealType ailment) => ailment switch
-    {
-        HealType.TwoDBody => FlatBody,
-        HealType.BigHead => BigHead,
-        HealType.InvisibleBody => InvisibleBody,
-        HealType.Healthy => Healthy,
-        _ => throw new ArgumentOutOfRangeException(nameof(ailment), ailment, null),
-    };
-
     private static string Register(string key, Color background, Action<PixelCanvas> draw)
     {
         var canvas = new PixelCanvas(Size, Size, Ink);

@@ -106,10 +106,8 @@ public static class HospitalStations
         DeskType.Security => StationTemplates.Security,
         DeskType.Registration => StationTemplates.Registration,
         DeskType.Diagnostic => StationTemplates.Diagnosis,
-        DeskType.Heal2DBody => StationTemplates.TwoDBodyHeal,
-        DeskType.HealBigHead => StationTemplates.BigHeadHeal,
-        DeskType.HealInvisibleBody => StationTemplates.InvisibleBodyHeal,
         DeskType.NextLevel => StationTemplates.NextLevel,
+        _ when TreatmentKinds.IsTreatment(kind) => TreatmentContent.Of(kind).Station,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No station is built for this kind."),
     };
 

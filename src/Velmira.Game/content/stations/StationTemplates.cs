@@ -45,7 +45,7 @@ public static class StationTemplates
             var screen = StationParts.Part(root, "Screen");
             desk._diagnosticScreen = screen.GameObject;
             desk.diagnosticImage = screen.Find("Picture")!.GameObject.RequireComponent<MeshRenderer>();
-            desk.diagnosticSprites = [.. AilmentPictures.ByAilment];
+            desk.diagnosticSprites = [.. TreatmentContent.PicturesByAilment];
             screen.GameObject.SetActive(false);
         }, ExamSeatTop);
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Save;
 
 /// <summary>
 /// Reads a stored record that keeps one entry per item of a hospital, each entry naming its item's kind
@@ -15,22 +15,29 @@ public sealed class StoredList
     private const string KindName = "deskType";
 
     private readonly string _recordName;
+    private readonly GameLog _log;
     private readonly List<string> _problems = [];
     private int _badValues;
 
-    private StoredList(string recordName) => _recordName = recordName;
+    private StoredList(string recordName, GameLog log)
+    {
+        _recordName = recordName;
+        _log = log;
+    }
 
     /// <summary>
     /// One entry per item of <paramref name="kinds"/>: the stored one matched to it, made by
-    /// <paramref name="read"/> from the entry's values, or <paramref name="fresh"/> for its kind.
+    /// <paramref name="read"/> from the entry's values, or <paramref name="fresh"/> for its kind; what was
+    /// dropped goes to <paramref name="log"/>.
     /// </summary>
     public static List<TEntry> Read<TEntry>(string json, string arrayName, IReadOnlyList<int> kinds,
-        Func<StoredList, JsonElement, int, TEntry> read, Func<int, TEntry> fresh, string recordName)
+        Func<StoredList, JsonElement, int, TEntry> read, Func<int, TEntry> fresh, string recordName, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(kinds);
         ArgumentNullException.ThrowIfNull(read);
         ArgumentNullException.ThrowIfNull(fresh);
-        var list = new StoredList(recordName);
+        ArgumentNullException.ThrowIfNull(log);
+        var list = new StoredList(recordName, log);
         var stored = list.Entries(json ?? string.Empty, arrayName);
         var result = new List<TEntry>(kinds.Count);
         int missing = 0;
@@ -109,6 +116,6 @@ public sealed class StoredList
     private void Warn()
     {
         if (_badValues > 0) _problems.Insert(0, $"{_badValues} values that could not be read were dropped");
-        if (_problems.Count > 0) Scene.Current.Log.Warning($"The stored {_recordName} was read in part: {string.Join("; ", _problems)}.");
+        if (_problems.Count > 0) _log.Warning($"The stored {_recordName} was read in part: {string.Join("; ", _problems)}.");
     }
 }

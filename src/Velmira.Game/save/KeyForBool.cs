@@ -1,6 +1,9 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Save;
 
-/// <summary>Stored flags. The member names are the stored format: never rename one.</summary>
+/// <summary>
+/// Stored flags. The member names are the stored format: never rename one. No flag is reset by a hospital's
+/// completion: every tutorial step is shown once per installation.
+/// </summary>
 public enum KeyForBool
 {
     LoadAdminSpecifiedLevel = 0,

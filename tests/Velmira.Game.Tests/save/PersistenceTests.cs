@@ -65,6 +65,25 @@ public sealed class PersistenceTests : TestScene
     }
 
     [Fact]
+    public void A_hospital_reset_writes_what_each_key_declares_and_leaves_every_other_key()
+    {
+        foreach (var key in EnumUtil.GetValues<KeyForInt>()) Persistence.SetInt(key, 3);
+        foreach (var key in EnumUtil.GetValues<KeyForString>()) Persistence.SetString(key, "kept");
+        foreach (var key in EnumUtil.GetValues<KeyForBool>()) Persistence.SetBool(key, true);
+
+        Persistence.ResetForNextHospital();
+
+        var reset = StoredKeys.IntsResetByCompletion.ToDictionary(d => d.Key, d => d.Value);
+        Assert.All(EnumUtil.GetValues<KeyForInt>(), key => Assert.Equal(reset.GetValueOrDefault(key, 3), Persistence.GetInt(key, -1)));
+        Assert.All(EnumUtil.GetValues<KeyForString>(), key =>
+            Assert.Equal(!StoredKeys.TextsDeletedByCompletion.Contains(key), Scene.Prefs.HasKey("KEY_STRING_" + key)));
+        Assert.All(EnumUtil.GetValues<KeyForBool>(), key => Assert.True(Persistence.GetBool(key)));
+        // The next hospital starts with its start money lying ready, and keeps what it was never sold.
+        Assert.Equal(StartMoney.MaxCount, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
+        Assert.Equal(3, Persistence.GetInt(KeyForInt.ShieldUpgrade, -1));
+    }
+
+    [Fact]
     public void Reset_writes_zeros_so_defaults_no_longer_apply()
     {
         Persistence.SetBool(KeyForBool.FirstBigHeadTutorial, true);

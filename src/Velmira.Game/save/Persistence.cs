@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Save;
 
 /// <summary>
 /// The game's progress in the preference store. Stateless: every call reaches the current
@@ -29,7 +29,7 @@ public static class Persistence
 
     public static int GetInt(KeyForInt key, int defaultValue)
     {
-        var (min, max) = StoredRanges.Of(key);
+        var (min, max) = StoredKeys.RangeOf(key);
         return Store.GetCheckedInt(StringKeyForPersistenceKey(key), defaultValue, min, max);
     }
 
@@ -78,6 +78,16 @@ public static class Persistence
         foreach (var key in EnumUtil.GetValues<KeyForInt>()) SetInt(key, 0);
         foreach (var key in EnumUtil.GetValues<KeyForFloat>()) SetFloat(key, 0f);
         foreach (var key in EnumUtil.GetValues<KeyForString>()) ResetString(key);
+    }
+
+    /// <summary>
+    /// What a hospital's completion resets, as the keys declare it: every declared integer written, then
+    /// every declared text's name deleted, in ascending key order.
+    /// </summary>
+    public static void ResetForNextHospital()
+    {
+        foreach (var (key, value) in StoredKeys.IntsResetByCompletion) SetInt(key, value);
+        foreach (var key in StoredKeys.TextsDeletedByCompletion) DeleteStringKey(key);
     }
 
     private static void WriteInt(string name, int value)
