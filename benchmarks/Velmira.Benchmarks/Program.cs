@@ -4,10 +4,11 @@ namespace Velmira.Benchmarks;
 /// Runs the benchmarks. <c>--json</c> prints one JSON object per benchmark and line;
 /// without it a readable table. <c>--quick</c> runs fewer frames, for a smoke run.
 /// <c>--filter TEXT</c> runs only the groups whose benchmark names contain TEXT (runtime, game-scene,
-/// busy-hospital, hospital-1-full, hospital-patients, replay-record, agents, triggers, components, components-churn, roots, colliders, run-stats).
+/// busy-hospital, hospital-1-full, hospital-3-full, hospital-patients, replay-record, agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
 /// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
-/// and <c>--filter</c> picks rows (rendering.characters, full-hospital-window, game-window, rendering.patients).
+/// <c>--render-scale auto|0.5..1</c> the scale of hilltop-window, and <c>--filter</c> picks rows (scene-load, rendering.characters,
+/// full-hospital-window, game-window, hilltop-window, rendering.patients).
 /// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run;
 /// <c>--builds DIR</c> adds each published build kind in DIR's subfolders, with a long run's wall time.
 /// </summary>
@@ -28,6 +29,7 @@ internal static class Program
             ("game-scene-walking", () => [Simulation.GameSceneBenchmark.Run(quick)]),
             ("busy-hospital", () => [Simulation.BusyHospitalBenchmark.Run(quick)]),
             ("hospital-1-full", () => [Simulation.FullHospitalBenchmark.Run(quick)]),
+            ("hospital-3-full", () => [Simulation.FullHospitalBenchmark.Run(quick, "hospital-3-full", SavedHospital.Hilltop)]),
             ("hospital-patients", () => Simulation.HospitalPatientsBenchmark.Series(quick)),
             ("replay-record", () => [Simulation.ReplayRecordBenchmark.Run(quick)]),
             .. Simulation.ScalingBenchmark.Groups(quick),

@@ -59,6 +59,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--seed", "many")]
     [InlineData("--msaa", "maybe")]
+    [InlineData("--render-scale", "0.3")]
+    [InlineData("--render-scale", "fast")]
     [InlineData("--headless", "--play-style", "human")]
     [InlineData("--headless", "--autoplay", "--play-style", "novice")]
     [InlineData("--headless", "--report", "")]

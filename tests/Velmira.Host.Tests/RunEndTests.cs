@@ -83,7 +83,8 @@ public sealed class RunEndTests : IDisposable
     /// must stop saving at once, with one error, so only one copy ever writes the saves there.
     /// </summary>
     [Theory]
-    [InlineData("rm -rf \"$DATA\"")]
+    // The running game may write a save into the folder while rm empties it; rm goes on until the folder is gone.
+    [InlineData("until rm -rf \"$DATA\" 2>/dev/null; do sleep 0.01; done")]
     [InlineData("mv \"$DATA\" \"$DATA.aside\" && mkdir \"$DATA\"")]
     public void A_data_folder_deleted_or_replaced_under_the_game_is_never_written_again_by_it(string action)
     {

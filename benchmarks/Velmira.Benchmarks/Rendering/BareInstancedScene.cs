@@ -12,7 +12,9 @@ namespace Velmira.Benchmarks.Rendering;
 /// sees, taken once with its Raylib transform and in the detail the renderer picks, grouped by mesh, colour
 /// and texture, and each group drawn
 /// with one DrawMeshInstanced call through an instancing shader with the renderer's lighting. Skinned bodies
-/// are posed once into meshes of their own, one call per body and slot, as plain Raylib has no way to share them.
+/// are posed once and baked, in world space with their colour in the vertices, into meshes shared by every
+/// body slot of the same texture (as many as 16-bit indices allow), one call each: the fewest calls plain
+/// Raylib needs for the same picture. It can draw at a render scale, into a smaller picture stretched over the window.
 /// </summary>
 internal sealed class BareInstancedScene : IDisposable
 {
@@ -63,6 +65,7 @@ internal sealed class BareInstancedScene : IDisposable
     private readonly Raylib_cs.Shader _shader;
     private readonly List<Group> _groups = [];
     private readonly List<RlMesh> _posed = [];
+    private readonly SceneTarget _target = new();
     private Raylib_cs.Camera3D _camera;
     private RlMaterial _material;
     private readonly int _uvTransform;
@@ -115,6 +118,7 @@ internal sealed class BareInstancedScene : IDisposable
                 Add(_meshes.Shadow, new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity), null, new Vector4(1f, 1f, 0f, 0f),
                     Matrix4x4.CreateScale(d.Radius * 2f, 1f, d.Radius * 2f) * Matrix4x4.CreateTranslation(at));
         }
+        var baking = new Dictionary<(uint Texture, Vector4 Uv), MeshBuilder>();
         foreach (var k in scene.Rendering.SkinnedMeshRenderers)
         {
             var skin = k.SharedMesh;
@@ -125,31 +129,55 @@ internal sealed class BareInstancedScene : IDisposable
             {
                 var m = k.Materials[slot];
                 var uv = new Vector4(m.MainTextureScale.X, m.MainTextureScale.Y, m.DrawnTextureOffset.X, m.DrawnTextureOffset.Y);
-                Add(Posed(k, slot), m.Color, m.MainTextureKey, uv, k.Transform.LocalToWorld);
+                var key = (_textures.Get(m.MainTextureKey, scene.Log).Id, uv);
+                if (!baking.TryGetValue(key, out var builder)) baking[key] = builder = new MeshBuilder();
+                if (builder.VertexCount + skin.SubMeshes[slot].VertexCount > ushort.MaxValue)
+                {
+                    AddBaked(found, key, builder);
+                    baking[key] = builder = new MeshBuilder();
+                }
+                Bake(k, slot, m.Color, builder);
             }
         }
+        foreach (var (key, builder) in baking) AddBaked(found, key, builder);
         foreach (var ((mesh, color, texture, uv), list) in found)
             _groups.Add(new Group(mesh, color, _textures.Get(null, scene.Log) with { Id = texture }, uv, [.. list]));
     }
 
-    private RlMesh Posed(SkinnedMeshRenderer k, int slot)
+    /// <summary>Uploads what a baker holds as one mesh, drawn once where it is.</summary>
+    private void AddBaked(Dictionary<(RlMesh, Raylib_cs.Color, uint, Vector4), List<Matrix4x4>> found, (uint Texture, Vector4 Uv) key, MeshBuilder builder)
+    {
+        if (builder.VertexCount == 0) return;
+        var mesh = builder.Upload();
+        _posed.Add(mesh);
+        found[(mesh, Raylib_cs.Color.White, key.Texture, key.Uv)] = [Matrix4x4.Identity];
+    }
+
+    /// <summary>Adds one slot of a body as posed now, in Raylib's world space, its colour in the vertices.</summary>
+    private static void Bake(SkinnedMeshRenderer k, int slot, Runtime.Color color, MeshBuilder b)
     {
         var skin = k.SharedMesh!;
         var sub = skin.SubMeshes[slot];
         var positions = new Vector3[sub.VertexCount];
         var normals = new Vector3[sub.VertexCount];
         k.Bake(slot, positions, normals);
-        var b = new MeshBuilder();
+        var world = k.Transform.LocalToWorld;
+        var tint = new Vector4(color.R, color.G, color.B, color.A);
+        int first = b.VertexCount;
         for (int i = 0; i < sub.VertexCount; i++)
-            b.Vertex(Mirror.Point(positions[i]), Mirror.Point(normals[i]), skin.Uvs[sub.VertexStart + i], skin.Colors[sub.VertexStart + i].ToVector4());
-        for (int t = 0; t < sub.Indices.Count; t += 3) b.Triangle(sub.Indices[t], sub.Indices[t + 1], sub.Indices[t + 2]);
-        var mesh = b.Upload();
-        _posed.Add(mesh);
-        return mesh;
+        {
+            var p = Vector3.Transform(positions[i], world);
+            var n = Vector3.Normalize(Vector3.TransformNormal(normals[i], world));
+            b.Vertex(Mirror.Point(p), Mirror.Point(n), skin.Uvs[sub.VertexStart + i], skin.Colors[sub.VertexStart + i].ToVector4() * tint);
+        }
+        for (int t = 0; t < sub.Indices.Count; t += 3) b.Triangle(first + sub.Indices[t], first + sub.Indices[t + 1], first + sub.Indices[t + 2]);
     }
 
-    public unsafe void Draw(Raylib_cs.Color background)
+    /// <param name="scale">The share of the window's size to draw at, as the renderer's render scale.</param>
+    public unsafe void Draw(Raylib_cs.Color background, float scale = 1f)
     {
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        bool offScreen = _target.Begin(width, height, scale);
         ClearBackground(background);
         BeginMode3D(_camera);
         foreach (var g in _groups)
@@ -160,10 +188,12 @@ internal sealed class BareInstancedScene : IDisposable
             DrawMeshInstanced(g.Mesh, _material, g.Transforms, g.Transforms.Length);
         }
         EndMode3D();
+        if (offScreen) _target.EndOnto(width, height);
     }
 
     public void Dispose()
     {
+        _target.Dispose();
         UnloadShader(_shader);
         foreach (var m in _posed) UnloadMesh(m);
         _textures.Dispose();

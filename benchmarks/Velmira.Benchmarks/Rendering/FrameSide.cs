@@ -3,7 +3,11 @@ using System.Diagnostics;
 namespace Velmira.Benchmarks.Rendering;
 
 /// <summary>Frame times and allocation of one side of a comparison, measured in blocks alternating with the other side's.</summary>
-internal sealed class FrameSide(Action frame, int framesPerBlock)
+/// <param name="between">
+/// Runs before each frame outside the figures (neither its time nor its allocations count): the bot choosing
+/// its input stands in for a player's finger.
+/// </param>
+internal sealed class FrameSide(Action frame, int framesPerBlock, Action? between = null)
 {
     private readonly List<double> _ms = [];
     private long _allocated;
@@ -13,20 +17,43 @@ internal sealed class FrameSide(Action frame, int framesPerBlock)
     public double AllocatedPerFrame => (double)_allocated / _ms.Count;
     public int Frames => _ms.Count;
 
+    /// <summary>The share of the measured frames that took longer than <paramref name="ms"/>.</summary>
+    public double ShareOver(double ms) => (double)_ms.Count(t => t > ms) / _ms.Count;
+
+    /// <summary>Called with each measured frame's time in milliseconds, as a window's frame pacing would see it.</summary>
+    public Action<double>? Observed { get; init; }
+
     public void Warm(int frames)
     {
-        for (int i = 0; i < frames; i++) frame();
+        for (int i = 0; i < frames; i++)
+        {
+            between?.Invoke();
+            long t = Stopwatch.GetTimestamp();
+            frame();
+            Observed?.Invoke(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        }
     }
 
     public void Measure()
     {
+        long excluded = 0;
+        // The figures' own list grows outside the count.
+        _ms.EnsureCapacity(_ms.Count + framesPerBlock);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < framesPerBlock; i++)
         {
+            if (between is not null)
+            {
+                long a = GC.GetAllocatedBytesForCurrentThread();
+                between();
+                excluded += GC.GetAllocatedBytesForCurrentThread() - a;
+            }
             long t = Stopwatch.GetTimestamp();
             frame();
-            _ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            _ms.Add(ms);
+            Observed?.Invoke(ms);
         }
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - before - excluded;
     }
 }

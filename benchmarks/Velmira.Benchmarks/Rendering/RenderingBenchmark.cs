@@ -6,19 +6,17 @@ using Velmira.Rendering;
 using Velmira.Game;
 using Velmira.Runtime;
 using static Raylib_cs.Raylib;
-using RlCamera = Raylib_cs.Camera3D;
-using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Velmira.Benchmarks.Rendering;
 
 /// <summary>
-/// The host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
-/// against bare Raylib calls drawing the same meshes with the same shader, side by side in one
+/// The load of the intro's hand-over and a hospital change in a fresh process (<see cref="SceneLoadBenchmark"/>);
+/// the host's frame time drawing N characters (capsule body, sphere head, two cylinder arms)
+/// against plain instanced Raylib drawing the same meshes, side by side in one
 /// window; then a full hospital of the game's own characters and notes against plain instanced Raylib
 /// (<see cref="FullHospitalScene"/>, <see cref="BareInstancedScene"/>) and the whole game playing in the same
-/// window (<see cref="GameWindowBenchmark"/>); then N skinned patients (every one
-/// re-posed each frame, a third of them see-through). Needs a display: run under
+/// window (<see cref="GameWindowBenchmark"/>), the biggest hospital as a player runs it (<see cref="HilltopWindowBenchmark"/>);
+/// then N skinned patients (every one re-posed each frame, a third of them see-through), against their bodies baked. Needs a display: run under
 /// xvfb-run with --rendering.
 /// </summary>
 internal static class RenderingBenchmark
@@ -51,78 +49,74 @@ internal static class RenderingBenchmark
         SetTargetFPS(0);
         var log = new GameLog();
         var renderer = new SceneRenderer(log);
-        var bare = new BareScene();
         try
         {
+            // First, while the process has compiled none of the game's code.
+            if (Runs("scene-load")) SceneLoadBenchmark.Run(renderer, Width, Height);
             foreach (int n in Runs("rendering.characters") ? Counts : [])
-            {
-                var scene = BuildScene(n);
-                var parts = PartMatrices(scene);
-                var host = new FrameSide(() =>
-                {
-                    BeginDrawing();
-                    renderer.Draw(scene);
-                    EndDrawing();
-                }, FramesPerBlock);
-                var raw = new FrameSide(() =>
-                {
-                    BeginDrawing();
-                    bare.Draw(parts);
-                    EndDrawing();
-                }, FramesPerBlock);
-                host.Warm(WarmupFrames);
-                raw.Warm(WarmupFrames);
-                for (int b = 0; b < Blocks; b++)
-                {
-                    host.Measure();
-                    raw.Measure();
-                }
-                Console.Out.WriteLine(JsonSerializer.Serialize(new
-                {
-                    name = string.Create(CultureInfo.InvariantCulture, $"rendering.characters.{n}"),
-                    meanFrameMs = Math.Round(host.MeanMs, 3),
-                    p99FrameMs = Math.Round(host.P99Ms, 3),
-                    allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
-                    ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
-                    bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
-                    bareP99FrameMs = Math.Round(raw.P99Ms, 3),
-                    drawCalls = renderer.DrawCalls,
-                }));
-                scene.Unload();
-            }
+                Compare(renderer, BuildScene(n), string.Create(CultureInfo.InvariantCulture, $"rendering.characters.{n}"), before: null);
             if (Runs("full-hospital-window")) FullHospital(renderer, shots);
             if (Runs("game-window")) GameWindowBenchmark.Run(renderer, Width, Height, shots);
+            if (Runs("hilltop-window")) HilltopWindowBenchmark.Run(renderer, FixedScale(args), shots);
             foreach (int n in Runs("rendering.patients") ? PatientCounts : [])
             {
                 var scene = PatientScene(n);
                 var arms = scene.FindAll<PatientPose>(includeInactive: true).Select(p => p.leftArm).ToArray();
-                var side = new FrameSide(() =>
-                {
-                    foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f);
-                    BeginDrawing();
-                    renderer.Draw(scene);
-                    EndDrawing();
-                }, FramesPerBlock);
-                side.Warm(WarmupFrames);
-                for (int b = 0; b < Blocks; b++) side.Measure();
-                Console.Out.WriteLine(JsonSerializer.Serialize(new
-                {
-                    name = string.Create(CultureInfo.InvariantCulture, $"rendering.patients.{n}"),
-                    meanFrameMs = Math.Round(side.MeanMs, 3),
-                    p99FrameMs = Math.Round(side.P99Ms, 3),
-                    allocatedBytesPerFrame = Math.Round(side.AllocatedPerFrame, 1),
-                    drawCalls = renderer.DrawCalls,
-                }));
-                scene.Unload();
+                Compare(renderer, scene, string.Create(CultureInfo.InvariantCulture, $"rendering.patients.{n}"),
+                    before: () => { foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f); });
             }
         }
         finally
         {
-            bare.Dispose();
             renderer.Dispose();
             CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The host drawing a scene against plain instanced Raylib drawing what it shows (<see cref="BareInstancedScene"/>),
+    /// blocks alternating; <paramref name="before"/> runs before each host frame (moving arms).
+    /// </summary>
+    private static void Compare(SceneRenderer renderer, Scene scene, string name, Action? before)
+    {
+        var bare = new BareInstancedScene();
+        var background = Mirror.Color(Camera.Main(scene)!.BackgroundColor);
+        var host = new FrameSide(() =>
+        {
+            before?.Invoke();
+            BeginDrawing();
+            renderer.Draw(scene);
+            EndDrawing();
+        }, FramesPerBlock);
+        var raw = new FrameSide(() =>
+        {
+            BeginDrawing();
+            bare.Draw(background);
+            EndDrawing();
+        }, FramesPerBlock);
+        host.Warm(WarmupFrames);
+        bare.Take(scene, Width, Height);
+        raw.Warm(WarmupFrames);
+        for (int b = 0; b < Blocks; b++)
+        {
+            host.Measure();
+            raw.Measure();
+        }
+        Console.Out.WriteLine(JsonSerializer.Serialize(new
+        {
+            name,
+            meanFrameMs = Math.Round(host.MeanMs, 3),
+            p99FrameMs = Math.Round(host.P99Ms, 3),
+            allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
+            ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
+            bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
+            bareP99FrameMs = Math.Round(raw.P99Ms, 3),
+            drawCalls = renderer.DrawCalls,
+            bareDrawCalls = bare.DrawCalls,
+        }));
+        bare.Dispose();
+        scene.Unload();
     }
 
     /// <summary>
@@ -177,6 +171,13 @@ internal static class RenderingBenchmark
         }));
         bare.Dispose();
         scene.Unload();
+    }
+
+    /// <summary>A render scale given with --render-scale for the rows that follow it; null (automatic) without.</summary>
+    private static float? FixedScale(string[] args)
+    {
+        int at = Array.IndexOf(args, "--render-scale");
+        return at >= 0 && at + 1 < args.Length && RenderScale.TryParse(args[at + 1], out var value) ? value : null;
     }
 
     /// <summary>Saves one frame as drawn, after a frame to settle it.</summary>
@@ -247,59 +248,5 @@ internal static class RenderingBenchmark
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         go.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Runtime.Material(mesh.Name, color) });
-    }
-
-    /// <summary>Each part's Raylib transform and colour, worked out once for the bare side.</summary>
-    private static (MeshKind Kind, Matrix4x4 Transform, Raylib_cs.Color Color)[] PartMatrices(Scene scene) =>
-        scene.FindAll<MeshRenderer>()
-            .Select(r => (r.Mesh.Kind, Mirror.Transform(r.Transform.LocalToWorld), Mirror.Color(r.Material.Color)))
-            .ToArray();
-
-    /// <summary>The same meshes and shader drawn with plain DrawMesh calls from precomputed transforms.</summary>
-    private sealed class BareScene : IDisposable
-    {
-        private readonly RlMesh _capsule = Shapes.Sphere(stretch: 1f);
-        private readonly RlMesh _sphere = Shapes.Sphere();
-        private readonly RlMesh _cylinder = Shapes.Cylinder(0.5f);
-        private readonly LitShader _shader = new();
-        private RlMaterial _material;
-
-        public BareScene()
-        {
-            _material = LoadMaterialDefault();
-            _material.Shader = _shader.Shader;
-        }
-
-        public unsafe void Draw((MeshKind Kind, Matrix4x4 Transform, Raylib_cs.Color Color)[] parts)
-        {
-            ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
-            var camera = new RlCamera
-            {
-                Position = new Vector3(0f, 34f, 19f),
-                Target = new Vector3(0f, 34f - MathF.Sin(58f * MathF.PI / 180f), 19f - MathF.Cos(58f * MathF.PI / 180f)),
-                Up = Vector3.UnitY,
-                FovY = 42f,
-                Projection = Raylib_cs.CameraProjection.Perspective,
-            };
-            var dir = Vector3.Normalize(new Vector3(0.35f, -1f, -0.55f));
-            _shader.SetLight(dir, Vector3.One, new Vector3(0.45f, 0.47f, 0.52f));
-            _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: false);
-            BeginMode3D(camera);
-            foreach (var (kind, transform, color) in parts)
-            {
-                _material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = color;
-                var mesh = kind switch { MeshKind.Capsule => _capsule, MeshKind.Sphere => _sphere, _ => _cylinder };
-                DrawMesh(mesh, _material, transform);
-            }
-            EndMode3D();
-        }
-
-        public void Dispose()
-        {
-            _shader.Dispose();
-            UnloadMesh(_capsule);
-            UnloadMesh(_sphere);
-            UnloadMesh(_cylinder);
-        }
     }
 }

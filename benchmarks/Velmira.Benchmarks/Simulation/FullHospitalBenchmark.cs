@@ -1,18 +1,19 @@
 namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
-/// The first hospital fully bought and staffed, its patients flowing and the bot playing, as the executable
-/// runs it headless: game seconds per wall second, frame times and allocations in the steady state.
+/// A hospital fully bought and staffed, its patients flowing and the bot playing, as the executable runs it
+/// headless: game seconds per wall second, frame times and allocations in the steady state. The first hospital
+/// (six stations and staff) and the third (fifteen), whose cost follows its stations and staff.
 /// </summary>
 public static class FullHospitalBenchmark
 {
-    public static BenchmarkResult Run(bool quick)
+    public static BenchmarkResult Run(bool quick, string name = "hospital-1-full", string fixture = SavedHospital.City)
     {
-        using var run = new FullHospitalRun(seed: 3);
+        using var run = new FullHospitalRun(seed: 3, fixture);
         for (int i = 0; i < FullHospitalRun.SettleFrames; i++) run.Frame();
-        var result = FrameTimer.Measure("hospital-1-full", run.Step, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
+        var result = FrameTimer.Measure(name, run.Step, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
             simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
-        Console.Error.WriteLine($"hospital-1-full: {run.ActivePatients()} patients in the hospital, {run.Director.patientCounts.Spawned} spawned, {run.Director.patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}, {Environment.ProcessorCount} core(s) to run on");
+        Console.Error.WriteLine($"{name}: {run.ActivePatients()} patients in the hospital, {run.Director.patientCounts.Spawned} spawned, {run.Director.patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}, {Environment.ProcessorCount} core(s) to run on");
         return result;
     }
 }

@@ -5,7 +5,7 @@ using Velmira.Runtime;
 namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
-/// The executable's own headless run from a saved store of the first hospital with every station bought
+/// The executable's own headless run from a saved store of a hospital (the first by default) with every station bought
 /// and every staff member hired, played by the game's bot, which also wakes the staff when they fall asleep.
 /// The next-level buy point is taken out, so the hospital keeps working instead of moving on.
 /// The saves go to a data folder in memory where there is one (/dev/shm): the game still writes the
@@ -27,10 +27,11 @@ public sealed class FullHospitalRun : IDisposable
     private readonly AutoPlayer _bot = new();
     private InputSample _input;
 
-    public FullHospitalRun(int seed)
+    /// <param name="fixture">The saved store to play from, by default the first hospital's.</param>
+    public FullHospitalRun(int seed, string fixture = SavedHospital.City)
     {
         _dataDir = MemoryFolder();
-        SavedHospital.CopyInto(_dataDir);
+        SavedHospital.CopyInto(_dataDir, fixture);
         _session = new GameSession(new HostOptions { Headless = true, Seed = seed, DataDir = _dataDir });
         _driver = _session.Start(new FixedStepClock(StepSeconds), new Screen());
         for (int i = 0; i < 60 * 120 && !Playing(); i++) Frame();

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmira.Game;
 
 /// <summary>
@@ -9,9 +7,6 @@ namespace Velmira.Game;
 internal sealed class HireStaffGoal : IAutoPlayGoal
 {
     private const float ArrivedDistance = 0.3f;
-    private const int RetapFrames = 45;
-    private int _waitFrames;
-    private bool _tapDown;
 
     public bool Steer(GameDirector director, BotHand hand)
     {
@@ -19,18 +14,7 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
         if (FindShop(staff) is not { GameObject.ActiveInHierarchy: true } shop || !hand.Eyes.Knows(shop)) return false;
         // Prices are learnt on the staff screen: a shop never walked into is worth a look.
         if (hand.Eyes.Knows(director.staffUI) && !AnyRowCovered(director, hand.Eyes)) return false;
-        if (_waitFrames < RetapFrames)
-        {
-            if (hand.StandAt(director, shop.GetPlayerPoint()!.Transform.Position, ArrivedDistance, shop._playerInteraction!.circleSprite.Size.X * 0.5f))
-                _waitFrames++;
-            else
-                _waitFrames = 0;
-            return true;
-        }
-        // A lift while the shop was still opening counted for nothing: tap again, as a person would.
-        hand.Tap(director, new Vector2(director.Scene.Screen.Width * 0.5f, director.Scene.Screen.Height * 0.5f));
-        if (hand.IsDown) _tapDown = true;
-        else if (_tapDown) (_tapDown, _waitFrames) = (false, 0);
+        hand.StandAt(director, shop.GetPlayerPoint()!.Transform.Position, ArrivedDistance, shop._playerInteraction!.circleSprite.Size.X * 0.5f);
         return true;
     }
 

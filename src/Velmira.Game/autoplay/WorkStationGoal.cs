@@ -22,9 +22,6 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     /// <summary>Frames spent walking over a station's notes before the bot chooses again, should a note lie out of reach.</summary>
     private const int CollectFrames = 300;
 
-    /// <summary>Seconds without a patient served after which the doctor gives a station up.</summary>
-    private const float StuckSeconds = 30f;
-
     /// <summary>Seconds a station left because it could not pass its patients on is passed over.</summary>
     private const float StallSeconds = 10f;
 
@@ -36,8 +33,6 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
     private bool _collecting;
     private int _servedAtStart;
     private int _idleFrames;
-    private int _servedLast;
-    private float _servedLastAt;
     private int _collectFrames;
 
     public bool Steer(GameDirector director, BotHand hand)
@@ -77,8 +72,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         _collecting = collect;
         _idleFrames = 0;
         _collectFrames = 0;
-        _servedAtStart = _servedLast = director.patientCounts.Served(next.deskType);
-        _servedLastAt = now;
+        _servedAtStart = director.patientCounts.Served(next.deskType);
         return true;
     }
 
@@ -140,10 +134,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         bool busy = (desk.IsOperating || ServesPatient(desk)) && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
         int served = director.patientCounts.Served(desk.deskType);
-        float now = director.Scene.Time.Elapsed;
-        if (served != _servedLast) (_servedLast, _servedLastAt) = (served, now);
-        // A service that never ends (its patient cannot reach the seat) is left like an empty station.
-        if (served - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames || now - _servedLastAt > StuckSeconds)
+        if (served - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
             _collecting = true;
             if (stalled) _stalledUntil[desk] = director.Scene.Time.Elapsed + StallSeconds;

@@ -11,8 +11,8 @@ public static class HospitalUpgrades
 
     public static UpgradeData Guard { get; } = Staff("GUARD", UpgradeIcons.Guard, DeskType.Security, KeyForInt.SecurityStaffUpgrade, 8);
     public static UpgradeData Nurse { get; } = Staff("NURSE", UpgradeIcons.Nurse, DeskType.Registration, KeyForInt.RegistrationStaffUpgrade, 16);
-    public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 22);
-    public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 28, healDoctor: true);
+    public static UpgradeData Examiner { get; } = Staff("EXAMINER", UpgradeIcons.Examiner, DeskType.Diagnostic, KeyForInt.DiagnosticStaffUpgrade, 14);
+    public static UpgradeData Doctor { get; } = Staff("DOCTOR", UpgradeIcons.Doctor, DeskType.Heal2DBody, KeyForInt.DoctorStaffUpgrade, 12, healDoctor: true);
 
     /// <summary>Speed and income on the start panel; the shield only pays on courses with obstacles.</summary>
     public static IReadOnlyList<UpgradeData> StartPanel { get; } = [Speed, Income];

@@ -24,8 +24,8 @@ public static class Hospitals
         // Up the left side, across the back to the healing beds, out at the front right.
         Stations =
         [
-            Gate(new(-7f, 0f, 6f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 4, MaxLength = 8 }),
-            Counter(new(-6.5f, 0f, 13f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 6 }),
+            Gate(new(-7f, 0f, 6f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 4, MaxLength = 5 }),
+            Counter(new(-6.5f, 0f, 13f), 0f, new QueueLine { Spacing = QueueSpacing, Bend = 3, MaxLength = 4 }),
             Treatment(Diagnosis, new(-6.5f, 0f, 22f), 0f),
             Treatment(FlatBody, new(-2f, 0f, 25f), 0f),
             Treatment(BigHead, new(2.5f, 0f, 25f), 0f),

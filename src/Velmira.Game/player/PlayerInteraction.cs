@@ -97,19 +97,23 @@ public sealed class PlayerInteraction : Component, IDragListener
 
     protected override void OnTriggerEnter(Collider other) => PlayerArrives(other);
 
-    // A doctor already inside while the station was opening arrives once the effect is over.
+    // A doctor already inside while the station was opening arrives once the effect is over; standing there with the
+    // finger lifted (he let go while it popped open, or paid for it from inside the ring), he is put to work as a lift would.
     protected override void OnTriggerStay(Collider other)
     {
-        if (_player is null) PlayerArrives(other);
+        if (_player is not null || !PlayerArrives(other)) return;
+        var input = Scene.Input;
+        if (!input.PointerHeld && !input.PointerDown) RelocatePlayer();
     }
 
     /// <summary>The station ignores the doctor while its staff member works it or while it is still opening.</summary>
-    private void PlayerArrives(Collider other)
+    private bool PlayerArrives(Collider other)
     {
-        if (deskBase.IsStaffActive() || deskBase.deskOpenEffect || !other.CompareTag(GameTags.Player)) return;
+        if (deskBase.IsStaffActive() || deskBase.deskOpenEffect || !other.CompareTag(GameTags.Player)) return false;
         _player = other.Transform;
         deskBase.PlayerOnRoad = true;
         pointer.SetActive(false);
+        return true;
     }
 
     protected override void OnTriggerExit(Collider other)

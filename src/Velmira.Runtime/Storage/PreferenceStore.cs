@@ -92,6 +92,9 @@ public sealed class PreferenceStore
     /// <summary>A store that is never written anywhere; <see cref="Save"/> does nothing. Warnings of checked reads go to <paramref name="log"/>.</summary>
     public static PreferenceStore InMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, durable: false);
 
+    /// <summary>An <see cref="InMemory"/> store holding what this one holds now, for a throwaway run on the same saves.</summary>
+    public PreferenceStore CopyInMemory(GameLog? log = null) => new(new Dictionary<string, PreferenceValue>(_values, StringComparer.Ordinal), null, log, durable: false);
+
     /// <summary>
     /// A store in memory only, holding the entries of <paramref name="file"/> (the bytes of a
     /// preferences file, as <see cref="ToFileBytes"/> gives them); <see cref="Save"/> does nothing.

@@ -46,6 +46,19 @@ internal static class CommandLine
         Description = "4x multisampling: on or off (default on with a graphics card, off under software OpenGL).",
         HelpName = "on|off",
     }.AcceptOnlyFromAmong("on", "off");
+    private static readonly Option<string?> RenderScaleOption = new("--render-scale")
+    {
+        Description = "The 3D scene's share of the window's width and height, auto or 0.5 to 1 (default auto: from the window's size and the frame time; the UI is always drawn at the window's size).",
+        HelpName = "auto|0.5..1",
+        Validators =
+        {
+            r =>
+            {
+                var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (!Rendering.RenderScale.TryParse(text, out _)) r.AddError($"--render-scale wants auto or a number from 0.5 to 1, not '{text}'.");
+            },
+        },
+    };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen." };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the built-in player bot play through the pointer (the keys stay yours); with --showcase it finds no game and leaves the pointer alone." };
     private static readonly Option<string?> Style = new Option<string?>("--play-style")
@@ -89,7 +102,7 @@ internal static class CommandLine
     {
         var root = new RootCommand("Velmira: run the hospital game in a window, or headless for tests and reports.")
         {
-            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, Fullscreen, Autoplay, Style, Showcase, Record, Replay, TraceInput,
+            Headless, Seconds, Seed, DataDir, ResetProgress, Report, Screenshot, At, Window, Msaa, RenderScaleOption, Fullscreen, Autoplay, Style, Showcase, Record, Replay, TraceInput,
         };
         root.Validators.Add(r =>
         {
@@ -142,6 +155,7 @@ internal static class CommandLine
             Window = result.GetValue(Window) ?? WindowSize.Default,
             WindowGiven = result.GetValue(Window) is not null,
             Msaa = result.GetValue(Msaa) switch { "on" => true, "off" => false, _ => null },
+            RenderScale = Rendering.RenderScale.TryParse(result.GetValue(RenderScaleOption) ?? "auto", out var scale) ? scale : null,
             Fullscreen = result.GetValue(Fullscreen),
             Autoplay = result.GetValue(Autoplay),
             PlayStyle = result.GetValue(Style) == "human" ? PlayStyle.Human : PlayStyle.Expert,

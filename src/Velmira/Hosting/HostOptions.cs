@@ -36,6 +36,8 @@ internal sealed record HostOptions
     public bool WindowGiven { get; init; }
     /// <summary>Multisampling asked for on the command line; null leaves it to the graphics driver's kind.</summary>
     public bool? Msaa { get; init; }
+    /// <summary>The 3D scene's share of the window's size from the command line; null chooses it from the window and the frame time.</summary>
+    public float? RenderScale { get; init; }
     public bool Fullscreen { get; init; }
     public bool Autoplay { get; init; }
     public PlayStyle PlayStyle { get; init; }

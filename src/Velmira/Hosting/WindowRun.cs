@@ -58,6 +58,7 @@ internal static class WindowRun
         var size = WindowPlacement.OpeningSize(session.Prefs, options);
         bool sampling = Multisampling.OpenWindow(flags, options.Fullscreen ? 0 : size.Width, options.Fullscreen ? 0 : size.Height, "Velmira", options.Msaa);
         session.Log.Info($"OpenGL renderer: {Multisampling.RendererName()}; multisampling {(sampling ? "on" : "off")}.");
+        bool software = Multisampling.IsSoftware(Multisampling.RendererName());
         using var clicks = RawButtonEvents.TryOpen();
         XErrorTrap.Install(session.Log, stop, clicks?.Display ?? 0);
         SetExitKey(KeyboardKey.Null);
@@ -67,12 +68,15 @@ internal static class WindowRun
         placement.Restore(options);
 
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
+        using var warmup = CodeWarmup.Start(session.Scenes, session.Prefs, screen, session.Log);
         var frames = frameSource(clicks, placement);
         var driver = frames.Start(session, screen);
         var renderer = new SceneRenderer(session.Log);
         var passes = CreateScreenPasses(renderer);
         var device = session.Audio as RaylibAudioBackend;
         var stats = new RunStats();
+        var scale = RenderScale.For(options.RenderScale);
+        long frameStart = Stopwatch.GetTimestamp();
         double? limit = options.GameSecondsLimit;
         bool drawn = false;
 
@@ -80,6 +84,12 @@ internal static class WindowRun
         {
             while (!WindowShouldClose() && !stop.Requested && frames.RunFrames(driver, screen, stats))
             {
+                long now = Stopwatch.GetTimestamp();
+                if (stats.Frames > 0) scale.Observe(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+                frameStart = now;
+                scale.Fit(screen.Width, screen.Height, software);
+                renderer.Scale = scale.Value;
+
                 var scene = driver.Scene;
                 device?.Update();
 

@@ -13,6 +13,8 @@ namespace Velmira.Rendering;
 /// kept, and a batch left unused for a frame (a surface whose texture offset was tweened on) goes back to
 /// a pool for the next new surface, so a steady frame allocates nothing. Copies of a skinned body also
 /// carry their bone palette rows and blend shape weights, and are drawn in as many calls as the palette needs.
+/// Opaque batches can be drawn front to back, by the nearest far edge of their copies and each batch's copies
+/// in the same order, so that what is hidden fails the depth test before it is shaded, and the floor comes last.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -20,6 +22,7 @@ internal sealed class InstanceBatches
     private readonly List<Batch> _filled = [];
     private readonly Stack<Batch> _free = [];
     private readonly List<Key> _stale = [];
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.NearestKey.CompareTo(b.NearestKey);
     private int _frame;
 
     /// <summary>Whether a copy of this mesh and surface would join the only batch filled so far (or none is).</summary>
@@ -28,8 +31,9 @@ internal sealed class InstanceBatches
 
     /// <param name="transform">The Raylib transform of the copy.</param>
     /// <param name="bones">A skinned copy's palette rows, three per bone (see <see cref="SkinPalette"/>); empty for a rigid copy.</param>
+    /// <param name="farEdge">The copy's farthest depth from the camera, for drawing front to back.</param>
     public void Add(RlMesh mesh, Texture2D texture, in Surface surface, Matrix4x4 transform, Runtime.Color color,
-        ReadOnlySpan<Vector4> bones = default, Vector4 shapeWeights = default)
+        ReadOnlySpan<Vector4> bones = default, Vector4 shapeWeights = default, float farEdge = 0f)
     {
         var key = new Key(mesh.VaoId, texture.Id, surface);
         if (!_batches.TryGetValue(key, out var batch))
@@ -44,12 +48,18 @@ internal sealed class InstanceBatches
         transform.M42 = color.G;
         transform.M43 = color.B;
         transform.M44 = color.A;
-        batch.Push(transform, bones, shapeWeights);
+        batch.Push(transform, bones, shapeWeights, farEdge);
     }
 
     /// <summary>Draws and empties every batch filled since the last call; returns the number of calls.</summary>
-    public int Draw(LitShader shader, ref RlMaterial material)
+    /// <param name="frontToBack">Whether to draw nearest first (opaque rigid copies); otherwise in the order filled.</param>
+    public int Draw(LitShader shader, ref RlMaterial material, bool frontToBack = false)
     {
+        if (frontToBack)
+        {
+            foreach (var b in _filled) b.SortNearestFirst();
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_filled).Sort(NearestFirst);
+        }
         int calls = 0;
         foreach (var b in _filled)
         {
@@ -115,6 +125,8 @@ internal sealed class InstanceBatches
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
         public Vector4[] Bones { get; private set; } = [];
         public Vector4[] Weights { get; private set; } = [];
+        public float[] FarEdges { get; private set; } = new float[16];
+        public float NearestKey { get; private set; }
         public int BonesPerCopy { get; private set; }
         public int Count { get; set; }
         public int LastFrame { get; set; }
@@ -127,9 +139,15 @@ internal sealed class InstanceBatches
             Surface = surface;
         }
 
-        public void Push(in Matrix4x4 transform, ReadOnlySpan<Vector4> bones, Vector4 weights)
+        public void Push(in Matrix4x4 transform, ReadOnlySpan<Vector4> bones, Vector4 weights, float farEdge)
         {
-            if (Count == Transforms.Length) Transforms = Grown(Transforms, Count * 2);
+            if (Count == Transforms.Length)
+            {
+                Transforms = Grown(Transforms, Count * 2);
+                FarEdges = Grown(FarEdges, Count * 2);
+            }
+            NearestKey = Count == 0 ? farEdge : MathF.Min(NearestKey, farEdge);
+            FarEdges[Count] = farEdge;
             BonesPerCopy = bones.Length / 3;
             if (BonesPerCopy > 0)
             {
@@ -139,6 +157,12 @@ internal sealed class InstanceBatches
                 Weights[Count] = weights;
             }
             Transforms[Count++] = transform;
+        }
+
+        /// <summary>Orders a rigid batch's copies nearest first; skinned copies keep theirs, tied to their palettes.</summary>
+        public void SortNearestFirst()
+        {
+            if (BonesPerCopy == 0) FarEdges.AsSpan(0, Count).Sort(Transforms.AsSpan(0, Count));
         }
 
         private static T[] Grown<T>(T[] items, int length)

@@ -16,6 +16,8 @@ namespace Velmira.Rendering;
 /// Opaque meshes and shadows are drawn instanced, one call per mesh and surface, and round parts that
 /// cover only a few pixels are drawn in their far detail: software OpenGL pays per call and per triangle.
 /// Skinned bodies are posed in the vertex shader from a shared rest mesh and drawn instanced the same way.
+/// Software OpenGL also pays per pixel shaded: the bodies go first, then the opaque meshes front to back with
+/// the floor last, and the 3D picture is drawn at <see cref="Scale"/> of the window's size (world texts at its full size).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -38,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly Texture2D _dot;
     private readonly List<Transparent> _transparent = [];
+    private readonly SceneTarget _target = new();
     private RlMaterial _material;
     private RlMaterial _instancedMaterial;
     private RlMaterial _skinnedMaterial;
@@ -72,6 +75,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>The share of the window's width and height the 3D scene is drawn at (0.5 to 1).</summary>
+    public float Scale { get; set; } = 1f;
+
     public void Draw(Scene scene)
     {
         DrawCalls = 0;
@@ -81,11 +87,13 @@ internal sealed class SceneRenderer : IDisposable
             ClearBackground(NoCameraColor);
             return;
         }
+        int width = scene.Screen.Width, height = scene.Screen.Height;
+        bool offScreen = _target.Begin(width, height, Scale);
         ClearBackground(Mirror.Color(camera.BackgroundColor));
 
-        var view = new CameraView(camera, (float)scene.Screen.Width / scene.Screen.Height);
+        var view = new CameraView(camera, (float)width / height);
         var rl = view.ToRaylib();
-        _pixelsPerUnitAtDepthOne = FarDetail.PixelsPerUnitAtDepthOne(view, scene.Screen.Height);
+        _pixelsPerUnitAtDepthOne = FarDetail.PixelsPerUnitAtDepthOne(view, offScreen ? _target.Height : height);
         SetLight(scene);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(rl);
@@ -97,11 +105,11 @@ internal sealed class SceneRenderer : IDisposable
             float radius = r.WorldBoundsRadius(out var center);
             if (!view.Sees(center, radius)) continue;
             if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), r));
-            else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log);
+            else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log, view.Depth(center) + radius);
         }
-        DrawCalls += _opaque.Draw(_instancedShader, ref _instancedMaterial);
         foreach (var k in lists.SkinnedMeshRenderers) BatchSkinned(k, view, scene.Log);
         DrawCalls += _skinnedOpaque.Draw(_skinnedShader, ref _skinnedMaterial);
+        DrawCalls += _opaque.Draw(_instancedShader, ref _instancedMaterial, frontToBack: true);
         foreach (var s in lists.Sprites)
         {
             var p = s.Transform.Position;
@@ -142,8 +150,9 @@ internal sealed class SceneRenderer : IDisposable
         _skinnedSeeThrough.EndFrame();
         _shadows.EndFrame();
         _seeThrough.EndFrame();
+        if (offScreen) _target.EndOnto(width, height);
 
-        DrawWorldTexts(lists.WorldTexts, rl, view, scene.Screen.Height);
+        DrawWorldTexts(lists.WorldTexts, rl, view, height);
     }
 
     private void SetLight(Scene scene)
@@ -170,7 +179,8 @@ internal sealed class SceneRenderer : IDisposable
     /// Whether order matters (see-through things sorted back to front): then only a run of copies of the
     /// same mesh and surface shares a call, and anything else first draws the run so far.
     /// </param>
-    private void Batch(InstanceBatches batches, MeshRenderer r, float depth, bool inRun, GameLog log)
+    /// <param name="farEdge">The renderer's farthest depth, for drawing opaque copies front to back.</param>
+    private void Batch(InstanceBatches batches, MeshRenderer r, float depth, bool inRun, GameLog log, float farEdge = 0f)
     {
         var m = r.Material;
         var w = r.Transform.LocalToWorld;
@@ -179,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
         var mesh = _meshes.For(r.Mesh, far);
         var texture = _textures.Get(m.MainTextureKey, log);
         if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
-        batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color);
+        batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color, farEdge: farEdge);
     }
 
     private static InstanceBatches.Surface SurfaceOf(Runtime.Material m)
@@ -310,6 +320,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         UnloadTexture(_dot);
         _textures.Dispose();
         _skinned.Dispose();

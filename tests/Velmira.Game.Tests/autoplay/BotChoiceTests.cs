@@ -42,7 +42,7 @@ public sealed class BotChoiceTests
     [Theory]
     [InlineData(30, DeskType.Diagnostic, true, 30)]
     [InlineData(30, DeskType.NextLevel, false, 30)]
-    [InlineData(70, DeskType.NextLevel, true, 15)]
+    [InlineData(125, DeskType.NextLevel, true, 15)]
     [InlineData(12, null, true, 12)]
     public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {

@@ -148,7 +148,8 @@ public sealed class GameSceneRunTests
         // Round the gate on its left, where the doctor works it.
         var gateSpot = security.GetPlayerPoint()!.Transform.Position;
         Assert.True(WalkAlong(gateSpot + new Vector3(0f, 0f, 3f), gateSpot), "the doctor did not reach the gate");
-        Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Security) >= 5, 60 * 120), "the gate served too few");
+        // Until the counter is worked, the gate passes on only as many as its queue holds.
+        Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Security) >= registration.GetLineMaxLength(), 60 * 120), "the gate served too few");
         var counterSpot = registration.GetPlayerPoint()!.Transform.Position;
         Assert.True(WalkAlong(gateSpot + new Vector3(0f, 0f, 3f), counterSpot with { X = gateSpot.X }, counterSpot), "the doctor did not reach the counter");
         Assert.True(run.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 4, 60 * 120), "registration served too few");

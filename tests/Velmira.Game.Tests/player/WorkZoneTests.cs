@@ -99,13 +99,17 @@ public sealed class WorkZoneTests
         Assert.True(zone.pointer.ActiveSelf);
     }
 
-    [Fact]
-    public void A_station_still_opening_ignores_the_doctor_in_its_zone_until_the_effect_is_over()
+    [Theory]
+    [InlineData(DeskType.Registration)]
+    [InlineData(DeskType.HealUpgrade)]
+    public void A_station_still_opening_ignores_the_doctor_in_its_zone_then_puts_him_to_work_without_another_tap(DeskType kind)
     {
         using var rig = new BuyingRig();
-        var desk = rig.Stations.Registration;
+        var point = rig.PointOf(kind);
+        var desk = point._pointDesk;
+        // Offered as the earlier points are sold.
+        point.GameObject.SetActive(true);
         var zone = desk._playerInteraction!;
-        var point = rig.PointOf(DeskType.Registration);
         // The doctor waits where the zone will be and pays from there, so the zone opens around it.
         Assert.True(rig.World.WalkTo(zone.Transform.Position), "the doctor did not reach the closed station's zone");
         rig.World.Wallet.coinCount += (int)point.GetPrice();
@@ -119,11 +123,34 @@ public sealed class WorkZoneTests
         Tap(rig);
         Assert.False(zone.IsWorking);
 
+        // The lift during the effect counted for nothing, but the doctor still stands in the ring once it is over.
         Assert.True(rig.Host.RunUntil(() => !desk.deskOpenEffect, 60 * 2), "the opening effect did not end");
-        rig.Host.RunFrames(3);
+        rig.Host.RunSeconds(zone.startDelay + 0.3f);
+        Assert.True(zone.IsWorking);
+        Assert.True(Vector3.Distance(zone.playerPosition.Position, rig.World.Player.Transform.Position) < 0.05f);
+        Assert.Equal(kind == DeskType.HealUpgrade, rig.Director.staffUI.IsOpen);
+    }
+
+    [Fact]
+    public void A_doctor_still_steering_when_the_opening_effect_ends_is_put_to_work_only_when_he_lets_go()
+    {
+        using var rig = new BuyingRig();
+        var desk = rig.Stations.Registration;
+        var zone = desk._playerInteraction!;
+        var point = rig.PointOf(DeskType.Registration);
+        Assert.True(rig.World.WalkTo(zone.Transform.Position), "the doctor did not reach the closed station's zone");
+        rig.World.Wallet.coinCount += (int)point.GetPrice();
+        rig.World.Player.isMoving = false;
+        point.PlayerOnPoint();
+        Assert.True(rig.Host.RunUntil(() => desk.deskOpenEffect, 60 * 5), "the station did not open");
+
+        rig.Host.Pointer.Press(rig.World.ScreenCenter);
+        Assert.True(rig.Host.RunUntil(() => !desk.deskOpenEffect, 60 * 2), "the opening effect did not end");
+        rig.Host.RunSeconds(zone.startDelay + 0.3f);
         Assert.True(desk.PlayerOnRoad);
-        Tap(rig);
-        rig.Host.RunSeconds(zone.startDelay + 0.1f);
+        Assert.False(zone.IsWorking);
+        rig.Host.Pointer.Release();
+        rig.Host.RunSeconds(zone.startDelay + 0.3f);
         Assert.True(zone.IsWorking);
     }
 

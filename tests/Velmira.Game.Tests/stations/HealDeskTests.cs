@@ -141,6 +141,39 @@ public sealed class HealDeskTests
     }
 
     [Fact]
+    public void In_the_city_a_doctor_nudged_to_the_flat_body_rings_edge_by_the_patients_spot_still_lets_the_patient_in()
+    {
+        using var run = new GameRun();
+        run.StartAndPlayIntro();
+        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var heal = level.GetComponentInChildren<TwoDBodyHealDesk>(includeInactive: true)!;
+        heal.GameObject.SetActive(true);
+        run.Host.RunFrame();
+        Assert.True(run.WalkTo(heal.toolArrow.Transform.Position with { Y = 0f }), "the doctor did not reach the pump");
+        Assert.True(heal.playerCanHeal);
+        var spot = heal.GetPlayerPoint()!.Transform.Position;
+        Assert.True(run.WalkTo(spot), "the doctor did not reach the work spot");
+        Assert.True(run.Host.RunUntil(() => heal._playerInteraction!.IsWorking, 60));
+
+        // Still working, he is pushed along the ring's edge towards where the patient stands to be treated.
+        var treat = heal._patientHealPosition.Position;
+        float ring = heal._playerInteraction!.circleSprite.Size.X * 0.5f;
+        run.WalkTo(spot + Vector3.Normalize((treat - spot) with { Y = 0f }) * ring, maxFrames: 120);
+        Assert.True(heal._playerInteraction.IsWorking, "the nudge left the ring");
+
+        NpcAvatar npc;
+        do
+        {
+            npc = run.Scene.Instantiate(PatientTemplates.Patient, heal.lineController!.GetFirsPosition() + new Vector3(0f, 0f, -3f), Quaternion.Identity).RequireComponent<NpcAvatar>();
+            npc.StartRoutine(npc.InitializeNpc());
+            run.Host.RunSeconds(0.1f);
+        } while (npc.npcHealType != HealType.TwoDBody);
+        heal.AddNpc(npc);
+        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
+            $"the patient was not treated: it stands {Vector3.Distance(npc.Transform.Position, treat):0.00} from its spot, the doctor {Vector3.Distance(run.Player.Transform.Position, treat):0.00}");
+    }
+
+    [Fact]
     public void The_given_back_tool_flies_home_for_a_second_and_cannot_be_taken_in_flight()
     {
         var (rig, heal, _) = Queued(DeskType.HealBigHead);

@@ -31,6 +31,30 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_in_memory_holds_the_values_of_its_moment_and_writes_nothing_back()
+    {
+        var store = PreferenceStore.Open(_dir.Path, _log.Log);
+        store.SetInt("coins", 7);
+        store.SetString("record", "{}");
+        store.Save();
+        int writes = store.Writes;
+
+        var copy = store.CopyInMemory();
+        copy.SetInt("coins", 5000);
+        copy.DeleteKey("record");
+        copy.Save();
+        store.SetFloat("volume", 0.5f);
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.Equal("{}", store.GetString("record"));
+        Assert.Equal(5000, copy.GetInt("coins"));
+        Assert.False(copy.HasKey("volume"));
+        Assert.Null(copy.FilePath);
+        Assert.Equal(writes, store.Writes);
+        Assert.Equal(7, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
     public void The_file_is_the_documented_readable_format()
     {
         var store = PreferenceStore.Open(_dir.Path, _log.Log);

@@ -18,6 +18,10 @@ public static class StationTemplates
     // the sides of the pipe's rest, which the doctor walks up to.
     private static readonly Vector4[] Machine = [new(0f, 0.85f, 1.5f, 1.2f)];
 
+    // The doctor keeps off the treated patient's spot by more than the two bodies' reach, or the patient,
+    // stepping round him, never gets onto it and the treatment never starts.
+    private static readonly Vector4[] TreatSpot = [new(0f, -0.35f, 0.9f, 0.9f)];
+
     /// <summary>The security gate; a served patient walks through it to its "Security Exit" child before it is handed on.</summary>
     public static Template Security { get; } =
         StationParts.Station<SecurityDesk>("Security", DeskType.Security, FrontDeskModels.SecurityGate, GatePosts, (root, desk) =>
@@ -50,21 +54,21 @@ public static class StationTemplates
         {
             StationParts.HealParts(root, desk);
             desk.pipe = StationParts.Part(root, "Pipe").GameObject;
-        });
+        }, TreatSpot);
 
     public static Template BigHeadHeal { get; } =
         StationParts.Station<BigHeadHealDesk>("Big Head Healing", DeskType.HealBigHead, HealStationModels.SyringeStation, Machine, (root, desk) =>
         {
             StationParts.HealParts(root, desk);
             desk.healParticle = StationParts.HealParticle(StationParts.Part(root, "HealEffect"));
-        });
+        }, TreatSpot);
 
     public static Template InvisibleBodyHeal { get; } =
         StationParts.Station<InvisibleBodyHealDesk>("Invisible Body Healing", DeskType.HealInvisibleBody, HealStationModels.PaintPumpStation, Machine, (root, desk) =>
         {
             StationParts.HealParts(root, desk);
             desk.pipe = StationParts.Part(root, "Pipe").GameObject;
-        });
+        }, TreatSpot);
 
     /// <summary>The exit door and, as a child, the trigger tagged "Exit" that takes patients back into the pool.</summary>
     public static Template Exit { get; } = new("Exit", root =>
