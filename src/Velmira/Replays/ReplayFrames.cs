@@ -10,7 +10,7 @@ namespace Velmira.Replays;
 
 /// <summary>
 /// A replay in the window at its recorded pace: Space pauses and goes on, 1, 2 and 4 set the speed,
-/// and a line at the top counts the frames. The window follows the recorded size; the live mouse
+/// and a line along the bottom counts the frames. The window follows the recorded size; the live mouse
 /// and keys never reach the game.
 /// </summary>
 internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check, WindowPlacement window) : IWindowFrames
@@ -91,8 +91,9 @@ internal sealed class ReplayFrames(ReplayFile file, ReplayCheck check, WindowPla
             _lineShows = (player.Played, _speed, _paused);
             _line = string.Create(CultureInfo.InvariantCulture, $"REPLAY  frame {player.Played} / {player.Total}  x{_speed}{(_paused ? "  PAUSED" : "")}");
         }
-        DrawRectangle(0, 0, screen.Width, 26, new Color(0, 0, 0, 150));
-        DrawText(_line, 8, 5, 16, Color.White);
+        // Along the bottom edge, clear of the game's own row of panels along the top.
+        DrawRectangle(0, screen.Height - 22, screen.Width, 22, new Color(0, 0, 0, 150));
+        DrawText(_line, 8, screen.Height - 19, 16, Color.White);
     }
 
     public void End(Scene scene) { }
