@@ -70,7 +70,8 @@ internal static class HilltopWindowBenchmark
                 renderer.Draw(driver.Scene);
                 ui.Draw(driver.Scene, renderer.Font);
                 EndDrawing();
-            }, FramesPerBlock, between: () => input = driver.Sample(bot)) { Observed = scale.Observe };
+            }, FramesPerBlock, between: () => input = driver.Sample(bot))
+            { Observed = scale.Observe };
             host.Warm(SettleFrames);
 
             var bare = new BareInstancedScene();

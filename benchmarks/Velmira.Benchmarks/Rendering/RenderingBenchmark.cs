@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Velmira.Game;
 using Velmira.Hosting;
 using Velmira.Rendering;
-using Velmira.Game;
 using Velmira.Runtime;
 using static Raylib_cs.Raylib;
 

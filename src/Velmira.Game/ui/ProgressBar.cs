@@ -66,26 +66,26 @@ public sealed class ProgressBar : Component
         switch (desk.deskType)
         {
             case DeskType.Security:
-            {
-                var registration = staff?.GetFirstDeskWithType(DeskType.Registration);
-                if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) arrows.Target = registration?.Transform;
-                else if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) || !Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
-                    arrows.Target = registration?.GetPlayerPoint()?.Transform;
-                if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial))
-                    Persistence.SetBool(KeyForBool.FirstActiveSecurityTutorial, true);
-                else if (!Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial) && arrows.Target is { } target && target == desk.GetPlayerPoint()?.Transform)
-                    Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
-                break;
-            }
+                {
+                    var registration = staff?.GetFirstDeskWithType(DeskType.Registration);
+                    if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) arrows.Target = registration?.Transform;
+                    else if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) || !Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
+                        arrows.Target = registration?.GetPlayerPoint()?.Transform;
+                    if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial))
+                        Persistence.SetBool(KeyForBool.FirstActiveSecurityTutorial, true);
+                    else if (!Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial) && arrows.Target is { } target && target == desk.GetPlayerPoint()?.Transform)
+                        Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
+                    break;
+                }
             case DeskType.Registration:
-            {
-                var diagnostic = staff?.GetFirstDeskWithType(DeskType.Diagnostic);
-                if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
-                else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
-                if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
-                    Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
-                break;
-            }
+                {
+                    var diagnostic = staff?.GetFirstDeskWithType(DeskType.Diagnostic);
+                    if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
+                    else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
+                    if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
+                        Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
+                    break;
+                }
             case DeskType.Diagnostic:
                 DiagnosticDesk.TutorialStep();
                 break;

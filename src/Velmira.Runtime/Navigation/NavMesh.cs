@@ -154,13 +154,13 @@ public sealed class NavMesh
         {
             int stamp = NextStamp();
             for (int r = r0; r <= r1; r++)
-            for (int c = c0; c <= c1; c++)
-                foreach (int t in _grid.Cell(c, r))
-                {
-                    if (_visitStamp[t] == stamp) continue;
-                    _visitStamp[t] = stamp;
-                    Consider(t);
-                }
+                for (int c = c0; c <= c1; c++)
+                    foreach (int t in _grid.Cell(c, r))
+                    {
+                        if (_visitStamp[t] == stamp) continue;
+                        _visitStamp[t] = stamp;
+                        Consider(t);
+                    }
         }
         else
         {

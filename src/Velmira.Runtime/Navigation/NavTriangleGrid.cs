@@ -43,8 +43,8 @@ internal sealed class NavTriangleGrid
         {
             if (!TryGetTriangleCells(xz, indices, t, out int c0, out int r0, out int c1, out int r1)) continue;
             for (int r = r0; r <= r1; r++)
-            for (int col = c0; col <= c1; col++)
-                _cellStart[r * _columns + col + 1]++;
+                for (int col = c0; col <= c1; col++)
+                    _cellStart[r * _columns + col + 1]++;
         }
         for (int i = 0; i < CellCount; i++) _cellStart[i + 1] += _cellStart[i];
 
@@ -54,8 +54,8 @@ internal sealed class NavTriangleGrid
         {
             if (!TryGetTriangleCells(xz, indices, t, out int c0, out int r0, out int c1, out int r1)) continue;
             for (int r = r0; r <= r1; r++)
-            for (int col = c0; col <= c1; col++)
-                _items[cursor[r * _columns + col]++] = t;
+                for (int col = c0; col <= c1; col++)
+                    _items[cursor[r * _columns + col]++] = t;
         }
     }
 

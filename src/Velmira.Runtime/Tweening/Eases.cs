@@ -40,29 +40,29 @@ public static class Eases
             case Ease.InCirc: return 1f - MathF.Sqrt(MathF.Max(0f, 1f - t * t));
             case Ease.OutCirc: { float u = t - 1f; return MathF.Sqrt(MathF.Max(0f, 1f - u * u)); }
             case Ease.InOutCirc:
-            {
-                float u = 2f * t;
-                if (u < 1f) return 0.5f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - u * u)));
-                u -= 2f;
-                return 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - u * u)) + 1f);
-            }
+                {
+                    float u = 2f * t;
+                    if (u < 1f) return 0.5f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - u * u)));
+                    u -= 2f;
+                    return 0.5f * (MathF.Sqrt(MathF.Max(0f, 1f - u * u)) + 1f);
+                }
             case Ease.InBack: return t * t * ((s + 1f) * t - s);
             case Ease.OutBack: { float u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
             case Ease.InOutBack:
-            {
-                float s2 = s * 1.525f;
-                float u = 2f * t;
-                if (u < 1f) return 0.5f * (u * u * ((s2 + 1f) * u - s2));
-                u -= 2f;
-                return 0.5f * (u * u * ((s2 + 1f) * u + s2) + 2f);
-            }
+                {
+                    float s2 = s * 1.525f;
+                    float u = 2f * t;
+                    if (u < 1f) return 0.5f * (u * u * ((s2 + 1f) * u - s2));
+                    u -= 2f;
+                    return 0.5f * (u * u * ((s2 + 1f) * u + s2) + 2f);
+                }
             case Ease.InElastic: return InElastic(t, s, period == 0f ? 0.3f : period);
             case Ease.OutElastic: return OutElastic(t, s, period == 0f ? 0.3f : period);
             case Ease.InOutElastic:
-            {
-                float p = period == 0f ? 0.45f : period;
-                return t < 0.5f ? 0.5f * InElastic(2f * t, s, p) : 0.5f * OutElastic(2f * t - 1f, s, p) + 0.5f;
-            }
+                {
+                    float p = period == 0f ? 0.45f : period;
+                    return t < 0.5f ? 0.5f * InElastic(2f * t, s, p) : 0.5f * OutElastic(2f * t - 1f, s, p) + 0.5f;
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;

@@ -8,12 +8,15 @@ namespace Velmira.Audio;
 /// The runtime's voices on the sound device through Raylib. Each clip is uploaded once as 16-bit
 /// samples; each voice plays its own alias of the clip's sound, so one clip can overlap itself.
 /// The scene decides when voices end; the device only re-triggers looping voices that ran out.
-/// A re-trigger waits for the next frame, so a looping voice plays the clip repeated to at least
-/// <see cref="LoopSeconds"/>: the short gap of a re-trigger then comes once a minute, not every turn.
+/// A re-trigger waits for the next frame, so a looping voice of a short clip plays it repeated to at
+/// least <see cref="LoopSeconds"/>: the short gap of a re-trigger then comes once a minute, not every
+/// turn. A clip of <see cref="LongClipSeconds"/> or more (the music) loops as it is, with the samples
+/// uploaded at its load, so its first play uploads nothing in the frame.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const float LoopSeconds = 60f;
+    private const float LongClipSeconds = 20f;
 
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<AudioClip, Sound> _loopSounds = [];
@@ -50,7 +53,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!_sounds.TryGetValue(clip, out var sound)) throw new InvalidOperationException($"The clip '{clip.Name}' was played before it was loaded.");
-        if (loop && !_loopSounds.TryGetValue(clip, out sound))
+        if (loop && clip.Length < LongClipSeconds && !_loopSounds.TryGetValue(clip, out sound))
             _loopSounds[clip] = sound = Upload(clip, Math.Max(1, (int)MathF.Ceiling(LoopSeconds / clip.Length)));
         var alias = LoadSoundAlias(sound);
         bool held = pitch <= 0f;

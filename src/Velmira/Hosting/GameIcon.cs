@@ -14,20 +14,20 @@ internal static class GameIcon
         var pixels = new byte[size * size * 4];
         float half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Coordinates from -1 to 1 across the icon, taken at the pixel's centre.
-            float u = (x + 0.5f - half) / half, v = (y + 0.5f - half) / half, pixel = 1f / half;
-            float square = Coverage(RoundedSquare(u, v, 0.92f, 0.3f), pixel);
-            float disc = Coverage(MathF.Sqrt(u * u + v * v) - 0.66f, pixel);
-            float cross = Coverage(MathF.Min(Box(u, v, 0.44f, 0.15f), Box(u, v, 0.15f, 0.44f)), pixel);
-            var colour = Mix(Mix(Teal, White, disc), Red, cross);
-            int i = (y * size + x) * 4;
-            pixels[i] = colour.R;
-            pixels[i + 1] = colour.G;
-            pixels[i + 2] = colour.B;
-            pixels[i + 3] = (byte)MathF.Round(square * 255f);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                // Coordinates from -1 to 1 across the icon, taken at the pixel's centre.
+                float u = (x + 0.5f - half) / half, v = (y + 0.5f - half) / half, pixel = 1f / half;
+                float square = Coverage(RoundedSquare(u, v, 0.92f, 0.3f), pixel);
+                float disc = Coverage(MathF.Sqrt(u * u + v * v) - 0.66f, pixel);
+                float cross = Coverage(MathF.Min(Box(u, v, 0.44f, 0.15f), Box(u, v, 0.15f, 0.44f)), pixel);
+                var colour = Mix(Mix(Teal, White, disc), Red, cross);
+                int i = (y * size + x) * 4;
+                pixels[i] = colour.R;
+                pixels[i + 1] = colour.G;
+                pixels[i + 2] = colour.B;
+                pixels[i + 3] = (byte)MathF.Round(square * 255f);
+            }
         return pixels;
     }
 

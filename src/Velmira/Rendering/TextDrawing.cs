@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmira.Runtime;
-using Color = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
+using Color = Raylib_cs.Color;
 
 namespace Velmira.Rendering;
 

@@ -60,8 +60,13 @@ internal static class ShowcaseUi
         var fill = Element(scene, "Fill", ring.Transform, Centre, Centre, Vector2.Zero, new Vector2(150f, 150f));
         var fillImage = fill.AddComponent(new Image
         {
-            Sprite = new Sprite("Ring", ShowcaseArt.Ring), Color = Teal, Type = ImageType.Filled, FillMethod = FillMethod.Radial360,
-            FillOrigin = 2, FillClockwise = true, RaycastTarget = false,
+            Sprite = new Sprite("Ring", ShowcaseArt.Ring),
+            Color = Teal,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillOrigin = 2,
+            FillClockwise = true,
+            RaycastTarget = false,
         });
         var percent = Label(scene, ring.Transform, "0%", Ink, 40, inset: 30f);
         ring.AddComponent(new ProgressRing { Fill = fillImage, Label = percent });

@@ -174,7 +174,7 @@ public sealed class PoolAndWalletTests
         var text = world.Scene.CreateObject("Count", canvas.Transform).AddComponent<Text>();
         var icon = world.Scene.CreateObject("Icon", canvas.Transform).AddComponent<RectTransform>();
         icon.AnchoredPosition = new Vector2(-40f, 0f);
-        canvas.AddComponent(new CoinCountUI { coinCountText = text, coinIconTransform = icon,  });
+        canvas.AddComponent(new CoinCountUI { coinCountText = text, coinIconTransform = icon, });
         world.Host.RunFrame();
         Assert.Equal("7", text.Value);
         Assert.Equal(0f, icon.AnchoredPosition.Y);
