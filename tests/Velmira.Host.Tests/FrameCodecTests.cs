@@ -14,8 +14,13 @@ public sealed class FrameCodecTests
             Delta = delta,
             Input = new InputSample
             {
-                PointerPosition = new Vector2(x, y), PointerPressed = pressed, PointerHeld = held, PointerReleased = released,
-                KeysDown = keys, KeysPressed = keysPressed, Unfocused = unfocused,
+                PointerPosition = new Vector2(x, y),
+                PointerPressed = pressed,
+                PointerHeld = held,
+                PointerReleased = released,
+                KeysDown = keys,
+                KeysPressed = keysPressed,
+                Unfocused = unfocused,
             },
             Width = width,
             Height = height,
