@@ -43,29 +43,15 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal(report.RootElement.GetProperty("coins").GetInt32(), stored);
     }
 
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_says_it_is_already_running_and_exits_with_1()
+    /// <summary>A second copy is kept out while the first runs, even after the lock file was deleted under it.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("rm -f \"$DATA/velmira.lock\"")]
+    public void A_second_copy_on_the_same_data_folder_says_it_is_already_running_and_exits_with_1(string before)
     {
-        var r = Script(StartLongRun + """
+        var r = Script(StartLongRun + $$"""
 
-            $VELMIRA --headless --seconds 1 --data-dir "$DATA"
-            echo "second exit $?" >&2
-            kill -TERM $game
-            wait $game
-            echo "first exit $?" >&2
-            """, "");
-
-        Assert.Contains("second exit 1", r.Stderr);
-        Assert.Contains("first exit 0", r.Stderr);
-        Assert.Contains($"already running with the data folder {_dataDir}", r.Stderr);
-    }
-
-    [Fact]
-    public void Deleting_the_lock_file_lets_no_second_copy_in()
-    {
-        var r = Script(StartLongRun + """
-
-            rm -f "$DATA/velmira.lock"
+            {{before}}
             $VELMIRA --headless --seconds 1 --data-dir "$DATA"
             echo "second exit $?" >&2
             kill -TERM $game
