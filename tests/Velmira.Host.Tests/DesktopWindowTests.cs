@@ -85,4 +85,41 @@ public sealed class DesktopWindowTests : IDisposable
         var start = Velmira.Game.GameDirector.PlayerSetUpPosition;
         Assert.True(MathF.Abs(at[2] - start.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the hospital\n{r}");
     }
+
+    [XvfbFact]
+    public void Enter_claims_the_bonus_continues_from_the_victory_screen_and_starts_the_next_hospital_with_no_mouse()
+    {
+        // A game closed on the first hospital's victory screen opens on it again.
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"),
+            """{"version":1,"entries":{"KEY_INT_HighestLevelReached":{"int":2},"VictoryScreenShowing":{"int":1}}}""");
+        const string script = """
+            $VELMIRA --seconds 60 --report "$DATA/report.json" --data-dir "$DATA" &
+            game=$!
+            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
+            xdotool windowfocus "$w"
+            sleep 1
+            xdotool key space
+            sleep 4
+            xdotool key Return
+            sleep 5
+            xdotool key Return
+            sleep 4
+            xdotool key Return
+            sleep 8
+            xdotool keydown Up; sleep 2; xdotool keyup Up
+            sleep 0.5
+            kill $game; wait $game
+            exit 0
+            """;
+
+        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
+
+        var store = PreferenceStore.Open(_dataDir, new GameLog());
+        Assert.True(store.GetInt("KEY_INT_CoinCount", 0) > 0, $"no bonus was claimed\n{r}");
+        Assert.False(store.HasKey("VictoryScreenShowing"), $"the victory screen was not left\n{r}");
+        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "report.json")));
+        Assert.Equal(2, report.RootElement.GetProperty("level").GetInt32());
+        var at = report.RootElement.GetProperty("playerPosition").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        Assert.True(MathF.Abs(at[2] - Velmira.Game.GameDirector.PlayerSetUpPosition.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the next hospital\n{r}");
+    }
 }
