@@ -93,18 +93,15 @@ public sealed class DesktopWindowTests : IDisposable
         File.WriteAllText(Path.Combine(_dataDir, "prefs.json"),
             """{"version":1,"entries":{"KEY_INT_HighestLevelReached":{"int":2},"VictoryScreenShowing":{"int":1}}}""");
         const string script = """
-            $VELMIRA --seconds 60 --report "$DATA/report.json" --data-dir "$DATA" &
+            $VELMIRA --seconds 90 --report "$DATA/report.json" --data-dir "$DATA" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
             xdotool windowfocus "$w"
             sleep 1
             xdotool key space
-            sleep 4
-            xdotool key Return
-            sleep 5
-            xdotool key Return
-            sleep 4
-            xdotool key Return
+            # Claim, continue, start: each Enter moves one screen on, however long a screen takes to come
+            # on a busy machine; one on a screen without buttons does nothing.
+            for i in 1 2 3 4 5 6 7 8; do sleep 2; xdotool key Return; done
             sleep 8
             xdotool keydown Up; sleep 2; xdotool keyup Up
             sleep 0.5
