@@ -62,28 +62,9 @@ public sealed class DesktopWindowTests : IDisposable
     [XvfbFact]
     public void Enter_starts_the_hospital_with_no_mouse_and_the_arrows_then_walk_the_doctor()
     {
-        const string script = """
-            $VELMIRA --seconds 40 --report "$DATA/report.json" --data-dir "$DATA" &
-            game=$!
-            w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
-            xdotool windowfocus "$w"
-            sleep 1
-            xdotool key space
-            sleep 3
-            xdotool key Return
-            sleep 8
-            xdotool keydown Up; sleep 2; xdotool keyup Up
-            sleep 0.5
-            kill $game; wait $game
-            exit 0
-            """;
+        var (r, report) = KeysThenWalk(40, "sleep 3; xdotool key Return");
 
-        var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
-
-        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "report.json")));
-        var at = report.RootElement.GetProperty("playerPosition").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-        var start = Velmira.Game.GameDirector.PlayerSetUpPosition;
-        Assert.True(MathF.Abs(at[2] - start.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the hospital\n{r}");
+        AssertWalked(report, r);
     }
 
     [XvfbFact]
@@ -92,31 +73,43 @@ public sealed class DesktopWindowTests : IDisposable
         // A game closed on the first hospital's victory screen opens on it again.
         File.WriteAllText(Path.Combine(_dataDir, "prefs.json"),
             """{"version":1,"entries":{"KEY_INT_HighestLevelReached":{"int":2},"VictoryScreenShowing":{"int":1}}}""");
-        const string script = """
-            $VELMIRA --seconds 90 --report "$DATA/report.json" --data-dir "$DATA" &
+
+        // Claim, continue, start: each Enter moves one screen on, however long a screen takes to come
+        // on a busy machine; one on a screen without buttons does nothing.
+        var (r, report) = KeysThenWalk(90, "for i in 1 2 3 4 5 6 7 8; do sleep 2; xdotool key Return; done");
+
+        var store = PreferenceStore.Open(_dataDir, new GameLog());
+        Assert.True(store.GetInt("KEY_INT_CoinCount", 0) > 0, $"no bonus was claimed\n{r}");
+        Assert.False(store.HasKey("VictoryScreenShowing"), $"the victory screen was not left\n{r}");
+        Assert.Equal(2, report.GetProperty("level").GetInt32());
+        AssertWalked(report, r);
+    }
+
+    /// <summary>Starts the game, skips the intro with a key, sends <paramref name="keys"/>, then holds Up, which walks the doctor once a hospital has started.</summary>
+    private (HostProcess.Result Run, JsonElement Report) KeysThenWalk(int seconds, string keys)
+    {
+        var script = $$"""
+            $VELMIRA --seconds {{seconds}} --report "$DATA/report.json" --data-dir "$DATA" &
             game=$!
             w=$(xdotool search --sync --onlyvisible --name '^Velmira$' | head -n 1)
             xdotool windowfocus "$w"
             sleep 1
             xdotool key space
-            # Claim, continue, start: each Enter moves one screen on, however long a screen takes to come
-            # on a busy machine; one on a screen without buttons does nothing.
-            for i in 1 2 3 4 5 6 7 8; do sleep 2; xdotool key Return; done
+            {{keys}}
             sleep 8
             xdotool keydown Up; sleep 2; xdotool keyup Up
             sleep 0.5
             kill $game; wait $game
             exit 0
             """;
-
         var r = HostProcess.RunScriptInXvfb(script.Replace("$DATA", _dataDir, StringComparison.Ordinal));
-
-        var store = PreferenceStore.Open(_dataDir, new GameLog());
-        Assert.True(store.GetInt("KEY_INT_CoinCount", 0) > 0, $"no bonus was claimed\n{r}");
-        Assert.False(store.HasKey("VictoryScreenShowing"), $"the victory screen was not left\n{r}");
         using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "report.json")));
-        Assert.Equal(2, report.RootElement.GetProperty("level").GetInt32());
-        var at = report.RootElement.GetProperty("playerPosition").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-        Assert.True(MathF.Abs(at[2] - Velmira.Game.GameDirector.PlayerSetUpPosition.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the next hospital\n{r}");
+        return (r, report.RootElement.Clone());
+    }
+
+    private static void AssertWalked(JsonElement report, HostProcess.Result r)
+    {
+        var at = report.GetProperty("playerPosition").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        Assert.True(MathF.Abs(at[2] - Velmira.Game.GameDirector.PlayerSetUpPosition.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the hospital\n{r}");
     }
 }
