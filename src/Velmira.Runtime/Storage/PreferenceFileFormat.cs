@@ -28,10 +28,19 @@ internal static class PreferenceFileFormat
     /// <param name="keys">Emptied and refilled with the names in order; the caller keeps it between writes so saving allocates no list.</param>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
     {
+        using var writer = CreateWriter(output);
+        Write(writer, values, keys);
+    }
+
+    /// <summary>A writer of this format, for a caller that keeps one between writes and resets it each time.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
+
+    /// <summary>Writes the file through <paramref name="writer"/> and flushes it to its output.</summary>
+    public static void Write(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
+    {
         keys.Clear();
         keys.AddRange(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        using var writer = new Utf8JsonWriter(output, WriterOptions);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
         writer.WriteStartObject("entries");
@@ -58,6 +67,7 @@ internal static class PreferenceFileFormat
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>
