@@ -165,15 +165,18 @@ public abstract class DeskBase : Component
         money.GameObject.SetActive(true);
 
         var response = moneyPositioner.GetNextPosition(money.GameObject);
-        note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration).OnComplete(() =>
-        {
-            if (!response.getDestroyed) return;
-            money.SetMoneyPositioner(null);
-            money.MoveCollectableToPool();
-        });
+        var jump = note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration);
+        if (response.getDestroyed) PoolOnLanding(jump, money);
         note.TweenScale(Vector3.One, MoneyScaleDuration);
         note.EulerAngles = response.targetRotation;
     }
+
+    /// <summary>A note with no free slot in the pile goes back to the pool as it lands; apart, so the other notes make no closure.</summary>
+    private static void PoolOnLanding(Tween jump, Collectable money) => jump.OnComplete(() =>
+    {
+        money.SetMoneyPositioner(null);
+        money.MoveCollectableToPool();
+    });
 
     /// <summary>The hand-over, run <see cref="moneyJumpDuration"/> after a service: to the reserved station, or to wait near the next section.</summary>
     public virtual void Operate()

@@ -18,6 +18,9 @@ internal static class PreferenceFileFormat
     private const string FloatTag = "float";
     private const string StringTag = "string";
 
+    // A comparison made once: sorting by the comparer object makes a delegate of it each time.
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
     // Relaxed escaping keeps JSON records stored as text readable (\" instead of \u0022); the file is never embedded in HTML.
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -40,7 +43,7 @@ internal static class PreferenceFileFormat
     {
         keys.Clear();
         keys.AddRange(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Sort(OrdinalOrder);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
         writer.WriteStartObject("entries");

@@ -32,7 +32,11 @@ public abstract class Tween
     public object? Target { get; internal set; }
 
     /// <summary>A label of the caller's choosing; killing by target also matches it.</summary>
-    public object? Id { get; internal set; }
+    public object? Id
+    {
+        get => _rare?.Id;
+        internal set => Rare.Id = value;
+    }
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
     public float OvershootOrAmplitude { get; internal set; } = Eases.DefaultOvershoot;
@@ -62,11 +66,22 @@ public abstract class Tween
     public bool IsPlaying => IsActive && _playing;
     public bool HasStarted { get; private set; }
 
-    internal Action? StartCallback { get; set; }
-    internal Action? UpdateCallback { get; set; }
-    internal Action? StepCompleteCallback { get; set; }
+    internal Action? StartCallback { get => _rare?.Start; set => Rare.Start = value; }
+    internal Action? UpdateCallback { get => _rare?.Update; set => Rare.Update = value; }
+    internal Action? StepCompleteCallback { get => _rare?.StepComplete; set => Rare.StepComplete = value; }
     internal Action? CompleteCallback { get; set; }
-    internal Action? KillCallback { get; set; }
+    internal Action? KillCallback { get => _rare?.Kill; set => Rare.Kill = value; }
+
+    // The settings few tweens have, apart, so that the many tweens of a busy frame are smaller.
+    private sealed class RareSettings
+    {
+        public object? Id;
+        public Action? Start, Update, StepComplete, Kill;
+    }
+
+    private RareSettings? _rare;
+
+    private RareSettings Rare => _rare ??= new RareSettings();
 
     /// <summary>The sequence that owns and drives this tween, if any.</summary>
     internal Sequence? Owner { get; set; }

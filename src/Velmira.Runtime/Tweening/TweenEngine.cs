@@ -46,7 +46,7 @@ public sealed partial class TweenEngine
 
     /// <summary>Tweens a number from a fixed start, handing each value to <paramref name="setter"/>.</summary>
     public Tween Float(float from, float to, float duration, Action<float> setter, object? target = null) =>
-        To(() => from, setter, to, duration, target);
+        Add(new ValueTween<float, FloatMath>(this, from, setter, to, duration), target);
 
     public Sequence Sequence() => Add(new Sequence(this), null);
 

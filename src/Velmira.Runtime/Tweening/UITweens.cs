@@ -19,7 +19,7 @@ public static class UITweens
         image.Scene.Tweens.To(() => image.FillAmount, f => image.FillAmount = f, end, duration, image);
 
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 end, float duration) =>
-        rect.Scene.Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, duration, rect);
+        rect.Scene.Tweens.To(rect.AnchoredPositionGetter, rect.AnchoredPositionSetter, end, duration, rect);
 
     public static Tween TweenSizeDelta(this RectTransform rect, Vector2 end, float duration) =>
         rect.Scene.Tweens.To(() => rect.SizeDelta, s => rect.SizeDelta = s, end, duration, rect);

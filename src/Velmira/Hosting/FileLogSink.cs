@@ -23,6 +23,8 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private long _length;
     private long _failedAt;
     private int _missed;
+    // Each line's bytes go through one buffer kept between lines (the log's lock keeps writers apart).
+    private byte[] _lineBytes = new byte[256];
 
     private FileLogSink(string path, long maxBytes)
     {
@@ -76,7 +78,11 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(LogLevel level, string message)
     {
-        var line = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}"));
+        var text = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}");
+        int count = Encoding.UTF8.GetByteCount(text);
+        if (_lineBytes.Length < count) _lineBytes = new byte[Math.Max(count, _lineBytes.Length * 2)];
+        var line = _lineBytes.AsSpan(0, count);
+        Encoding.UTF8.GetBytes(text, line);
         if (_length > 0 && _length + line.Length > _maxBytes)
         {
             Close();
