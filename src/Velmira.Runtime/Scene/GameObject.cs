@@ -6,6 +6,8 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    // How many of its components have each contact hook, so a contact report passes by an object that has none.
+    private int _triggerEnterHooks, _triggerStayHooks, _triggerExitHooks, _collisionEnterHooks;
 
     internal GameObject(Scene scene, string name, Transform? parent)
     {
@@ -70,6 +72,7 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
+        CountContactHooks(component.Hooks, 1);
         Scene.HierarchyChanged();
         Scene.Lifecycle.Register(component);
         return component;
@@ -77,9 +80,27 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        _components.Remove(c);
+        if (_components.Remove(c)) CountContactHooks(c.Hooks, -1);
         Scene.HierarchyChanged();
     }
+
+    private void CountContactHooks(HookMask hooks, int change)
+    {
+        if (hooks.TriggerEnter) _triggerEnterHooks += change;
+        if (hooks.TriggerStay) _triggerStayHooks += change;
+        if (hooks.TriggerExit) _triggerExitHooks += change;
+        if (hooks.CollisionEnter) _collisionEnterHooks += change;
+    }
+
+    /// <summary>Whether any of its components has the hook of this contact report.</summary>
+    internal bool HasContactHook(ContactPhase phase, bool collision) =>
+        collision ? _collisionEnterHooks > 0
+        : phase switch
+        {
+            ContactPhase.Enter => _triggerEnterHooks > 0,
+            ContactPhase.Stay => _triggerStayHooks > 0,
+            _ => _triggerExitHooks > 0,
+        };
 
     public T? GetComponent<T>() where T : class
     {
