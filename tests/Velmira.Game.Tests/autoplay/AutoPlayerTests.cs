@@ -8,7 +8,7 @@ public sealed class AutoPlayerTests
     [Fact]
     public void The_bot_alone_taps_to_start_sits_out_the_intro_collects_the_ten_start_notes_and_then_works_the_gate()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer();
 
         Assert.True(run.Host.RunUntil(() => !run.Director.startUI.canvasGroup.GameObject.ActiveSelf, 120), "the bot did not tap to start");
@@ -28,7 +28,7 @@ public sealed class AutoPlayerTests
     public void Restarted_in_the_middle_of_the_first_hospital_the_bot_works_past_the_gate()
     {
         // A save with every station but the next hospital bought, the tutorial steps done and the start notes picked up.
-        using var run = new GameRun(beforeBuild: () =>
+        using var run = Rig.Game(beforeBuild: () =>
         {
             using var batch = Persistence.BeginBatch();
             foreach (var step in Enum.GetValues<KeyForBool>().Where(k => k.ToString().Contains("Tutorial"))) Persistence.SetBool(step, true);

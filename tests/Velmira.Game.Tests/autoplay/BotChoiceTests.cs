@@ -9,7 +9,7 @@ public sealed class BotChoiceTests
     /// <summary>The city's stations all open, the spawner off, and <paramref name="queues"/>[i] patients on their way to the i-th station of the patients' way.</summary>
     private static BuyingRig OpenWithQueues(int[] queues)
     {
-        var rig = new BuyingRig();
+        var rig = Rig.Buying();
         rig.Stations.Spawner.Enabled = false;
         foreach (var desk in rig.Stations.Desks) desk.GameObject.SetActive(true);
         for (int i = 0; i < queues.Length; i++)
@@ -46,7 +46,7 @@ public sealed class BotChoiceTests
     [InlineData(12, null, true, 12)]
     public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {
-        using var rig = new BuyingRig(coins: coins);
+        using var rig = Rig.Buying(coins: coins);
         rig.Director.buyPointManager = rig.Buying.Manager;
         rig.Director.tutorialArrows.Target = null;
         foreach (var point in rig.Buying.Points) point.GameObject.SetActive(point.deskType == next);

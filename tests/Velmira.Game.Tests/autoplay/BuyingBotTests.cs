@@ -5,7 +5,7 @@ public sealed class BuyingBotTests
     [Fact]
     public void With_money_the_bot_buys_the_citys_stations_in_order_and_hires_staff_at_the_shop()
     {
-        using var run = new GameRun(beforeBuild: () =>
+        using var run = Rig.Game(beforeBuild: () =>
         {
             Persistence.SetInt(KeyForInt.CoinCount, 300);
             Persistence.SetInt(KeyForInt.StartMoneyCount, 0);
@@ -24,7 +24,7 @@ public sealed class BuyingBotTests
     [Fact]
     public void From_a_fresh_start_the_bot_completes_the_first_hospital_and_the_second_starts_with_nothing_bought()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer();
         Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25), $"still in hospital 1 with {run.Director.purchaseCounts.StationsBought} stations bought");
         var completed = run.Director.buyPointManager;

@@ -8,7 +8,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void A_fresh_game_shows_the_start_screen_plays_the_intro_and_the_doctor_collects_the_ten_start_notes()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var director = run.Director;
         Assert.Equal(1, director.levelManager.levelNo);
         Assert.True(director.onCameraEffect);
@@ -39,7 +39,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void A_short_drag_moves_the_doctor_a_few_steps_a_tap_barely_and_he_stops_where_the_finger_lifts()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var player = run.Player.Transform;
         var pointer = run.Host.Pointer;
@@ -72,7 +72,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_floating_stick_shows_under_a_steering_drag_with_its_knob_held_inside_the_base()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var stick = run.Control<DragJoystick>("HUD/Joystick");
         var pointer = run.Host.Pointer;
         var at = new System.Numerics.Vector2(200f, 300f);
@@ -105,7 +105,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_doctor_walks_onto_the_next_hospital_point_from_above_and_from_the_right()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var level = run.Director.levelManager.GetLevelObject().GameObject;
         var point = level.GetComponentsInChildren<BuyPoint>(includeInactive: true).Single(p => p.isNextLevelPoint).Transform.Position;
@@ -119,7 +119,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var player = run.Player.Transform;
         // Straight at the left wall, far beyond it.
@@ -131,7 +131,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void In_the_first_hospital_scripted_drags_work_the_gate_and_registration_and_each_service_pays_one_note()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
         var level = run.Director.levelManager.GetLevelObject().GameObject;

@@ -30,7 +30,7 @@ public sealed class PreparedSaveTests : IDisposable
         var log = new GameLog();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, log));
+        using var run = Rig.Game(prefs: PreferenceStore.Open(_dir, log));
         run.Host.RunFrames(3, 1f / 60f);
 
         Assert.DoesNotContain(lines.Lines, l => l.Level != LogLevel.Info);
@@ -65,7 +65,7 @@ public sealed class PreparedSaveTests : IDisposable
     /// </summary>
     private string FullyBought(int level)
     {
-        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () =>
+        using (var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () =>
         {
             using var batch = Persistence.BeginBatch();
             if (level > 1) Persistence.SetInt(KeyForInt.HighestLevelReached, level);
@@ -98,7 +98,7 @@ public sealed class PreparedSaveTests : IDisposable
     public void After_the_last_hospital_the_game_goes_on_in_the_first_at_its_own_prices_with_nothing_carried_over()
     {
         File.Copy(Fixture("hilltop-fully-bought.json"), Path.Combine(_dir, "prefs.json"));
-        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        using var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()));
         run.StartAndPlayIntro();
         run.Director.PlayerBoughtNextLevel();
         run.Host.RunSeconds(3f);

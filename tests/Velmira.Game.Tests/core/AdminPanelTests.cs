@@ -5,13 +5,13 @@ namespace Velmira.Game.Tests;
 
 public sealed class AdminPanelTests
 {
-    private static GameRun AdminRun(int storedLevel = 0) =>
-        new(adminSwitch: new AdminSwitch { isInAdminMode = true }, beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, storedLevel));
+    private static GameRig AdminRun(int storedLevel = 0) =>
+        Rig.Game(adminSwitch: new AdminSwitch { isInAdminMode = true }, beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, storedLevel));
 
-    private static AdminUI Panel(GameRun run) => run.Scene.FindFirst<AdminUI>()!;
+    private static AdminUI Panel(GameRig run) => run.Scene.FindFirst<AdminUI>()!;
 
     /// <summary>The way a tester gets there: the pause button, then the settings panel's admin button.</summary>
-    private static AdminUI OpenFromSettings(GameRun run)
+    private static AdminUI OpenFromSettings(GameRig run)
     {
         run.Control<Button>("Settings Button").OnClick.Invoke();
         run.Control<Button>("Settings Screen/Box/Admin").OnClick.Invoke();
@@ -86,7 +86,7 @@ public sealed class AdminPanelTests
     public void Override_level_number_chooses_the_level_when_admin_mode_is_off()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
-        using var run = new GameRun(overrideSwitch: overrides);
+        using var run = Rig.Game(overrideSwitch: overrides);
         Assert.Equal("HILLTOP", run.Director.levelManager.currentLevelScript.hospitalName);
     }
 
@@ -94,7 +94,7 @@ public sealed class AdminPanelTests
     public void An_overridden_time_scale_runs_the_game_at_half_speed_and_closing_the_panel_returns_to_it()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
-        using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
+        using var run = Rig.Game(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
         Assert.Equal(0.5f, run.Scene.Time.TimeScale);
         var admin = OpenFromSettings(run);
         Assert.Equal(0f, run.Scene.Time.TimeScale);

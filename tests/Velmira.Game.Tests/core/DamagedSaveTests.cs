@@ -50,7 +50,7 @@ public sealed class DamagedSaveTests : IDisposable
             if (buyPoints is not null) store.SetString("KEY_STRING_BuyPointData", buyPoints);
             if (step is { } s) store.SetInt("KEY_INT_LastArrayNumberFlow", s);
         });
-        using var run = new GameRun(prefs: prefs);
+        using var run = Rig.Game(prefs: prefs);
         run.StartAndPlayIntro();
         var director = run.Director;
         var points = director.buyPointManager!.buyPoints;
@@ -74,7 +74,7 @@ public sealed class DamagedSaveTests : IDisposable
             Replace(store, "KEY_STRING_BuyPointData", "\"totalPaid\":5}", "\"totalPaid\":\"5\"}");
             Replace(store, "KEY_STRING_StaffData", "{\"deskType\":1,\"isActive\":true}", "{\"deskType\":1,\"isActive\":\"true\"}");
         });
-        using var run = new GameRun(prefs: prefs);
+        using var run = Rig.Game(prefs: prefs);
         run.Host.RunFrames(3, 1f / 60f);
 
         var director = run.Director;

@@ -9,7 +9,7 @@ public sealed class GameDirectorTests
     [Fact]
     public void The_first_start_screen_fades_in_quickly_and_later_ones_slowly()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var start = run.Director.startUI.canvasGroup;
         run.Host.RunSeconds(0.15f);
         Assert.Equal(1f, start.Alpha);
@@ -23,7 +23,7 @@ public sealed class GameDirectorTests
     [Fact]
     public void No_start_money_left_places_no_notes_and_keeps_the_arrows_target()
     {
-        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, 0));
+        using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, 0));
         Assert.Empty(run.StartNotes());
         var marker = run.Scene.CreateObject("Marker").Transform;
         run.Director.tutorialArrows.Target = marker;
@@ -36,7 +36,7 @@ public sealed class GameDirectorTests
     [Fact]
     public void Only_the_tenth_start_note_clears_the_arrows_target_and_income_raises_every_note()
     {
-        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.IncomeUpgrade, 2));
+        using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.IncomeUpgrade, 2));
         var director = run.Director;
         var notes = run.StartNotes();
         foreach (var note in notes.Take(9)) director.PlayerCollected(note);
@@ -53,7 +53,7 @@ public sealed class GameDirectorTests
     [Fact]
     public void A_finger_on_the_pivot_stops_moving_but_keeps_walking()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         run.Director.Dragged(new Vector2(0.5f, 2f));
         run.Director.Dragged(Vector2.Zero);
@@ -69,7 +69,7 @@ public sealed class GameDirectorTests
     [InlineData(-3f, 0f, true, -1f)]
     public void A_camera_looking_straight_down_steers_only_with_the_sideways_drag(float x, float y, bool moves, float directionX)
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         run.Director.DragReleased(Vector2.Zero);
         run.Director.cameraPlacementManager.CameraTransform.Rotation = MathEx.Euler(90f, 0f, 0f);
@@ -82,7 +82,7 @@ public sealed class GameDirectorTests
     public void Skipping_the_start_screen_leaves_the_intro_unplayed_but_the_player_free()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { skipStartUI = true } };
-        using var run = new GameRun(overrideSwitch: overrides);
+        using var run = Rig.Game(overrideSwitch: overrides);
         run.Host.RunSeconds(10f);
         Assert.True(run.Director.onCameraEffect);
         Assert.Equal(0f, run.Director.startUI.canvasGroup.Alpha);
@@ -101,7 +101,7 @@ public sealed class GameDirectorTests
             KeyForInt.SecurityStaffUpgrade, KeyForInt.RegistrationStaffUpgrade, KeyForInt.DiagnosticStaffUpgrade, KeyForInt.DoctorStaffUpgrade,
             KeyForInt.LastArrayNumberFlow, KeyForInt.CoinCount,
         ];
-        using var run = new GameRun(beforeBuild: () =>
+        using var run = Rig.Game(beforeBuild: () =>
         {
             foreach (var key in zeroed) Persistence.SetInt(key, 4);
             Persistence.SetInt(KeyForInt.StartMoneyCount, 3);
@@ -146,7 +146,7 @@ public sealed class GameDirectorTests
         });
         var settings = TestCourse.CreateSettings();
         settings.levelAssigner = new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = ward }] };
-        using var run = new GameRun(settings);
+        using var run = Rig.Game(settings);
         var first = run.Director.staffManager;
         Assert.NotNull(first);
 
@@ -159,7 +159,7 @@ public sealed class GameDirectorTests
     [Fact]
     public void A_retried_intro_keeps_one_siren_routine_that_sounds_after_two_to_five_minutes()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var firstSiren = run.Director.ambulanceCoroutine!;
         run.Director.RestartLevel();
@@ -182,7 +182,7 @@ public sealed class StoredProgressTrustTests
     [InlineData(1_000_000)]
     public void Too_many_stored_start_notes_lay_ten_that_count_down_to_none(int stored)
     {
-        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, stored));
+        using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.StartMoneyCount, stored));
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         var notes = run.StartNotes();
         Assert.Equal(10, notes.Count);
@@ -200,7 +200,7 @@ public sealed class StoredProgressTrustTests
     [Fact]
     public void Coin_sums_stop_at_the_largest_count_instead_of_turning_into_a_debt()
     {
-        using var run = new GameRun(beforeBuild: () =>
+        using var run = Rig.Game(beforeBuild: () =>
         {
             Persistence.SetInt(KeyForInt.CoinCount, int.MaxValue - 5);
             Persistence.SetInt(KeyForInt.IncomeUpgrade, int.MaxValue);

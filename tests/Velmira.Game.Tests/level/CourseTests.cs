@@ -9,7 +9,7 @@ public sealed class CourseTests
     [Fact]
     public void A_shield_takes_one_obstacle_the_next_fails_and_a_retry_reaches_the_finish()
     {
-        using var run = new GameRun(TestCourse.CreateSettings());
+        using var run = Rig.Game(TestCourse.CreateSettings());
         var director = run.Director;
         run.StartAndPlayIntro();
 

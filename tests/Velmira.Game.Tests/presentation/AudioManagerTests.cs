@@ -5,12 +5,12 @@ namespace Velmira.Game.Tests;
 
 public sealed class AudioManagerTests
 {
-    private static HeadlessAudioBackend Device(GameRun run) => (HeadlessAudioBackend)run.Scene.Audio.Backend;
+    private static HeadlessAudioBackend Device(GameRig run) => (HeadlessAudioBackend)run.Scene.Audio.Backend;
 
     [Fact]
     public void Six_one_shots_in_one_frame_wrap_the_ring_so_the_sixth_cuts_the_first()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var audio = run.Director.audioManager;
         for (int i = 0; i < 6; i++) audio.PlaySoundEffect(SoundEffectKey.Pop);
 
@@ -28,7 +28,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_pitch_level_plays_on_the_ring_at_whole_semitones_and_a_random_pitch_stays_within_its_amount()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var audio = run.Director.audioManager;
         audio.PlaySoundEffect(SoundEffectKey.Pop, 2);
         Assert.Equal(1.1224620f, Device(run).Played[^1].Pitch, 4);
@@ -48,7 +48,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void Coin_ticks_never_repeat_the_clip_just_played()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         for (int i = 0; i < 30; i++) run.Director.audioManager.PlaySoundEffect(SoundEffectKey.SpendMoney);
         var ticks = ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played.Select(p => p.Clip).ToList();
         Assert.Equal(3, ticks.Distinct().Count());
@@ -58,7 +58,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_dedicated_sound_is_stopped_by_key_and_stop_all_game_sound_silences_every_long_sound_and_the_siren_routine()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var audio = run.Director.audioManager;
         SoundEffectKey[] longSounds = [SoundEffectKey.AmbulanceSiren, SoundEffectKey.HospitalAmbiance, SoundEffectKey.Heal2DBody, SoundEffectKey.HealBigHead, SoundEffectKey.HealInvisibleBody];
         Assert.Equal("Dedicated Audio Source for HospitalAmbiance Sound FX", audio.DedicatedSource(SoundEffectKey.HospitalAmbiance)!.GameObject.Name);
@@ -94,7 +94,7 @@ public sealed class AudioManagerTests
         var directory = Directory.CreateTempSubdirectory("velmira-sound-").FullName;
         try
         {
-            using (var first = new GameRun(prefs: PreferenceStore.Open(directory, new GameLog())))
+            using (var first = Rig.Game(prefs: PreferenceStore.Open(directory, new GameLog())))
             {
                 var audio = first.Director.audioManager;
                 Assert.True(audio.soundOn);
@@ -103,7 +103,7 @@ public sealed class AudioManagerTests
                 Assert.Equal(AudioMixer.SilentDb, muted);
             }
 
-            using var second = new GameRun(prefs: PreferenceStore.Open(directory, new GameLog()));
+            using var second = Rig.Game(prefs: PreferenceStore.Open(directory, new GameLog()));
             var restarted = second.Director.audioManager;
             Assert.False(restarted.soundOn);
             second.Host.RunFrame();

@@ -10,7 +10,7 @@ public sealed class EventFeedbackTests
     public void Paying_a_buy_point_ticks_once_per_coin_and_the_opened_station_sounds_its_unlock_last()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
+        using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
         HapticFeedback.isOn = true;
         var audio = rig.Director.audioManager;
         rig.Buy(DeskType.Registration);
@@ -24,7 +24,7 @@ public sealed class EventFeedbackTests
     public void A_partial_payment_ticks_without_an_unlock()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
+        using var rig = Rig.Buying(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
         HapticFeedback.isOn = true;
         rig.Pay(rig.PointOf(DeskType.Registration), 2f);
         Assert.Equal(3, rig.Director.audioManager.Played.Count(k => k == SoundEffectKey.SpendMoney));
@@ -35,10 +35,10 @@ public sealed class EventFeedbackTests
     [Fact]
     public void Each_coin_paid_bounces_the_points_number_and_a_bought_upgrade_bounces_its_row_and_both_settle_back()
     {
-        using var rig = new BuyingRig(coins: 150, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
+        using var rig = Rig.Buying(coins: 150, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
         var number = rig.PointOf(DeskType.Registration)._priceText.Transform;
         var rest = number.LocalScale;
-        rig.World.Player.isMoving = false;
+        rig.Player.isMoving = false;
         rig.PointOf(DeskType.Registration).PlayerOnPoint();
         float largest = 0f;
         rig.Host.RunUntil(() =>
@@ -64,10 +64,10 @@ public sealed class EventFeedbackTests
     public void Lifting_the_finger_in_a_work_zone_knocks_once_as_the_doctor_settles()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new StationRig(devices: [haptics]);
+        using var rig = Rig.Stations(devices: [haptics]);
         HapticFeedback.isOn = true;
         var zone = rig.Stations.Security._playerInteraction!;
-        rig.World.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
+        rig.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
         rig.Host.RunSeconds(1f);
         Assert.True(zone.IsWorking);
         Assert.Equal([SoundEffectKey.PlayerOnDesk], rig.Director.audioManager.Played.Where(k => k == SoundEffectKey.PlayerOnDesk));
@@ -78,7 +78,7 @@ public sealed class EventFeedbackTests
     public void Clicking_an_upgrade_row_clicks_and_gives_a_selection_pulse_and_a_row_it_cannot_pay_stays_silent()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 100, devices: [haptics]);
+        using var rig = Rig.Buying(coins: 100, devices: [haptics]);
         HapticFeedback.isOn = true;
         var row = UpgradeRowTests.Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 3 });
         row.UpdateSection();
@@ -95,7 +95,7 @@ public sealed class EventFeedbackTests
     public void A_claimed_bonus_chimes_and_every_coin_that_lands_ticks_a_step_higher()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(devices: [haptics]);
+        using var run = Rig.Game(devices: [haptics]);
         HapticFeedback.isOn = true;
         run.Director.levelManager.levelNo = 2;
         run.Director.victoryUI.Show(1f);
@@ -120,7 +120,7 @@ public sealed class EventFeedbackTests
     [Fact]
     public void A_key_station_pops_in_with_an_overshoot_and_draws_the_camera_toward_it_and_back()
     {
-        using var run = new BuyingRig();
+        using var run = Rig.Buying();
         var key = run.Stations.Heals.First(d => d.deskType == DeskType.Heal2DBody);
         Assert.True(run.Buying.Flow.IsKeyStation(key));
         var point = key.buyPoint!;
@@ -128,8 +128,8 @@ public sealed class EventFeedbackTests
         var effect = (key.openScaleEffectObjects ?? key.GameObject).Transform;
         float end = effect.LocalScale.X;
         point.GameObject.SetActive(true);
-        run.World.Wallet.coinCount = (int)point.GetPrice();
-        run.World.Player.isMoving = false;
+        run.Wallet.coinCount = (int)point.GetPrice();
+        run.Player.isMoving = false;
         point.PlayerOnPoint();
         Assert.True(run.Host.RunUntil(() => point._isSold, 300));
 
@@ -155,7 +155,7 @@ public sealed class EventFeedbackTests
     [Fact]
     public void A_station_that_is_not_key_opens_without_moving_the_camera()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var camera = rig.Director.cameraPlacementManager.CameraTransform;
         rig.Buy(DeskType.Registration);
         for (int i = 0; i < 30; i++)

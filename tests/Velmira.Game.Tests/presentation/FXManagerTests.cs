@@ -22,7 +22,7 @@ public sealed class FXManagerTests
     public void Each_entry_point_plays_its_sound_on_the_device_and_its_vibration(string entryPoint, SoundEffectKey sound, HapticKind? haptic)
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
         Assert.Equal(sound, run.Director.audioManager.Played[^1]);
@@ -34,7 +34,7 @@ public sealed class FXManagerTests
     public void Pick_ups_a_tenth_of_a_second_apart_rotate_through_the_burst_pool()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
         run.Host.RunSeconds(0.2f);
@@ -56,7 +56,7 @@ public sealed class FXManagerTests
     [Fact]
     public void A_pile_picked_up_at_once_ticks_a_rising_run_one_tick_per_tenth_of_a_second_and_a_later_pick_up_starts_low_again()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var fx = run.Director.fxManager;
         var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
         run.Host.RunSeconds(0.2f);
@@ -85,7 +85,7 @@ public sealed class FXManagerTests
     public void The_completion_shows_confetti_in_many_colours_and_dips_into_slow_motion_for_half_a_real_second()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
         var fx = run.Director.fxManager;
         var time = run.Director.timeScaleManager;
         run.Host.RunFrame();
@@ -114,7 +114,7 @@ public sealed class FXManagerTests
     [Fact]
     public void The_shield_counter_shows_one_bead_per_charge_and_none_when_cleared()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var fx = run.Director.fxManager;
         fx.UpdateShieldCountPS(3);
         Assert.Equal(3, fx.shieldCounterPS.ParticleCount);
@@ -132,7 +132,7 @@ public sealed class FXManagerTests
     [Fact]
     public void The_shield_glow_and_beads_stay_on_the_doctor_as_it_moves()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var fx = run.Director.fxManager;
         fx.PlayShieldGainedFX();
         fx.UpdateShieldCountPS(2);

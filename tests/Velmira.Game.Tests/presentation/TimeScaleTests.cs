@@ -8,7 +8,7 @@ public sealed class TimeScaleTests
     [Fact]
     public void The_physics_step_follows_the_scale_but_never_becomes_zero()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var time = run.Director.timeScaleManager;
         float step = run.Scene.Time.FixedDeltaTime;
         time.timeScale = 0.1f;
@@ -22,7 +22,7 @@ public sealed class TimeScaleTests
     [Fact]
     public void A_pause_during_slow_motion_holds_the_scale_at_zero_and_the_dip_goes_on_for_its_remaining_time_after_resume()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var time = run.Director.timeScaleManager;
         time.PlaySlowMotionEffect(0.1f, 0.5f, 0f, 0f);
         run.Host.RunSeconds(0.2f);
@@ -39,7 +39,7 @@ public sealed class TimeScaleTests
     [Fact]
     public void A_ramp_ends_on_its_target_and_a_restart_during_the_completion_dip_still_ends_at_the_default_scale()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var time = run.Director.timeScaleManager;
         time.AnimateTimeScale(0.5f, 1f);
         run.Host.RunSeconds(0.5f);

@@ -19,7 +19,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void A_full_next_section_stalls_the_service_in_the_line_full_state_until_room_is_free()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var registration = rig.Stations.Registration;
         registration.lineController!.maxLineLength = 1;
         var blocker = rig.Patient(new Vector3(12f, 0f, 4f));
@@ -28,7 +28,7 @@ public sealed class DeskServiceTests
         var security = rig.Stations.Security;
         security.SetPlayerState(true);
 
-        rig.Host.RunSeconds(StationRig.SecurityOperationTime * 2f);
+        rig.Host.RunSeconds(TestHospital.SecurityOperationTime * 2f);
         Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
         Assert.True(security.progressBar.lineFullText.ActiveSelf);
         Assert.Same(patients[0], security.GetFirstNpc());
@@ -42,7 +42,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void The_gate_patient_stays_counted_and_blocks_the_next_service_until_it_has_walked_through()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var patients = Queue(rig, s => s.Security, 2);
         var security = rig.Stations.Security;
         var counts = rig.Director.patientCounts;
@@ -63,7 +63,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void A_closed_next_section_takes_waiting_patients_until_its_waiting_list_holds_its_line_length()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var diagnosis = rig.Stations.Diagnosis;
         diagnosis.lineController!.maxLineLength = 2;
         var patients = Queue(rig, s => s.Registration, 3);
@@ -71,7 +71,7 @@ public sealed class DeskServiceTests
         registration.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Registration) == 2, 60 * 20));
-        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 2f);
+        rig.Host.RunSeconds(TestHospital.RegistrationOperationTime * 2f);
         Assert.Equal(2, rig.Director.patientCounts.Served(DeskType.Registration));
         Assert.Equal(patients[..2], rig.Director.waitingNpcs[DeskType.Diagnostic]);
         Assert.All(patients[..2], p => Assert.Equal(DeskType.Diagnostic, p.targetDeskType));
@@ -82,16 +82,16 @@ public sealed class DeskServiceTests
     [Fact]
     public void Stepping_out_for_a_moment_restarts_the_service_from_zero()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         Queue(rig, s => s.Registration, 1);
         var registration = rig.Stations.Registration;
         registration.SetPlayerState(true);
-        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 0.8f);
+        rig.Host.RunSeconds(TestHospital.RegistrationOperationTime * 0.8f);
         registration.SetPlayerState(false);
         rig.Host.RunFrame();
         Assert.Equal(0f, registration.progressBar.progressBarGreen.FillAmount);
         registration.SetPlayerState(true);
-        rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 0.8f);
+        rig.Host.RunSeconds(TestHospital.RegistrationOperationTime * 0.8f);
         Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Registration));
         Assert.InRange(registration.progressBar.progressBarGreen.FillAmount, 0.7f, 0.85f);
     }
@@ -99,7 +99,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void Every_tenth_registered_patient_moves_the_tutorial_on()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var patients = Queue(rig, s => s.Registration, 3);
         var registration = rig.Stations.Registration;
         var counts = rig.Director.patientCounts;
@@ -130,7 +130,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void Security_filling_up_before_registration_opens_points_the_arrows_at_registration_and_its_opening_takes_the_waiting_patients()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var registration = rig.Stations.Registration;
         registration.lineController!.maxLineLength = 1;
         registration.GameObject.SetActive(false);
@@ -156,7 +156,7 @@ public sealed class DeskServiceTests
     [Fact]
     public void The_line_full_state_shows_the_go_on_hint_only_to_a_player_working_the_station()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var bar = rig.Stations.Registration.progressBar;
         var hint = rig.Director.inGameUI.nextProcessBG;
 

@@ -9,7 +9,7 @@ public sealed class DiagnosticDeskTests
     /// <summary>An open hospital with the spawner off and patients of <paramref name="ailments"/> standing in the diagnosis queue.</summary>
     private static (StationRig Rig, DiagnosticDesk Diagnosis, List<NpcAvatar> Patients) Queued(params HealType[] ailments)
     {
-        var rig = new StationRig();
+        var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var diagnosis = rig.Stations.Diagnosis;
@@ -93,7 +93,7 @@ public sealed class DiagnosticDeskTests
         Assert.InRange(time.Elapsed - seated, 1.5f - FrameTolerance, 1.5f + FrameTolerance);
         rig.Host.RunSeconds(diagnosis.operationTime * 0.5f);
 
-        rig.World.WalkTo(diagnosis.Transform.Position + new Vector3(4f, 0f, -1.5f));
+        rig.WalkTo(diagnosis.Transform.Position + new Vector3(4f, 0f, -1.5f));
         Assert.True(diagnosis.isOperationHalf);
         Assert.Null(diagnosis.allOperationCoroutine);
         rig.Host.RunSeconds(1f);
@@ -120,7 +120,7 @@ public sealed class DiagnosticDeskTests
     [Fact]
     public void Every_tenth_diagnosed_patient_points_the_arrows_at_the_flat_body_station_once_security_is_learnt()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var diagnosis = rig.Stations.Diagnosis;

@@ -9,7 +9,7 @@ public sealed class HealDeskTests
     /// <summary>An open hospital with the spawner off and <paramref name="count"/> patients of the station's ailment standing in its queue.</summary>
     private static (StationRig Rig, HealDesk Heal, List<NpcAvatar> Patients) Queued(DeskType kind, int count = 1)
     {
-        var rig = new StationRig();
+        var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var heal = rig.Heal(kind);
@@ -23,7 +23,7 @@ public sealed class HealDeskTests
     /// <summary>The player holds the station's tool and works it, without walking there.</summary>
     private static void WorkWithTool(StationRig rig, HealDesk heal)
     {
-        heal.PlayerGetTool(rig.World.Player.hand);
+        heal.PlayerGetTool(rig.Player.hand);
         heal.SetPlayerState(true);
     }
 
@@ -112,7 +112,7 @@ public sealed class HealDeskTests
         rig.Host.RunSeconds(heal.operationTime * 0.3f);
 
         // Walking off the station: the treatment stops, the tool flies back and the body stays half inflated.
-        rig.World.WalkTo(heal.Transform.Position + new Vector3(4.5f, 0f, 0f));
+        rig.WalkTo(heal.Transform.Position + new Vector3(4.5f, 0f, 0f));
         Assert.True(heal.isOperationHalf);
         Assert.Null(heal.allOperationCoroutine);
         Assert.False(heal.playerCanHeal);
@@ -143,7 +143,7 @@ public sealed class HealDeskTests
     [Fact]
     public void In_the_city_a_doctor_nudged_to_the_flat_body_rings_edge_by_the_patients_spot_still_lets_the_patient_in()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var level = run.Director.levelManager.GetLevelObject().GameObject;
         var heal = level.GetComponentInChildren<TwoDBodyHealDesk>(includeInactive: true)!;
@@ -178,7 +178,7 @@ public sealed class HealDeskTests
     {
         var (rig, heal, _) = Queued(DeskType.HealBigHead);
         using var __ = rig;
-        var hand = rig.World.Player.hand;
+        var hand = rig.Player.hand;
         var home = heal.healTool.Parent;
         var rest = heal.healTool.LocalPosition;
         heal.PlayerGetTool(hand);
@@ -278,14 +278,14 @@ public sealed class HealDeskTests
     public void A_coin_change_while_the_unaffordable_flat_body_station_is_next_to_buy_marks_the_earlier_tutorial_steps_done(int price, bool skips)
     {
         // Closed from the start, as the hospital builds it until its point is sold: it has never had a first frame.
-        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
+        using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
         var flat = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
         Assert.False(flat.GameObject.ActiveSelf);
         var arrows = rig.Director.tutorialArrows;
         arrows.TargetDesk = flat;
         arrows.Target = flat.Transform;
 
-        rig.World.Wallet.EarnCoins(5);
+        rig.Wallet.EarnCoins(5);
         KeyForBool[] earlier =
         [
             KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial, KeyForBool.OpenRegistrationTutorial,

@@ -10,7 +10,7 @@ public sealed class StaffTakeoverTests
     [InlineData(DeskType.Heal2DBody)]
     public void A_staff_member_hired_after_the_player_left_a_patient_half_done_finishes_it_and_goes_on(DeskType kind)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         foreach (var bought in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody }) rig.Buy(bought);
         rig.Stations.Spawner.Enabled = false;
         var desk = rig.Stations.Desks.First(d => d.deskType == kind);

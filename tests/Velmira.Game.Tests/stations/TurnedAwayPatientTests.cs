@@ -27,7 +27,7 @@ public sealed class TurnedAwayPatientTests
     [InlineData(5, 1)]
     public void With_only_the_free_gate_open_the_doctor_earns_there_until_the_wallet_covers_registration(int coins, int servedAtGate)
     {
-        using var rig = new BuyingRig(coins: coins);
+        using var rig = Rig.Buying(coins: coins);
         var registration = rig.Stations.Registration;
         Assert.True(rig.PointOf(DeskType.Registration).GameObject.ActiveInHierarchy);
         Assert.False(registration.GameObject.ActiveSelf);
@@ -36,7 +36,7 @@ public sealed class TurnedAwayPatientTests
         var patients = Queue(rig, security, 3);
         security.SetPlayerState(true);
 
-        rig.Host.RunSeconds(StationRig.SecurityOperationTime * 8f);
+        rig.Host.RunSeconds(TestHospital.SecurityOperationTime * 8f);
         var counts = rig.Director.patientCounts;
         Assert.Equal(servedAtGate, counts.Served(DeskType.Security));
         Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Registration]);
@@ -49,7 +49,7 @@ public sealed class TurnedAwayPatientTests
     [Fact]
     public void A_diagnosed_patient_for_a_healing_station_the_wallet_does_not_cover_goes_home_once_the_area_near_it_is_full()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         rig.Buy(DeskType.Diagnostic);
         var flatBody = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
@@ -70,14 +70,14 @@ public sealed class TurnedAwayPatientTests
     [InlineData(true)]
     public void A_patient_whose_waiting_area_filled_before_its_hand_over_goes_home_only_when_the_wallet_does_not_cover_its_station(bool covered)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         rig.Buy(DeskType.Diagnostic);
         var flatBody = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
         flatBody.lineController!.maxLineLength = 1;
         var point = rig.PointOf(DeskType.Heal2DBody);
         point.GameObject.SetActive(true);
-        if (covered) rig.World.Wallet.coinCount += (int)point.GetPrice();
+        if (covered) rig.Wallet.coinCount += (int)point.GetPrice();
         var diagnosis = rig.Stations.Diagnosis;
         var examined = Queue(rig, diagnosis, 1)[0];
         diagnosis.SetPlayerState(true);

@@ -34,7 +34,7 @@ public sealed class GoalGuideTests
     [Fact]
     public void The_next_buy_point_is_the_key_station_on_show_else_the_cheapest_on_show()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var manager = rig.Buying.Manager;
         foreach (var p in manager.buyPoints) p.GameObject.SetActive(false);
         var registration = rig.PointOf(DeskType.Registration);
@@ -55,7 +55,7 @@ public sealed class GoalGuideTests
     [Fact]
     public void In_play_the_markers_lead_to_the_buy_point_out_of_sight_and_while_the_coins_fall_short_to_a_station_with_patients()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var guide = run.Scene.RequireFirst<GoalGuide>();
         run.Host.RunFrames(3);
         Assert.False(guide.buyMarker.IsShown, "a marker showed over the start screen");
@@ -98,7 +98,7 @@ public sealed class GoalGuideTests
     [Fact]
     public void Where_no_station_wants_working_the_pile_with_the_most_notes_is_the_place_to_go()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         var desks = rig.Director.staffManager!.desks;
         rig.Stations.Security.DropMoney();
@@ -114,7 +114,7 @@ public sealed class GoalGuideTests
     [InlineData(200f, 150f, 170f, 100f, 170f, 260f)] // no room below the first: it goes over it instead
     public void Two_overlapping_markers_move_apart_the_shorter_way_and_stay_on_the_screen(float x1, float y1, float x2, float y2, float x, float y)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         RectTransform Marker(float px, float py)
         {
             var rect = rig.Scene.CreateObject("Marker").AddComponent(new RectTransform { SizeDelta = new Vector2(280f, 110f) });

@@ -10,7 +10,7 @@ public sealed class GuidanceRunTests
     [Fact]
     public void A_tour_holds_the_player_glides_to_the_station_and_back_and_hands_control_back_with_the_trail_on_the_station()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var director = run.Director;
         var placement = director.cameraPlacementManager;
@@ -49,7 +49,7 @@ public sealed class GuidanceRunTests
     [Fact]
     public void From_a_fresh_save_the_arrows_lead_to_the_start_money_and_once_it_is_all_picked_up_on_to_the_first_station_to_buy()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var arrows = run.Director.tutorialArrows;
         var first = arrows.TargetDesk;
@@ -79,7 +79,7 @@ public sealed class GuidanceRunTests
     [Fact]
     public void A_bought_security_station_never_worked_gets_the_trail_again_and_working_it_leads_on_to_registration()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var arrows = rig.Director.tutorialArrows;
         var security = rig.Stations.Security;
         var manager = rig.Scene.CreateObject("Buy Points").AddComponent<BuyPointManager>();
@@ -91,7 +91,7 @@ public sealed class GuidanceRunTests
         Assert.Same(spot, arrows.Target);
 
         // Follow the trail onto the work spot and lift the finger there; the step stays open while it is worked.
-        Assert.True(rig.World.WalkTo(arrows.ShownGoal!.Position));
+        Assert.True(rig.WalkTo(arrows.ShownGoal!.Position));
         Assert.True(rig.Host.RunUntil(() => security._playerInteraction!.IsWorking, 60));
         rig.Host.RunSeconds(1f);
         Assert.Same(spot, arrows.Target);

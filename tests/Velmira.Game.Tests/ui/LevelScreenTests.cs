@@ -17,7 +17,7 @@ public sealed class LevelScreenTests
     [InlineData(5, "X--", "DCU")]
     public void The_start_map_ticks_completed_hospitals_and_marks_the_one_being_played(int level, string ticks, string colours)
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var start = run.Director.startUI;
         run.Director.levelManager.levelNo = level;
         start.SetConfirmationImages();
@@ -31,7 +31,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_current_circle_pulses_and_a_map_with_none_current_leaves_the_last_pulse_running()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var start = run.Director.startUI;
         run.Director.levelManager.levelNo = 3;
         start.SetConfirmationImages();
@@ -48,7 +48,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_map_pops_the_tick_of_the_hospital_just_completed_in_after_half_a_second()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var victory = run.Director.victoryUI;
         run.Director.levelManager.levelNo = 3;
         victory.SetConfirmationImages();
@@ -76,7 +76,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_screen_hands_the_rewards_their_share_and_waits_two_seconds_longer_when_the_chest_opens()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var victory = run.Director.victoryUI;
         var shares = new List<float>();
         victory.showRewards = shares.Add;
@@ -94,7 +94,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void More_hospitals_than_captions_are_left_out()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var start = run.Director.startUI;
         var levels = Enumerable.Range(1, 5).Select(i => run.Scene.CreateObject("H" + i).AddComponent(new Level { hospitalName = "H" + i, hospitalIcon = "icon_hilltop" })).ToArray();
         start.SetHospitalNames(levels);
@@ -105,7 +105,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void Every_screen_fade_runs_on_real_time_while_the_game_is_stopped()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var director = run.Director;
         var start = director.startUI.canvasGroup;
         director.timeScaleManager.timeScale = 0f;
@@ -131,7 +131,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_screen_leaves_at_its_tap_and_the_next_start_screen_fades_in_alone()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var director = run.Director;
         var victory = director.victoryUI;
         var start = director.startUI.canvasGroup;
@@ -150,7 +150,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void A_failure_shows_its_screen_half_a_second_later_and_its_tap_restarts_the_level()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var fail = run.Director.failUI;
         run.Director.StartRoutine(fail.ShowAfterSeconds(0.5f, 0.5f));
         run.Host.RunSeconds(0.45f);

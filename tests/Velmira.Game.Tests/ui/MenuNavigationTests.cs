@@ -5,12 +5,12 @@ namespace Velmira.Game.Tests;
 
 public sealed class MenuNavigationTests
 {
-    private static MenuNavigation Navigation(GameRun run) => run.Scene.RequireFirst<MenuNavigation>();
+    private static MenuNavigation Navigation(GameRig run) => run.Scene.RequireFirst<MenuNavigation>();
 
     [Fact]
     public void Enter_starts_claims_and_continues_through_a_victory_with_the_focus_on_the_button_it_presses()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var keys = new Keys(run);
         var navigation = Navigation(run);
         run.Host.RunSeconds(0.5f);
@@ -41,7 +41,7 @@ public sealed class MenuNavigationTests
     [Fact]
     public void The_arrows_move_the_focus_to_the_nearest_button_that_way_and_back_closes_the_staff_panel()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var keys = new Keys(run);
         var navigation = Navigation(run);
         run.Director.coinCountManager.EarnCoins(500);
@@ -71,11 +71,11 @@ public sealed class MenuNavigationTests
     /// <summary>Presses one key for one frame over the host's own input.</summary>
     private sealed class Keys : IInputSource
     {
-        private readonly GameRun _run;
+        private readonly GameRig _run;
         private readonly IInputSource _fallback;
         private uint _next;
 
-        public Keys(GameRun run)
+        public Keys(GameRig run)
         {
             _run = run;
             _fallback = run.Host.InputSource;

@@ -13,7 +13,7 @@ public sealed class RewardTests
     public void The_claim_pays_eleven_coins_straight_up_and_one_at_either_end(float angle, int coins) =>
         Assert.Equal(coins, MultiplierUI.ClaimCount(angle));
 
-    private static TargetChestUI Chest(PlayerWorld world)
+    private static TargetChestUI Chest(HospitalRig world)
     {
         var scene = world.Scene;
         var root = scene.CreateObject("Chest");
@@ -33,7 +33,7 @@ public sealed class RewardTests
     [Fact]
     public void A_full_grey_chest_is_set_at_once_and_pays_nothing_while_an_emptied_one_opens_and_pays_ten_coins()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var chest = Chest(world);
         chest.SetImagePercentage(1f);
         Assert.Equal(1f, chest.grayChest.FillAmount);
@@ -63,7 +63,7 @@ public sealed class RewardTests
     [Fact]
     public void The_victory_screen_fills_the_chest_bar_up_to_this_hospital()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Director.levelManager.levelNo = 3;
         run.Director.victoryUI.Show(1f);
         var progress = run.Director.victoryUI.GetComponentInChildren<ChestProgress>()!;
@@ -73,7 +73,7 @@ public sealed class RewardTests
         Assert.Equal(2f / 6f, progress.fill.FillAmount, 3);
     }
 
-    private static MultiplierUI Multiplier(GameRun run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+    private static MultiplierUI Multiplier(GameRig run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
 
     [Theory]
     [InlineData(-90f, 1)]
@@ -83,7 +83,7 @@ public sealed class RewardTests
     [InlineData(-45f, 6)]
     public void A_claim_on_the_victory_screen_stops_the_arrow_and_pays_for_where_it_stands(float angle, int coins)
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var wallet = run.Director.coinCountManager;
         run.Director.levelManager.levelNo = 2;
         run.Director.victoryUI.Show(1f);
@@ -105,7 +105,7 @@ public sealed class RewardTests
     [Fact]
     public void The_arrow_swings_from_one_end_over_the_top_to_the_other()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var multiplier = Multiplier(run);
         multiplier.StartRotatingArrow();
         float Angle() => multiplier.arrow.LocalEulerAngles.Z is var z && z > 180f ? z - 360f : z;
@@ -126,7 +126,7 @@ public sealed class RewardTests
     [InlineData(7, true)]
     public void The_victory_screen_chest_pays_ten_coins_only_when_it_fills(int levelNo, bool opens)
     {
-        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
+        using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
         var wallet = run.Director.coinCountManager;
         var chest = run.Director.victoryUI.GetComponentInChildren<TargetChestUI>()!;
         run.StartAndPlayIntro();
@@ -143,7 +143,7 @@ public sealed class RewardTests
     [Fact]
     public void Reward_coins_fly_to_where_the_coin_counter_stands_on_the_screen()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var multiplier = Multiplier(run);
         var counter = run.Control<RectTransform>("HUD/Coin Counter/Coin Icon");
         var coin = run.Scene.Instantiate(multiplier.moneyPrefab, multiplier.moneySpawnPosition);
@@ -157,14 +157,14 @@ public sealed class RewardTests
     [Fact]
     public void In_a_hospital_the_banner_names_it_and_fills_with_the_share_of_its_prices_paid()
     {
-        using var rig = new BuyingRig(coins: 20);
+        using var rig = Rig.Buying(coins: 20);
         rig.Director.buyPointManager = rig.Buying.Manager;
         rig.Director.progressUI.UpdateLevel(1, "CITY");
         Assert.Equal("CITY HOSPITAL", rig.Director.progressUI.levelText.Value);
         rig.Buy(DeskType.Registration);
         float total = rig.Buying.Points.Sum(p => p._price);
         Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
-        rig.World.Player.Transform.Position += new Vector3(0f, 0f, 5f);
+        rig.Player.Transform.Position += new Vector3(0f, 0f, 5f);
         rig.Director.PlayerMadeProgress();
         Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
     }
@@ -186,7 +186,7 @@ public sealed class RewardAcrossQuitTests : IDisposable
     public void The_chest_and_a_claimed_bonus_are_in_the_wallet_at_the_next_start_whenever_the_game_was_closed(float closedAfter, bool claims)
     {
         const float claimAt = 3f;
-        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
+        using (var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
         {
             run.StartAndPlayIntro();
             run.Director.PlayerBoughtNextLevel();
@@ -201,7 +201,7 @@ public sealed class RewardAcrossQuitTests : IDisposable
             }
         }
 
-        using var next = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        using var next = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()));
         next.Host.RunFrames(2, 1f / 60f);
         Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
         Assert.Equal(0, CoinsOnTheWay.Count(next.Scene.Prefs));
@@ -215,7 +215,7 @@ public sealed class VictoryAgainTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private GameRun Start(Action? beforeBuild = null) => new(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: beforeBuild);
+    private GameRig Start(Action? beforeBuild = null) => Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: beforeBuild);
 
     [Fact]
     public void A_game_closed_on_the_victory_screen_shows_it_again_with_its_bonus_to_claim_and_pays_the_chest_once()

@@ -22,7 +22,7 @@ public sealed class HospitalPlayThroughTests
     [InlineData(3)]
     public void The_bot_plays_a_hospital_through_and_its_completion_leaves_the_next_one_fresh_with_everything_else_kept(int hospital)
     {
-        using var run = new GameRun(beforeBuild: () => StartOfHospital(hospital));
+        using var run = Rig.Game(beforeBuild: () => StartOfHospital(hospital));
         run.Host.InputSource = new AutoPlayer();
         var store = run.Scene.Prefs;
 

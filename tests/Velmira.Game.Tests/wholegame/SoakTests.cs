@@ -40,7 +40,7 @@ public sealed class SoakTests
     [Fact]
     public void Two_game_hours_of_autoplay_log_no_error_and_keep_objects_and_patients_bounded_in_each_hospital()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer();
         var samples = new List<Sample>();
         var bodySizes = new Dictionary<string, SortedSet<int>>();
