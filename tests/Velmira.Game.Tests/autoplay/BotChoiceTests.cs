@@ -34,8 +34,8 @@ public sealed class BotChoiceTests
     public void The_doctor_goes_to_the_busiest_station_counting_a_visits_worth_and_further_along_on_ties(int[] queues, DeskType? staffed, DeskType? passedOver, DeskType? expected)
     {
         using var rig = OpenWithQueues(queues);
-        if (staffed is { } kind) rig.Director.staffManager!.SetBuyStaffButton(kind);
-        var chosen = WorkStationGoal.Busiest(rig.Director.staffManager!.desks, d => d.deskType == passedOver);
+        if (staffed is { } kind) rig.Staff!.SetBuyStaffButton(kind);
+        var chosen = WorkStationGoal.Busiest(rig.Staff!.desks, d => d.deskType == passedOver);
         Assert.Equal(expected, chosen?.deskType);
     }
 
@@ -47,10 +47,10 @@ public sealed class BotChoiceTests
     public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {
         using var rig = Rig.Buying(coins: coins);
-        rig.Director.buyPointManager = rig.Buying.Manager;
-        rig.Director.tutorialArrows.Target = null;
+        rig.BuyPoints = rig.Buying.Manager;
+        rig.Arrows.Target = null;
         foreach (var point in rig.Buying.Points) point.GameObject.SetActive(point.deskType == next);
-        if (hired) rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
+        if (hired) rig.Staff!.SetBuyStaffButton(DeskType.Security);
         Assert.Equal(hired, rig.Buying.Staff.Any(s => s.IsActive));
         Assert.Equal(spare, StaffBudget.Spare(rig.Director, BotEyes.All));
     }

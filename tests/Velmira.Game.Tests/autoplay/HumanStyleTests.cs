@@ -22,9 +22,9 @@ public sealed class HumanStyleTests
     {
         using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer(PlayStyle.Human, seed: 1);
-        Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25),
-            $"still in the city with {run.Director.purchaseCounts.StationsBought} stations bought and {run.Director.purchaseCounts.StaffHired} staff hired");
-        Assert.True(run.Director.purchaseCounts.StaffHired >= 1);
+        Assert.True(run.Host.RunUntil(() => run.Levels.levelNo == 2, 60 * 60 * 25),
+            $"still in the city with {run.PurchaseCounts.StationsBought} stations bought and {run.PurchaseCounts.StaffHired} staff hired");
+        Assert.True(run.PurchaseCounts.StaffHired >= 1);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 
@@ -34,12 +34,12 @@ public sealed class HumanStyleTests
         using var run = Rig.Game();
         var recorder = new Recorder(new AutoPlayer(PlayStyle.Human, seed: 2));
         run.Host.InputSource = recorder;
-        var start = run.Director.startUI.canvasGroup;
+        var start = run.StartScreen.canvasGroup;
         float? startShown = null;
         Assert.True(run.Host.RunUntil(() =>
         {
             if (startShown is null && start.GameObject.ActiveInHierarchy && start.Alpha >= 1f && start.Interactable) startShown = run.Scene.Time.UnscaledElapsed;
-            return run.Director.purchaseCounts.StationsBought >= 4;
+            return run.PurchaseCounts.StationsBought >= 4;
         }, 60 * 60 * 8), "bought fewer than four stations in eight minutes");
 
         var frames = recorder.Frames;

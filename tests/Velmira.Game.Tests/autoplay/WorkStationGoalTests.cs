@@ -22,7 +22,7 @@ public sealed class WorkStationGoalTests
     {
         using var rig = Rig.Stations();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
 
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 3, 60 * 120), "registration was never worked");
         Assert.True(counts.Served(DeskType.Security) >= 3);
@@ -36,7 +36,7 @@ public sealed class WorkStationGoalTests
         using var rig = Rig.Stations();
         rig.OpenAll();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         DeskType[] kinds = [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
 
         // Big-head patients are the rarest, so a run's luck decides how many come in the first ten minutes.
@@ -65,13 +65,13 @@ public sealed class WorkStationGoalTests
         var registration = rig.Stations.Registration;
         var corner = rig.Scene.CreateObject("Corner").Transform;
         corner.Position = new Vector3(8f, 0f, 3f);
-        rig.Director.tutorialArrows.Target = corner;
+        rig.Arrows.Target = corner;
         rig.Host.InputSource = new ArrowBot();
 
         Assert.True(rig.Host.RunUntil(() => Vector3.Distance(rig.Player.Transform.Position with { Y = 0f }, corner.Position) < 1.2f, 60 * 20), "the bot did not follow the trail");
 
         // Leading to a work spot, the trail makes that station the one to work, whatever the queues say.
-        rig.Director.tutorialArrows.Target = registration.GetPlayerPoint()!.Transform;
+        rig.Arrows.Target = registration.GetPlayerPoint()!.Transform;
         Assert.True(rig.Host.RunUntil(() => registration._playerInteraction!.IsWorking, 60 * 20), "the bot did not work the station the arrows lead to");
         Assert.False(rig.Stations.Security._playerInteraction!.IsWorking);
     }

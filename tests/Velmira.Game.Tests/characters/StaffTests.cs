@@ -11,7 +11,7 @@ public sealed class StaffTests
         var security = rig.Stations.Security;
         var guard = rig.StaffOf(DeskType.Security);
         Assert.False(guard.GameObject.ActiveSelf);
-        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
+        rig.Staff!.SetBuyStaffButton(DeskType.Security);
         Assert.True(guard.IsActive);
         Assert.Contains("\"isActive\":true", Persistence.GetString(KeyForString.StaffData), StringComparison.Ordinal);
         Assert.True(rig.Host.RunUntil(() => !guard.IsMoving, 60 * 20), "the guard never arrived");
@@ -37,14 +37,14 @@ public sealed class StaffTests
         var prefs = PreferenceStore.InMemory();
         using (var first = Rig.Buying(prefs))
         {
-            var staff = first.Director.staffManager!;
+            var staff = first.Staff!;
             staff.SetBuyStaffButton(DeskType.Registration);
             Assert.False(first.StaffOf(DeskType.Registration).IsActive);
             first.Buy(DeskType.Registration);
             staff.SetBuyStaffButton(DeskType.Registration);
             staff.SetBuyStaffButton(DeskType.Registration);
             Assert.True(first.StaffOf(DeskType.Registration).IsActive);
-            Assert.Equal(1, first.Director.purchaseCounts.StaffHired);
+            Assert.Equal(1, first.PurchaseCounts.StaffHired);
         }
         using var second = Rig.Buying(prefs);
         second.Host.RunFrame();
@@ -76,8 +76,8 @@ public sealed class StaffTests
     {
         using var rig = Rig.Buying();
         rig.Buy(DeskType.Diagnostic);
-        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Diagnostic);
-        rig.Director.staffManager.SetBuyStaffButton(DeskType.Security);
+        rig.Staff!.SetBuyStaffButton(DeskType.Diagnostic);
+        rig.Staff.SetBuyStaffButton(DeskType.Security);
         var examiner = rig.StaffOf(DeskType.Diagnostic);
         Assert.True(examiner.IsActive);
         var glass = examiner.hand!.GetChild(1);
@@ -103,7 +103,7 @@ public sealed class StaffTests
         using var rig = Rig.Buying();
         rig.Buy(kind);
         rig.Stations.Spawner.Enabled = false;
-        rig.Director.staffManager!.SetBuyStaffButton(kind);
+        rig.Staff!.SetBuyStaffButton(kind);
         var healer = rig.StaffOf(kind);
         var heal = (HealDesk)rig.Stations.Desks.Single(d => d.deskType == kind);
         Assert.True(rig.Host.RunUntil(() => heal.healTool.Parent == healer.hand && !healer.IsMoving, 60 * 30), "the healer never took up its work");

@@ -9,20 +9,19 @@ public sealed class GameSceneRunTests
     public void A_fresh_game_shows_the_start_screen_plays_the_intro_and_the_doctor_collects_the_ten_start_notes()
     {
         using var run = Rig.Game();
-        var director = run.Director;
-        Assert.Equal(1, director.levelManager.levelNo);
-        Assert.True(director.onCameraEffect);
+        Assert.Equal(1, run.Levels.levelNo);
+        Assert.True(run.OnCameraEffect);
         Assert.Equal(10, run.StartNotes().Count);
         run.Host.RunSeconds(0.2f);
-        Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
-        Assert.Equal("LEVEL 1:\nCITY HOSPITAL", director.startUI.hospitalNameTexts[0].Value);
+        Assert.Equal(1f, run.StartScreen.canvasGroup.Alpha);
+        Assert.Equal("LEVEL 1:\nCITY HOSPITAL", run.StartScreen.hospitalNameTexts[0].Value);
 
         float introStart = run.Scene.Time.Elapsed;
         run.StartAndPlayIntro();
         Assert.InRange(run.Scene.Time.Elapsed - introStart, 6.9f, 8.1f);
-        Assert.False(director.virtualCamera.GameObject.ActiveSelf);
-        Assert.Same(director.cameraPlacementManager.Transform, director.cameraPlacementManager.CameraTransform.Parent);
-        Assert.Contains(SoundEffectKey.AmbulanceSiren, director.audioManager.Played);
+        Assert.False(run.VirtualCamera.GameObject.ActiveSelf);
+        Assert.Same(run.CameraPlacement.Transform, run.CameraPlacement.CameraTransform.Parent);
+        Assert.Contains(SoundEffectKey.AmbulanceSiren, run.Audio.Played);
 
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
         run.Host.RunSeconds(1f);
@@ -30,7 +29,7 @@ public sealed class GameSceneRunTests
         Assert.Empty(run.StartNotes());
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
-        Assert.Null(director.tutorialArrows.Target);
+        Assert.Null(run.Arrows.Target);
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal("10", run.Control<Text>("HUD/Coin Counter/Count").Value);
         Assert.Equal("{\"event\":\"game_started\",\"level\":\"1\"}", run.Sink.Lines.Single());
@@ -107,7 +106,7 @@ public sealed class GameSceneRunTests
     {
         using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var point = level.GetComponentsInChildren<BuyPoint>(includeInactive: true).Single(p => p.isNextLevelPoint).Transform.Position;
         foreach (var side in new[] { new Vector3(0f, 0f, 3f), new Vector3(3f, 0f, 0f) })
         {
@@ -134,10 +133,10 @@ public sealed class GameSceneRunTests
         using var run = Rig.Game();
         run.StartAndPlayIntro();
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var security = level.GetComponentInChildren<SecurityDesk>()!;
         var registration = level.GetComponentInChildren<TicketDesk>(includeInactive: true)!;
-        var counts = run.Director.patientCounts;
+        var counts = run.PatientCounts;
         bool WalkAlong(params Vector3[] points) => points.All(p => run.WalkTo(p));
 
         // Registration is the first purchase: stand still on its point until it opens.
@@ -166,11 +165,11 @@ public sealed class GameSceneRunTests
             foreach (var note in Lying()) run.WalkTo(note.Transform.Position, stop: () => !note.IsCollectable);
         }
         Assert.Empty(Lying());
-        Assert.Equal(10 - price + counts.TotalServed, run.Director.coinCountManager.coinCount);
+        Assert.Equal(10 - price + counts.TotalServed, run.Wallet.coinCount);
 
         // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
         var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;
-        var waiting = run.Director.waitingNpcs[DeskType.Diagnostic];
+        var waiting = run.WaitingNpcs[DeskType.Diagnostic];
         Assert.True(waiting.Count >= 3);
         Assert.All(waiting, npc =>
         {

@@ -23,7 +23,7 @@ public sealed class AdminPanelTests
     public void The_panel_opens_from_settings_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level_with_settings_closed()
     {
         using var run = AdminRun(storedLevel: 5);
-        Assert.Equal(5, run.Director.levelManager.levelNo);
+        Assert.Equal(5, run.Levels.levelNo);
         var admin = OpenFromSettings(run);
         var settings = run.Scene.FindFirst<SettingsUI>()!;
         Assert.True(admin.isVisible);
@@ -37,10 +37,10 @@ public sealed class AdminPanelTests
 
         Assert.False(admin.isVisible);
         Assert.False(settings.IsShown);
-        Assert.False(run.Director.timeScaleManager.IsPaused);
+        Assert.False(run.TimeScale.IsPaused);
         Assert.Equal(1f, run.Scene.Time.TimeScale);
-        Assert.Equal(2, run.Director.levelManager.levelNo);
-        Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal(2, run.Levels.levelNo);
+        Assert.Equal("RIVERSIDE", run.Levels.currentLevelScript.hospitalName);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class AdminPanelTests
         using var run = AdminRun();
         var admin = Panel(run);
         var logs = new List<string>();
-        run.Director.adminManager.adminSpecifiedLevel = 4;
+        run.Admin.adminSpecifiedLevel = 4;
         admin.Show();
         run.Scene.Log.AddSink(new ListSink(logs));
 
@@ -60,7 +60,7 @@ public sealed class AdminPanelTests
         Assert.Equal(whileTyping, Persistence.GetInt(KeyForInt.AdminSpecifiedLevel, -1));
         if (logged is not null) Assert.Contains(logged, logs);
         admin.EndedEditingLevelInputText();
-        Assert.Equal(afterLeaving, run.Director.adminManager.adminSpecifiedLevel);
+        Assert.Equal(afterLeaving, run.Admin.adminSpecifiedLevel);
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public sealed class AdminPanelTests
 
         run.Control<Button>("Admin Panel/Box/Reset Progress").OnClick.Invoke();
         run.Host.RunFrame();
-        Assert.Equal(1, run.Director.levelManager.levelNo);
+        Assert.Equal(1, run.Levels.levelNo);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, -1));
-        Assert.Equal(0, run.Director.coinCountManager.coinCount);
+        Assert.Equal(0, run.Wallet.coinCount);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class AdminPanelTests
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
         using var run = Rig.Game(overrideSwitch: overrides);
-        Assert.Equal("HILLTOP", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal("HILLTOP", run.Levels.currentLevelScript.hospitalName);
     }
 
     [Fact]

@@ -52,10 +52,9 @@ public sealed class DamagedSaveTests : IDisposable
         });
         using var run = Rig.Game(prefs: prefs);
         run.StartAndPlayIntro();
-        var director = run.Director;
-        var points = director.buyPointManager!.buyPoints;
+        var points = run.BuyPoints!.buyPoints;
 
-        for (int purchases = 0; director.hospitalsCompleted.Count == 0; purchases++)
+        for (int purchases = 0; run.HospitalsCompleted.Count == 0; purchases++)
         {
             Assert.True(purchases <= points.Count, $"{label}: no way on after {purchases} purchases");
             var offered = points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold);
@@ -77,10 +76,9 @@ public sealed class DamagedSaveTests : IDisposable
         using var run = Rig.Game(prefs: prefs);
         run.Host.RunFrames(3, 1f / 60f);
 
-        var director = run.Director;
-        Assert.Equal([DeskType.NextLevel], director.buyPointManager!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
-        Assert.Equal([DeskType.Registration], director.staffManager!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
-        Assert.Equal(5, director.buyPointManager.flowManager!.lastArrayNumber);
+        Assert.Equal([DeskType.NextLevel], run.BuyPoints!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
+        Assert.Equal([DeskType.Registration], run.Staff!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
+        Assert.Equal(5, run.BuyPoints.flowManager!.lastArrayNumber);
         Assert.Equal(2, run.Scene.Log.WarningCount);
     }
 }

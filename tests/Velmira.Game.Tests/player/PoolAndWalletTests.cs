@@ -96,7 +96,7 @@ public sealed class PoolAndWalletTests
     public void A_start_note_comes_back_from_the_pool_as_a_plain_note()
     {
         using var world = Rig.Player();
-        world.Director.startMoneyCount = 5;
+        world.StartMoneyCount = 5;
         var note = world.DropNote(new Vector3(3f, 0f, 3f), MoneyNoteTemplates.StartMoney);
         note.MoveCollectableToPool();
 
@@ -104,7 +104,7 @@ public sealed class PoolAndWalletTests
         Assert.Same(note, reused);
         Assert.False(reused.isStartMoney);
         world.Director.PlayerCollected(reused);
-        Assert.Equal(5, world.Director.startMoneyCount);
+        Assert.Equal(5, world.StartMoneyCount);
         Assert.Equal(-1, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
     }
 
@@ -128,7 +128,7 @@ public sealed class PoolAndWalletTests
         Assert.Equal(10, world.Stack.ItemCount);
         Assert.Equal(25, world.Wallet.coinCount);
         Assert.Equal(25, Persistence.GetInt(KeyForInt.CoinCount, 0));
-        Assert.DoesNotContain(SoundEffectKey.Pop, world.Director.audioManager.Played);
+        Assert.DoesNotContain(SoundEffectKey.Pop, world.Audio.Played);
     }
 
     [Fact]

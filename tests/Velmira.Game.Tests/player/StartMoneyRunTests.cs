@@ -11,13 +11,13 @@ public sealed class StartMoneyRunTests
         using var world = Rig.Player();
         var startMoney = MoneyNoteTemplates.StartMoney;
         foreach (var spot in TestHospital.StartMoneySpots) world.DropNote(spot, startMoney);
-        world.Director.startMoneyCount = TestHospital.StartMoneySpots.Count;
+        world.StartMoneyCount = TestHospital.StartMoneySpots.Count;
         world.Host.RunFrame();
 
         foreach (var spot in TestHospital.StartMoneySpots) Assert.True(world.WalkTo(spot), $"did not reach {spot}");
         world.Host.RunSeconds(1f);
 
-        Assert.Equal(0, world.Director.startMoneyCount);
+        Assert.Equal(0, world.StartMoneyCount);
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(10, world.Wallet.coinCount);
         Assert.Equal(10, world.Stack.ItemCount);

@@ -58,7 +58,7 @@ public sealed class WorkZoneTests
         rig.Host.RunSeconds(1f);
         Assert.False(zone.IsWorking);
         Assert.Equal(Color.White, zone.circleSprite.Color);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(0, rig.PatientCounts.Served(DeskType.Security));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class WorkZoneTests
 
         Assert.True(inside);
         Assert.False(zone.IsWorking);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(0, rig.PatientCounts.Served(DeskType.Security));
         Assert.True(zone.pointer.ActiveSelf);
     }
 
@@ -128,7 +128,7 @@ public sealed class WorkZoneTests
         rig.Host.RunSeconds(zone.startDelay + 0.3f);
         Assert.True(zone.IsWorking);
         Assert.True(Vector3.Distance(zone.playerPosition.Position, rig.Player.Transform.Position) < 0.05f);
-        Assert.Equal(kind == DeskType.HealUpgrade, rig.Director.staffUI.IsOpen);
+        Assert.Equal(kind == DeskType.HealUpgrade, rig.StaffPanel.IsOpen);
     }
 
     [Fact]

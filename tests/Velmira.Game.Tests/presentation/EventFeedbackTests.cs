@@ -12,7 +12,7 @@ public sealed class EventFeedbackTests
         var haptics = new RecordingHaptics();
         using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
         HapticFeedback.isOn = true;
-        var audio = rig.Director.audioManager;
+        var audio = rig.Audio;
         rig.Buy(DeskType.Registration);
 
         var sounds = audio.Played.Where(k => k is SoundEffectKey.SpendMoney or SoundEffectKey.Upgrade).ToList();
@@ -27,8 +27,8 @@ public sealed class EventFeedbackTests
         using var rig = Rig.Buying(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
         HapticFeedback.isOn = true;
         rig.Pay(rig.PointOf(DeskType.Registration), 2f);
-        Assert.Equal(3, rig.Director.audioManager.Played.Count(k => k == SoundEffectKey.SpendMoney));
-        Assert.DoesNotContain(SoundEffectKey.Upgrade, rig.Director.audioManager.Played);
+        Assert.Equal(3, rig.Audio.Played.Count(k => k == SoundEffectKey.SpendMoney));
+        Assert.DoesNotContain(SoundEffectKey.Upgrade, rig.Audio.Played);
         Assert.Equal(Enumerable.Repeat(HapticKind.ImpactLight, 3), haptics.Played);
     }
 
@@ -70,7 +70,7 @@ public sealed class EventFeedbackTests
         rig.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
         rig.Host.RunSeconds(1f);
         Assert.True(zone.IsWorking);
-        Assert.Equal([SoundEffectKey.PlayerOnDesk], rig.Director.audioManager.Played.Where(k => k == SoundEffectKey.PlayerOnDesk));
+        Assert.Equal([SoundEffectKey.PlayerOnDesk], rig.Audio.Played.Where(k => k == SoundEffectKey.PlayerOnDesk));
         Assert.Equal([HapticKind.ImpactLight], haptics.Played);
     }
 
@@ -83,11 +83,11 @@ public sealed class EventFeedbackTests
         var row = UpgradeRowTests.Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 3 });
         row.UpdateSection();
         row.upgradeButton.OnClick.Invoke();
-        Assert.Equal([SoundEffectKey.Button], rig.Director.audioManager.Played.Where(k => k == SoundEffectKey.Button));
+        Assert.Equal([SoundEffectKey.Button], rig.Audio.Played.Where(k => k == SoundEffectKey.Button));
         Assert.Equal([HapticKind.Selection], haptics.Played);
 
         row.ClickedButton(); // 0 coins left for a price of 125
-        Assert.Single(rig.Director.audioManager.Played, k => k == SoundEffectKey.Button);
+        Assert.Single(rig.Audio.Played, k => k == SoundEffectKey.Button);
         Assert.Single(haptics.Played);
     }
 
@@ -97,9 +97,9 @@ public sealed class EventFeedbackTests
         var haptics = new RecordingHaptics();
         using var run = Rig.Game(devices: [haptics]);
         HapticFeedback.isOn = true;
-        run.Director.levelManager.levelNo = 2;
-        run.Director.victoryUI.Show(1f);
-        var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+        run.Levels.levelNo = 2;
+        run.VictoryScreen.Show(1f);
+        var multiplier = run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
         run.Host.RunSeconds(1.2f);
         var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
         int before = backend.Played.Count;
@@ -124,7 +124,7 @@ public sealed class EventFeedbackTests
         var key = run.Stations.Heals.First(d => d.deskType == DeskType.Heal2DBody);
         Assert.True(run.Buying.Flow.IsKeyStation(key));
         var point = key.buyPoint!;
-        var camera = run.Director.cameraPlacementManager.CameraTransform;
+        var camera = run.CameraPlacement.CameraTransform;
         var effect = (key.openScaleEffectObjects ?? key.GameObject).Transform;
         float end = effect.LocalScale.X;
         point.GameObject.SetActive(true);
@@ -149,14 +149,14 @@ public sealed class EventFeedbackTests
         Assert.True(closest < startDistance - 0.5f, "the camera did not move toward the station");
         run.Host.RunSeconds(0.5f);
         Assert.True(camera.LocalPosition.Length() < 0.01f, "the camera did not come back");
-        Assert.Contains(SoundEffectKey.Upgrade, run.Director.audioManager.Played);
+        Assert.Contains(SoundEffectKey.Upgrade, run.Audio.Played);
     }
 
     [Fact]
     public void A_station_that_is_not_key_opens_without_moving_the_camera()
     {
         using var rig = Rig.Buying();
-        var camera = rig.Director.cameraPlacementManager.CameraTransform;
+        var camera = rig.CameraPlacement.CameraTransform;
         rig.Buy(DeskType.Registration);
         for (int i = 0; i < 30; i++)
         {

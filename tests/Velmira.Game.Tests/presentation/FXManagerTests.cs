@@ -23,9 +23,9 @@ public sealed class FXManagerTests
     {
         var haptics = new RecordingHaptics();
         using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
+        var fx = run.Fx;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
-        Assert.Equal(sound, run.Director.audioManager.Played[^1]);
+        Assert.Equal(sound, run.Audio.Played[^1]);
         Assert.StartsWith(sound.ToString(), ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Clip, StringComparison.Ordinal);
         Assert.Equal(haptic is { } kind ? [kind] : [], haptics.Played);
     }
@@ -35,7 +35,7 @@ public sealed class FXManagerTests
     {
         var haptics = new RecordingHaptics();
         using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
+        var fx = run.Fx;
         var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
         run.Host.RunSeconds(0.2f);
 
@@ -48,7 +48,7 @@ public sealed class FXManagerTests
         Assert.Equal(spots[3], pool[0].Transform.Position);
         Assert.Equal(spots[1], pool[1].Transform.Position);
         Assert.Equal(spots[2], pool[2].Transform.Position);
-        Assert.Equal(4, run.Director.audioManager.Played.Count(k => k == SoundEffectKey.Pop));
+        Assert.Equal(4, run.Audio.Played.Count(k => k == SoundEffectKey.Pop));
         Assert.Equal(4, haptics.Played.Count);
         Assert.True(pool[0].ParticleCount > 0, "the fourth pick-up restarted the first burst");
     }
@@ -57,7 +57,7 @@ public sealed class FXManagerTests
     public void A_pile_picked_up_at_once_ticks_a_rising_run_one_tick_per_tenth_of_a_second_and_a_later_pick_up_starts_low_again()
     {
         using var run = Rig.Game();
-        var fx = run.Director.fxManager;
+        var fx = run.Fx;
         var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
         run.Host.RunSeconds(0.2f);
         int before = backend.Played.Count;
@@ -86,8 +86,8 @@ public sealed class FXManagerTests
     {
         var haptics = new RecordingHaptics();
         using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
-        var time = run.Director.timeScaleManager;
+        var fx = run.Fx;
+        var time = run.TimeScale;
         run.Host.RunFrame();
         fx.PlayLevelCompleteFX(new Vector3(5f, 0f, 5f));
         Assert.Equal([HapticKind.Success], haptics.Played);
@@ -115,7 +115,7 @@ public sealed class FXManagerTests
     public void The_shield_counter_shows_one_bead_per_charge_and_none_when_cleared()
     {
         using var run = Rig.Game();
-        var fx = run.Director.fxManager;
+        var fx = run.Fx;
         fx.UpdateShieldCountPS(3);
         Assert.Equal(3, fx.shieldCounterPS.ParticleCount);
         fx.PlayShieldGainedFX();
@@ -133,7 +133,7 @@ public sealed class FXManagerTests
     public void The_shield_glow_and_beads_stay_on_the_doctor_as_it_moves()
     {
         using var run = Rig.Game();
-        var fx = run.Director.fxManager;
+        var fx = run.Fx;
         fx.PlayShieldGainedFX();
         fx.UpdateShieldCountPS(2);
         var doctor = run.Player.Transform;

@@ -14,8 +14,8 @@ public sealed class SettingsUITests
     {
         using var run = Rig.Game();
         var settings = Settings(run);
-        var ambience = run.Director.audioManager.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
-        run.Director.audioManager.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
+        var ambience = run.Audio.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
+        run.Audio.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
         run.Control<Button>("Settings Button").OnClick.Invoke();
         Assert.True(settings.IsShown);
         Assert.False(ambience.IsPlaying);
@@ -40,7 +40,7 @@ public sealed class SettingsUITests
     {
         using var run = Rig.Game();
         var settings = Settings(run);
-        var audio = run.Director.audioManager;
+        var audio = run.Audio;
         int before = audio.Played.Count;
         settings.PressSoundButton();
         Assert.False(audio.soundOn);
@@ -100,7 +100,7 @@ public sealed class SettingsUITests
     {
         using var run = Rig.Game();
         var settings = Settings(run);
-        run.Director.victoryUI.Show(0f);
+        run.VictoryScreen.Show(0f);
         run.Host.RunSeconds(0.6f);
         var proceed = run.Control<RectTransform>("Victory Screen/Tap To Continue/Continue").GetScreenRect().Center;
 
@@ -112,7 +112,7 @@ public sealed class SettingsUITests
         run.Host.Pointer.Release();
         run.Host.RunFrame();
         Assert.Equal(0f, run.Scene.Time.TimeScale);
-        Assert.True(run.Director.victoryUI.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
+        Assert.True(run.VictoryScreen.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
 
         run.Director.RestartLevel();
         run.Host.RunFrames(3);
@@ -130,7 +130,7 @@ public sealed class SettingsUITests
         using (var run = Rig.Game(prefs: store, window: window))
         {
             var settings = Settings(run);
-            var mixer = run.Director.audioManager.mixer;
+            var mixer = run.Audio.mixer;
             for (int i = 0; i < 3; i++) settings.PressVolumeButton(VolumeChannel.Music, -1);
             Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
             Assert.Equal(0.7f, store.GetFloat("MusicVolume"), 3);
@@ -152,7 +152,7 @@ public sealed class SettingsUITests
             var settings = Settings(again);
             Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
             Assert.Equal("MASTER 0%", settings.volumeTexts[VolumeChannel.Master].Value);
-            Assert.Equal(AudioMixer.SilentDb, again.Director.audioManager.mixer.Master.VolumeDb);
+            Assert.Equal(AudioMixer.SilentDb, again.Audio.mixer.Master.VolumeDb);
             Assert.False(settings.fullscreenButton.ActiveSelf, "a run without a window has no fullscreen switch");
             Assert.Equal("", settings.dataFolderText.Value);
         }
@@ -166,7 +166,7 @@ public sealed class SettingsUITests
         Assert.True(settings.reducedMotionOffImage.ActiveSelf);
         settings.PressReducedMotionButton();
         Assert.True(ReducedMotion.isOn);
-        run.Director.fxManager.PlayLevelCompleteFX(System.Numerics.Vector3.Zero);
+        run.Fx.PlayLevelCompleteFX(System.Numerics.Vector3.Zero);
         run.Host.RunFrame();
         Assert.Equal(1f, run.Scene.Time.TimeScale);
     }

@@ -36,10 +36,10 @@ public sealed class FlowManagerTests
         using var rig = Rig.Buying();
         var (flow, desk) = Flow(rig, ["flat!", "big", "ghost"], ["shop"]);
         Sell(flow, desk("big"));
-        rig.Director.onBoardingManager.SetTutorial(rig.Director.Transform);
+        rig.OnBoarding.SetTutorial(rig.Director.Transform);
         Sell(flow, desk("ghost"));
         Assert.Equal(0, flow.lastArrayNumber);
-        Assert.Equal(desk("flat").Transform, rig.Director.onBoardingManager.TourTarget);
+        Assert.Equal(desk("flat").Transform, rig.OnBoarding.TourTarget);
         Sell(flow, desk("flat"));
         Assert.Equal(1, flow.lastArrayNumber);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.LastArrayNumberFlow, 0));

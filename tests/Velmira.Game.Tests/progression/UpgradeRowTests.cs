@@ -20,7 +20,7 @@ public sealed class UpgradeRowTests
             maxLevelWarning = Child("Max"),
             costObject = Child("Price"),
         });
-        rig.Director.upgradeManager.upgradeSections.Add(section);
+        rig.Upgrades.upgradeSections.Add(section);
         beforeFirstFrame?.Invoke(section);
         rig.Host.RunFrame();
         return section;
@@ -136,10 +136,10 @@ public sealed class UpgradeRowTests
             var income = Row(first, new UpgradeData { upgradeName = "Income", cost = 10, costIncrease = 10, upgradeKey = KeyForInt.IncomeUpgrade, maxLevel = 5 });
             income.ClickedButton();
             first.Buy(DeskType.Registration);
-            first.Director.staffManager!.SetBuyStaffButton(DeskType.Registration);
-            Assert.Equal(1, first.Director.upgradeManager.IncomeUpgrade);
+            first.Staff!.SetBuyStaffButton(DeskType.Registration);
+            Assert.Equal(1, first.Upgrades.IncomeUpgrade);
             first.Director.ResetLevelDatas();
-            Assert.Equal(0, first.Director.upgradeManager.IncomeUpgrade);
+            Assert.Equal(0, first.Upgrades.IncomeUpgrade);
             Assert.Equal(0, income.CurrentLevel);
             Assert.Equal(0, Persistence.GetInt(KeyForInt.IncomeUpgrade, 0));
         }

@@ -20,11 +20,64 @@ internal abstract class SceneRig : IDisposable
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public GameDirector Director { get; }
+
+    // The game's managers.
     public PlayerAvatar Player => Director.playerAvatar;
     public CoinCountManager Wallet => Director.coinCountManager;
     public LevelManager Levels => Director.levelManager;
     public CollectableManager Collectables => Director.collectableManager;
     public DragInputController Drag => Director.dragInputController;
+    public CameraPlacementManager CameraPlacement => Director.cameraPlacementManager;
+    public VirtualCamera VirtualCamera => Director.virtualCamera;
+    public AudioManager Audio => Director.audioManager;
+    public FXManager Fx => Director.fxManager;
+    public TimeScaleManager TimeScale => Director.timeScaleManager;
+    public AdminManager Admin => Director.adminManager;
+    public UpgradeManager Upgrades => Director.upgradeManager;
+    public OnBoardingManager OnBoarding => Director.onBoardingManager;
+    public TutorialArrows Arrows => Director.tutorialArrows;
+    public StaffManager? Staff => Director.staffManager;
+
+    public BuyPointManager? BuyPoints
+    {
+        get => Director.buyPointManager;
+        set => Director.buyPointManager = value;
+    }
+
+    // The screens and the HUD.
+    public StartUI StartScreen => Director.startUI;
+    public VictoryUI VictoryScreen => Director.victoryUI;
+    public FailUI FailScreen => Director.failUI;
+    public ProgressBarUI ProgressBar => Director.progressUI;
+    public StaffUI StaffPanel => Director.staffUI;
+    public InGameUI Hints => Director.inGameUI;
+
+    // The run's state.
+    public PatientCounts PatientCounts => Director.patientCounts;
+    public PurchaseCounts PurchaseCounts => Director.purchaseCounts;
+    public Dictionary<DeskType, List<NpcAvatar>> WaitingNpcs => Director.waitingNpcs;
+    public List<NpcAvatar> AllNpcs => Director.allNpcs;
+    public List<HospitalCompletion> HospitalsCompleted => Director.hospitalsCompleted;
+    public Transform[] StartMoneys => Director.startMoneys;
+    public Routine? AmbulanceSiren => Director.ambulanceCoroutine;
+
+    public bool OnCameraEffect
+    {
+        get => Director.onCameraEffect;
+        set => Director.onCameraEffect = value;
+    }
+
+    public int StartMoneyCount
+    {
+        get => Director.startMoneyCount;
+        set => Director.startMoneyCount = value;
+    }
+
+    public int ActiveHealDeskCount
+    {
+        get => Director.activeHealDeskCount;
+        set => Director.activeHealDeskCount = value;
+    }
 
     public Vector2 ScreenCenter => new(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
 
@@ -64,7 +117,7 @@ internal abstract class SceneRig : IDisposable
             if (stop?.Invoke() == true) return true;
             var offset = (target - Player.Transform.Position) with { Y = 0f };
             if (offset.Length() < 0.2f) return true;
-            var camera = Director.cameraPlacementManager.CameraTransform;
+            var camera = CameraPlacement.CameraTransform;
             var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
             var right = Vector3.Normalize(camera.Right with { Y = 0f });
             var drag = new Vector2(Vector3.Dot(offset, right), Vector3.Dot(offset, forward));

@@ -19,7 +19,7 @@ internal class StationRig(HeadlessHost host, Scene.CurrentScope current, GameDir
     {
         Stations.Diagnosis.GameObject.SetActive(true);
         foreach (var heal in Heals) heal.GameObject.SetActive(true);
-        Director.activeHealDeskCount = 3;
+        ActiveHealDeskCount = 3;
         Host.RunFrame();
     }
 

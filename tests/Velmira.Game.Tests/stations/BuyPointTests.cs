@@ -97,18 +97,18 @@ public sealed class BuyPointTests
         rig.Buy(DeskType.Registration);
         var waiting = Enumerable.Range(0, 3).Select(i => rig.Scene.Instantiate(PatientTemplates.Patient, new Vector3(6f + i, 0f, 12f), Quaternion.Identity).RequireComponent<NpcAvatar>()).ToList();
         rig.Host.RunFrame();
-        rig.Director.waitingNpcs[DeskType.Diagnostic] = [.. waiting];
+        rig.WaitingNpcs[DeskType.Diagnostic] = [.. waiting];
         rig.Buy(DeskType.Diagnostic);
         Assert.True(rig.Stations.Diagnosis.GameObject.ActiveSelf);
         Assert.False(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
         Assert.Equal(3, rig.Stations.Diagnosis.GetLineLength());
-        Assert.Empty(rig.Director.waitingNpcs[DeskType.Diagnostic]);
+        Assert.Empty(rig.WaitingNpcs[DeskType.Diagnostic]);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
 
         rig.Buy(DeskType.Heal2DBody);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
         Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
-        Assert.Equal(3, rig.Director.purchaseCounts.StationsBought);
+        Assert.Equal(3, rig.PurchaseCounts.StationsBought);
     }
 
     [Fact]
@@ -117,12 +117,12 @@ public sealed class BuyPointTests
         using var rig = Rig.Buying();
         Assert.True(rig.PointOf(DeskType.Registration).GameObject.ActiveSelf);
         Assert.False(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
-        Assert.Equal(rig.Stations.Registration, rig.Director.tutorialArrows.TargetDesk);
+        Assert.Equal(rig.Stations.Registration, rig.Arrows.TargetDesk);
         rig.Buy(DeskType.Registration);
         Assert.True(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.LastArrayNumberFlow, 0));
         rig.Buy(DeskType.Diagnostic);
-        Assert.Equal(rig.Stations.Heals[0].Transform, rig.Director.onBoardingManager.TourTarget);
+        Assert.Equal(rig.Stations.Heals[0].Transform, rig.OnBoarding.TourTarget);
     }
 
     [Theory]

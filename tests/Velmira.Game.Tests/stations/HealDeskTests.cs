@@ -33,7 +33,7 @@ public sealed class HealDeskTests
     private static Timeline Treat(StationRig rig, HealDesk heal, NpcAvatar npc)
     {
         var time = rig.Scene.Time;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         int served = counts.Served(heal.deskType);
         float start = -1f, bar = -1f, cured = -1f, emoji = -1f, note = -1f, fillAtHalf = -1f;
         Assert.True(rig.Host.RunUntil(() =>
@@ -121,7 +121,7 @@ public sealed class HealDeskTests
         float weight = npc.npcPatient!.characterMeshRenderer.GetBlendShapeWeight(1);
         rig.Host.RunSeconds(1f);
         Assert.Equal(weight, npc.npcPatient.characterMeshRenderer.GetBlendShapeWeight(1));
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Heal2DBody));
+        Assert.Equal(0, rig.PatientCounts.Served(DeskType.Heal2DBody));
         Assert.Same(npc, heal.GetFirstNpc());
 
         rig.FetchTool(heal);
@@ -136,7 +136,7 @@ public sealed class HealDeskTests
         float barStart = time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => heal.allOperationCoroutine is null, 60 * 10));
         Assert.InRange(time.Elapsed - barStart, heal.operationTime - 2 * FrameTolerance, heal.operationTime + FrameTolerance);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 120));
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Heal2DBody) == 1, 120));
         Assert.Equal(new Vector3(2.4f), npc.npcPatient.Transform.LocalScale);
     }
 
@@ -145,7 +145,7 @@ public sealed class HealDeskTests
     {
         using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var heal = level.GetComponentInChildren<TwoDBodyHealDesk>(includeInactive: true)!;
         heal.GameObject.SetActive(true);
         run.Host.RunFrame();
@@ -169,7 +169,7 @@ public sealed class HealDeskTests
             run.Host.RunSeconds(0.1f);
         } while (npc.npcHealType != HealType.TwoDBody);
         heal.AddNpc(npc);
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
+        Assert.True(run.Host.RunUntil(() => run.PatientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
             $"the patient was not treated: it stands {Vector3.Distance(npc.Transform.Position, treat):0.00} from its spot, the doctor {Vector3.Distance(run.Player.Transform.Position, treat):0.00}");
     }
 
@@ -209,8 +209,8 @@ public sealed class HealDeskTests
         rig.StepInto(heal);
         rig.Host.RunSeconds(1f);
         Assert.True(heal.toolArrow.ActiveSelf);
-        Assert.True(rig.Director.inGameUI.useDeviceText.GameObject.ActiveSelf);
-        Assert.False(rig.Director.tutorialArrows.canTutorial);
+        Assert.True(rig.Hints.useDeviceText.GameObject.ActiveSelf);
+        Assert.False(rig.Arrows.canTutorial);
         Assert.Null(heal.CurrentPatient);
         Assert.Same(patients[0], heal.GetFirstNpc());
     }
@@ -232,7 +232,7 @@ public sealed class HealDeskTests
         ((TwoDBodyHealDesk)heal).StaffGetPipe(member.hand, member);
         heal.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
         Assert.False(heal.playerCanHeal);
         Assert.Same(member.hand, heal.healTool.Parent);
 
@@ -256,7 +256,7 @@ public sealed class HealDeskTests
         var (rig, heal, patients) = Queued(kind, count: 2);
         using var _ = rig;
         foreach (var flag in done) Persistence.SetBool(flag, true);
-        var arrows = rig.Director.tutorialArrows;
+        var arrows = rig.Arrows;
         var spot = heal.GetPlayerPoint()!.Transform;
         rig.Host.RunFrame();
         Assert.Same(spot, arrows.Target);
@@ -281,7 +281,7 @@ public sealed class HealDeskTests
         using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
         var flat = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
         Assert.False(flat.GameObject.ActiveSelf);
-        var arrows = rig.Director.tutorialArrows;
+        var arrows = rig.Arrows;
         arrows.TargetDesk = flat;
         arrows.Target = flat.Transform;
 

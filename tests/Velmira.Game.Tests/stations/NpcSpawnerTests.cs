@@ -6,12 +6,12 @@ public sealed class NpcSpawnerTests
     public void No_patient_comes_during_the_opening_tour_and_the_first_follows_right_after_it()
     {
         using var rig = Rig.Stations();
-        rig.Director.onCameraEffect = true;
+        rig.OnCameraEffect = true;
         rig.Host.RunSeconds(8f);
-        Assert.Equal(0, rig.Director.patientCounts.Spawned);
-        rig.Director.onCameraEffect = false;
+        Assert.Equal(0, rig.PatientCounts.Spawned);
+        rig.OnCameraEffect = false;
         rig.Host.RunFrame();
-        Assert.Equal(1, rig.Director.patientCounts.Spawned);
+        Assert.Equal(1, rig.PatientCounts.Spawned);
         Assert.Single(rig.Stations.Security.lineController!.GetLineNpcs());
     }
 
@@ -19,7 +19,7 @@ public sealed class NpcSpawnerTests
     public void Spawns_keep_at_least_the_base_delay_less_half_a_second_apart_and_stop_when_the_queue_is_full()
     {
         using var rig = Rig.Stations();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         var times = new List<float>();
         int seen = 0;
         rig.Host.RunUntil(() =>

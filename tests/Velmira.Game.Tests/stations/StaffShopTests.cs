@@ -13,8 +13,8 @@ public sealed class StaffShopTests
         {
             Assert.True(rig.WalkTo(shop.GetPlayerPoint()!.Transform.Position), "the player did not reach the shop");
             rig.Host.RunSeconds(0.6f);
-            Assert.True(rig.Director.staffUI.IsOpen, $"visit {visit} did not open the staff screen");
-            rig.Director.staffUI.CloseUI();
+            Assert.True(rig.StaffPanel.IsOpen, $"visit {visit} did not open the staff screen");
+            rig.StaffPanel.CloseUI();
             rig.Player.Transform.Position += new Vector3(0f, 0f, 3f);
             // The screen shrinks away before the floor takes a drag again.
             rig.Host.RunSeconds(0.6f);

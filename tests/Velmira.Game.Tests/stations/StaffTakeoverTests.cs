@@ -31,8 +31,8 @@ public sealed class StaffTakeoverTests
         rig.Host.RunFrame();
         Assert.True(desk is HealDesk { isOperationHalf: true } or DiagnosticDesk { isOperationHalf: true });
 
-        rig.Director.staffManager!.SetBuyStaffButton(kind);
-        var counts = rig.Director.patientCounts;
+        rig.Staff!.SetBuyStaffButton(kind);
+        var counts = rig.PatientCounts;
         Assert.True(rig.Host.RunUntil(() => counts.Served(kind) == 2, 60 * 60), $"the staff member served {counts.Served(kind)} of 2");
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }

@@ -69,17 +69,17 @@ public sealed class GoalGuideTests
         Assert.False(screen.Z > 0f && screen.X > 0f && screen.X < run.Scene.Screen.Width && screen.Y > 0f && screen.Y < run.Scene.Screen.Height, "the marker showed for a point in sight");
 
         // Patients reach the security gate, but while the start notes lie on the floor the trail to them is the hint.
-        var security = run.Director.staffManager!.desks.First(d => d.deskType == DeskType.Security);
+        var security = run.Staff!.desks.First(d => d.deskType == DeskType.Security);
         Assert.True(run.Host.RunUntil(() => security.GetFirstNpc() is not null, 60 * 30), "no patient came");
         run.Host.RunFrames(2);
         Assert.Null(guide.ShownStation);
 
         // Those picked up and spent, the wallet falls short of the price: the station is the one to work.
-        run.Director.startMoneyCount = 0;
-        run.Director.coinCountManager.coinCount = 0;
+        run.StartMoneyCount = 0;
+        run.Wallet.coinCount = 0;
         run.Host.RunFrames(2);
         Assert.Same(security, guide.ShownStation);
-        int missing = (int)point.GetPrice() - run.Director.coinCountManager.coinCount;
+        int missing = (int)point.GetPrice() - run.Wallet.coinCount;
         Assert.Equal($"WORK HERE\n{missing} MORE", guide.workMarker.label.Value);
 
         // Working it, the doctor earns: the hint goes.
@@ -100,7 +100,7 @@ public sealed class GoalGuideTests
     {
         using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
-        var desks = rig.Director.staffManager!.desks;
+        var desks = rig.Staff!.desks;
         rig.Stations.Security.DropMoney();
         for (int i = 0; i <= rig.Stations.Security.moneyPositioner.Count; i++) rig.Stations.Registration.DropMoney();
         rig.Host.RunSeconds(1f);

@@ -18,19 +18,19 @@ public sealed class MenuNavigationTests
         Assert.True(navigation.keyHint.ActiveInHierarchy, "TAP TO START names no key");
         Assert.True(run.Scene.UI.Navigating, "the keys steer the doctor under the start screen");
         keys.Press(Key.Enter);
-        Assert.True(run.Director.onCameraEffect, "Enter did not start the intro");
-        Assert.True(run.Host.RunUntil(() => !run.Director.onCameraEffect, 720));
+        Assert.True(run.OnCameraEffect, "Enter did not start the intro");
+        Assert.True(run.Host.RunUntil(() => !run.OnCameraEffect, 720));
         Assert.Null(navigation.ActiveLayer);
         Assert.False(run.Scene.UI.Navigating);
 
-        run.Director.victoryUI.Show(1f);
+        run.VictoryScreen.Show(1f);
         run.Host.RunSeconds(0.6f);
         Assert.Equal("Claim", navigation.Focused?.GameObject.Name);
         Assert.False(navigation.keyHint.ActiveInHierarchy);
-        int coins = run.Director.coinCountManager.coinCount;
+        int coins = run.Wallet.coinCount;
         keys.Press(Key.Enter);
         run.Host.RunSeconds(3f);
-        Assert.True(run.Director.coinCountManager.coinCount > coins, "the claim paid nothing");
+        Assert.True(run.Wallet.coinCount > coins, "the claim paid nothing");
         Assert.Equal("Continue", navigation.Focused?.GameObject.Name);
         Assert.True(navigation.keyHint.ActiveInHierarchy);
         keys.Press(Key.PadA);
@@ -44,8 +44,8 @@ public sealed class MenuNavigationTests
         using var run = Rig.Game();
         var keys = new Keys(run);
         var navigation = Navigation(run);
-        run.Director.coinCountManager.EarnCoins(500);
-        run.Director.upgradeManager.UpdateAllUpgradeSections();
+        run.Wallet.EarnCoins(500);
+        run.Upgrades.UpdateAllUpgradeSections();
         run.Host.RunSeconds(0.5f);
         Assert.Equal("Tap To Start", navigation.Focused?.GameObject.Name);
         keys.Press(Key.Down);
@@ -58,11 +58,11 @@ public sealed class MenuNavigationTests
         Assert.Equal("Tap To Start", navigation.Focused?.GameObject.Name);
 
         run.StartAndPlayIntro();
-        run.Director.staffUI.OpenUI();
+        run.StaffPanel.OpenUI();
         run.Host.RunSeconds(0.6f);
         Assert.Equal("staff", navigation.ActiveLayer?.name);
         keys.Press(Key.PadB);
-        Assert.False(run.Director.staffUI.IsOpen);
+        Assert.False(run.StaffPanel.IsOpen);
         Assert.False(run.Scene.RequireFirst<SettingsUI>().IsShown);
         keys.Press(Key.PadStart);
         Assert.True(run.Scene.RequireFirst<SettingsUI>().IsShown);

@@ -64,16 +64,16 @@ public sealed class RewardTests
     public void The_victory_screen_fills_the_chest_bar_up_to_this_hospital()
     {
         using var run = Rig.Game();
-        run.Director.levelManager.levelNo = 3;
-        run.Director.victoryUI.Show(1f);
-        var progress = run.Director.victoryUI.GetComponentInChildren<ChestProgress>()!;
+        run.Levels.levelNo = 3;
+        run.VictoryScreen.Show(1f);
+        var progress = run.VictoryScreen.GetComponentInChildren<ChestProgress>()!;
         Assert.Equal("2 / 6", progress.count.Value);
         Assert.Equal(1f / 6f, progress.fill.FillAmount, 3);
         run.Host.RunSeconds(1.5f);
         Assert.Equal(2f / 6f, progress.fill.FillAmount, 3);
     }
 
-    private static MultiplierUI Multiplier(GameRig run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+    private static MultiplierUI Multiplier(GameRig run) => run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
 
     [Theory]
     [InlineData(-90f, 1)]
@@ -84,9 +84,9 @@ public sealed class RewardTests
     public void A_claim_on_the_victory_screen_stops_the_arrow_and_pays_for_where_it_stands(float angle, int coins)
     {
         using var run = Rig.Game();
-        var wallet = run.Director.coinCountManager;
-        run.Director.levelManager.levelNo = 2;
-        run.Director.victoryUI.Show(1f);
+        var wallet = run.Wallet;
+        run.Levels.levelNo = 2;
+        run.VictoryScreen.Show(1f);
         var multiplier = Multiplier(run);
         run.Host.RunSeconds(1.2f);
         Assert.True(multiplier.claimButton.IsInteractable());
@@ -127,17 +127,17 @@ public sealed class RewardTests
     public void The_victory_screen_chest_pays_ten_coins_only_when_it_fills(int levelNo, bool opens)
     {
         using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
-        var wallet = run.Director.coinCountManager;
-        var chest = run.Director.victoryUI.GetComponentInChildren<TargetChestUI>()!;
+        var wallet = run.Wallet;
+        var chest = run.VictoryScreen.GetComponentInChildren<TargetChestUI>()!;
         run.StartAndPlayIntro();
         run.Director.PlayerBoughtNextLevel();
-        Assert.Equal(levelNo, run.Director.levelManager.levelNo);
+        Assert.Equal(levelNo, run.Levels.levelNo);
         run.Host.RunSeconds(6f);
 
         Assert.Equal(opens ? TargetChestUI.ChestCoins : 0, wallet.coinCount);
         Assert.Equal(opens, chest.openChest.GameObject.ActiveSelf);
         Assert.Equal(!opens, chest.coloredChest.GameObject.ActiveSelf);
-        Assert.Equal(VictoryUI.ChestShare(levelNo, run.Director.victoryUI.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
+        Assert.Equal(VictoryUI.ChestShare(levelNo, run.VictoryScreen.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
     }
 
     [Fact]
@@ -158,15 +158,15 @@ public sealed class RewardTests
     public void In_a_hospital_the_banner_names_it_and_fills_with_the_share_of_its_prices_paid()
     {
         using var rig = Rig.Buying(coins: 20);
-        rig.Director.buyPointManager = rig.Buying.Manager;
-        rig.Director.progressUI.UpdateLevel(1, "CITY");
-        Assert.Equal("CITY HOSPITAL", rig.Director.progressUI.levelText.Value);
+        rig.BuyPoints = rig.Buying.Manager;
+        rig.ProgressBar.UpdateLevel(1, "CITY");
+        Assert.Equal("CITY HOSPITAL", rig.ProgressBar.levelText.Value);
         rig.Buy(DeskType.Registration);
         float total = rig.Buying.Points.Sum(p => p._price);
-        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
+        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.ProgressBar.progressBarFill.FillAmount, 3);
         rig.Player.Transform.Position += new Vector3(0f, 0f, 5f);
         rig.Director.PlayerMadeProgress();
-        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
+        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.ProgressBar.progressBarFill.FillAmount, 3);
     }
 }
 
@@ -190,11 +190,11 @@ public sealed class RewardAcrossQuitTests : IDisposable
         {
             run.StartAndPlayIntro();
             run.Director.PlayerBoughtNextLevel();
-            Assert.True(run.Director.victoryUI.ChestOpensAt(run.Director.levelManager.levelNo), "the test's completion does not open the chest");
+            Assert.True(run.VictoryScreen.ChestOpensAt(run.Levels.levelNo), "the test's completion does not open the chest");
             run.Host.RunSeconds(claims ? claimAt : closedAfter);
             if (claims)
             {
-                var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+                var multiplier = run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
                 multiplier.arrow.LocalEulerAngles = Vector3.Zero;
                 multiplier.claimButton.OnClick.Invoke();
                 run.Host.RunSeconds(closedAfter - claimAt);
@@ -203,7 +203,7 @@ public sealed class RewardAcrossQuitTests : IDisposable
 
         using var next = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()));
         next.Host.RunFrames(2, 1f / 60f);
-        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
+        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Wallet.coinCount);
         Assert.Equal(0, CoinsOnTheWay.Count(next.Scene.Prefs));
     }
 }
@@ -230,27 +230,26 @@ public sealed class VictoryAgainTests : IDisposable
         using (var again = Start())
         {
             again.Host.RunSeconds(5f);
-            var director = again.Director;
-            Assert.Equal(1f, director.victoryUI.canvasGroup.Alpha);
-            Assert.Equal(0f, director.startUI.canvasGroup.Alpha);
-            Assert.Equal(TargetChestUI.ChestCoins, director.coinCountManager.coinCount);
+            Assert.Equal(1f, again.VictoryScreen.canvasGroup.Alpha);
+            Assert.Equal(0f, again.StartScreen.canvasGroup.Alpha);
+            Assert.Equal(TargetChestUI.ChestCoins, again.Wallet.coinCount);
 
-            var multiplier = director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+            var multiplier = again.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
             multiplier.arrow.LocalEulerAngles = Vector3.Zero;
             multiplier.claimButton.OnClick.Invoke();
             again.Host.RunSeconds(3f);
-            Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), director.coinCountManager.coinCount);
+            Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), again.Wallet.coinCount);
 
             again.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
             again.Host.RunSeconds(1.5f);
-            Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
-            Assert.Equal(7, director.levelManager.levelNo);
+            Assert.Equal(1f, again.StartScreen.canvasGroup.Alpha);
+            Assert.Equal(7, again.Levels.levelNo);
         }
 
         using var later = Start();
         later.Host.RunSeconds(3f);
-        Assert.Equal(0f, later.Director.victoryUI.canvasGroup.Alpha);
-        Assert.Equal(1f, later.Director.startUI.canvasGroup.Alpha);
-        Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), later.Director.coinCountManager.coinCount);
+        Assert.Equal(0f, later.VictoryScreen.canvasGroup.Alpha);
+        Assert.Equal(1f, later.StartScreen.canvasGroup.Alpha);
+        Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), later.Wallet.coinCount);
     }
 }

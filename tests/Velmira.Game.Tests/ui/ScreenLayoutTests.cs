@@ -25,15 +25,15 @@ public sealed class ScreenLayoutTests
         ("play", run =>
         {
             // The longest name a banner shows, and a large sum of coins.
-            run.Director.progressUI.levelText.Value = "RIVERSIDE HOSPITAL";
-            run.Director.coinCountManager.EarnCoins(99999);
-            run.Director.inGameUI.SetUseDeviceState(true);
-            run.Director.inGameUI.SetGoToNextProcessState(true);
+            run.ProgressBar.levelText.Value = "RIVERSIDE HOSPITAL";
+            run.Wallet.EarnCoins(99999);
+            run.Hints.SetUseDeviceState(true);
+            run.Hints.SetGoToNextProcessState(true);
         }),
-        ("staff", run => run.Director.staffUI.OpenUI()),
+        ("staff", run => run.StaffPanel.OpenUI()),
         ("settings", run => run.Scene.RequireFirst<SettingsUI>().Show()),
-        ("victory", run => run.Director.victoryUI.Show(0f)),
-        ("fail", run => run.Director.failUI.Show(0f)),
+        ("victory", run => run.VictoryScreen.Show(0f)),
+        ("fail", run => run.FailScreen.Show(0f)),
         ("end", run => run.Scene.FindAll<EndUI>(includeInactive: true).Single().Show(0f)),
     ];
 
