@@ -20,6 +20,7 @@ public sealed class Patient : Component
     public Transform characterHead = null!;
     public Color visibleBodyColor = Color.White;
     private Tween?[] blendShapeTweens = [];
+    private Action<float>?[] blendShapeSetters = [];
     private readonly Tween?[] invisibleTweens = new Tween?[3];
     private readonly Tween?[] bigHeadTween = new Tween?[2];
     public Material originalMaterials = null!;
@@ -48,8 +49,17 @@ public sealed class Patient : Component
             return;
         }
         blendShapeTweens[index] = Scene.Tweens.Float(characterMeshRenderer.GetBlendShapeWeight(index), value, duration,
-            w => characterMeshRenderer.SetBlendShapeWeight(index, w), characterMeshRenderer).OnComplete(done);
+            BlendShapeSetter(index), characterMeshRenderer).OnComplete(done);
     }
+
+    // One setter a blend shape, made on its first tween: each reads the renderer when it runs, as a new one would.
+    private Action<float> BlendShapeSetter(int index)
+    {
+        if (blendShapeSetters.Length != blendShapeTweens.Length) blendShapeSetters = new Action<float>?[blendShapeTweens.Length];
+        return blendShapeSetters[index] ??= NewBlendShapeSetter(index);
+    }
+
+    private Action<float> NewBlendShapeSetter(int index) => w => characterMeshRenderer.SetBlendShapeWeight(index, w);
 
     public void Heal2DBody(float duration)
     {

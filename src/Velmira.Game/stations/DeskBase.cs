@@ -165,9 +165,9 @@ public abstract class DeskBase : Component
         money.GameObject.SetActive(true);
 
         var response = moneyPositioner.GetNextPosition(money.GameObject);
-        var jump = note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration);
-        if (response.getDestroyed) PoolOnLanding(jump, money);
-        note.TweenScale(Vector3.One, MoneyScaleDuration);
+        if (response.getDestroyed) PoolOnLanding(note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration), money);
+        else note.PlayJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration);
+        note.PlayScale(Vector3.One, MoneyScaleDuration);
         note.EulerAngles = response.targetRotation;
     }
 

@@ -19,7 +19,7 @@ public static class RendererTweens
         camera.Scene.Tweens.To(() => camera.FieldOfView, f => camera.FieldOfView = f, end, duration, camera);
 
     public static Tween TweenColor(this TweenEngine tweens, Material material, Color end, float duration) =>
-        tweens.To(() => material.Color, c => material.Color = c, end, duration, material);
+        tweens.To(material.ColorGetter, material.ColorSetter, end, duration, material);
 
     public static Tween TweenFade(this TweenEngine tweens, Material material, float endAlpha, float duration) =>
         tweens.To(() => material.Color.A, a => material.Color = material.Color with { A = a }, endAlpha, duration, material);

@@ -40,12 +40,23 @@ public static class TransformTweens
     public static Tween TweenScale(this Transform transform, Vector3 end, float duration) =>
         Engine(transform).To(Access(transform).GetLocalScale, Access(transform).SetLocalScale, end, duration, transform);
 
+    /// <summary>
+    /// <see cref="TweenScale(Transform, Vector3, float)"/> for a caller that keeps nothing of the tween: it is made of
+    /// one the scene's tweens keep from before and goes back to them when it ends or is killed (by its transform).
+    /// </summary>
+    public static void PlayScale(this Transform transform, Vector3 end, float duration) =>
+        Engine(transform).PlaySpare(Access(transform).GetLocalScale, Access(transform).SetLocalScale, end, duration, transform);
+
     public static Tween TweenScale(this Transform transform, float end, float duration) =>
         transform.TweenScale(new Vector3(end), duration);
 
     /// <summary>Hops to a world position <paramref name="jumps"/> times, rising <paramref name="power"/> each hop.</summary>
     public static Tween TweenJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
         Engine(transform).Add(new JumpTween(Engine(transform), Access(transform).GetPosition, Access(transform).SetPosition, end, power, jumps, duration), transform);
+
+    /// <summary><see cref="TweenJump"/> for a caller that keeps nothing of the tween, made as <see cref="PlayScale"/> is.</summary>
+    public static void PlayJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
+        Engine(transform).PlaySpareJump(Access(transform).GetPosition, Access(transform).SetPosition, end, power, jumps, duration, transform);
 
     public static Tween TweenLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
         Engine(transform).Add(new JumpTween(Engine(transform), Access(transform).GetLocalPosition, Access(transform).SetLocalPosition, end, power, jumps, duration), transform);

@@ -20,9 +20,42 @@ public abstract class Tween
 
     private protected Tween(TweenEngine engine, float duration)
     {
+        CheckDuration(duration);
+        Engine = engine;
+        LoopDuration = duration;
+    }
+
+    private static void CheckDuration(float duration)
+    {
         if (float.IsNaN(duration) || duration < 0f)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or positive.");
-        Engine = engine;
+    }
+
+    /// <summary>One of the engine's spares, made for a caller that keeps no reference to it: it goes back to them once it dies.</summary>
+    internal bool Spare { get; private protected set; }
+
+    /// <summary>Puts a dead spare back in the state of a new tween of <paramref name="duration"/>.</summary>
+    private protected void Renew(float duration)
+    {
+        CheckDuration(duration);
+        _delayElapsed = 0.0;
+        _position = 0.0;
+        _playing = true;
+        _completeFired = false;
+        _placed = false;
+        _rare = null;
+        Target = null;
+        Ease = Ease.OutQuad;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        IsRelative = false;
+        IsRealTime = false;
+        CompletedLoops = 0;
+        IsActive = true;
+        HasStarted = false;
+        CompleteCallback = null;
+        Owner = null;
         LoopDuration = duration;
     }
 
@@ -39,8 +72,23 @@ public abstract class Tween
     }
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
-    public float OvershootOrAmplitude { get; internal set; } = Eases.DefaultOvershoot;
-    public float Period { get; internal set; }
+    public float OvershootOrAmplitude
+    {
+        get => _rare?.Overshoot ?? Eases.DefaultOvershoot;
+        internal set
+        {
+            if (_rare is not null || value != Eases.DefaultOvershoot) Rare.Overshoot = value;
+        }
+    }
+
+    public float Period
+    {
+        get => _rare?.Period ?? 0f;
+        internal set
+        {
+            if (_rare is not null || value != 0f) Rare.Period = value;
+        }
+    }
     public float Delay { get; internal set; }
 
     /// <summary>Number of loops; −1 loops forever.</summary>
@@ -77,6 +125,7 @@ public abstract class Tween
     {
         public object? Id;
         public Action? Start, Update, StepComplete, Kill;
+        public float Overshoot = Eases.DefaultOvershoot, Period;
     }
 
     private RareSettings? _rare;

@@ -11,6 +11,9 @@ public sealed partial class TweenEngine
     private readonly Scene _scene;
     private readonly List<Tween> _active = [];
     private readonly List<Tween> _added = [];
+    // Dead tweens of callers that kept no reference to them, for the next such callers: a busy hospital makes several a second.
+    private readonly Stack<ValueTween<Vector3, Vector3Math>> _spareVectors = new();
+    private readonly Stack<JumpTween> _spareJumps = new();
 
     internal TweenEngine(Scene scene) => _scene = scene;
 
@@ -49,6 +52,20 @@ public sealed partial class TweenEngine
         Add(new ValueTween<float, FloatMath>(this, from, setter, to, duration), target);
 
     public Sequence Sequence() => Add(new Sequence(this), null);
+
+    /// <summary>A tween of a vector that nobody keeps, made of a spare when there is one.</summary>
+    internal void PlaySpare(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, object target)
+    {
+        var tween = _spareVectors.Count > 0 ? _spareVectors.Pop() : new ValueTween<Vector3, Vector3Math>(this, getter, setter, end, duration);
+        Add(tween.Renew(getter, setter, end, duration), target);
+    }
+
+    /// <summary>A jump that nobody keeps, made of a spare when there is one.</summary>
+    internal void PlaySpareJump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration, object target)
+    {
+        var tween = _spareJumps.Count > 0 ? _spareJumps.Pop() : new JumpTween(this, getter, setter, end, power, jumps, duration);
+        Add(tween.Renew(getter, setter, end, power, jumps, duration), target);
+    }
 
     /// <summary>Euler angles as plain values: raw, or each axis the shortest way.</summary>
     internal Tween Euler(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, bool shortest, object? target) =>
@@ -119,7 +136,20 @@ public sealed partial class TweenEngine
             }
         }
 
-        _active.RemoveAll(static t => !IsDrivenHere(t));
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (IsDrivenHere(tween)) _active[kept++] = tween;
+            else if (tween.Spare) Keep(tween);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Keep(Tween spare)
+    {
+        if (spare is JumpTween jump) _spareJumps.Push(jump);
+        else _spareVectors.Push((ValueTween<Vector3, Vector3Math>)spare);
     }
 
     /// <summary>Kills every tween without completing it; the lists are swept on the next pass.</summary>

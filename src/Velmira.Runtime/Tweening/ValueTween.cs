@@ -3,8 +3,8 @@ namespace Velmira.Runtime;
 /// <summary>Tweens a value read and written through delegates made once, when the tween is created.</summary>
 internal class ValueTween<T, TMath> : Tween where TMath : ITweenMath<T>
 {
-    private readonly Func<T>? _getter;
-    private readonly Action<T> _setter;
+    private Func<T>? _getter;
+    private Action<T> _setter;
     private T _start = default!;
     // The end as set, then, once the start is read, the end actually tweened to.
     private T _end;
@@ -22,6 +22,18 @@ internal class ValueTween<T, TMath> : Tween where TMath : ITweenMath<T>
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
         _start = from;
         _end = end;
+    }
+
+    /// <summary>Makes this dead spare a new tween, as the constructor would.</summary>
+    internal ValueTween<T, TMath> Renew(Func<T> getter, Action<T> setter, T end, float duration)
+    {
+        Renew(duration);
+        _getter = getter;
+        _setter = setter;
+        _start = default!;
+        _end = end;
+        Spare = true;
+        return this;
     }
 
     private protected sealed override void CaptureStart()
