@@ -14,6 +14,7 @@ public sealed partial class TweenEngine
     // Dead tweens of callers that kept no reference to them, for the next such callers: a busy hospital makes several a second.
     private readonly Stack<ValueTween<Vector3, Vector3Math>> _spareVectors = new();
     private readonly Stack<JumpTween> _spareJumps = new();
+    private readonly Stack<ValueTween<Vector2, Vector2Math>> _spareFlatVectors = new();
 
     internal TweenEngine(Scene scene) => _scene = scene;
 
@@ -58,6 +59,13 @@ public sealed partial class TweenEngine
     {
         var tween = _spareVectors.Count > 0 ? _spareVectors.Pop() : new ValueTween<Vector3, Vector3Math>(this, getter, setter, end, duration);
         Add(tween.Renew(getter, setter, end, duration), target);
+    }
+
+    /// <summary>A tween of a 2D vector that nobody keeps, made of a spare when there is one; settings only within the runtime.</summary>
+    internal Tween PlaySpare(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, object target)
+    {
+        var tween = _spareFlatVectors.Count > 0 ? _spareFlatVectors.Pop() : new ValueTween<Vector2, Vector2Math>(this, getter, setter, end, duration);
+        return Add(tween.Renew(getter, setter, end, duration), target);
     }
 
     /// <summary>A jump that nobody keeps, made of a spare when there is one.</summary>
@@ -148,8 +156,18 @@ public sealed partial class TweenEngine
 
     private void Keep(Tween spare)
     {
-        if (spare is JumpTween jump) _spareJumps.Push(jump);
-        else _spareVectors.Push((ValueTween<Vector3, Vector3Math>)spare);
+        switch (spare)
+        {
+            case JumpTween jump:
+                _spareJumps.Push(jump);
+                break;
+            case ValueTween<Vector2, Vector2Math> flat:
+                _spareFlatVectors.Push(flat);
+                break;
+            default:
+                _spareVectors.Push((ValueTween<Vector3, Vector3Math>)spare);
+                break;
+        }
     }
 
     /// <summary>Kills every tween without completing it; the lists are swept on the next pass.</summary>
