@@ -23,9 +23,6 @@ public sealed class NpcModelAnimator : Component
     private Animator? _characterAnimator;
     private int _upperBodyLayerKey;
     private CharacterPose? _pose;
-    private Action<float>? _weightSetter;
-    private Animator? _weightSetterAnimator;
-    private int _weightSetterLayer;
 
     public bool HasCharacterAnimations => _hasCharacterAnimations;
 
@@ -97,27 +94,8 @@ public sealed class NpcModelAnimator : Component
             animator.SetFloat(WalkRunRatioFloatKey, Math.Clamp(walkRunRatio, 0f, MaxWalkRunRatio));
     }
 
-    private void BlendUpperBody(float weight)
-    {
-        var animator = _characterAnimator!;
-        int layer = _upperBodyLayerKey;
-        Scene.Tweens.Float(animator.GetLayerWeight(layer), weight, LayerBlendDuration, UpperBodyWeightSetter(animator, layer), animator);
-    }
-
-    // One setter for each body worn, not one for each blend; a blend still running on a body taken off keeps its own.
-    private Action<float> UpperBodyWeightSetter(Animator animator, int layer)
-    {
-        if (_weightSetter is null || _weightSetterAnimator != animator || _weightSetterLayer != layer)
-        {
-            _weightSetter = LayerWeightSetter(animator, layer);
-            _weightSetterAnimator = animator;
-            _weightSetterLayer = layer;
-        }
-        return _weightSetter;
-    }
-
-    // Apart, so the closure is made only when a new setter is.
-    private static Action<float> LayerWeightSetter(Animator animator, int layer) => w => animator.SetLayerWeight(layer, w);
+    private void BlendUpperBody(float weight) =>
+        _characterAnimator!.TweenLayerWeight(_upperBodyLayerKey, weight, LayerBlendDuration);
 
     private void Fire(int trigger)
     {

@@ -23,6 +23,8 @@ public sealed class Patient : Component
     private Action<float>?[] blendShapeSetters = [];
     private readonly Tween?[] invisibleTweens = new Tween?[3];
     private readonly Tween?[] bigHeadTween = new Tween?[2];
+    // Made once: every big-head patient healed would otherwise make both anew.
+    private Action? _bigHeadScaled, _bigHeadColoured;
     public Material originalMaterials = null!;
     public Color defaultBodyColor = Color.White;
     private Color _bigHeadRedColor;
@@ -72,9 +74,9 @@ public sealed class Patient : Component
 
     public void HealBigHead(float duration)
     {
-        bigHeadTween[0] = characterHead.TweenScale(1f, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[0] = null);
+        bigHeadTween[0] = characterHead.TweenScale(1f, duration).SetEase(Ease.InOutBounce).OnComplete(_bigHeadScaled ??= () => bigHeadTween[0] = null);
         var head = GetMaterial(1);
-        bigHeadTween[1] = Scene.Tweens.TweenColor(head, defaultBodyColor, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[1] = null);
+        bigHeadTween[1] = Scene.Tweens.TweenColor(head, defaultBodyColor, duration).SetEase(Ease.InOutBounce).OnComplete(_bigHeadColoured ??= () => bigHeadTween[1] = null);
     }
 
     public void HealInvisibleBody(float duration)

@@ -89,10 +89,7 @@ public sealed class StackUp : Component
         if (count >= maxNumberOfItems)
         {
             item.SetParent(_stackParent!.Transform);
-            item.TweenJump(slot, 1f, 1, 0.25f).OnComplete(() =>
-            {
-                if (collectable is { IsDestroyed: false }) collectable.MoveCollectableToPool();
-            });
+            item.PlayJump(slot, 1f, 1, 0.25f, collectable?.ReturnToPoolOnLanding);
             return;
         }
 

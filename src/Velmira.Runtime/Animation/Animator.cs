@@ -202,6 +202,18 @@ public sealed class Animator : Component
     /// <summary>Sets how strongly a layer blends over the ones below it, clamped to 0..1.</summary>
     public void SetLayerWeight(int index, float weight) => Layer(index).Weight = Math.Clamp(weight, 0f, 1f);
 
+    private Action<float>?[] _layerWeightSetters = [];
+
+    /// <summary>A setter of the layer's weight, made once a layer, for its tweens.</summary>
+    internal Action<float> LayerWeightSetter(int index)
+    {
+        Layer(index);
+        if (_layerWeightSetters.Length != _layers.Length) Array.Resize(ref _layerWeightSetters, _layers.Length);
+        return _layerWeightSetters[index] ??= NewLayerWeightSetter(index);
+    }
+
+    private Action<float> NewLayerWeightSetter(int index) => w => SetLayerWeight(index, w);
+
     public AnimatorStateInfo GetCurrentState(int layer) => Layer(layer).Info();
 
     public bool IsInTransition(int layer) => Layer(layer).Previous >= 0;

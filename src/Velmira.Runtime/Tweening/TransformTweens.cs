@@ -54,9 +54,12 @@ public static class TransformTweens
     public static Tween TweenJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
         Engine(transform).Add(new JumpTween(Engine(transform), Access(transform).GetPosition, Access(transform).SetPosition, end, power, jumps, duration), transform);
 
-    /// <summary><see cref="TweenJump"/> for a caller that keeps nothing of the tween, made as <see cref="PlayScale"/> is.</summary>
-    public static void PlayJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
-        Engine(transform).PlaySpareJump(Access(transform).GetPosition, Access(transform).SetPosition, end, power, jumps, duration, transform);
+    /// <summary>
+    /// <see cref="TweenJump"/> for a caller that keeps nothing of the tween, made as <see cref="PlayScale"/> is;
+    /// <paramref name="onComplete"/> runs when it lands.
+    /// </summary>
+    public static void PlayJump(this Transform transform, Vector3 end, float power, int jumps, float duration, Action? onComplete = null) =>
+        Engine(transform).PlaySpareJump(Access(transform).GetPosition, Access(transform).SetPosition, end, power, jumps, duration, transform).OnComplete(onComplete);
 
     public static Tween TweenLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
         Engine(transform).Add(new JumpTween(Engine(transform), Access(transform).GetLocalPosition, Access(transform).SetLocalPosition, end, power, jumps, duration), transform);

@@ -68,11 +68,11 @@ public sealed partial class TweenEngine
         return Add(tween.Renew(getter, setter, end, duration), target);
     }
 
-    /// <summary>A jump that nobody keeps, made of a spare when there is one.</summary>
-    internal void PlaySpareJump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration, object target)
+    /// <summary>A jump that nobody keeps, made of a spare when there is one; settings only within the runtime.</summary>
+    internal Tween PlaySpareJump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration, object target)
     {
         var tween = _spareJumps.Count > 0 ? _spareJumps.Pop() : new JumpTween(this, getter, setter, end, power, jumps, duration);
-        Add(tween.Renew(getter, setter, end, power, jumps, duration), target);
+        return Add(tween.Renew(getter, setter, end, power, jumps, duration), target);
     }
 
     /// <summary>Euler angles as plain values: raw, or each axis the shortest way.</summary>
