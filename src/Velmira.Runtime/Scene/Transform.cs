@@ -18,12 +18,8 @@ public sealed class Transform
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private Vector3 _lossyScale;
-    private TransformAccess? _tweenAccess;
 
     internal Transform(GameObject owner) => GameObject = owner;
-
-    /// <summary>The getters and setters its tweens use, made once.</summary>
-    internal TransformAccess TweenAccess => _tweenAccess ??= new TransformAccess(this);
 
     public GameObject GameObject { get; }
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }

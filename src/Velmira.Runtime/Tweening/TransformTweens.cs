@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Velmira.Runtime;
@@ -103,7 +104,11 @@ public static class TransformTweens
     private static Tween Shake(Transform transform, TransformChannel channel, float duration, Vector3 strength, int vibrato, float randomness) =>
         Engine(transform).Add(new ShakeTween(Engine(transform), transform, channel, strength, duration, vibrato, randomness), transform);
 
-    private static TransformAccess Access(Transform transform) => transform.TweenAccess;
+    // Kept beside the transforms rather than in them, so the many transforms never tweened carry nothing for it.
+    private static readonly ConditionalWeakTable<Transform, TransformAccess> Accessors = new();
+
+    private static TransformAccess Access(Transform transform) =>
+        Accessors.TryGetValue(transform, out var access) ? access : Accessors.GetValue(transform, static t => new TransformAccess(t));
 
     private static TweenEngine Engine(Transform transform)
     {
