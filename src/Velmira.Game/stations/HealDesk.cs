@@ -181,7 +181,6 @@ public abstract class HealDesk : CallInDesk
         npc.PlayRunAnimation(RunsFromAfter2D);
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(Operate, moneyJumpDuration);
         yield return SeeOut(npc);
     }
 
