@@ -120,7 +120,6 @@ public sealed class DiagnosticDesk : CallInDesk
         }
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(Operate, moneyJumpDuration);
         var npc = _currentNpc!;
         npc.PlayStandAnimation();
         npc.Transform.TweenPosition(_patientSitPositon.Position, StandSlideDuration).SetDelay(StandDelay);

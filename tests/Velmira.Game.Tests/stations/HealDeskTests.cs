@@ -141,27 +141,6 @@ public sealed class HealDeskTests
     }
 
     [Fact]
-    public void A_note_still_in_flight_when_the_cured_patient_is_handed_on_leaves_the_next_patient_on_the_treatment_spot()
-    {
-        var (rig, heal, patients) = Queued(DeskType.HealBigHead, count: 2);
-        using var _ = rig;
-        // The cured patient is at the exit point and handed on long before this note lands.
-        heal.moneyJumpDuration = 4f;
-        WorkWithTool(rig, heal);
-        var counts = rig.Director.patientCounts;
-        var spot = heal._patientHealPosition.Position;
-        var away = new List<float>();
-        Assert.True(rig.Host.RunUntil(() =>
-        {
-            if (heal.CurrentPatient == patients[1] && heal.State is ServiceState.Working)
-                away.Add(Vector3.Distance(patients[1].Transform.Position with { Y = 0f }, spot with { Y = 0f }));
-            return counts.Served(DeskType.HealBigHead) == 2;
-        }, 60 * 40), "the second patient was not treated");
-        Assert.NotEmpty(away);
-        Assert.All(away, d => Assert.True(d < 0.5f, $"treated {d:0.00} from the spot"));
-    }
-
-    [Fact]
     public void In_the_city_a_doctor_nudged_to_the_flat_body_rings_edge_by_the_patients_spot_still_lets_the_patient_in()
     {
         using var run = new GameRun();

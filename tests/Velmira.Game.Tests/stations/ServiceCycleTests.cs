@@ -29,7 +29,7 @@ public sealed class ServiceCycleTests
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var desk = rig.Stations.Desks.First(d => d.deskType == kind);
-        var ailment = desk is HealDesk heal ? TreatmentKinds.Of(kind).Ailment : HealType.BigHead;
+        var ailment = desk is HealDesk ? TreatmentKinds.Of(kind).Ailment : HealType.BigHead;
         var npc = rig.PatientsWith(desk.lineController!.GetFirsPosition() + new Vector3(1f, 0f, 0f), ailment)[0];
         desk.AddNpc(npc);
         Assert.True(rig.Host.RunUntil(() => desk.GetFirstNpc() is not null, 600), "the queue did not settle");
@@ -50,6 +50,48 @@ public sealed class ServiceCycleTests
         rig.Host.RunFrame();
         Assert.Equal(expected, seen.States);
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
+    }
+
+    /// <summary>Note flights that end while the next patient walks to the spot or is served there.</summary>
+    public static TheoryData<DeskType, float> SlowNotes => new()
+    {
+        { DeskType.Diagnostic, 1.9f }, { DeskType.Diagnostic, 4f }, { DeskType.HealBigHead, 1.5f }, { DeskType.HealBigHead, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlowNotes))]
+    public void A_note_still_in_flight_after_the_hand_over_sends_nobody_else_walking(DeskType kind, float noteFlight)
+    {
+        using var rig = new StationRig();
+        rig.Stations.Spawner.Enabled = false;
+        rig.OpenAll();
+        var desk = (CallInDesk)rig.Stations.Desks.First(d => d.deskType == kind);
+        var ailment = desk is HealDesk ? TreatmentKinds.Of(kind).Ailment : HealType.BigHead;
+        var patients = rig.PatientsWith(desk.lineController!.GetFirsPosition() + new Vector3(1f, 0f, 0f), ailment)
+            .Concat(rig.PatientsWith(desk.lineController.GetFirsPosition() + new Vector3(1f, 0f, 0f), ailment)).ToList();
+        foreach (var npc in patients) desk.AddNpc(npc);
+        Assert.True(rig.Host.RunUntil(() => patients.All(p => !p.IsMoving), 600), "the queue did not settle");
+        // Each patient is handed on, and the next one called in, before its note lands.
+        desk.moneyJumpDuration = noteFlight;
+        if (desk is HealDesk heal) heal.PlayerGetTool(rig.World.Player.hand);
+        desk.SetPlayerState(true);
+
+        var spot = (desk is DiagnosticDesk diagnosis ? diagnosis._patientDiagnosticTimePosition : ((HealDesk)desk)._patientHealPosition).Position with { Y = 0f };
+        var away = new List<float>();
+        var counts = rig.Director.patientCounts;
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (desk.CurrentPatient == patients[1] && desk.allOperationCoroutine is not null)
+                away.Add(Vector3.Distance(patients[1].Transform.Position with { Y = 0f }, spot));
+            return counts.Served(kind) == 2;
+        }, 60 * 40), "the second patient was not served");
+        Assert.NotEmpty(away);
+        Assert.All(away, d => Assert.True(d < 0.5f, $"the second patient was served {d:0.00} from the spot"));
+
+        // The first patient went where it was handed: the next station's queue, or out of the hospital.
+        var next = rig.Heal(DeskType.HealBigHead);
+        Assert.True(rig.Host.RunUntil(() => desk is HealDesk ? !patients[0].GameObject.ActiveSelf : next.GetFirstNpc() == patients[0], 60 * 10),
+            $"the first patient stands {Vector3.Distance(patients[0].Transform.Position, next.lineController!.GetFirsPosition()):0.00} from the next queue's head");
     }
 
     /// <summary>The player works the station through its work zone, fetching a healing station's tool first.</summary>
