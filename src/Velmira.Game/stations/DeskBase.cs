@@ -8,6 +8,8 @@ namespace Velmira.Game;
 /// its queue is served for <see cref="operationTime"/> on the progress bar; then one note drops onto
 /// the station's money pile and the patient goes to a station of the next section, or waits near it
 /// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
+/// The service is one cycle of states (<see cref="State"/>): idle, a lead-in, the work on the bar and
+/// the hand-over; this class runs it, and each kind supplies who may work, its lead-in, work and hand-over.
 /// </summary>
 public abstract class DeskBase : Component
 {
