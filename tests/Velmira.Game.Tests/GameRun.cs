@@ -57,7 +57,7 @@ internal sealed class GameRun : IDisposable
     public void StartAndPlayIntro()
     {
         Control<Button>("Start Screen/Tap To Start").OnClick.Invoke();
-        Assert.True(Host.RunUntil(() => !Director.onCameraEffect, 720), "the intro did not end");
+        Assert.True(Host.RunUntil(() => !Director.Scene.Slot<CameraEffectState>().onCameraEffect, 720), "the intro did not end");
     }
 
     /// <summary>Pays a buy point in full from a wallet topped up to its price, the player standing still on it.</summary>

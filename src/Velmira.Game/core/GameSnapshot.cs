@@ -18,8 +18,8 @@ public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins,
             Persistence.GetSavedInt(KeyForInt.HighestLevelReached, 0),
             Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? director!.playerAvatar.Transform.Position : null,
-            running ? director!.patientCounts : null,
-            running ? director!.purchaseCounts : null,
-            running ? [.. director!.hospitalsCompleted] : []);
+            running ? director!.Scene.Slot<RunCounts>().patientCounts : null,
+            running ? director!.Scene.Slot<RunCounts>().purchaseCounts : null,
+            running ? [.. director!.Scene.Slot<RunCounts>().hospitalsCompleted] : []);
     }
 }

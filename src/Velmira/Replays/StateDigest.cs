@@ -26,10 +26,10 @@ internal static class StateDigest
             (uint)scene.ObjectCount, (uint)scene.BuildIndex,
             (uint)Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? (uint)director!.levelManager.levelNo : 0,
-            running ? (uint)director!.patientCounts.Spawned : 0,
-            running ? (uint)director!.patientCounts.TotalServed : 0,
-            running ? (uint)director!.purchaseCounts.StationsBought : 0,
-            running ? (uint)director!.purchaseCounts.StaffHired : 0,
+            running ? (uint)director!.Scene.Slot<RunCounts>().patientCounts.Spawned : 0,
+            running ? (uint)director!.Scene.Slot<RunCounts>().patientCounts.TotalServed : 0,
+            running ? (uint)director!.Scene.Slot<RunCounts>().purchaseCounts.StationsBought : 0,
+            running ? (uint)director!.Scene.Slot<RunCounts>().purchaseCounts.StaffHired : 0,
             Bits(player.X), Bits(player.Y), Bits(player.Z),
         ];
         return XxHash64.HashToUInt64(MemoryMarshal.AsBytes(words));

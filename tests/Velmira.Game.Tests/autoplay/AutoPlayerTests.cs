@@ -12,7 +12,7 @@ public sealed class AutoPlayerTests
         run.Host.InputSource = new AutoPlayer();
 
         Assert.True(run.Host.RunUntil(() => !run.Director.startUI.canvasGroup.GameObject.ActiveSelf, 120), "the bot did not tap to start");
-        Assert.True(run.Director.onCameraEffect);
+        Assert.True(run.Director.Scene.Slot<CameraEffectState>().onCameraEffect);
         Assert.True(run.Host.RunUntil(() => StackUp.instance!.ItemCount == 10, 60 * 40), "the bot did not stack the ten start notes");
         run.Host.RunSeconds(1f);
 
@@ -21,7 +21,7 @@ public sealed class AutoPlayerTests
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         // The gate's queue is the only one the hospital has at first.
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Security) >= 1, 60 * 60), "the bot did not work the gate");
+        Assert.True(run.Host.RunUntil(() => run.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Security) >= 1, 60 * 60), "the bot did not work the gate");
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class AutoPlayerTests
         });
         run.Host.InputSource = new AutoPlayer();
 
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Registration) >= 1, 60 * 90), "the bot did not work registration");
+        Assert.True(run.Host.RunUntil(() => run.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Registration) >= 1, 60 * 90), "the bot did not work registration");
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 

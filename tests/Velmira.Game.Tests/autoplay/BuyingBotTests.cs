@@ -11,7 +11,7 @@ public sealed class BuyingBotTests
             Persistence.SetInt(KeyForInt.StartMoneyCount, 0);
         });
         run.Host.InputSource = new AutoPlayer();
-        var purchases = run.Director.purchaseCounts;
+        var purchases = run.Director.Scene.Slot<RunCounts>().purchaseCounts;
         // The shop opens right after the flat-body bed, so staff come before the other two beds.
         Assert.True(run.Host.RunUntil(() => run.Director.staffUI.IsOpen, 60 * 120), $"the bot never opened the staff screen; bought {purchases.StationsBought}");
         Assert.Equal(4, purchases.StationsBought);
@@ -26,10 +26,10 @@ public sealed class BuyingBotTests
     {
         using var run = new GameRun();
         run.Host.InputSource = new AutoPlayer();
-        Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25), $"still in hospital 1 with {run.Director.purchaseCounts.StationsBought} stations bought");
+        Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25), $"still in hospital 1 with {run.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought} stations bought");
         var completed = run.Director.buyPointManager;
         Assert.True(run.Host.RunUntil(() => run.Director.buyPointManager != completed, 60 * 30), "the bot did not tap on from the victory screen");
-        Assert.True(run.Director.purchaseCounts.StationsBought >= 6);
+        Assert.True(run.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought >= 6);
         // The second hospital starts with nothing of the first one's purchases: no point paid, nobody hired, the first step.
         Assert.All(run.Director.buyPointManager!.buyPoints, p => Assert.True(!p._isSold && p._totalPaid == 0f, p.Name));
         Assert.All(run.Director.staffManager!.staffs, s => Assert.False(s.IsActive, s.Name));

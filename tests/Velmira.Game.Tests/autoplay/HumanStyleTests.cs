@@ -23,8 +23,8 @@ public sealed class HumanStyleTests
         using var run = new GameRun();
         run.Host.InputSource = new AutoPlayer(PlayStyle.Human, seed: 1);
         Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25),
-            $"still in the city with {run.Director.purchaseCounts.StationsBought} stations bought and {run.Director.purchaseCounts.StaffHired} staff hired");
-        Assert.True(run.Director.purchaseCounts.StaffHired >= 1);
+            $"still in the city with {run.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought} stations bought and {run.Director.Scene.Slot<RunCounts>().purchaseCounts.StaffHired} staff hired");
+        Assert.True(run.Director.Scene.Slot<RunCounts>().purchaseCounts.StaffHired >= 1);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 
@@ -39,7 +39,7 @@ public sealed class HumanStyleTests
         Assert.True(run.Host.RunUntil(() =>
         {
             if (startShown is null && start.GameObject.ActiveInHierarchy && start.Alpha >= 1f && start.Interactable) startShown = run.Scene.Time.UnscaledElapsed;
-            return run.Director.purchaseCounts.StationsBought >= 4;
+            return run.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought >= 4;
         }, 60 * 60 * 8), "bought fewer than four stations in eight minutes");
 
         var frames = recorder.Frames;

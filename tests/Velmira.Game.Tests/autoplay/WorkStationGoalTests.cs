@@ -22,7 +22,7 @@ public sealed class WorkStationGoalTests
     {
         using var rig = new StationRig();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
 
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 3, 60 * 120), "registration was never worked");
         Assert.True(counts.Served(DeskType.Security) >= 3);
@@ -36,7 +36,7 @@ public sealed class WorkStationGoalTests
         using var rig = new StationRig();
         rig.OpenAll();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         DeskType[] kinds = [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
 
         // Big-head patients are the rarest, so a run's luck decides how many come in the first ten minutes.

@@ -20,7 +20,7 @@ public sealed class PatientTests
             Assert.InRange(MathF.Abs(offset.X), 0f, 7f);
             Assert.InRange(MathF.Abs(offset.Z), 0f, 7f);
         }
-        Assert.Equal(400, rig.Director.waitingNpcs[DeskType.Diagnostic].Count);
+        Assert.Equal(400, rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic].Count);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class PatientTests
     public void The_bought_healing_stations_decide_how_many_body_models_can_come(int healDesks, int models)
     {
         using var rig = new StationRig();
-        rig.Director.activeHealDeskCount = healDesks;
+        rig.Director.Scene.Slot<PatientRoster>().activeHealDeskCount = healDesks;
         var seen = new HashSet<string>();
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(0.1f);
@@ -92,7 +92,7 @@ public sealed class PatientTests
         spawner.Enabled = false;
         spawner.SpawnNpc();
         rig.Host.RunSeconds(0.1f);
-        var npc = rig.Director.allNpcs.Single();
+        var npc = rig.Director.Scene.Slot<PatientRoster>().allNpcs.Single();
         var firstModel = npc.npcPatient!;
         rig.Stations.Security.lineController!.RemoveNpcFromLine(npc);
 
@@ -105,12 +105,12 @@ public sealed class PatientTests
         spawner.SpawnNpc();
         rig.Host.RunSeconds(0.1f);
         Assert.True(npc.GameObject.ActiveSelf);
-        Assert.Equal([npc], rig.Director.allNpcs);
+        Assert.Equal([npc], rig.Director.Scene.Slot<PatientRoster>().allNpcs);
         // The first body is worn again or waits, inactive, in the pool for the next patient of its model.
         Assert.False(firstModel.IsDestroyed);
         Assert.True(firstModel == npc.npcPatient || !firstModel.GameObject.ActiveInHierarchy);
         Assert.Single(npc.GetComponentsInChildren<Patient>());
-        Assert.Equal(2, rig.Director.patientCounts.Spawned);
+        Assert.Equal(2, rig.Director.Scene.Slot<RunCounts>().patientCounts.Spawned);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class PatientTests
     {
         using var rig = new StationRig();
         rig.Stations.Spawner.Enabled = false;
-        rig.Director.activeHealDeskCount = 3;
+        rig.Director.Scene.Slot<PatientRoster>().activeHealDeskCount = 3;
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(0.1f);
         var worn = new HashSet<Patient>();

@@ -44,7 +44,7 @@ public sealed class StaffTests
             staff.SetBuyStaffButton(DeskType.Registration);
             staff.SetBuyStaffButton(DeskType.Registration);
             Assert.True(first.StaffOf(DeskType.Registration).IsActive);
-            Assert.Equal(1, first.Director.purchaseCounts.StaffHired);
+            Assert.Equal(1, first.Director.Scene.Slot<RunCounts>().purchaseCounts.StaffHired);
         }
         using var second = new BuyingRig(prefs);
         second.Host.RunFrame();

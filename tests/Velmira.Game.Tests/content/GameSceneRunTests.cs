@@ -11,7 +11,7 @@ public sealed class GameSceneRunTests
         using var run = new GameRun();
         var director = run.Director;
         Assert.Equal(1, director.levelManager.levelNo);
-        Assert.True(director.onCameraEffect);
+        Assert.True(director.Scene.Slot<CameraEffectState>().onCameraEffect);
         Assert.Equal(10, run.StartNotes().Count);
         run.Host.RunSeconds(0.2f);
         Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
@@ -137,7 +137,7 @@ public sealed class GameSceneRunTests
         var level = run.Director.levelManager.GetLevelObject().GameObject;
         var security = level.GetComponentInChildren<SecurityDesk>()!;
         var registration = level.GetComponentInChildren<TicketDesk>(includeInactive: true)!;
-        var counts = run.Director.patientCounts;
+        var counts = run.Director.Scene.Slot<RunCounts>().patientCounts;
         bool WalkAlong(params Vector3[] points) => points.All(p => run.WalkTo(p));
 
         // Registration is the first purchase: stand still on its point until it opens.
@@ -170,7 +170,7 @@ public sealed class GameSceneRunTests
 
         // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
         var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;
-        var waiting = run.Director.waitingNpcs[DeskType.Diagnostic];
+        var waiting = run.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic];
         Assert.True(waiting.Count >= 3);
         Assert.All(waiting, npc =>
         {

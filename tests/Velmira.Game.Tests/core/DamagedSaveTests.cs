@@ -55,7 +55,7 @@ public sealed class DamagedSaveTests : IDisposable
         var director = run.Director;
         var points = director.buyPointManager!.buyPoints;
 
-        for (int purchases = 0; director.hospitalsCompleted.Count == 0; purchases++)
+        for (int purchases = 0; director.Scene.Slot<RunCounts>().hospitalsCompleted.Count == 0; purchases++)
         {
             Assert.True(purchases <= points.Count, $"{label}: no way on after {purchases} purchases");
             var offered = points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold);

@@ -84,7 +84,7 @@ public sealed class GameDirectorTests
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { skipStartUI = true } };
         using var run = new GameRun(overrideSwitch: overrides);
         run.Host.RunSeconds(10f);
-        Assert.True(run.Director.onCameraEffect);
+        Assert.True(run.Director.Scene.Slot<CameraEffectState>().onCameraEffect);
         Assert.Equal(0f, run.Director.startUI.canvasGroup.Alpha);
         var before = run.Player.Transform.Position;
         run.Director.Dragged(new Vector2(1f, 0f));
@@ -115,7 +115,7 @@ public sealed class GameDirectorTests
         float completedAt = run.Scene.Time.Elapsed;
         run.Director.PlayerBoughtNextLevel();
 
-        Assert.Equal([new HospitalCompletion(1, completedAt)], run.Director.hospitalsCompleted);
+        Assert.Equal([new HospitalCompletion(1, completedAt)], run.Director.Scene.Slot<RunCounts>().hospitalsCompleted);
         Assert.All(zeroed, key => Assert.Equal(0, Persistence.GetInt(key, -1)));
         Assert.Equal(10, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
         Assert.Equal(2, Persistence.GetInt(KeyForInt.HighestLevelReached, -1));
@@ -123,7 +123,7 @@ public sealed class GameDirectorTests
         Assert.True(Persistence.GetBool(KeyForBool.HasCompletedInputTutorial));
         Assert.Equal("", Persistence.GetString(KeyForString.BuyPointData));
         Assert.Equal("", Persistence.GetString(KeyForString.StaffData));
-        Assert.Equal(0, run.Director.activeHealDeskCount);
+        Assert.Equal(0, run.Director.Scene.Slot<PatientRoster>().activeHealDeskCount);
         Assert.Equal(0f, run.Director.victoryUI.canvasGroup.Alpha);
         Assert.Contains("\"success\":true,\"score\":1", run.Sink.Lines[^1]);
 

@@ -58,7 +58,7 @@ public sealed class WorkZoneTests
         rig.Host.RunSeconds(1f);
         Assert.False(zone.IsWorking);
         Assert.Equal(Color.White, zone.circleSprite.Color);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Security));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class WorkZoneTests
 
         Assert.True(inside);
         Assert.False(zone.IsWorking);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Security));
         Assert.True(zone.pointer.ActiveSelf);
     }
 

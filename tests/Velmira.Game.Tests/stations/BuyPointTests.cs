@@ -97,18 +97,18 @@ public sealed class BuyPointTests
         rig.Buy(DeskType.Registration);
         var waiting = Enumerable.Range(0, 3).Select(i => rig.Scene.Instantiate(PatientTemplates.Patient, new Vector3(6f + i, 0f, 12f), Quaternion.Identity).RequireComponent<NpcAvatar>()).ToList();
         rig.Host.RunFrame();
-        rig.Director.waitingNpcs[DeskType.Diagnostic] = [.. waiting];
+        rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic] = [.. waiting];
         rig.Buy(DeskType.Diagnostic);
         Assert.True(rig.Stations.Diagnosis.GameObject.ActiveSelf);
         Assert.False(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
         Assert.Equal(3, rig.Stations.Diagnosis.GetLineLength());
-        Assert.Empty(rig.Director.waitingNpcs[DeskType.Diagnostic]);
+        Assert.Empty(rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic]);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
 
         rig.Buy(DeskType.Heal2DBody);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
         Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
-        Assert.Equal(3, rig.Director.purchaseCounts.StationsBought);
+        Assert.Equal(3, rig.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought);
     }
 
     [Fact]

@@ -23,8 +23,6 @@ internal sealed class BuyingRig : IDisposable
             goToNextProcessText = World.Scene.CreateObject("Go To Next", hints.Transform).AddComponent<Text>(),
             nextProcessBG = World.Scene.CreateObject("Next Background", hints.Transform),
         });
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
         var level = World.Levels.GetLevelObject();
         var hospital = (plan ?? Plan).Apply((layout ?? StationRig.Hospital) with { StaffShop = Shop });
         Stations = HospitalStations.Build(level, hospital);

@@ -29,13 +29,13 @@ public sealed class DeskServiceTests
         security.SetPlayerState(true);
 
         rig.Host.RunSeconds(StationRig.SecurityOperationTime * 2f);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Security));
         Assert.True(security.progressBar.lineFullText.ActiveSelf);
         Assert.Same(patients[0], security.GetFirstNpc());
 
         registration.lineController.RemoveIncomingNpc(blocker);
         Assert.True(rig.Host.RunUntil(() => registration.lineController.GetLineNpcs().Contains(patients[0]), 600));
-        Assert.Equal(1, rig.Director.patientCounts.Served(DeskType.Security));
+        Assert.Equal(1, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Security));
         Assert.False(security.progressBar.lineFullText.ActiveSelf);
     }
 
@@ -45,7 +45,7 @@ public sealed class DeskServiceTests
         using var rig = new StationRig();
         var patients = Queue(rig, s => s.Security, 2);
         var security = rig.Stations.Security;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         security.SetPlayerState(true);
         Assert.True(rig.Host.RunUntil(() => patients[0].IsMoving, 600));
 
@@ -70,10 +70,10 @@ public sealed class DeskServiceTests
         var registration = rig.Stations.Registration;
         registration.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Registration) == 2, 60 * 20));
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Registration) == 2, 60 * 20));
         rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 2f);
-        Assert.Equal(2, rig.Director.patientCounts.Served(DeskType.Registration));
-        Assert.Equal(patients[..2], rig.Director.waitingNpcs[DeskType.Diagnostic]);
+        Assert.Equal(2, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Registration));
+        Assert.Equal(patients[..2], rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic]);
         Assert.All(patients[..2], p => Assert.Equal(DeskType.Diagnostic, p.targetDeskType));
         Assert.True(registration.progressBar.lineFullText.ActiveSelf);
         Assert.Same(patients[2], registration.GetFirstNpc());
@@ -92,7 +92,7 @@ public sealed class DeskServiceTests
         Assert.Equal(0f, registration.progressBar.progressBarGreen.FillAmount);
         registration.SetPlayerState(true);
         rig.Host.RunSeconds(StationRig.RegistrationOperationTime * 0.8f);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Registration));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Registration));
         Assert.InRange(registration.progressBar.progressBarGreen.FillAmount, 0.7f, 0.85f);
     }
 
@@ -102,7 +102,7 @@ public sealed class DeskServiceTests
         using var rig = new StationRig();
         var patients = Queue(rig, s => s.Registration, 3);
         var registration = rig.Stations.Registration;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         registration.characterCount = 8;
         registration.SetPlayerState(true);
 
@@ -123,7 +123,7 @@ public sealed class DeskServiceTests
         rig.Host.RunSeconds(registration.moneyJumpDuration + 0.1f);
         Assert.True(Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial));
         Assert.True(Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial));
-        Assert.Equal(3, rig.Director.waitingNpcs[DeskType.Diagnostic].Count);
+        Assert.Equal(3, rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic].Count);
         Assert.All(patients, p => Assert.Equal(DeskType.Diagnostic, p.targetDeskType));
     }
 
@@ -138,7 +138,7 @@ public sealed class DeskServiceTests
         rig.Stations.Security.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => rig.Stations.Security.progressBar.lineFullText.ActiveSelf, 60 * 20));
-        Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Registration]);
+        Assert.Equal([patients[0]], rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Registration]);
         Assert.Same(registration.Transform, rig.Director.tutorialArrows.Target);
         Assert.True(Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial));
         Assert.False(Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial));
@@ -146,8 +146,8 @@ public sealed class DeskServiceTests
         // Opened, the station takes its waiting patient, and the stalled service goes on into its queue.
         registration.lineController.maxLineLength = 4;
         registration.GameObject.SetActive(true);
-        foreach (var npc in rig.Director.waitingNpcs[DeskType.Registration]) registration.AddNpc(npc);
-        rig.Director.waitingNpcs[DeskType.Registration].Clear();
+        foreach (var npc in rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Registration]) registration.AddNpc(npc);
+        rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Registration].Clear();
         Assert.True(rig.Host.RunUntil(() => registration.lineController.GetLineNpcs().Count == 2, 60 * 20));
         Assert.Equal(patients, registration.lineController.GetLineNpcs());
         Assert.False(rig.Stations.Security.progressBar.lineFullText.ActiveSelf);

@@ -32,7 +32,7 @@ public sealed class DiagnosticDeskTests
         if (stationClosed)
         {
             heal.GameObject.SetActive(false);
-            rig.Director.waitingNpcs[DeskType.HealBigHead] = [blocker];
+            rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.HealBigHead] = [blocker];
         }
         else
         {
@@ -46,11 +46,11 @@ public sealed class DiagnosticDeskTests
         Assert.True(diagnosis.progressBar.lineFullText.ActiveSelf);
         Assert.True(rig.Director.inGameUI.goToNextProcessText.GameObject.ActiveInHierarchy);
 
-        if (stationClosed) rig.Director.waitingNpcs[DeskType.HealBigHead].Clear();
+        if (stationClosed) rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.HealBigHead].Clear();
         else heal.lineController.RemoveIncomingNpc(blocker);
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is not null, 10));
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 10));
-        if (stationClosed) Assert.True(rig.Host.RunUntil(() => rig.Director.waitingNpcs[DeskType.HealBigHead].Contains(patients[0]), 60 * 10));
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 10));
+        if (stationClosed) Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.HealBigHead].Contains(patients[0]), 60 * 10));
         else Assert.True(rig.Host.RunUntil(() => heal.lineController.GetLineNpcs().Contains(patients[0]), 60 * 10));
     }
 
@@ -69,7 +69,7 @@ public sealed class DiagnosticDeskTests
         rig.Heal(DeskType.HealBigHead).lineController!.maxLineLength = 0;
         diagnosis.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
         Assert.Equal(TreatmentContent.PicturesByAilment[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
         Assert.True(diagnosis._diagnosticScreen.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 30), "the patient did not leave through the exit");
@@ -98,7 +98,7 @@ public sealed class DiagnosticDeskTests
         Assert.Null(diagnosis.allOperationCoroutine);
         rig.Host.RunSeconds(1f);
         Assert.False(bar.progressBar.ActiveSelf);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Diagnostic));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic));
         Assert.Same(npc, diagnosis.CurrentPatient);
 
         rig.StepInto(diagnosis);
@@ -110,7 +110,7 @@ public sealed class DiagnosticDeskTests
         float barStart = time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => diagnosis._diagnosticScreen.ActiveSelf, 60 * 10));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime - FrameTolerance, diagnosis.operationTime + FrameTolerance);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60));
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic) == 1, 60));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime + 0.5f - FrameTolerance, diagnosis.operationTime + 0.5f + FrameTolerance);
         Assert.True(rig.Host.RunUntil(() => npc.navMeshAgent.Enabled, 120));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime + 1.4f - FrameTolerance, diagnosis.operationTime + 1.4f + FrameTolerance);
@@ -128,7 +128,7 @@ public sealed class DiagnosticDeskTests
         var arrows = rig.Director.tutorialArrows;
         var elsewhere = rig.Stations.Security.Transform;
         arrows.Target = elsewhere;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         diagnosis.SetPlayerState(true);
 
         for (int i = 0; i < 10; i++)

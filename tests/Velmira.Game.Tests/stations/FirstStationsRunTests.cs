@@ -8,7 +8,7 @@ public sealed class FirstStationsRunTests
     public void Patients_go_through_security_and_registration_and_every_service_pays_one_note()
     {
         using var rig = new StationRig();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         rig.StepInto(rig.Stations.Security);
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Security) >= 4, 60 * 60), "security served too few");
         rig.StepInto(rig.Stations.Registration);
@@ -24,7 +24,7 @@ public sealed class FirstStationsRunTests
         Assert.True(served >= 7);
 
         // Registered patients wait near the closed diagnosis station.
-        Assert.True(rig.Director.waitingNpcs[DeskType.Diagnostic].Count >= 3);
+        Assert.True(rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Diagnostic].Count >= 3);
     }
 
     [Fact]

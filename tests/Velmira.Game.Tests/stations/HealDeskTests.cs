@@ -33,7 +33,7 @@ public sealed class HealDeskTests
     private static Timeline Treat(StationRig rig, HealDesk heal, NpcAvatar npc)
     {
         var time = rig.Scene.Time;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         int served = counts.Served(heal.deskType);
         float start = -1f, bar = -1f, cured = -1f, emoji = -1f, note = -1f, fillAtHalf = -1f;
         Assert.True(rig.Host.RunUntil(() =>
@@ -121,7 +121,7 @@ public sealed class HealDeskTests
         float weight = npc.npcPatient!.characterMeshRenderer.GetBlendShapeWeight(1);
         rig.Host.RunSeconds(1f);
         Assert.Equal(weight, npc.npcPatient.characterMeshRenderer.GetBlendShapeWeight(1));
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Heal2DBody));
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Heal2DBody));
         Assert.Same(npc, heal.GetFirstNpc());
 
         rig.FetchTool(heal);
@@ -136,7 +136,7 @@ public sealed class HealDeskTests
         float barStart = time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => heal.allOperationCoroutine is null, 60 * 10));
         Assert.InRange(time.Elapsed - barStart, heal.operationTime - 2 * FrameTolerance, heal.operationTime + FrameTolerance);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 120));
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Heal2DBody) == 1, 120));
         Assert.Equal(new Vector3(2.4f), npc.npcPatient.Transform.LocalScale);
     }
 
@@ -169,7 +169,7 @@ public sealed class HealDeskTests
             run.Host.RunSeconds(0.1f);
         } while (npc.npcHealType != HealType.TwoDBody);
         heal.AddNpc(npc);
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
+        Assert.True(run.Host.RunUntil(() => run.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
             $"the patient was not treated: it stands {Vector3.Distance(npc.Transform.Position, treat):0.00} from its spot, the doctor {Vector3.Distance(run.Player.Transform.Position, treat):0.00}");
     }
 
@@ -232,7 +232,7 @@ public sealed class HealDeskTests
         ((TwoDBodyHealDesk)heal).StaffGetPipe(member.hand, member);
         heal.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
         Assert.False(heal.playerCanHeal);
         Assert.Same(member.hand, heal.healTool.Parent);
 

@@ -12,7 +12,7 @@ public sealed class HealingRunTests
         using var rig = new StationRig();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         var patients = rig.PatientsWith(new Vector3(2f, 0f, 4f), Ailments);
         foreach (var npc in patients) rig.Stations.Security.AddNpc(npc);
 

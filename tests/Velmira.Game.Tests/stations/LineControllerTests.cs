@@ -41,9 +41,9 @@ public sealed class LineControllerTests
         Assert.Equal(3, desk.GetLineLength());
         Assert.False(desk.IsDeskAvailable());
         Assert.Null(desk.sectionManager.GetBestDesk(null));
-        int spawned = rig.Director.patientCounts.Spawned;
+        int spawned = rig.Director.Scene.Slot<RunCounts>().patientCounts.Spawned;
         rig.Stations.Spawner.SpawnNpc();
-        Assert.Equal(spawned, rig.Director.patientCounts.Spawned);
+        Assert.Equal(spawned, rig.Director.Scene.Slot<RunCounts>().patientCounts.Spawned);
     }
 
     [Fact]

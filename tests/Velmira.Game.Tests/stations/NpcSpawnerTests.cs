@@ -6,12 +6,12 @@ public sealed class NpcSpawnerTests
     public void No_patient_comes_during_the_opening_tour_and_the_first_follows_right_after_it()
     {
         using var rig = new StationRig();
-        rig.Director.onCameraEffect = true;
+        rig.Director.Scene.Slot<CameraEffectState>().onCameraEffect = true;
         rig.Host.RunSeconds(8f);
-        Assert.Equal(0, rig.Director.patientCounts.Spawned);
-        rig.Director.onCameraEffect = false;
+        Assert.Equal(0, rig.Director.Scene.Slot<RunCounts>().patientCounts.Spawned);
+        rig.Director.Scene.Slot<CameraEffectState>().onCameraEffect = false;
         rig.Host.RunFrame();
-        Assert.Equal(1, rig.Director.patientCounts.Spawned);
+        Assert.Equal(1, rig.Director.Scene.Slot<RunCounts>().patientCounts.Spawned);
         Assert.Single(rig.Stations.Security.lineController!.GetLineNpcs());
     }
 
@@ -19,7 +19,7 @@ public sealed class NpcSpawnerTests
     public void Spawns_keep_at_least_the_base_delay_less_half_a_second_apart_and_stop_when_the_queue_is_full()
     {
         using var rig = new StationRig();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         var times = new List<float>();
         int seen = 0;
         rig.Host.RunUntil(() =>

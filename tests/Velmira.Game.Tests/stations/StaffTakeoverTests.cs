@@ -32,7 +32,7 @@ public sealed class StaffTakeoverTests
         Assert.True(desk is HealDesk { isOperationHalf: true } or DiagnosticDesk { isOperationHalf: true });
 
         rig.Director.staffManager!.SetBuyStaffButton(kind);
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         Assert.True(rig.Host.RunUntil(() => counts.Served(kind) == 2, 60 * 60), $"the staff member served {counts.Served(kind)} of 2");
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }

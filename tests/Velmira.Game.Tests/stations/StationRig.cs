@@ -80,8 +80,6 @@ internal sealed class StationRig : IDisposable
             nextProcessBG = World.Scene.CreateObject("Next Background", hints.Transform),
         });
         director.inGameUI.SetGoToNextProcessState(false);
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
         Stations = HospitalStations.Build(World.Levels.GetLevelObject(), Hospital);
         director.staffManager = World.Levels.GetLevelObject().GameObject.GetComponentInChildren<StaffManager>();
         Host.RunFrame();
@@ -104,7 +102,7 @@ internal sealed class StationRig : IDisposable
     {
         Stations.Diagnosis.GameObject.SetActive(true);
         foreach (var heal in Heals) heal.GameObject.SetActive(true);
-        Director.activeHealDeskCount = 3;
+        Director.Scene.Slot<PatientRoster>().activeHealDeskCount = 3;
         Host.RunFrame();
     }
 

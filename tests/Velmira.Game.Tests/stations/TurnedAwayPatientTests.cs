@@ -37,9 +37,9 @@ public sealed class TurnedAwayPatientTests
         security.SetPlayerState(true);
 
         rig.Host.RunSeconds(StationRig.SecurityOperationTime * 8f);
-        var counts = rig.Director.patientCounts;
+        var counts = rig.Director.Scene.Slot<RunCounts>().patientCounts;
         Assert.Equal(servedAtGate, counts.Served(DeskType.Security));
-        Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Registration]);
+        Assert.Equal([patients[0]], rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Registration]);
         // Short of the price, the patients the waiting area has no room for go home; with it, the gate stalls and sends the player to buy.
         Assert.Equal(servedAtGate == 1, security.progressBar.lineFullText.ActiveSelf);
         Assert.All(patients.Skip(1).Take(servedAtGate - 1), p => Assert.Equal(rig.Stations.Exit.Transform.Position.X, p.GetComponent<NavMeshAgent>()!.Destination.X, 2));
@@ -59,9 +59,9 @@ public sealed class TurnedAwayPatientTests
         Assert.All(patients, p => Assert.Equal(HealType.TwoDBody, p.npcHealType));
         diagnosis.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 2, 60 * 30), "diagnosis stalled");
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic) == 2, 60 * 30), "diagnosis stalled");
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is null, 60 * 10));
-        Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Heal2DBody]);
+        Assert.Equal([patients[0]], rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Heal2DBody]);
         Assert.Equal(rig.Stations.Exit.Transform.Position.X, patients[1].GetComponent<NavMeshAgent>()!.Destination.X, 2);
     }
 
@@ -81,7 +81,7 @@ public sealed class TurnedAwayPatientTests
         var diagnosis = rig.Stations.Diagnosis;
         var examined = Queue(rig, diagnosis, 1)[0];
         diagnosis.SetPlayerState(true);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 30), "the diagnosis did not end");
+        Assert.True(rig.Host.RunUntil(() => rig.Director.Scene.Slot<RunCounts>().patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 30), "the diagnosis did not end");
         Assert.NotNull(diagnosis.CurrentPatient);
 
         // Another patient takes the last place near the closed station after the examination, before the hand-over.
@@ -90,7 +90,7 @@ public sealed class TurnedAwayPatientTests
         other.Wait(flatBody);
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is null, 60 * 10), "the patient was not handed on");
 
-        var waiting = rig.Director.waitingNpcs[DeskType.Heal2DBody];
+        var waiting = rig.Director.Scene.Slot<PatientRoster>().waitingNpcs[DeskType.Heal2DBody];
         Assert.Equal(covered, waiting.Contains(examined));
         Assert.Equal(!covered, Math.Abs(rig.Stations.Exit.Transform.Position.X - examined.GetComponent<NavMeshAgent>()!.Destination.X) < 0.01f);
     }

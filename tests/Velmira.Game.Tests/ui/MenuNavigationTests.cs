@@ -18,8 +18,8 @@ public sealed class MenuNavigationTests
         Assert.True(navigation.keyHint.ActiveInHierarchy, "TAP TO START names no key");
         Assert.True(run.Scene.UI.Navigating, "the keys steer the doctor under the start screen");
         keys.Press(Key.Enter);
-        Assert.True(run.Director.onCameraEffect, "Enter did not start the intro");
-        Assert.True(run.Host.RunUntil(() => !run.Director.onCameraEffect, 720));
+        Assert.True(run.Director.Scene.Slot<CameraEffectState>().onCameraEffect, "Enter did not start the intro");
+        Assert.True(run.Host.RunUntil(() => !run.Director.Scene.Slot<CameraEffectState>().onCameraEffect, 720));
         Assert.Null(navigation.ActiveLayer);
         Assert.False(run.Scene.UI.Navigating);
 

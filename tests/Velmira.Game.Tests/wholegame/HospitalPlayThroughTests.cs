@@ -33,7 +33,7 @@ public sealed class HospitalPlayThroughTests
             before = StoreSnapshot.Read(store);
             return false;
         }, 60 * 60 * GameMinutesAllowed);
-        Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.Director.purchaseCounts.StationsBought} stations bought, {run.Director.coinCountManager.coinCount} coins");
+        Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.Director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought} stations bought, {run.Director.coinCountManager.coinCount} coins");
         var after = StoreSnapshot.Read(store).Values();
         var expected = before.Values();
 

@@ -59,7 +59,7 @@ public sealed class SoakTests
                 return false;
             }, FramesPerMinute);
             int patientObjects = 0;
-            foreach (var patient in director.allNpcs)
+            foreach (var patient in director.Scene.Slot<PatientRoster>().allNpcs)
             {
                 int size = Count(patient.Transform);
                 patientObjects += size;
@@ -70,8 +70,8 @@ public sealed class SoakTests
             }
             int places = director.levelManager.GetLevelObject().GameObject.GetComponentsInChildren<DeskBase>()
                 .Sum(d => d.lineController is { } line && d is not StaffShop ? line.maxLineLength : 0);
-            int bought = director.purchaseCounts.StationsBought + director.purchaseCounts.StaffHired;
-            samples.Add(new Sample(minute, director.levelManager.levelNo, run.Scene.ObjectCount - patientObjects, director.allNpcs.Count, places, bought));
+            int bought = director.Scene.Slot<RunCounts>().purchaseCounts.StationsBought + director.Scene.Slot<RunCounts>().purchaseCounts.StaffHired;
+            samples.Add(new Sample(minute, director.levelManager.levelNo, run.Scene.ObjectCount - patientObjects, director.Scene.Slot<PatientRoster>().allNpcs.Count, places, bought));
         }
 
         Assert.Equal(0, run.Scene.Log.ErrorCount);
