@@ -12,7 +12,7 @@ public static class SceneServices
     public static void Provide<T>(this Scene scene, T? service) where T : class
     {
         ArgumentNullException.ThrowIfNull(scene);
-        scene.Slot<Holder<T>>().Value = service;
+        scene.Slot<ServiceSlot<T>>().Value = service;
     }
 
     /// <summary>The scene's <typeparamref name="T"/>; a scene that was never given one is a wiring error.</summary>
@@ -23,18 +23,18 @@ public static class SceneServices
     public static T? Find<T>(this Scene scene) where T : class
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return scene.Slot<Holder<T>>().Value;
+        return scene.Slot<ServiceSlot<T>>().Value;
     }
 
     /// <summary>Empties the slot only if <paramref name="service"/> still holds it, so a successor is kept.</summary>
     public static void Withdraw<T>(this Scene scene, T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var holder = scene.Slot<Holder<T>>();
+        var holder = scene.Slot<ServiceSlot<T>>();
         if (ReferenceEquals(holder.Value, service)) holder.Value = null;
     }
 
-    private sealed class Holder<T> where T : class
+    private sealed class ServiceSlot<T> where T : class
     {
         public T? Value;
     }
