@@ -56,7 +56,7 @@ public sealed class NpcAvatar : Component
             _bodyModel = null;
             npcPatient = null;
         }
-        int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
+        int n = Math.Min(Scene.Slot<PatientRoster>().activeHealDeskCount, MaxHealDeskCount);
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
@@ -155,7 +155,7 @@ public sealed class NpcAvatar : Component
         var station = likelyDesk.Transform.Position;
         MoveToPosition(new Vector3(station.X + x, 0f, station.Z + z));
         targetDeskType = likelyDesk.deskType;
-        var waiting = GameDirector.instance!.waitingNpcs;
+        var waiting = Scene.Slot<PatientRoster>().waitingNpcs;
         if (!waiting.TryGetValue(targetDeskType, out var list)) waiting[targetDeskType] = list = [];
         list.Add(this);
     }
@@ -165,7 +165,7 @@ public sealed class NpcAvatar : Component
 
     public void StopWaiting()
     {
-        if (GameDirector.instance!.waitingNpcs.TryGetValue(targetDeskType, out var list)) list.Remove(this);
+        if (Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(targetDeskType, out var list)) list.Remove(this);
     }
 
     public void SetTargetDesktType(DeskType deskType) => targetDeskType = deskType;
@@ -200,9 +200,9 @@ public sealed class NpcAvatar : Component
 
     private void ShowEmoji(float yValue, bool happy)
     {
-        var director = GameDirector.instance!;
-        if (happy) director.SetMaterialHappy(emojiParticleSystem);
-        else director.SetMaterialSad(emojiParticleSystem);
+        var pictures = Scene.Slot<EmojiPictures>();
+        if (happy) pictures.SetMaterialHappy(emojiParticleSystem);
+        else pictures.SetMaterialSad(emojiParticleSystem);
         SetEmojiPosition(yValue);
         emojiParticleSystem.Play();
     }

@@ -53,6 +53,9 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(root);
         var scene = root.Scene;
+        scene.Provide(settings);
+        scene.Provide(overrideSwitch);
+        scene.Provide<IStationCounts>(scene.Slot<RunCounts>());
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
@@ -92,8 +95,9 @@ public static class GameScene
             baseGroundBlockPrefab = SceneryTemplates.GroundBlock,
         });
         director.moneyPrefab = MoneyNoteTemplates.StartMoney;
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
+        var emoji = scene.Slot<EmojiPictures>();
+        emoji.happyTextures = [.. EmojiTextures.Happy];
+        emoji.sadTextures = [.. EmojiTextures.Sad];
         scene.CreateObject("Pools", root.Transform).AddComponent<PoolingObjects>();
         return director;
     }
@@ -106,6 +110,7 @@ public static class GameScene
         var scene = root.Scene;
         var player = scene.Instantiate(DoctorTemplates.Player(start), root.Transform);
         director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        director.playerAvatar.gameDirector = director;
         FxTemplates.AddShieldEffects(director.fxManager, player.Transform);
         director.tutorialArrows.player = player.Transform;
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp

@@ -41,7 +41,7 @@ public sealed class CoinCountManager : Component
     {
         // The notes appear inside the player's trigger and fly onto the stack without being counted again.
         int notes = Math.Min(StackUp.instance!.maxNumberOfItems, _coinCount);
-        var at = GameDirector.instance!.playerAvatar.Transform.Position;
+        var at = Scene.Get<PlayerAvatar>().Transform.Position;
         for (int i = 0; i < notes; i++)
             Instantiate(moneyPrefab, at, Quaternion.Identity).RequireComponent<Collectable>().SetCollectableStateForStack(true);
     }

@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// <summary>Knows per kind which template makes a collectable, and makes them.</summary>
 public sealed class CollectableManager : Component
 {
-    public GameDirector gameDirector = null!;
+    public ILevelObjectListener gameDirector = null!;
     public CollectableData[] collectableDataList = [];
 
     private readonly Dictionary<int, CollectableData> _collectableDataDictionary = [];

@@ -30,11 +30,11 @@ public sealed class PlayerInteraction : Component, IDragListener
     /// <summary>The player is working the station.</summary>
     public bool IsWorking => _activatedBase;
 
-    protected override void Start() => GameDirector.instance!.dragInputController.AddListener(this);
+    protected override void Start() => Scene.Get<DragInputController>().AddListener(this);
 
     protected override void OnDestroy()
     {
-        if (GameDirector.instance is { IsDestroyed: false } director) director.dragInputController.RemoveListener(this);
+        if (Scene.Find<DragInputController>() is { IsDestroyed: false } drag) drag.RemoveListener(this);
     }
 
     public GameObject GetPlayerPosition() => playerPosition.GameObject;
@@ -62,7 +62,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     {
         if (_player is null) return;
         var player = _player;
-        GameDirector.instance!.fxManager.PlayPlayerOnDeskFX();
+        Scene.Get<FXManager>().PlayPlayerOnDeskFX();
         player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
         if (deskBase.lineController is { } line)
@@ -126,16 +126,15 @@ public sealed class PlayerInteraction : Component, IDragListener
         deskBase.PlayerOnRoad = false;
         _player = null;
         _activatedBase = false;
-        var director = GameDirector.instance!;
-        director.playerAvatar.PlayRunAnimation();
+        Scene.Get<PlayerAvatar>().PlayRunAnimation();
         if (deskBase is HealDesk heal)
         {
             heal.CurrentNpcRun();
             heal.OpenToolArrow(false);
-            StartRoutine(director.tutorialArrows.OpenArrows(1f));
+            StartRoutine(GameDirector.instance!.tutorialArrows.OpenArrows(1f));
         }
         if (deskBase.GetFirstNpc() is not null) SetPointer(true);
-        director.inGameUI.SetGoToNextProcessState(false);
+        Scene.Get<IWorkHints>().SetGoToNextProcessState(false);
     }
 
     /// <summary>Clears the arrow that points at this work spot, unless the station's own tutorial step is still open.</summary>

@@ -36,7 +36,7 @@ public sealed class PoolingObjects : Component
     public Collectable GetCollectable(CollectableType collectableType)
     {
         var pool = _collectablesPool[collectableType];
-        if (pool.Count == 0) GameDirector.instance!.collectableManager.CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
+        if (pool.Count == 0) Scene.Get<CollectableManager>().CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
         var oldest = pool[0];
         pool.RemoveAt(0);
         return oldest;

@@ -36,6 +36,9 @@ public sealed class AudioManager : Component
     /// <summary>Every key asked for, in order; what a player would have heard, for checks of the game's feedback.</summary>
     public IReadOnlyList<SoundEffectKey> Played => _played;
 
+    /// <summary>Raised last by <see cref="StopAllGameSound"/>, for the routines that would play the sounds again.</summary>
+    public event Action? StoppedAllGameSound;
+
     public bool soundOn
     {
         get => Scene.Prefs.GetInt(SoundOffKey, 0) == 0;
@@ -95,7 +98,7 @@ public sealed class AudioManager : Component
         StopSoundEffect(SoundEffectKey.AmbulanceSiren);
         StopSoundEffect(SoundEffectKey.HospitalAmbiance);
         foreach (var kind in TreatmentKinds.All) StopSoundEffect(kind.Sound);
-        GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
+        StoppedAllGameSound?.Invoke();
     }
 
     /// <summary>Holds or resumes every sound where it is, for a paused game; a sound played meanwhile plays.</summary>

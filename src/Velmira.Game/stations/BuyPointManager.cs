@@ -69,7 +69,7 @@ public sealed class BuyPointManager : Component
         if (stored == bought) return;
         Scene.Log.Warning($"The stored count of healing stations bought was {stored} while {bought} are bought; it is now {bought}.");
         Persistence.SetInt(KeyForInt.ActiveHealDeskCount, bought);
-        if (GameDirector.instance is { } director) director.activeHealDeskCount = bought;
+        Scene.Slot<PatientRoster>().activeHealDeskCount = bought;
     }
 
     public void SetBuyPointsDataToBuyPoints()

@@ -69,7 +69,7 @@ public abstract class DeskBase : Component
             if (firstTimeForFixPlayerPosition)
             {
                 firstTimeForFixPlayerPosition = false;
-                if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+                if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
             }
             UpdateProgress();
             return;
@@ -138,16 +138,16 @@ public abstract class DeskBase : Component
 
     /// <summary>As many patients wait near the closed <paramref name="desk"/> as its queue holds.</summary>
     protected static bool IsWaitingAreaFull(DeskBase desk) =>
-        GameDirector.instance!.waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
+        desk.Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
 
     /// <summary>The closed <paramref name="desk"/>'s buy point is not offered yet, or the wallet does not cover what it still misses.</summary>
     protected static bool IsOutOfReach(DeskBase desk) =>
-        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !GameDirector.instance!.coinCountManager.CanAfford(point.GetPrice()));
+        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !desk.Scene.Get<CoinCountManager>().CanAfford(point.GetPrice()));
 
     /// <summary>One note per service: it jumps from the drop point into the next slot of the money pile, and a full pile swallows it.</summary>
     public virtual void DropMoney()
     {
-        GameDirector.instance!.patientCounts.CountServed(deskType);
+        Scene.Get<IStationCounts>().CountServed(deskType);
         var dropPoint = deskType >= DeskType.Diagnostic && _currentNpc is not null
             ? _currentNpc.Transform.Position
             : lineController!.GetFirsPosition();

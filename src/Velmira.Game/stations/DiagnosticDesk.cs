@@ -129,7 +129,7 @@ public sealed class DiagnosticDesk : DeskBase
     public override void SetPlayerState(bool state)
     {
         hasPlayer = state;
-        GameDirector.instance!.playerAvatar.OpenMagnifyingGlass(state);
+        Scene.Get<PlayerAvatar>().OpenMagnifyingGlass(state);
     }
 
     public void DedectCurrentNpc()
@@ -152,7 +152,7 @@ public sealed class DiagnosticDesk : DeskBase
     /// <summary>Seats the arrived patient, with its agent off, and starts the examination.</summary>
     public void AllOperationStartSit()
     {
-        if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
@@ -167,7 +167,7 @@ public sealed class DiagnosticDesk : DeskBase
     {
         yield return new WaitForSeconds(DoctorDelay);
         if (hasStaff) staff!.PlayDiagnosisAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.Diagnosis();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().Diagnosis();
         allOperationCoroutine = StartRoutine(Progress());
     }
 

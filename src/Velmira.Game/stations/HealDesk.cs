@@ -198,7 +198,7 @@ public abstract class HealDesk : DeskBase
     public void OpenToolArrow(bool isOpen)
     {
         toolArrow.SetActive(isOpen);
-        GameDirector.instance!.inGameUI.SetUseDeviceState(isOpen);
+        Scene.Get<IWorkHints>().SetUseDeviceState(isOpen);
     }
 
     /// <summary>Resumes an interrupted treatment from its beginning, with a cure of full length.</summary>
@@ -206,11 +206,11 @@ public abstract class HealDesk : DeskBase
 
     public void AllOperationStart()
     {
-        var director = GameDirector.instance!;
-        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) director.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        var player = Scene.Find<PlayerAvatar>()!;
+        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) player.FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         if (hasStaff) PlayStaffHealAnimation(staff!);
-        else if (hasPlayer) PlayPlayerHealAnimation(director.playerAvatar);
+        else if (hasPlayer) PlayPlayerHealAnimation(player);
         // A second finger lift in the zone resumes again; one treatment runs at a time.
         StopRoutine(allOperationCoroutine);
         allOperationCoroutine = StartRoutine(Progress());
@@ -268,7 +268,7 @@ public abstract class HealDesk : DeskBase
         }
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.PlayRunAnimation();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();
         var npc = _currentNpc!;
         npc.PlayWinAnimation();
         yield return new WaitForSeconds(EmojiDelay);

@@ -97,7 +97,7 @@ public sealed class StaffManager : Component
         {
             if (desk.deskType != deskType || desk.staff is not { IsActive: false } staff || desk.buyPoint is { _isSold: false }) continue;
             desk.ActivateStaff(staff.staffShop.staffStartPosition.Position);
-            GameDirector.instance!.purchaseCounts.StaffHired++;
+            Scene.Get<IStationCounts>().CountStaffHired();
             return;
         }
     }

@@ -25,6 +25,6 @@ public sealed class StaffShop : DeskBase
 
     public override void SetPlayerState(bool state)
     {
-        if (state) GameDirector.instance!.staffUI.OpenUI();
+        if (state) Scene.Get<IStaffPanel>().OpenUI();
     }
 }
