@@ -1,0 +1,14 @@
+namespace Velmira.Game;
+
+/// <summary>The configured theme, as the theme manager reads it.</summary>
+public interface IThemeSettings
+{
+    Theme theme { get; }
+}
+
+/// <summary>The development override as the theme manager reads it.</summary>
+public interface IThemeOverride
+{
+    /// <summary>The theme the override asks for; null while it asks for none.</summary>
+    Theme? OverriddenTheme { get; }
+}
