@@ -56,7 +56,7 @@ public static class GameScene
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library(), treatmentSounds = [.. TreatmentKinds.All.Select(k => k.Sound)] });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
         var fx = scene.CreateObject("FX", root.Transform);
         director.fxManager = fx.AddComponent(new FXManager

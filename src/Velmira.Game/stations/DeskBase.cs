@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// the station's money pile and the patient goes to a station of the next section, or waits near it
 /// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
 /// </summary>
-public abstract class DeskBase : Component
+public abstract class DeskBase : Component, IStation
 {
     private const int TutorialPatientCount = 10;
     private const float MoneyJumpPower = 3f;
@@ -38,6 +38,11 @@ public abstract class DeskBase : Component
     protected float lastOperationTime;
     protected DeskBase? targetDesk;
     public DeskType deskType;
+
+    DeskType IStation.deskType => deskType;
+
+    StaffAvatar? IStation.staff => staff;
+
     public BuyPoint? buyPoint;
     public GameObject? openScaleEffectObjects;
 
