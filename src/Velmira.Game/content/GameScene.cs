@@ -215,7 +215,8 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
-        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
+        var admin = AdminPanelLayout.Build(canvas, director, settings);
+        settings.adminUI = admin;
+        MenuLayout.Build(canvas, director, settings, admin, endUI);
     }
 }

@@ -118,10 +118,10 @@ public sealed class StaffManager : Component, IStaffRoster
     /// </summary>
     public DeskType? NextHealKindToStaff(int level)
     {
-        var order = UpgradeSection.DoctorOrder;
+        var order = TreatmentKinds.All;
         for (int i = 0; i < order.Length; i++)
         {
-            var kind = order[(level + i) % order.Length];
+            var kind = order[(level + i) % order.Length].Station;
             if (HasStationToStaff(kind)) return kind;
         }
         return null;

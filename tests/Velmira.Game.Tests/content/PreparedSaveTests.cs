@@ -78,7 +78,7 @@ public sealed class PreparedSaveTests : IDisposable
             foreach (var note in run.StartNotes()) director.PlayerCollected(note);
             var points = director.buyPointManager!.buyPoints;
             while (points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold && !p.isNextLevelPoint) is { } offered) run.Buy(offered);
-            foreach (var row in director.upgradeManager.upgradeSections.Where(r => r.upgradeData.isStaffUpgrade))
+            foreach (var row in director.upgradeManager.upgradeSections.Cast<UpgradeSection>().Where(r => r.upgradeData.isStaffUpgrade))
             {
                 for (int level0 = -1; row.CurrentLevel > level0;)
                 {
@@ -114,6 +114,6 @@ public sealed class PreparedSaveTests : IDisposable
             director.buyPointManager!.buyPoints.Select(p => p.GetPrice()));
         Assert.All(director.buyPointManager.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
         Assert.All(director.staffManager!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
-        Assert.Equal(0, director.buyPointManager.flowManager!.lastArrayNumber);
+        Assert.Equal(0, ((FlowManager)director.buyPointManager.flowManager!).lastArrayNumber);
     }
 }

@@ -80,7 +80,7 @@ public sealed class DamagedSaveTests : IDisposable
         var director = run.Director;
         Assert.Equal([DeskType.NextLevel], director.buyPointManager!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
         Assert.Equal([DeskType.Registration], director.staffManager!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
-        Assert.Equal(5, director.buyPointManager.flowManager!.lastArrayNumber);
+        Assert.Equal(5, ((FlowManager)director.buyPointManager.flowManager!).lastArrayNumber);
         Assert.Equal(2, run.Scene.Log.WarningCount);
     }
 }
