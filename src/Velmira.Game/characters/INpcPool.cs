@@ -13,9 +13,3 @@ public interface INpcPool
 
     GameObject? GetNpcBody(Template model);
 }
-
-/// <summary>Holds the scene's patient pool; the pool puts itself here when it takes its scene's slot.</summary>
-public sealed class NpcPoolSlot
-{
-    public INpcPool? pool;
-}

@@ -11,9 +11,3 @@ public interface IStation
 
     StaffAvatar? staff { get; }
 }
-
-/// <summary>A station whose staff member takes a tool from it before going to work.</summary>
-public interface IStaffTool
-{
-    void StaffTakeTool(Transform hand, StaffAvatar staffAvatar);
-}

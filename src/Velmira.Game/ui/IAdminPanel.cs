@@ -7,9 +7,3 @@ public interface IAdminPanel
 
     void Show();
 }
-
-/// <summary>Whether the admin mode is on, which offers the admin panel in the settings screen.</summary>
-public interface IAdminMode
-{
-    bool isInAdminMode { get; }
-}

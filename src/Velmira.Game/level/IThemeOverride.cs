@@ -1,11 +1,5 @@
 namespace Velmira.Game;
 
-/// <summary>The configured theme, as the theme manager reads it.</summary>
-public interface IThemeSettings
-{
-    Theme theme { get; }
-}
-
 /// <summary>The development override as the theme manager reads it.</summary>
 public interface IThemeOverride
 {
