@@ -48,7 +48,7 @@ public sealed class NpcAvatar : Component
     /// </summary>
     public IEnumerator InitializeNpc()
     {
-        var pool = PoolingObjects.instance;
+        var pool = Scene.Slot<NpcPoolSlot>().pool;
         if (_bodyModel is not null)
         {
             npcModelAnimator.Reset();
@@ -72,7 +72,7 @@ public sealed class NpcAvatar : Component
     /// Sends the worn body (the whole copy: a body model may nest the object that carries the ailment)
     /// to the pool with its ailment put back. Without a pool, or taken off before it settled, it is destroyed.
     /// </summary>
-    private void TakeOffBody(GameObject body, PoolingObjects? pool)
+    private void TakeOffBody(GameObject body, INpcPool? pool)
     {
         if (pool is null || _bodyTemplate is null || npcPatient is null)
         {
@@ -141,7 +141,7 @@ public sealed class NpcAvatar : Component
     private void DrawEmojiWait() => _waitingTimeForEmoji = Scene.Random.Range(minWaitingTime, _maxWaitingTime);
 
     /// <summary>Parks the patient near a station that is not open yet, never within 2.3 units of it on both axes.</summary>
-    public void Wait(DeskBase likelyDesk)
+    public void Wait(IStation likelyDesk)
     {
         ArgumentNullException.ThrowIfNull(likelyDesk);
         var random = Scene.Random;
@@ -231,7 +231,7 @@ public sealed class NpcAvatar : Component
     public void End()
     {
         ResetNpcForPool();
-        var pool = PoolingObjects.instance!;
+        var pool = Scene.Slot<NpcPoolSlot>().pool!;
         pool.AddNpc(this);
         Transform.SetParent(pool.Transform);
         if (navMeshAgent.IsActiveAndEnabled)

@@ -59,7 +59,7 @@ public static class GameScene
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library(), treatmentSounds = [.. TreatmentKinds.All.Select(k => k.Sound)] });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
         var fx = scene.CreateObject("FX", root.Transform);
         director.fxManager = fx.AddComponent(new FXManager
@@ -220,7 +220,8 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
-        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
+        var admin = AdminPanelLayout.Build(canvas, director, settings);
+        settings.adminUI = admin;
+        MenuLayout.Build(canvas, director, settings, admin, endUI);
     }
 }

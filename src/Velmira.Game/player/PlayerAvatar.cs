@@ -26,7 +26,7 @@ public sealed class PlayerAvatar : Component
 
     private Vector3 _targetDirection;
     private PlayerMovementProfile _playerMovementSettings = null!;
-    private UpgradeManager _upgradeManager = null!;
+    private ISpeedUpgrade _upgradeManager = null!;
     private Vector3 _smoothDampVelocity;
     private float _targetSpeed;
     private float _currentSpeed;
@@ -195,7 +195,7 @@ public sealed class PlayerAvatar : Component
         _buyPointTimer += Time.DeltaTime;
         if (_buyPointTimer <= BuyPointStandStillTime) return;
         _buying = true;
-        other.GetComponentInParent<BuyPoint>()!.PlayerOnPoint();
+        other.GetComponentInParent<IBuyingSpot>()!.PlayerOnPoint();
         _buyPointTimer = 0f;
     }
 
@@ -205,7 +205,7 @@ public sealed class PlayerAvatar : Component
         {
             _buying = false;
             // A completed hospital's points go with it: the exit of one torn down has no point left to tell.
-            other.GetComponentInParent<BuyPoint>()?.PlayerExitPoint();
+            other.GetComponentInParent<IBuyingSpot>()?.PlayerExitPoint();
             _buyPointTimer = 0f;
         }
         if (other.CompareTag(GameTags.Desk) && FreeHealDesk(other) is { } desk) desk.PlayerLeaveTool();
@@ -215,8 +215,8 @@ public sealed class PlayerAvatar : Component
     /// The healing station of a collider (its nearest station, if that one heals), unless its staff
     /// member works it or it is still opening.
     /// </summary>
-    private static HealDesk? FreeHealDesk(Collider other) =>
-        other.GetComponentInParent<DeskBase>() is HealDesk desk && !desk.IsStaffActive() && !desk.deskOpenEffect ? desk : null;
+    private static IHealWorkStation? FreeHealDesk(Collider other) =>
+        other.GetComponentInParent<IWorkStation>() is IHealWorkStation desk && !desk.IsStaffActive() && !desk.deskOpenEffect ? desk : null;
 
     // ---- work animations ----
 

@@ -16,7 +16,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     private static readonly Color Idle = new(1f, 1f, 1f, 1f);
     private static readonly Color Working = new(0f, 1f, 0f, 1f);
 
-    public DeskBase deskBase = null!;
+    public IWorkStation deskBase = null!;
     public SpriteRenderer circleSprite = null!;
 
     /// <summary>Where the player stands and faces while working the station.</summary>
@@ -65,8 +65,7 @@ public sealed class PlayerInteraction : Component, IDragListener
         Scene.Get<FXManager>().PlayPlayerOnDeskFX();
         player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
-        if (deskBase.lineController is { } line)
-            foreach (var npc in line.GetLineNpcs()) npc.StopEmoji();
+        foreach (var npc in deskBase.LineNpcs) npc.StopEmoji();
         Invoke(StartOperation, startDelay);
     }
 
@@ -79,7 +78,7 @@ public sealed class PlayerInteraction : Component, IDragListener
         deskBase.PlayerOnRoad = false;
         switch (deskBase)
         {
-            case HealDesk heal:
+            case IHealWorkStation heal:
                 if (heal.isOperationHalf && heal.playerCanHeal) heal.StartOperation();
                 if (!heal.playerCanHeal)
                 {
@@ -87,7 +86,7 @@ public sealed class PlayerInteraction : Component, IDragListener
                     GameDirector.instance!.tutorialArrows.canTutorial = false;
                 }
                 break;
-            case DiagnosticDesk diagnostic when diagnostic.isOperationHalf:
+            case IExamWorkStation diagnostic when diagnostic.isOperationHalf:
                 // A second finger lift in the zone resumes again; one examination runs at a time.
                 diagnostic.StopRoutine(diagnostic.allOperationCoroutine);
                 diagnostic.allOperationCoroutine = diagnostic.StartRoutine(diagnostic.PlayDoctorAnimations());
@@ -127,7 +126,7 @@ public sealed class PlayerInteraction : Component, IDragListener
         _player = null;
         _activatedBase = false;
         Scene.Get<PlayerAvatar>().PlayRunAnimation();
-        if (deskBase is HealDesk heal)
+        if (deskBase is IHealWorkStation heal)
         {
             heal.CurrentNpcRun();
             heal.OpenToolArrow(false);

@@ -24,6 +24,10 @@ public sealed class AudioManager : Component
 
     public AudioMixer mixer = null!;
     public SoundEffectLibrary soundEffectLibrary = null!;
+
+    /// <summary>The sounds played while a station treats, stopped with the game's sounds; the wiring lists them.</summary>
+    public SoundEffectKey[] treatmentSounds = [];
+
     private readonly Dictionary<SoundEffectKey, SoundEffect> _soundEffectDictionary = [];
     public int audioSourceCount = 5;
     private AudioSource[] _audioSources = [];
@@ -97,7 +101,7 @@ public sealed class AudioManager : Component
     {
         StopSoundEffect(SoundEffectKey.AmbulanceSiren);
         StopSoundEffect(SoundEffectKey.HospitalAmbiance);
-        foreach (var kind in TreatmentKinds.All) StopSoundEffect(kind.Sound);
+        foreach (var sound in treatmentSounds) StopSoundEffect(sound);
         StoppedAllGameSound?.Invoke();
     }
 

@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// border fills as it is paid and its number counts the coins still missing; a partial payment stays
 /// when the player walks off.
 /// </summary>
-public sealed class BuyPoint : Component
+public sealed class BuyPoint : Component, IBuyingSpot
 {
     public const string FillProperty = "Position";
 

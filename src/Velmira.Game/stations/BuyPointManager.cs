@@ -10,7 +10,7 @@ public sealed class BuyPointManager : Component
     /// <summary>The hospital's buy points; their order is the record's order.</summary>
     public List<BuyPoint> buyPoints = [];
 
-    public FlowManager? flowManager;
+    public IOpeningFlow? flowManager;
 
     protected override void Awake()
     {

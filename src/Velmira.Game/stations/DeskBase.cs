@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// the station's money pile and the patient goes to a station of the next section, or waits near it
 /// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
 /// </summary>
-public abstract class DeskBase : Component
+public abstract class DeskBase : Component, IWorkStation
 {
     private const int TutorialPatientCount = 10;
     private const float MoneyJumpPower = 3f;
@@ -20,7 +20,7 @@ public abstract class DeskBase : Component
     public LineController? lineController;
     public ObjectPositioner moneyPositioner = null!;
     public Template moneyPrefab = null!;
-    public SectionManager sectionManager = null!;
+    public ISection sectionManager = null!;
     public ProgressBar progressBar = null!;
 
     /// <summary>The one staff member bound to this station; may be inactive.</summary>
@@ -38,6 +38,15 @@ public abstract class DeskBase : Component
     protected float lastOperationTime;
     protected DeskBase? targetDesk;
     public DeskType deskType;
+
+    DeskType IStation.deskType => deskType;
+
+    StaffAvatar? IStation.staff => staff;
+
+    bool IWorkStation.deskOpenEffect => deskOpenEffect;
+
+    IReadOnlyList<NpcAvatar> IWorkStation.LineNpcs => lineController?.GetLineNpcs() ?? (IReadOnlyList<NpcAvatar>)[];
+
     public BuyPoint? buyPoint;
     public GameObject? openScaleEffectObjects;
 

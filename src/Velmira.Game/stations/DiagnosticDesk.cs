@@ -10,7 +10,7 @@ namespace Velmira.Game;
 /// that ailment. It reserves nothing ahead: it does not start while that station's queue, or the
 /// waiting area near it, is full.
 /// </summary>
-public sealed class DiagnosticDesk : DeskBase
+public sealed class DiagnosticDesk : DeskBase, IExamWorkStation
 {
     private const float SeatingDuration = 0.5f;
     private const float DoctorDelay = 0.5f;
@@ -53,6 +53,14 @@ public sealed class DiagnosticDesk : DeskBase
 
     /// <summary>The examination was interrupted and is resumed when the player comes back.</summary>
     public bool isOperationHalf;
+
+    bool IExamWorkStation.isOperationHalf => isOperationHalf;
+
+    Routine? IExamWorkStation.allOperationCoroutine
+    {
+        get => allOperationCoroutine;
+        set => allOperationCoroutine = value;
+    }
 
     private int _patientCount;
 

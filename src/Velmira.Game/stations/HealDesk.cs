@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// holding it heals: with one at the station, the head patient is called to the treatment spot, the
 /// kind's treatment runs, one note drops at the patient and the cured patient is sent to the exit.
 /// </summary>
-public abstract class HealDesk : DeskBase
+public abstract class HealDesk : DeskBase, IHealWorkStation
 {
     private const float ToolGrabDuration = 0.5f;
     private const float ToolReturnDuration = 1f;
@@ -31,6 +31,10 @@ public abstract class HealDesk : DeskBase
 
     /// <summary>A treatment was interrupted and is restarted when the player comes back with the tool.</summary>
     public bool isOperationHalf;
+
+    bool IHealWorkStation.isOperationHalf => isOperationHalf;
+
+    bool IHealWorkStation.playerCanHeal => playerCanHeal;
 
     /// <summary>Seconds counted into the bar on top of the time since the treatment started; only the flat-body station adds to it.</summary>
     public float operationTimer;

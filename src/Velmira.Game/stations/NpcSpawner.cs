@@ -14,7 +14,7 @@ public sealed class NpcSpawner : Component
 
     public Template npcPrefab = null!;
     public float npcSpawnTimeDelay = 2f;
-    public SectionManager firstSectionManager = null!;
+    public ISection firstSectionManager = null!;
     private float _lastSpawnTime;
     private int _targetDeskCount;
 

@@ -7,7 +7,7 @@ namespace Velmira.Game;
 /// One row of an upgrade panel: name, icon, a mark per level, the next level's price and a buy button
 /// that is enabled only while the wallet covers the price and a level is left.
 /// </summary>
-public sealed class UpgradeSection : Component
+public sealed class UpgradeSection : Component, IUpgradeRow
 {
     /// <summary>The healing stations the first three doctors go to, in hiring order.</summary>
     public static readonly DeskType[] DoctorOrder = [.. TreatmentKinds.All.Select(k => k.Station)];
