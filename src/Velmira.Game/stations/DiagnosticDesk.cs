@@ -10,7 +10,7 @@ namespace Velmira.Game;
 /// that ailment. It reserves nothing ahead: it does not start while that station's queue, or the
 /// waiting area near it, is full.
 /// </summary>
-public sealed class DiagnosticDesk : CallInDesk
+public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
 {
     private const float SeatingDuration = 0.5f;
     private const float DoctorDelay = 0.5f;
@@ -39,6 +39,14 @@ public sealed class DiagnosticDesk : CallInDesk
     /// <summary>The renderer of the screen's picture.</summary>
     public MeshRenderer diagnosticImage = null!;
 
+    bool IExamWorkStation.isOperationHalf => isOperationHalf;
+
+    Routine? IExamWorkStation.allOperationCoroutine
+    {
+        get => allOperationCoroutine;
+        set => allOperationCoroutine = value;
+    }
+
     private int _patientCount;
 
     protected override float LeadIn => ExamDelay;
@@ -64,7 +72,7 @@ public sealed class DiagnosticDesk : CallInDesk
     public override void SetPlayerState(bool state)
     {
         hasPlayer = state;
-        GameDirector.instance!.playerAvatar.OpenMagnifyingGlass(state);
+        Scene.Get<PlayerAvatar>().OpenMagnifyingGlass(state);
     }
 
     protected override void GoToSpot() => GoToSitPoint();
@@ -78,7 +86,7 @@ public sealed class DiagnosticDesk : CallInDesk
     /// <summary>Seats the arrived patient, with its agent off, and starts the examination.</summary>
     public void AllOperationStartSit()
     {
-        if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
@@ -94,7 +102,7 @@ public sealed class DiagnosticDesk : CallInDesk
         Enter(ServiceState.LeadIn);
         yield return new WaitForSeconds(DoctorDelay);
         if (hasStaff) staff!.PlayDiagnosisAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.Diagnosis();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().Diagnosis();
         allOperationCoroutine = StartRoutine(Progress());
     }
 

@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// holding it heals: with one at the station, the head patient is called to the treatment spot, the
 /// kind's treatment runs, one note drops at the patient and the cured patient is sent to the exit.
 /// </summary>
-public abstract class HealDesk : CallInDesk
+public abstract class HealDesk : CallInDesk, IHealWorkStation
 {
     private const float ToolGrabDuration = 0.5f;
     private const float ToolReturnDuration = 1f;
@@ -20,6 +20,10 @@ public abstract class HealDesk : CallInDesk
 
     /// <summary>The player holds this station's tool.</summary>
     public bool playerCanHeal;
+
+    bool IHealWorkStation.isOperationHalf => isOperationHalf;
+
+    bool IHealWorkStation.playerCanHeal => playerCanHeal;
 
     /// <summary>Seconds counted into the bar on top of the time since the treatment started; only the flat-body station adds to it.</summary>
     public float operationTimer;
@@ -121,7 +125,7 @@ public abstract class HealDesk : CallInDesk
     public void OpenToolArrow(bool isOpen)
     {
         toolArrow.SetActive(isOpen);
-        GameDirector.instance!.inGameUI.SetUseDeviceState(isOpen);
+        Scene.Get<IWorkHints>().SetUseDeviceState(isOpen);
     }
 
     /// <summary>Resumes an interrupted treatment from its beginning, with a cure of full length.</summary>
@@ -129,12 +133,12 @@ public abstract class HealDesk : CallInDesk
 
     public void AllOperationStart()
     {
-        var director = GameDirector.instance!;
-        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) director.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        var player = Scene.Find<PlayerAvatar>()!;
+        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) player.FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         Enter(ServiceState.LeadIn);
         if (hasStaff) PlayStaffHealAnimation(staff!);
-        else if (hasPlayer) PlayPlayerHealAnimation(director.playerAvatar);
+        else if (hasPlayer) PlayPlayerHealAnimation(player);
         // A second finger lift in the zone resumes again; one treatment runs at a time.
         StopRoutine(allOperationCoroutine);
         allOperationCoroutine = StartRoutine(Progress());
@@ -173,7 +177,7 @@ public abstract class HealDesk : CallInDesk
         }
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.PlayRunAnimation();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();
         var npc = _currentNpc!;
         npc.PlayWinAnimation();
         yield return new WaitForSeconds(EmojiDelay);

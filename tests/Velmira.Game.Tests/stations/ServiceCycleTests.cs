@@ -25,7 +25,7 @@ public sealed class ServiceCycleTests
     [MemberData(nameof(Cycles))]
     public void One_patient_takes_the_station_through_its_states(DeskType kind, bool leftMidway, ServiceState[] expected)
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var desk = rig.Stations.Desks.First(d => d.deskType == kind);
@@ -40,12 +40,12 @@ public sealed class ServiceCycleTests
         {
             Assert.True(rig.Host.RunUntil(() => desk.State == Working, 60 * 10), "the work did not start");
             rig.Host.RunSeconds(0.5f);
-            Assert.True(rig.World.WalkTo(desk.Transform.Position + Away(kind)), "the player did not walk off");
+            Assert.True(rig.WalkTo(desk.Transform.Position + Away(kind)), "the player did not walk off");
             // Long enough for a given-back tool to have flown home.
             rig.Host.RunSeconds(1f);
             Work(rig, desk);
         }
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         Assert.True(rig.Host.RunUntil(() => counts.Served(kind) == 1 && desk.State == Idle, 60 * 30), $"not served; states {string.Join(", ", seen.States)}");
         rig.Host.RunFrame();
         Assert.Equal(expected, seen.States);
@@ -62,7 +62,7 @@ public sealed class ServiceCycleTests
     [MemberData(nameof(SlowNotes))]
     public void A_note_still_in_flight_after_the_hand_over_sends_nobody_else_walking(DeskType kind, float noteFlight)
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var desk = (CallInDesk)rig.Stations.Desks.First(d => d.deskType == kind);
@@ -73,12 +73,12 @@ public sealed class ServiceCycleTests
         Assert.True(rig.Host.RunUntil(() => patients.All(p => !p.IsMoving), 600), "the queue did not settle");
         // Each patient is handed on, and the next one called in, before its note lands.
         desk.moneyJumpDuration = noteFlight;
-        if (desk is HealDesk heal) heal.PlayerGetTool(rig.World.Player.hand);
+        if (desk is HealDesk heal) heal.PlayerGetTool(rig.Player.hand);
         desk.SetPlayerState(true);
 
         var spot = (desk is DiagnosticDesk diagnosis ? diagnosis._patientDiagnosticTimePosition : ((HealDesk)desk)._patientHealPosition).Position with { Y = 0f };
         var away = new List<float>();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         Assert.True(rig.Host.RunUntil(() =>
         {
             if (desk.CurrentPatient == patients[1] && desk.allOperationCoroutine is not null)
