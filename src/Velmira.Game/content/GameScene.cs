@@ -55,6 +55,7 @@ public static class GameScene
         var scene = root.Scene;
         scene.Provide(settings);
         scene.Provide(overrideSwitch);
+        scene.Provide<IPlayerChoice>(new PlayerChoice(settings, overrideSwitch));
         scene.Provide<IStationCounts>(scene.Slot<RunCounts>());
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });

@@ -80,7 +80,11 @@ public sealed class GameDirector : Component, IDragListener, ILevelObjectListene
     public UpgradeManager upgradeManager
     {
         get => Scene.Find<UpgradeManager>()!;
-        set => Scene.Provide(value);
+        set
+        {
+            Scene.Provide(value);
+            Scene.Provide<ISpeedUpgrade>(value);
+        }
     }
 
     /// <summary>The staff of the current hospital.</summary>

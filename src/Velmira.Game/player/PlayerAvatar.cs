@@ -51,17 +51,10 @@ public sealed class PlayerAvatar : Component
 
     protected override void Awake()
     {
-        var settings = Scene.Get<Settings>();
-        var overrideSwitch = Scene.Get<OverrideSwitch>();
-        _upgradeManager = Scene.Get<UpgradeManager>();
-        _playerMovementSettings = settings.playerMovementProfile;
-        var model = settings.playerModel;
-        if (overrideSwitch.isInOverrideMode)
-        {
-            var profile = overrideSwitch.overrideProfile;
-            if (profile.overridePlayerMovementProfile) _playerMovementSettings = profile.playerMovementProfile!;
-            if (profile.overridePlayerModel) model = profile.playerModel;
-        }
+        var choice = Scene.Get<IPlayerChoice>();
+        _upgradeManager = Scene.Get<ISpeedUpgrade>();
+        _playerMovementSettings = choice.MovementProfile;
+        var model = choice.Model;
         _maxSpeed = _playerMovementSettings.maxSpeed + Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
         if (model is not null) Instantiate(model, playerModelAnimator.Transform);
         playerModelAnimator.SetUp();
