@@ -34,7 +34,7 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.Heal2DBody();
 
-    protected override void TreatmentFrame() => operationTimer += Time.DeltaTime;
+    protected override void WorkFrame() => operationTimer += Time.DeltaTime;
 
     public void CoinCountUpdated(int updatedCoinCount)
     {
