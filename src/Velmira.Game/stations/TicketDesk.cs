@@ -6,5 +6,5 @@ public sealed class TicketDesk : DeskBase
     /// <summary>Patients registered since the last tutorial step; restarts at 0 on every tenth.</summary>
     public int characterCount;
 
-    protected override void Update() => CheckStatus();
+    protected override void Update() => ServeFrame();
 }

@@ -21,20 +21,20 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk, ICoinCountListener
     protected override void Awake()
     {
         base.Awake();
-        GameDirector.instance!.coinCountManager.AddListener(this);
+        Scene.Get<CoinCountManager>().AddListener(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (GameDirector.instance is { IsDestroyed: false } director) director.coinCountManager.RemoveListener(this);
+        if (Scene.Find<CoinCountManager>() is { IsDestroyed: false } wallet) wallet.RemoveListener(this);
     }
 
     protected override void PlayStaffHealAnimation(StaffAvatar member) => member.Play2DBodyHealAnimation();
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.Heal2DBody();
 
-    protected override void TreatmentFrame() => operationTimer += Time.DeltaTime;
+    protected override void WorkFrame() => operationTimer += Time.DeltaTime;
 
     public void CoinCountUpdated(int updatedCoinCount)
     {
