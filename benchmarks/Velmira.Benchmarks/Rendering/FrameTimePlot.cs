@@ -63,8 +63,8 @@ internal static class FrameTimePlot
         svg.Append(Invariant, $"<text x=\"{X(BudgetMs) + 4:0.#}\" y=\"{top + 14}\" fill=\"#d33\">16.7 ms</text>\n");
         Steps(svg, b, X, Y, "#888", "#8883");
         Steps(svg, a, X, Y, "#1a7f8e", "none");
-        Legend(svg, left + PanelWidth - 190, top + 34, "#888", "before", before);
-        Legend(svg, left + PanelWidth - 190, top + 70, "#1a7f8e", "after", after);
+        Legend(svg, left + PanelWidth - 225, top + 34, "#888", "before", before);
+        Legend(svg, left + PanelWidth - 225, top + 70, "#1a7f8e", "after", after);
     }
 
     /// <summary>The share of frames in each bin, the last bin taking every longer frame.</summary>
