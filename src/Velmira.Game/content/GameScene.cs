@@ -72,6 +72,10 @@ public static class GameScene
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
         director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
         director.tutorialArrows = GuideTemplates.AddArrows(root);
+        director.onBoardingManager.tutorialArrows = director.tutorialArrows;
+        var rules = GuideTemplates.RulesOf(director.tutorialArrows);
+        rules.onBoardingManager = director.onBoardingManager;
+        rules.hospital = director;
         director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = director,
@@ -117,6 +121,7 @@ public static class GameScene
             smoothTime = new Vector3(0.002f, 0f, 0.002f),
         });
         director.coinCountManager = director.GameObject.AddComponent(new CoinCountManager { moneyPrefab = MoneyNoteTemplates.Money, overrideSwitch = director.overrideSwitch });
+        GuideTemplates.RulesOf(director.tutorialArrows).wallet = director.coinCountManager;
         return director.playerAvatar;
     }
 
@@ -152,8 +157,8 @@ public static class GameScene
         director.fxManager.cameraController = cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
         director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
-        GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar.Transform);
         director.cameraPlacementManager = placement;
+        GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar, placement);
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
         // Warm, from behind the camera's right, so the walls facing the player are lit; soft enough that

@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// runs the intro camera move, steers the player from the drag, counts pick-ups and decides what a
 /// completion resets.
 /// </summary>
-public sealed class GameDirector : Component, IDragListener
+public sealed class GameDirector : Component, IDragListener, ICurrentHospital
 {
     private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
     private const float IntroDollyEnd = 6f;
@@ -41,6 +41,8 @@ public sealed class GameDirector : Component, IDragListener
     public AdminManager adminManager = null!;
     public UpgradeManager upgradeManager = null!;
     public StaffManager? staffManager;
+
+    StaffManager? ICurrentHospital.StaffManager => staffManager;
 
     /// <summary>The buy points of the current hospital; none on a course.</summary>
     public BuyPointManager? buyPointManager;

@@ -91,7 +91,7 @@ public abstract class HealDesk : DeskBase
     {
         var head = GetFirstNpc();
         isLineReady = head is not null;
-        if (isLineReady && !hasStaff) PointTutorialHere();
+        if (isLineReady && !hasStaff) Scene.Raise(new PatientReadyToHeal(this));
 
         if (hasPlayer && playerCanHeal) operate = !operating && isLineReady;
         else if (hasStaff && staff is { IsMoving: false, IsSleeping: false }) operate = !operating && isLineReady;
@@ -128,18 +128,6 @@ public abstract class HealDesk : DeskBase
         progressBar.DisableProgressBar();
         lastOperationTime = Time.Elapsed;
         SetPointer();
-    }
-
-    /// <summary>The first-time player is led to heal at the flat-body station, then the big-head one, then the invisible-body one.</summary>
-    private void PointTutorialHere()
-    {
-        // The kinds are taught in their table's order: the first whose step is still open is led to.
-        foreach (var kind in TreatmentKinds.All)
-        {
-            if (Persistence.GetBool(kind.TutorialFlag)) continue;
-            if (kind.Station == deskType) GameDirector.instance!.tutorialArrows.Target = GetPlayerPoint()?.Transform;
-            return;
-        }
     }
 
     public override void UpdateProgress() => progressBar.SetProgress((operationTimer + (Time.Elapsed - lastOperationTime)) / operationTime);
@@ -259,13 +247,7 @@ public abstract class HealDesk : DeskBase
 
     private IEnumerator AfterProgress()
     {
-        var flag = Kind.TutorialFlag;
-        if (!Persistence.GetBool(flag))
-        {
-            Persistence.SetBool(flag, true);
-            var arrows = GameDirector.instance!.tutorialArrows;
-            if (arrows.Target is { } target && target == GetPlayerPoint()?.Transform) arrows.Target = null;
-        }
+        Scene.Raise(new PatientCured(this));
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
         else if (hasPlayer) GameDirector.instance!.playerAvatar.PlayRunAnimation();

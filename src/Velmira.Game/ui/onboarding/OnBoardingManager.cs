@@ -20,19 +20,22 @@ public sealed class OnBoardingManager : Component
     /// <summary>Registers the follow object as the tour's camera target.</summary>
     public CameraTarget cameraTarget = null!;
 
-    private CameraPlacementManager _cameraPlacementManager = null!;
+    public CameraPlacementManager cameraPlacementManager = null!;
+
+    /// <summary>The doctor, held for the tour.</summary>
+    public PlayerAvatar player = null!;
+
+    public TutorialArrows tutorialArrows = null!;
 
     /// <summary>The station the latest tour shows.</summary>
     public Transform? TourTarget { get; private set; }
-
-    protected override void Start() => _cameraPlacementManager = GameDirector.instance!.cameraPlacementManager;
 
     /// <summary>A second call during a tour runs a second tour alongside; both end by giving input back.</summary>
     public void SetTutorial(Transform willOpenDesk)
     {
         ArgumentNullException.ThrowIfNull(willOpenDesk);
         TourTarget = willOpenDesk;
-        GameDirector.instance!.playerAvatar.SetInputResponse(false);
+        player.SetInputResponse(false);
         var follow = onBoardFollowObject.Transform;
         follow.SetParent(null, worldPositionStays: true);
         follow.Position = willOpenDesk.Position;
@@ -41,16 +44,15 @@ public sealed class OnBoardingManager : Component
 
     private IEnumerator Tour(Transform willOpenDesk)
     {
-        var director = GameDirector.instance!;
         yield return new WaitForSeconds(BeforeGlide);
-        _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.OnBoarding);
+        cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.OnBoarding);
         yield return new WaitForSeconds(AtStation);
         var follow = onBoardFollowObject.Transform;
-        follow.Position = director.playerAvatar.Transform.Position;
-        follow.SetParent(director.playerAvatar.Transform, worldPositionStays: true);
+        follow.Position = player.Transform.Position;
+        follow.SetParent(player.Transform, worldPositionStays: true);
         yield return new WaitForSeconds(BackToPlayer);
-        _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
-        director.playerAvatar.SetInputResponse(true);
-        director.tutorialArrows.TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
+        cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
+        player.SetInputResponse(true);
+        tutorialArrows.TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
     }
 }
