@@ -56,6 +56,8 @@ public abstract class DeskBase : Component
     /// <summary>The station is serving this frame.</summary>
     public bool IsOperating => operate;
 
+    protected override void Awake() => Scene.Raise(new StationWoke(this));
+
     // ---- status and service cycle ----
 
     public virtual void CheckStatus()

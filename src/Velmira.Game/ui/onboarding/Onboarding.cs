@@ -27,11 +27,15 @@ public sealed class Onboarding : Component, ICoinCountListener
     /// <summary>Patients served at each registration and diagnosis station since its last step.</summary>
     internal readonly Dictionary<DeskBase, int> servedSinceStep = [];
 
+    /// <summary>Flat-body stations that have woken, the only ones the wallet rule holds for.</summary>
+    private readonly HashSet<DeskBase> _wokenFlatBodies = [];
+
     /// <summary>Bought stations whose work spot the trail leads to once their opening effect is over.</summary>
     private readonly HashSet<BuyPoint> _arrowRequests = [];
 
     protected override void Awake()
     {
+        Scene.Event<StationWoke>().Listen(StationWoke);
         Scene.Event<PatientServed>().Listen(PatientServed);
         Scene.Event<LineFull>().Listen(LineFull);
         Scene.Event<PatientReadyToHeal>().Listen(PatientReadyToHeal);
@@ -54,6 +58,7 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     protected override void OnDestroy()
     {
+        Scene.Event<StationWoke>().Forget(StationWoke);
         Scene.Event<PatientServed>().Forget(PatientServed);
         Scene.Event<LineFull>().Forget(LineFull);
         Scene.Event<PatientReadyToHeal>().Forget(PatientReadyToHeal);
@@ -85,7 +90,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     }
 
     /// <summary>Leads the trail to the first open one of <paramref name="steps"/>; with all taken it stays where it is.</summary>
-    private void LeadToFirstOpen(IEnumerable<TutorialStep> steps)
+    private void LeadToFirstOpen(IReadOnlyList<TutorialStep> steps)
     {
         if (TutorialSteps.FirstOpen(steps) is { } step) tutorialArrows.Target = GoalOf(step);
     }
@@ -115,7 +120,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     private void TenRegistered()
     {
         tutorialArrows.Target = null;
-        LeadToFirstOpen(TutorialSteps.Of(DeskType.Diagnostic).Append(TutorialSteps.BuyFlatBody));
+        LeadToFirstOpen(TutorialSteps.AfterRegistration);
         if (!TutorialSteps.WorkRegistration.IsTaken)
         {
             TutorialSteps.WorkRegistration.Take();
@@ -229,13 +234,19 @@ public sealed class Onboarding : Component, ICoinCountListener
         if (_arrowRequests.Remove(opened.Point)) tutorialArrows.Target = WorkSpotOf(opened.Point._pointDesk);
     }
 
+    private void StationWoke(StationWoke woke)
+    {
+        if (woke.Desk.deskType == DeskType.Heal2DBody) _wokenFlatBodies.Add(woke.Desk);
+    }
+
     /// <summary>
     /// While the flat-body station is the next to buy and the wallet does not cover it, the player is
-    /// spared the steps before it: they are taken and the trail lets go.
+    /// spared the steps before it: they are taken and the trail lets go. The rule holds only for a
+    /// station that woke before it was closed; a hospital builds its closed stations asleep.
     /// </summary>
     public void CoinCountUpdated(int updatedCoinCount)
     {
-        if (tutorialArrows.TargetDesk is not { deskType: DeskType.Heal2DBody, IsDestroyed: false } flat) return;
+        if (tutorialArrows.TargetDesk is not { deskType: DeskType.Heal2DBody, IsDestroyed: false } flat || !_wokenFlatBodies.Contains(flat)) return;
         if (flat.GameObject.ActiveSelf || TutorialSteps.BuyFlatBody.IsTaken || flat.buyPoint is null || flat.buyPoint.GetPrice() < updatedCoinCount) return;
         tutorialArrows.Target = null;
         foreach (var step in TutorialSteps.BeforeFlatBody) step.Take();
@@ -247,8 +258,9 @@ public sealed class Onboarding : Component, ICoinCountListener
     private void PlayerSettled(PlayerSettled settled)
     {
         var zone = settled.Zone;
-        foreach (var step in TutorialSteps.Of(zone.deskBase.deskType))
-            if (step.HoldsTrail && !step.IsTaken) return;
+        var steps = TutorialSteps.Of(zone.deskBase.deskType);
+        for (int i = 0; i < steps.Count; i++)
+            if (steps[i].HoldsTrail && !steps[i].IsTaken) return;
         if (tutorialArrows.Target == zone.playerPosition) tutorialArrows.Target = null;
     }
 
@@ -274,6 +286,7 @@ public sealed class Onboarding : Component, ICoinCountListener
         // What a torn-down hospital left behind is forgotten.
         foreach (var desk in servedSinceStep.Keys.Where(desk => desk.IsDestroyed).ToList()) servedSinceStep.Remove(desk);
         _arrowRequests.RemoveWhere(point => point.IsDestroyed);
+        _wokenFlatBodies.RemoveWhere(desk => desk.IsDestroyed);
     }
 
     private void HospitalTornDown(HospitalTornDown tornDown) =>

@@ -69,9 +69,21 @@ public static class TutorialSteps
     public static IReadOnlyList<TutorialStep> BeforeFlatBody { get; } =
         [WorkSecurity, WorkSecurityAgain, BuyRegistration, WorkRegistration, WorkRegistrationAgain, BuyDiagnosis, WorkDiagnosis];
 
+    /// <summary>Where every tenth registered patient leads: on through diagnosis to the flat-body purchase.</summary>
+    public static IReadOnlyList<TutorialStep> AfterRegistration { get; } = [BuyDiagnosis, WorkDiagnosis, BuyFlatBody];
+
+    // Asked every frame while a line is full, so made once.
+    private static readonly Dictionary<DeskType, TutorialStep[]> ByStation =
+        All.GroupBy(step => step.Station).ToDictionary(group => group.Key, group => group.ToArray());
+
     /// <summary>The steps about one kind of station, in order.</summary>
-    public static IEnumerable<TutorialStep> Of(DeskType station) => All.Where(step => step.Station == station);
+    public static IReadOnlyList<TutorialStep> Of(DeskType station) => ByStation.TryGetValue(station, out var steps) ? steps : [];
 
     /// <summary>The first of <paramref name="steps"/> not taken yet, or none.</summary>
-    public static TutorialStep? FirstOpen(IEnumerable<TutorialStep> steps) => steps.FirstOrDefault(step => !step.IsTaken);
+    public static TutorialStep? FirstOpen(IReadOnlyList<TutorialStep> steps)
+    {
+        for (int i = 0; i < steps.Count; i++)
+            if (!steps[i].IsTaken) return steps[i];
+        return null;
+    }
 }
