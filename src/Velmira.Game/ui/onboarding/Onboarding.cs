@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmira.Runtime;
 
 namespace Velmira.Game;
@@ -5,13 +6,16 @@ namespace Velmira.Game;
 /// <summary>
 /// The first-time tutorial's rules: it listens to what happens in the hospital (a station serves, fills
 /// up, cures, is bought and opens, the doctor settles at a work spot or leaves a healing station, the
-/// wallet changes, the opening order moves on) and decides, by the steps of <see cref="TutorialSteps"/>,
+/// wallet changes, the opening order moves on, a staff member falls asleep) and decides, by the steps of <see cref="TutorialSteps"/>,
 /// where the trail leads, which steps are taken and when the camera tours.
 /// </summary>
 public sealed class Onboarding : Component, ICoinCountListener
 {
     /// <summary>Registration and diagnosis move the tutorial on at every this many patients.</summary>
     public const int PatientsPerStep = 10;
+
+    /// <summary>Followed by the level number, the stored name of the flag that says the trail led to a sleeper in that level.</summary>
+    public const string WakeUpTutorialPrefix = "WakeUpTutorial";
 
     /// <summary>Seconds after the player leaves a healing station before the station trail shows again.</summary>
     private const float ArrowsBackAfter = 1f;
@@ -29,6 +33,9 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     /// <summary>Flat-body stations that have woken, the only ones the wallet rule holds for.</summary>
     private readonly HashSet<DeskBase> _wokenFlatBodies = [];
+
+    /// <summary>The sleeper the trail was sent to, until it falls asleep again.</summary>
+    private SlapAnimation? _ledToSleeper;
 
     /// <summary>Bought stations whose work spot the trail leads to once their opening effect is over.</summary>
     private readonly HashSet<BuyPoint> _arrowRequests = [];
@@ -51,6 +58,8 @@ public sealed class Onboarding : Component, ICoinCountListener
         Scene.Event<KeyStationOffered>().Listen(KeyStationOffered);
         Scene.Event<HospitalStarted>().Listen(HospitalStarted);
         Scene.Event<HospitalTornDown>().Listen(HospitalTornDown);
+        Scene.Event<StaffFellAsleep>().Listen(StaffFellAsleep);
+        Scene.Event<StaffWoken>().Listen(StaffWoken);
     }
 
     // On the first frame: the wallet forgets its listeners when it is created.
@@ -74,6 +83,8 @@ public sealed class Onboarding : Component, ICoinCountListener
         Scene.Event<KeyStationOffered>().Forget(KeyStationOffered);
         Scene.Event<HospitalStarted>().Forget(HospitalStarted);
         Scene.Event<HospitalTornDown>().Forget(HospitalTornDown);
+        Scene.Event<StaffFellAsleep>().Forget(StaffFellAsleep);
+        Scene.Event<StaffWoken>().Forget(StaffWoken);
         if (wallet is { IsDestroyed: false }) wallet.RemoveListener(this);
     }
 
@@ -291,4 +302,27 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     private void HospitalTornDown(HospitalTornDown tornDown) =>
         tutorialArrows.forTutorialArrowsDesks.RemoveAll(desk => tornDown.TutorialDesks.Contains(desk));
+
+    // ---- staff ----
+
+    /// <summary>The first staff member to fall asleep in a level gets the trail, once for that level; it lets go when he is woken.</summary>
+    private void StaffFellAsleep(StaffFellAsleep asleep)
+    {
+        // Asleep again, the one led to before is left to the player.
+        if (asleep.Sleeper == _ledToSleeper)
+        {
+            _ledToSleeper = null;
+            return;
+        }
+        string key = WakeUpTutorialPrefix + asleep.Level.ToString(CultureInfo.InvariantCulture);
+        if (Scene.Prefs.GetInt(key) == 1) return;
+        Scene.Prefs.SetInt(key, 1);
+        tutorialArrows.Target = asleep.Sleeper.Transform;
+        _ledToSleeper = asleep.Sleeper;
+    }
+
+    private void StaffWoken(StaffWoken woken)
+    {
+        if (woken.Sleeper == _ledToSleeper) tutorialArrows.Target = null;
+    }
 }
