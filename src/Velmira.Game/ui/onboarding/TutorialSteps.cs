@@ -13,7 +13,7 @@ public enum StepEnd
     /// <summary>The station's line fills up behind it while it is worked.</summary>
     LineFull,
 
-    /// <summary>Ten patients more are served at registration.</summary>
+    /// <summary>Ten patients more are registered: the first ten take registration's first step, the next ten its second.</summary>
     TenRegistered,
 
     /// <summary>The station is bought.</summary>
@@ -43,15 +43,17 @@ public static class TutorialSteps
 
     public static TutorialStep BuyRegistration { get; } = new(KeyForBool.OpenRegistrationTutorial, DeskType.Registration, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
 
+    /// <summary>Taken by registration's full line, or by the first ten registered.</summary>
     public static TutorialStep WorkRegistration { get; } = new(KeyForBool.FirstActiveRegistrationTutorial, DeskType.Registration, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
 
-    /// <summary>Back to security once registration runs; also taken with <see cref="WorkRegistrationAgain"/>.</summary>
-    public static TutorialStep WorkSecurityAgain { get; } = new(KeyForBool.SecondActiveSecurityTutorial, DeskType.Security, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
+    /// <summary>Back to security once registration runs; taken with <see cref="WorkRegistrationAgain"/>, or by a full security line while the trail is on its spot.</summary>
+    public static TutorialStep WorkSecurityAgain { get; } = new(KeyForBool.SecondActiveSecurityTutorial, DeskType.Security, TrailGoal.WorkSpot, StepEnd.TenRegistered, HoldsTrail: true);
 
     public static TutorialStep WorkRegistrationAgain { get; } = new(KeyForBool.SecondActiveRegistrationTutorial, DeskType.Registration, TrailGoal.WorkSpot, StepEnd.TenRegistered, HoldsTrail: true);
 
     public static TutorialStep BuyDiagnosis { get; } = new(KeyForBool.OpenDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
 
+    /// <summary>Taken by diagnosis's full line, or by its tenth patient.</summary>
     public static TutorialStep WorkDiagnosis { get; } = new(KeyForBool.FirsActiveDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
 
     public static TutorialStep BuyFlatBody { get; } = new(KeyForBool.Open2DTutorial, DeskType.Heal2DBody, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
