@@ -35,7 +35,7 @@ public sealed class OnboardingTests
     private static void HealedFirst(BuyingRig rig, DeskType kind)
     {
         rig.Scene.Raise(new PatientReadyToHeal(Heal(rig, kind)));
-        Assert.Same(Spot(Heal(rig, kind)), rig.Director.tutorialArrows.Target);
+        Assert.Same(Spot(Heal(rig, kind)), rig.Arrows.Target);
         rig.Scene.Raise(new PatientCured(Heal(rig, kind)));
     }
 
@@ -65,14 +65,14 @@ public sealed class OnboardingTests
             moment.Happen(rig);
             var taken = TutorialSteps.All.Select(step => step.Flag).Where(flag => Persistence.GetBool(flag) && !before.Contains(flag));
             Assert.True(moment.Takes.Order().SequenceEqual(taken.Order()), $"{moment.Name} took [{string.Join(", ", taken)}]");
-            if (moment.Trail is { } trail) Assert.True(trail(rig) == rig.Director.tutorialArrows.Target, $"after {moment.Name} the trail leads to {rig.Director.tutorialArrows.Target?.Name ?? "nothing"}");
+            if (moment.Trail is { } trail) Assert.True(trail(rig) == rig.Arrows.Target, $"after {moment.Name} the trail leads to {rig.Arrows.Target?.Name ?? "nothing"}");
         }
     }
 
     [Fact]
     public void A_first_hospital_takes_the_steps_in_the_tables_order_each_by_the_event_the_table_gives()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         Play(rig, FirstHospital);
 
         var takenInOrder = FirstHospital.SelectMany(moment => moment.Takes).ToList();
@@ -90,10 +90,10 @@ public sealed class OnboardingTests
     public void A_game_left_mid_tutorial_keeps_its_stored_steps_and_goes_on_with_the_next(int leftAfter)
     {
         var prefs = PreferenceStore.InMemory();
-        using (var first = new BuyingRig(prefs))
+        using (var first = Rig.Buying(prefs))
             Play(first, FirstHospital.Take(leftAfter));
 
-        using var second = new BuyingRig(prefs);
+        using var second = Rig.Buying(prefs);
         var stored = FirstHospital.Take(leftAfter).SelectMany(moment => moment.Takes).Order();
         Assert.Equal(stored, TakenFlags().Order());
         Play(second, FirstHospital.Skip(leftAfter));
@@ -103,8 +103,8 @@ public sealed class OnboardingTests
     [Fact]
     public void The_first_sleeper_of_a_level_gets_the_trail_once_until_woken_and_the_flag_keeps_its_stored_name()
     {
-        using var rig = new BuyingRig();
-        var arrows = rig.Director.tutorialArrows;
+        using var rig = Rig.Buying();
+        var arrows = rig.Arrows;
         var sleepers = new[] { "First", "Second" }.Select(name => rig.Scene.CreateObject(name).AddComponent(new SlapAnimation())).ToArray();
 
         rig.Scene.Raise(new StaffFellAsleep(sleepers[0], 2));
