@@ -24,7 +24,7 @@ public sealed class SlapAnimation : Component
     {
         sleepHead.TweenLocalRotation(new Vector3(-10f, 0f, 0f), 1f, RotateMode.Shortest).SetLoops(-1, LoopType.Yoyo);
         zzzObject.TweenLocalPositionY(0.75f, 1f).SetLoops(-1, LoopType.Yoyo);
-        _level = GameDirector.instance!.levelManager.levelNo;
+        _level = Scene.Get<ICurrentLevel>().LevelNo;
         _saveKey = Name + prefKey.ToString(CultureInfo.InvariantCulture) + _level.ToString(CultureInfo.InvariantCulture);
         if (Scene.Prefs.GetInt(_saveKey) == 1) tutorialText?.SetActive(false);
     }
@@ -60,7 +60,7 @@ public sealed class SlapAnimation : Component
             .Append(hand.TweenLocalRotation(new Vector3(-15f, -15f, 0f), 0.2f).OnComplete(() =>
             {
                 slapParticles?.Play();
-                GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.Slap);
+                Scene.Get<AudioManager>().PlaySoundEffect(SoundEffectKey.Slap);
             }))
             .Append(hand.TweenScale(0f, 0.1f).OnComplete(() => hand.GameObject.SetActive(false)));
         Scene.Prefs.SetInt(_saveKey, 1);

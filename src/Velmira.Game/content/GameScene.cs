@@ -53,10 +53,14 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(root);
         var scene = root.Scene;
+        scene.Provide(settings);
+        scene.Provide(overrideSwitch);
+        scene.Provide<IPlayerChoice>(new PlayerChoice(settings, overrideSwitch));
+        scene.Provide<IStationCounts>(scene.Slot<RunCounts>());
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library(), treatmentSounds = [.. TreatmentKinds.All.Select(k => k.Sound)] });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
         var fx = scene.CreateObject("FX", root.Transform);
         director.fxManager = fx.AddComponent(new FXManager
@@ -72,10 +76,7 @@ public static class GameScene
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
         director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
         director.tutorialArrows = GuideTemplates.AddArrows(root);
-        director.onBoardingManager.tutorialArrows = director.tutorialArrows;
-        var rules = GuideTemplates.RulesOf(director.tutorialArrows);
-        rules.onBoardingManager = director.onBoardingManager;
-        rules.hospital = director;
+        GuideTemplates.RulesOf(director.tutorialArrows).onBoardingManager = director.onBoardingManager;
         director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = director,
@@ -96,8 +97,9 @@ public static class GameScene
             baseGroundBlockPrefab = SceneryTemplates.GroundBlock,
         });
         director.moneyPrefab = MoneyNoteTemplates.StartMoney;
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
+        var emoji = scene.Slot<EmojiPictures>();
+        emoji.happyTextures = [.. EmojiTextures.Happy];
+        emoji.sadTextures = [.. EmojiTextures.Sad];
         scene.CreateObject("Pools", root.Transform).AddComponent<PoolingObjects>();
         return director;
     }
@@ -110,6 +112,7 @@ public static class GameScene
         var scene = root.Scene;
         var player = scene.Instantiate(DoctorTemplates.Player(start), root.Transform);
         director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        director.playerAvatar.gameDirector = director;
         FxTemplates.AddShieldEffects(director.fxManager, player.Transform);
         director.tutorialArrows.player = player.Transform;
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp
@@ -121,7 +124,6 @@ public static class GameScene
             smoothTime = new Vector3(0.002f, 0f, 0.002f),
         });
         director.coinCountManager = director.GameObject.AddComponent(new CoinCountManager { moneyPrefab = MoneyNoteTemplates.Money, overrideSwitch = director.overrideSwitch });
-        GuideTemplates.RulesOf(director.tutorialArrows).wallet = director.coinCountManager;
         return director.playerAvatar;
     }
 
@@ -157,8 +159,8 @@ public static class GameScene
         director.fxManager.cameraController = cameraObject.AddComponent(new CameraController { camera = camera });
         placement.cameraTransform = cameraObject.Transform;
         director.playerAvatar.GameObject.AddComponent(new CameraTarget { targetTransform = director.playerAvatar.Transform, targetKey = CameraTargetKey.Player });
+        GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar.Transform);
         director.cameraPlacementManager = placement;
-        GuideTemplates.AddTourPoint(director.onBoardingManager, director.playerAvatar, placement);
 
         var sun = scene.CreateObject("Directional Light", root.Transform);
         // Warm, from behind the camera's right, so the walls facing the player are lit; soft enough that
@@ -220,7 +222,8 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
-        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
+        var admin = AdminPanelLayout.Build(canvas, director, settings);
+        settings.adminUI = admin;
+        MenuLayout.Build(canvas, director, settings, admin, endUI);
     }
 }

@@ -16,7 +16,7 @@ internal static class GuideTemplates
         shape.AddComponent(new SpriteRenderer { Shape = SpriteShape.Arrow, Color = ArrowColor, Size = new Vector2(0.7f, 0.7f), SortingOrder = 5 });
     });
 
-    /// <summary>The trail, and beside it the rules that lead it (<see cref="Onboarding"/>), which the scene's wiring hands the rest.</summary>
+    /// <summary>The trail, and beside it the rules that lead it (<see cref="Onboarding"/>).</summary>
     public static TutorialArrows AddArrows(GameObject root)
     {
         var holder = root.Scene.CreateObject("Tutorial Arrows", root.Transform);
@@ -30,11 +30,9 @@ internal static class GuideTemplates
     public static Onboarding RulesOf(TutorialArrows arrows) => arrows.GameObject.RequireComponent<Onboarding>();
 
     /// <summary>The tours' follow point, riding on the player between tours and registered as the tour's camera target.</summary>
-    public static void AddTourPoint(OnBoardingManager onBoarding, PlayerAvatar player, CameraPlacementManager placement)
+    public static void AddTourPoint(OnBoardingManager onBoarding, Transform player)
     {
-        onBoarding.player = player;
-        onBoarding.cameraPlacementManager = placement;
-        var point = player.GameObject.Scene.CreateObject("On Board Follow", player.Transform);
+        var point = player.GameObject.Scene.CreateObject("On Board Follow", player);
         onBoarding.onBoardFollowObject = point;
         onBoarding.cameraTarget = point.AddComponent(new CameraTarget { targetTransform = point.Transform, targetKey = CameraTargetKey.OnBoarding });
     }

@@ -26,7 +26,7 @@ public sealed class OpenDesk
 /// The order in which a hospital's stations can be bought: the buy points of later steps stay hidden
 /// until the steps before them are complete. The current step is stored.
 /// </summary>
-public sealed class FlowManager : Component
+public sealed class FlowManager : Component, IOpeningFlow
 {
     public OpenDesk[] openDesks = [];
     public int lastArrayNumber;

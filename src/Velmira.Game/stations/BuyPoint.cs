@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// border fills as it is paid and its number counts the coins still missing; a partial payment stays
 /// when the player walks off.
 /// </summary>
-public sealed class BuyPoint : Component
+public sealed class BuyPoint : Component, IBuyingSpot
 {
     public const string FillProperty = "Position";
 
@@ -95,9 +95,10 @@ public sealed class BuyPoint : Component
     public IEnumerator StartPay()
     {
         Scene.Raise(new PaymentStarted(this));
-        var director = GameDirector.instance!;
-        var wallet = director.coinCountManager;
-        while (_totalPaid < _price && wallet.coinCount >= 1 && isPlayerOnPoint && !director.playerAvatar.isMoving)
+        var wallet = Scene.Get<CoinCountManager>();
+        var player = Scene.Get<PlayerAvatar>();
+        var fx = Scene.Get<FXManager>();
+        while (_totalPaid < _price && wallet.coinCount >= 1 && isPlayerOnPoint && !player.isMoving)
         {
             _paidAmountInStep += Math.Min(_price - _totalPaid, _paymentStepAmount * Time.DeltaTime);
             if (!wallet.CanAfford(_paidAmountInStep)) _paidAmountInStep = wallet.coinCount;
@@ -111,11 +112,11 @@ public sealed class BuyPoint : Component
                     _totalPaid += spend;
                     buyPointManager.UpdatePointsData();
                 }
-                director.fxManager.PlaySpendMoneyFX();
-                director.fxManager.Bounce(_priceText.Transform);
+                fx.PlaySpendMoneyFX();
+                fx.Bounce(_priceText.Transform);
                 _paidAmountInStep -= spend;
                 SetPriceText();
-                director.HospitalMadeProgress(true);
+                Scene.Get<IBuyPointListener>().HospitalMadeProgress(true);
             }
             yield return null;
         }
@@ -137,10 +138,9 @@ public sealed class BuyPoint : Component
 
     private void CompletePurchase()
     {
-        var director = GameDirector.instance!;
         if (isNextLevelPoint)
         {
-            director.PlayerBoughtNextLevel();
+            Scene.Get<IBuyPointListener>().PlayerBoughtNextLevel();
             return;
         }
         _isSold = true;
@@ -150,22 +150,24 @@ public sealed class BuyPoint : Component
         var effect = (desk.openScaleEffectObjects ?? desk.GameObject).Transform;
         float endScale = effect.LocalScale.X;
         effect.LocalScale = new System.Numerics.Vector3(OpenEffectStartScale);
-        bool hasWaiting = director.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
+        var roster = Scene.Slot<PatientRoster>();
+        bool hasWaiting = roster.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
         Scene.Raise(new StationBought(this, hasWaiting));
         effect.TweenScale(endScale, OpenEffectDuration).SetEase(Ease.OutBack).OnComplete(() =>
         {
             desk.deskOpenEffect = false;
             Scene.Raise(new StationOpened(this));
         });
-        if (desk is HealDesk) director.UpdateHealDeskCount();
+        if (desk is HealDesk) roster.UpdateHealDeskCount();
         buyPointManager.flowManager?.DeskOpened(desk);
         if (hasWaiting)
         {
             foreach (var npc in waiting!) desk.AddNpc(npc);
             waiting.Clear();
         }
-        director.purchaseCounts.StationsBought++;
-        director.fxManager.PlayUnlockFX();
-        director.fxManager.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
+        Scene.Get<IStationCounts>().CountStationBought();
+        var fx = Scene.Get<FXManager>();
+        fx.PlayUnlockFX();
+        fx.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
     }
 }

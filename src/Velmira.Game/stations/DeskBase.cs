@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// the station's money pile and the patient goes to a station of the next section, or waits near it
 /// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
 /// </summary>
-public abstract class DeskBase : Component
+public abstract class DeskBase : Component, IWorkStation
 {
     private const float MoneyJumpPower = 3f;
     private const float MoneyScaleDuration = 0.5f;
@@ -19,7 +19,7 @@ public abstract class DeskBase : Component
     public LineController? lineController;
     public ObjectPositioner moneyPositioner = null!;
     public Template moneyPrefab = null!;
-    public SectionManager sectionManager = null!;
+    public ISection sectionManager = null!;
     public ProgressBar progressBar = null!;
 
     /// <summary>The one staff member bound to this station; may be inactive.</summary>
@@ -37,6 +37,15 @@ public abstract class DeskBase : Component
     protected float lastOperationTime;
     protected DeskBase? targetDesk;
     public DeskType deskType;
+
+    DeskType IStation.deskType => deskType;
+
+    StaffAvatar? IStation.staff => staff;
+
+    bool IWorkStation.deskOpenEffect => deskOpenEffect;
+
+    IReadOnlyList<NpcAvatar> IWorkStation.LineNpcs => lineController?.GetLineNpcs() ?? (IReadOnlyList<NpcAvatar>)[];
+
     public BuyPoint? buyPoint;
     public GameObject? openScaleEffectObjects;
 
@@ -70,7 +79,7 @@ public abstract class DeskBase : Component
             if (firstTimeForFixPlayerPosition)
             {
                 firstTimeForFixPlayerPosition = false;
-                if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+                if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
             }
             UpdateProgress();
             return;
@@ -139,16 +148,16 @@ public abstract class DeskBase : Component
 
     /// <summary>As many patients wait near the closed <paramref name="desk"/> as its queue holds.</summary>
     protected static bool IsWaitingAreaFull(DeskBase desk) =>
-        GameDirector.instance!.waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
+        desk.Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
 
     /// <summary>The closed <paramref name="desk"/>'s buy point is not offered yet, or the wallet does not cover what it still misses.</summary>
     protected static bool IsOutOfReach(DeskBase desk) =>
-        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !GameDirector.instance!.coinCountManager.CanAfford(point.GetPrice()));
+        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !desk.Scene.Get<CoinCountManager>().CanAfford(point.GetPrice()));
 
     /// <summary>One note per service: it jumps from the drop point into the next slot of the money pile, and a full pile swallows it.</summary>
     public virtual void DropMoney()
     {
-        GameDirector.instance!.patientCounts.CountServed(deskType);
+        Scene.Get<IStationCounts>().CountServed(deskType);
         var dropPoint = deskType >= DeskType.Diagnostic && _currentNpc is not null
             ? _currentNpc.Transform.Position
             : lineController!.GetFirsPosition();

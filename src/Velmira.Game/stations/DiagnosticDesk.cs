@@ -10,7 +10,7 @@ namespace Velmira.Game;
 /// that ailment. It reserves nothing ahead: it does not start while that station's queue, or the
 /// waiting area near it, is full.
 /// </summary>
-public sealed class DiagnosticDesk : DeskBase
+public sealed class DiagnosticDesk : DeskBase, IExamWorkStation
 {
     private const float SeatingDuration = 0.5f;
     private const float DoctorDelay = 0.5f;
@@ -52,6 +52,14 @@ public sealed class DiagnosticDesk : DeskBase
 
     /// <summary>The examination was interrupted and is resumed when the player comes back.</summary>
     public bool isOperationHalf;
+
+    bool IExamWorkStation.isOperationHalf => isOperationHalf;
+
+    Routine? IExamWorkStation.allOperationCoroutine
+    {
+        get => allOperationCoroutine;
+        set => allOperationCoroutine = value;
+    }
 
     /// <summary>The patient on the seat or on its way there or out; empty between patients.</summary>
     public NpcAvatar? CurrentPatient => _currentNpcDedected ? _currentNpc : null;
@@ -126,7 +134,7 @@ public sealed class DiagnosticDesk : DeskBase
     public override void SetPlayerState(bool state)
     {
         hasPlayer = state;
-        GameDirector.instance!.playerAvatar.OpenMagnifyingGlass(state);
+        Scene.Get<PlayerAvatar>().OpenMagnifyingGlass(state);
     }
 
     public void DedectCurrentNpc()
@@ -149,7 +157,7 @@ public sealed class DiagnosticDesk : DeskBase
     /// <summary>Seats the arrived patient, with its agent off, and starts the examination.</summary>
     public void AllOperationStartSit()
     {
-        if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
@@ -164,7 +172,7 @@ public sealed class DiagnosticDesk : DeskBase
     {
         yield return new WaitForSeconds(DoctorDelay);
         if (hasStaff) staff!.PlayDiagnosisAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.Diagnosis();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().Diagnosis();
         allOperationCoroutine = StartRoutine(Progress());
     }
 

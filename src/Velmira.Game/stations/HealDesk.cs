@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// holding it heals: with one at the station, the head patient is called to the treatment spot, the
 /// kind's treatment runs, one note drops at the patient and the cured patient is sent to the exit.
 /// </summary>
-public abstract class HealDesk : DeskBase
+public abstract class HealDesk : DeskBase, IHealWorkStation
 {
     private const float ToolGrabDuration = 0.5f;
     private const float ToolReturnDuration = 1f;
@@ -31,6 +31,10 @@ public abstract class HealDesk : DeskBase
 
     /// <summary>A treatment was interrupted and is restarted when the player comes back with the tool.</summary>
     public bool isOperationHalf;
+
+    bool IHealWorkStation.isOperationHalf => isOperationHalf;
+
+    bool IHealWorkStation.playerCanHeal => playerCanHeal;
 
     /// <summary>Seconds counted into the bar on top of the time since the treatment started; only the flat-body station adds to it.</summary>
     public float operationTimer;
@@ -186,7 +190,7 @@ public abstract class HealDesk : DeskBase
     public void OpenToolArrow(bool isOpen)
     {
         toolArrow.SetActive(isOpen);
-        GameDirector.instance!.inGameUI.SetUseDeviceState(isOpen);
+        Scene.Get<IWorkHints>().SetUseDeviceState(isOpen);
     }
 
     /// <summary>Resumes an interrupted treatment from its beginning, with a cure of full length.</summary>
@@ -194,11 +198,11 @@ public abstract class HealDesk : DeskBase
 
     public void AllOperationStart()
     {
-        var director = GameDirector.instance!;
-        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) director.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        var player = Scene.Find<PlayerAvatar>()!;
+        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) player.FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         if (hasStaff) PlayStaffHealAnimation(staff!);
-        else if (hasPlayer) PlayPlayerHealAnimation(director.playerAvatar);
+        else if (hasPlayer) PlayPlayerHealAnimation(player);
         // A second finger lift in the zone resumes again; one treatment runs at a time.
         StopRoutine(allOperationCoroutine);
         allOperationCoroutine = StartRoutine(Progress());
@@ -250,7 +254,7 @@ public abstract class HealDesk : DeskBase
         Scene.Raise(new PatientCured(this));
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.PlayRunAnimation();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();
         var npc = _currentNpc!;
         npc.PlayWinAnimation();
         yield return new WaitForSeconds(EmojiDelay);

@@ -167,7 +167,7 @@ public sealed class ContentTests : TestScene
         {
             var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
             var spawner = built.GameObject.GetComponentInChildren<NpcSpawner>()!;
-            var security = spawner.firstSectionManager;
+            var security = (SectionManager)spawner.firstSectionManager;
             var registration = security.nextSectionManager!;
             Assert.True(registration.isTicket, hospital.Name);
             var diagnosis = registration.nextSectionManager!;

@@ -76,7 +76,7 @@ public sealed class PreparedSaveTests : IDisposable
             foreach (var note in run.StartNotes()) run.Director.PlayerCollected(note);
             var points = run.BuyPoints!.buyPoints;
             while (points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold && !p.isNextLevelPoint) is { } offered) run.Buy(offered);
-            foreach (var row in run.Upgrades.upgradeSections.Where(r => r.upgradeData.isStaffUpgrade))
+            foreach (var row in run.Upgrades.upgradeSections.Cast<UpgradeSection>().Where(r => r.upgradeData.isStaffUpgrade))
             {
                 for (int level0 = -1; row.CurrentLevel > level0;)
                 {
@@ -111,6 +111,6 @@ public sealed class PreparedSaveTests : IDisposable
             run.BuyPoints!.buyPoints.Select(p => p.GetPrice()));
         Assert.All(run.BuyPoints.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
         Assert.All(run.Staff!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
-        Assert.Equal(0, run.BuyPoints.flowManager!.lastArrayNumber);
+        Assert.Equal(0, ((FlowManager)run.BuyPoints.flowManager!).lastArrayNumber);
     }
 }

@@ -78,7 +78,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.Equal([DeskType.NextLevel], run.BuyPoints!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
         Assert.Equal([DeskType.Registration], run.Staff!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
-        Assert.Equal(5, run.BuyPoints.flowManager!.lastArrayNumber);
+        Assert.Equal(5, ((FlowManager)run.BuyPoints.flowManager!).lastArrayNumber);
         Assert.Equal(2, run.Scene.Log.WarningCount);
     }
 }

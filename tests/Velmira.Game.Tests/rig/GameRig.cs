@@ -13,7 +13,7 @@ internal sealed class GameRig(HeadlessHost host, Scene.CurrentScope current, Gam
     public void StartAndPlayIntro()
     {
         Control<Button>("Start Screen/Tap To Start").OnClick.Invoke();
-        Assert.True(Host.RunUntil(() => !Director.onCameraEffect, 720), "the intro did not end");
+        Assert.True(Host.RunUntil(() => !OnCameraEffect, 720), "the intro did not end");
     }
 
     public List<Collectable> StartNotes() =>

@@ -142,7 +142,7 @@ internal static class Rig
         return director;
     }
 
-    /// <summary>The stations of <paramref name="hospital"/> in the level, with the hints and patients' emoji they use.</summary>
+    /// <summary>The stations of <paramref name="hospital"/> in the level, with the hints they use.</summary>
     private static BuiltStations AddStations(GameDirector director, HospitalDescription hospital)
     {
         var scene = director.Scene;
@@ -154,8 +154,6 @@ internal static class Rig
             nextProcessBG = scene.CreateObject("Next Background", hints.Transform),
         });
         director.inGameUI.SetGoToNextProcessState(false);
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
         var level = director.levelManager.GetLevelObject();
         var stations = HospitalStations.Build(level, hospital);
         director.staffManager = level.GameObject.GetComponentInChildren<StaffManager>();

@@ -54,18 +54,18 @@ internal abstract class SceneRig : IDisposable
     public InGameUI Hints => Director.inGameUI;
 
     // The run's state.
-    public PatientCounts PatientCounts => Director.patientCounts;
-    public PurchaseCounts PurchaseCounts => Director.purchaseCounts;
-    public Dictionary<DeskType, List<NpcAvatar>> WaitingNpcs => Director.waitingNpcs;
-    public List<NpcAvatar> AllNpcs => Director.allNpcs;
-    public List<HospitalCompletion> HospitalsCompleted => Director.hospitalsCompleted;
+    public PatientCounts PatientCounts => Scene.Slot<RunCounts>().patientCounts;
+    public PurchaseCounts PurchaseCounts => Scene.Slot<RunCounts>().purchaseCounts;
+    public Dictionary<DeskType, List<NpcAvatar>> WaitingNpcs => Scene.Slot<PatientRoster>().waitingNpcs;
+    public List<NpcAvatar> AllNpcs => Scene.Slot<PatientRoster>().allNpcs;
+    public List<HospitalCompletion> HospitalsCompleted => Scene.Slot<RunCounts>().hospitalsCompleted;
     public Transform[] StartMoneys => Director.startMoneys;
     public Routine? AmbulanceSiren => Director.ambulanceCoroutine;
 
     public bool OnCameraEffect
     {
-        get => Director.onCameraEffect;
-        set => Director.onCameraEffect = value;
+        get => Scene.Slot<CameraEffectState>().onCameraEffect;
+        set => Scene.Slot<CameraEffectState>().onCameraEffect = value;
     }
 
     public int StartMoneyCount
@@ -76,8 +76,8 @@ internal abstract class SceneRig : IDisposable
 
     public int ActiveHealDeskCount
     {
-        get => Director.activeHealDeskCount;
-        set => Director.activeHealDeskCount = value;
+        get => Scene.Slot<PatientRoster>().activeHealDeskCount;
+        set => Scene.Slot<PatientRoster>().activeHealDeskCount = value;
     }
 
     public Vector2 ScreenCenter => new(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);

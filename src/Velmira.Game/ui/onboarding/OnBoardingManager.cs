@@ -20,22 +20,19 @@ public sealed class OnBoardingManager : Component
     /// <summary>Registers the follow object as the tour's camera target.</summary>
     public CameraTarget cameraTarget = null!;
 
-    public CameraPlacementManager cameraPlacementManager = null!;
-
-    /// <summary>The doctor, held for the tour.</summary>
-    public PlayerAvatar player = null!;
-
-    public TutorialArrows tutorialArrows = null!;
+    private CameraPlacementManager _cameraPlacementManager = null!;
 
     /// <summary>The station the latest tour shows.</summary>
     public Transform? TourTarget { get; private set; }
+
+    protected override void Start() => _cameraPlacementManager = Scene.Find<CameraPlacementManager>()!;
 
     /// <summary>A second call during a tour runs a second tour alongside; both end by giving input back.</summary>
     public void SetTutorial(Transform willOpenDesk)
     {
         ArgumentNullException.ThrowIfNull(willOpenDesk);
         TourTarget = willOpenDesk;
-        player.SetInputResponse(false);
+        Scene.Get<PlayerAvatar>().SetInputResponse(false);
         var follow = onBoardFollowObject.Transform;
         follow.SetParent(null, worldPositionStays: true);
         follow.Position = willOpenDesk.Position;
@@ -44,15 +41,16 @@ public sealed class OnBoardingManager : Component
 
     private IEnumerator Tour(Transform willOpenDesk)
     {
+        var player = Scene.Get<PlayerAvatar>();
         yield return new WaitForSeconds(BeforeGlide);
-        cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.OnBoarding);
+        _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.OnBoarding);
         yield return new WaitForSeconds(AtStation);
         var follow = onBoardFollowObject.Transform;
         follow.Position = player.Transform.Position;
         follow.SetParent(player.Transform, worldPositionStays: true);
         yield return new WaitForSeconds(BackToPlayer);
-        cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
+        _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
         player.SetInputResponse(true);
-        tutorialArrows.TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
+        Scene.Get<TutorialArrows>().TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
     }
 }

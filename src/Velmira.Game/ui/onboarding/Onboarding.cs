@@ -24,9 +24,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     public OnBoardingManager onBoardingManager = null!;
 
     /// <summary>The wallet, whose changes may spare the player the early steps; none in scenes without a player.</summary>
-    public CoinCountManager? wallet;
-
-    public ICurrentHospital? hospital;
+    private CoinCountManager? _wallet;
 
     /// <summary>Patients served at each registration and diagnosis station since its last step.</summary>
     internal readonly Dictionary<DeskBase, int> servedSinceStep = [];
@@ -63,7 +61,11 @@ public sealed class Onboarding : Component, ICoinCountListener
     }
 
     // On the first frame: the wallet forgets its listeners when it is created.
-    protected override void Start() => wallet?.AddListener(this);
+    protected override void Start()
+    {
+        _wallet = Scene.Find<CoinCountManager>();
+        _wallet?.AddListener(this);
+    }
 
     protected override void OnDestroy()
     {
@@ -85,12 +87,12 @@ public sealed class Onboarding : Component, ICoinCountListener
         Scene.Event<HospitalTornDown>().Forget(HospitalTornDown);
         Scene.Event<StaffFellAsleep>().Forget(StaffFellAsleep);
         Scene.Event<StaffWoken>().Forget(StaffWoken);
-        if (wallet is { IsDestroyed: false }) wallet.RemoveListener(this);
+        if (_wallet is { IsDestroyed: false }) _wallet.RemoveListener(this);
     }
 
     // ---- where the trail leads ----
 
-    private DeskBase? FirstDesk(DeskType type) => hospital?.StaffManager?.GetFirstDeskWithType(type);
+    private DeskBase? FirstDesk(DeskType type) => Scene.Find<StaffManager>()?.GetFirstDeskWithType(type);
 
     private static Transform? WorkSpotOf(DeskBase? desk) => desk?.GetPlayerPoint()?.Transform;
 
@@ -151,7 +153,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     {
         if (!TutorialSteps.WorkSecurityAgain.IsTaken)
         {
-            if (FirstDesk(DeskType.Heal2DBody)?.buyPoint is { } point && !wallet!.CanAfford(point.GetPrice()))
+            if (FirstDesk(DeskType.Heal2DBody)?.buyPoint is { } point && !Scene.Get<CoinCountManager>().CanAfford(point.GetPrice()))
                 tutorialArrows.Target = GoalOf(TutorialSteps.WorkSecurity);
         }
         else if (!TutorialSteps.BuyFlatBody.IsTaken)

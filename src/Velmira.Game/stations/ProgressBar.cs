@@ -47,7 +47,7 @@ public sealed class ProgressBar : Component
     {
         if (state && _desk is not null) Scene.Raise(new LineFull(_desk));
         lineFullText.SetActive(state);
-        if (hasPlayer) GameDirector.instance!.inGameUI.SetGoToNextProcessState(state);
+        if (hasPlayer) Scene.Get<IWorkHints>().SetGoToNextProcessState(state);
     }
 
     public void DisableProgressBar()
