@@ -3,7 +3,7 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Names a hospital, gives it its icon and ground texture, and announces its tutorial stations when it starts and when it is torn down.</summary>
+/// <summary>Names a hospital, gives it its icon and ground texture, and says when it starts and when it is torn down.</summary>
 public sealed class Level : Component
 {
     public string hospitalName = string.Empty;
@@ -35,7 +35,7 @@ public sealed class Level : Component
             ground.Material = ground.Material.Clone();
             ground.Material.MainTextureKey = environmentTexture;
         }
-        Scene.Raise(new HospitalStarted(forTutorialDesks));
+        Scene.Raise(new HospitalStarted(this));
         if (groundObjects.Length == 0) return;
         Scene.Navigation.Mesh = BuildNavMesh(navigationObstacles);
         UpdateDoctorFloor();
@@ -93,5 +93,5 @@ public sealed class Level : Component
 
     // A torn-down hospital's stations must never be pointed at again; the next hospital may have started
     // by then, as a restart builds it in the same frame.
-    protected override void OnDestroy() => Scene.Raise(new HospitalTornDown(forTutorialDesks));
+    protected override void OnDestroy() => Scene.Raise(new HospitalTornDown(this));
 }

@@ -1,7 +1,7 @@
 namespace Velmira.Game;
 
-/// <summary>A built hospital started; <paramref name="TutorialDesks"/> are its stations that take part in the tutorial.</summary>
-public readonly record struct HospitalStarted(IReadOnlyList<DeskBase> TutorialDesks);
+/// <summary>A built hospital started.</summary>
+public readonly record struct HospitalStarted(Level Hospital);
 
-/// <summary>A hospital was torn down with its <paramref name="TutorialDesks"/>.</summary>
-public readonly record struct HospitalTornDown(IReadOnlyList<DeskBase> TutorialDesks);
+/// <summary>A hospital is being torn down.</summary>
+public readonly record struct HospitalTornDown(Level Hospital);

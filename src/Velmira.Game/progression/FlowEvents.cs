@@ -4,7 +4,7 @@ namespace Velmira.Game;
 public readonly record struct OpeningOrderStarted(DeskBase? TargetDesk);
 
 /// <summary>The opening order heard of a bought station.</summary>
-public readonly record struct OpeningOrderDeskOpened(DeskBase Desk);
+public readonly record struct OpeningOrderDeskOpened(DeskBase Station);
 
 /// <summary>A step's key station has become available to buy.</summary>
-public readonly record struct KeyStationOffered(DeskBase Desk);
+public readonly record struct KeyStationOffered(DeskBase Station);

@@ -41,14 +41,14 @@ public sealed class OnboardingTests
 
     private static readonly Moment[] FirstHospital =
     [
-        new("security fills up", StepEnd.LineFull, rig => Full(rig, rig.Stations.Security), [KeyForBool.FirstActiveSecurityTutorial], rig => rig.Stations.Registration.Transform),
+        new("security fills up", StepEnd.FullLine, rig => Full(rig, rig.Stations.Security), [KeyForBool.FirstActiveSecurityTutorial], rig => rig.Stations.Registration.Transform),
         new("registration bought", StepEnd.Bought, rig => Bought(rig, DeskType.Registration), [KeyForBool.OpenRegistrationTutorial], null),
-        new("security fills up again", StepEnd.LineFull, rig => Full(rig, rig.Stations.Security), [], rig => Spot(rig.Stations.Registration)),
-        new("registration fills up", StepEnd.LineFull, rig => Full(rig, rig.Stations.Registration), [KeyForBool.FirstActiveRegistrationTutorial], rig => rig.Stations.Diagnosis.Transform),
+        new("security fills up again", StepEnd.FullLine, rig => Full(rig, rig.Stations.Security), [], rig => Spot(rig.Stations.Registration)),
+        new("registration fills up", StepEnd.FullLine, rig => Full(rig, rig.Stations.Registration), [KeyForBool.FirstActiveRegistrationTutorial], rig => rig.Stations.Diagnosis.Transform),
         new("nine registered", StepEnd.TenRegistered, rig => Registered(rig, 9), [], null),
         new("the tenth registered", StepEnd.TenRegistered, rig => Registered(rig, 1), [KeyForBool.SecondActiveSecurityTutorial, KeyForBool.SecondActiveRegistrationTutorial], rig => rig.Stations.Diagnosis.Transform),
         new("diagnosis bought", StepEnd.Bought, rig => Bought(rig, DeskType.Diagnostic), [KeyForBool.OpenDiagnosticTutorial], null),
-        new("diagnosis fills up", StepEnd.LineFull, rig => Full(rig, rig.Stations.Diagnosis), [KeyForBool.FirsActiveDiagnosticTutorial], rig => Heal(rig, DeskType.Heal2DBody).Transform),
+        new("diagnosis fills up", StepEnd.FullLine, rig => Full(rig, rig.Stations.Diagnosis), [KeyForBool.FirsActiveDiagnosticTutorial], rig => Heal(rig, DeskType.Heal2DBody).Transform),
         new("flat-body station bought", StepEnd.Bought, rig => Bought(rig, DeskType.Heal2DBody), [KeyForBool.Open2DTutorial], null),
         new("first flat body healed", StepEnd.Cured, rig => HealedFirst(rig, DeskType.Heal2DBody), [KeyForBool.First2DTutorial], _ => null),
         new("first big head healed", StepEnd.Cured, rig => HealedFirst(rig, DeskType.HealBigHead), [KeyForBool.FirstBigHeadTutorial], _ => null),

@@ -99,7 +99,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     private Transform? GoalOf(TutorialStep step)
     {
         var desk = FirstDesk(step.Station);
-        return step.Goal == TrailGoal.Station ? desk?.Transform : WorkSpotOf(desk);
+        return step.Goal == TrailGoal.StationToBuy ? desk?.Transform : WorkSpotOf(desk);
     }
 
     /// <summary>Leads the trail to the first open one of <paramref name="steps"/>; with all taken it stays where it is.</summary>
@@ -119,7 +119,7 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     private void PatientServed(PatientServed served)
     {
-        var desk = served.Desk;
+        var desk = served.Station;
         if (desk.deskType is not (DeskType.Registration or DeskType.Diagnostic)) return;
         servedSinceStep.TryGetValue(desk, out int count);
         servedSinceStep[desk] = ++count;
@@ -166,7 +166,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     /// <summary>A station that cannot pass its patient on sends the player to open or work the next one.</summary>
     private void LineFull(LineFull full)
     {
-        var desk = full.Desk;
+        var desk = full.Station;
         switch (desk.deskType)
         {
             case DeskType.Security:
@@ -191,14 +191,14 @@ public sealed class Onboarding : Component, ICoinCountListener
         for (int i = 0; i < healing.Count; i++)
         {
             if (healing[i].IsTaken) continue;
-            if (healing[i].Station == ready.Desk.deskType) tutorialArrows.Target = WorkSpotOf(ready.Desk);
+            if (healing[i].Station == ready.Station.deskType) tutorialArrows.Target = WorkSpotOf(ready.Station);
             return;
         }
     }
 
     private void PatientCured(PatientCured cured)
     {
-        var desk = cured.Desk;
+        var desk = cured.Station;
         var flag = desk.Kind.TutorialFlag;
         if (Persistence.GetBool(flag)) return;
         Persistence.SetBool(flag, true);
@@ -249,7 +249,7 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     private void StationWoke(StationWoke woke)
     {
-        if (woke.Desk.deskType == DeskType.Heal2DBody) _wokenFlatBodies.Add(woke.Desk);
+        if (woke.Station.deskType == DeskType.Heal2DBody) _wokenFlatBodies.Add(woke.Station);
     }
 
     /// <summary>
@@ -288,14 +288,14 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     private void OpeningOrderDeskOpened(OpeningOrderDeskOpened opened)
     {
-        if (tutorialArrows.TargetDesk == opened.Desk) tutorialArrows.TargetDesk = null;
+        if (tutorialArrows.TargetDesk == opened.Station) tutorialArrows.TargetDesk = null;
     }
 
-    private void KeyStationOffered(KeyStationOffered offered) => onBoardingManager.SetTutorial(offered.Desk.Transform);
+    private void KeyStationOffered(KeyStationOffered offered) => onBoardingManager.SetTutorial(offered.Station.Transform);
 
     private void HospitalStarted(HospitalStarted started)
     {
-        tutorialArrows.forTutorialArrowsDesks.AddRange(started.TutorialDesks);
+        tutorialArrows.forTutorialArrowsDesks.AddRange(started.Hospital.forTutorialDesks);
         // What a torn-down hospital left behind is forgotten.
         foreach (var desk in servedSinceStep.Keys.Where(desk => desk.IsDestroyed).ToList()) servedSinceStep.Remove(desk);
         _arrowRequests.RemoveWhere(point => point.IsDestroyed);
@@ -303,7 +303,7 @@ public sealed class Onboarding : Component, ICoinCountListener
     }
 
     private void HospitalTornDown(HospitalTornDown tornDown) =>
-        tutorialArrows.forTutorialArrowsDesks.RemoveAll(desk => tornDown.TutorialDesks.Contains(desk));
+        tutorialArrows.forTutorialArrowsDesks.RemoveAll(desk => Array.IndexOf(tornDown.Hospital.forTutorialDesks, desk) >= 0);
 
     // ---- staff ----
 
@@ -316,7 +316,7 @@ public sealed class Onboarding : Component, ICoinCountListener
             _ledToSleeper = null;
             return;
         }
-        string key = WakeUpTutorialPrefix + asleep.Level.ToString(CultureInfo.InvariantCulture);
+        string key = WakeUpTutorialPrefix + asleep.LevelNo.ToString(CultureInfo.InvariantCulture);
         if (Scene.Prefs.GetInt(key) == 1) return;
         Scene.Prefs.SetInt(key, 1);
         tutorialArrows.Target = asleep.Sleeper.Transform;

@@ -3,15 +3,15 @@ namespace Velmira.Game;
 /// <summary>Where a step's trail leads: the station itself, to buy it, or its work spot, to work it.</summary>
 public enum TrailGoal
 {
-    Station,
-    WorkSpot,
+    StationToBuy,
+    SpotToWork,
 }
 
 /// <summary>What the player does, or what the hospital does because of him, that takes a step.</summary>
 public enum StepEnd
 {
     /// <summary>The station's line fills up behind it while it is worked.</summary>
-    LineFull,
+    FullLine,
 
     /// <summary>Ten patients more are registered: the first ten take registration's first step, the next ten its second.</summary>
     TenRegistered,
@@ -39,28 +39,28 @@ public sealed record TutorialStep(KeyForBool Flag, DeskType Station, TrailGoal G
 /// <summary>The tutorial's steps, in the order a first-time player meets them.</summary>
 public static class TutorialSteps
 {
-    public static TutorialStep WorkSecurity { get; } = new(KeyForBool.FirstActiveSecurityTutorial, DeskType.Security, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
+    public static TutorialStep WorkSecurity { get; } = new(KeyForBool.FirstActiveSecurityTutorial, DeskType.Security, TrailGoal.SpotToWork, StepEnd.FullLine, HoldsTrail: true);
 
-    public static TutorialStep BuyRegistration { get; } = new(KeyForBool.OpenRegistrationTutorial, DeskType.Registration, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
+    public static TutorialStep BuyRegistration { get; } = new(KeyForBool.OpenRegistrationTutorial, DeskType.Registration, TrailGoal.StationToBuy, StepEnd.Bought, HoldsTrail: false);
 
     /// <summary>Taken by registration's full line, or by the first ten registered.</summary>
-    public static TutorialStep WorkRegistration { get; } = new(KeyForBool.FirstActiveRegistrationTutorial, DeskType.Registration, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
+    public static TutorialStep WorkRegistration { get; } = new(KeyForBool.FirstActiveRegistrationTutorial, DeskType.Registration, TrailGoal.SpotToWork, StepEnd.FullLine, HoldsTrail: true);
 
     /// <summary>Back to security once registration runs; taken with <see cref="WorkRegistrationAgain"/>, or by a full security line while the trail is on its spot.</summary>
-    public static TutorialStep WorkSecurityAgain { get; } = new(KeyForBool.SecondActiveSecurityTutorial, DeskType.Security, TrailGoal.WorkSpot, StepEnd.TenRegistered, HoldsTrail: true);
+    public static TutorialStep WorkSecurityAgain { get; } = new(KeyForBool.SecondActiveSecurityTutorial, DeskType.Security, TrailGoal.SpotToWork, StepEnd.TenRegistered, HoldsTrail: true);
 
-    public static TutorialStep WorkRegistrationAgain { get; } = new(KeyForBool.SecondActiveRegistrationTutorial, DeskType.Registration, TrailGoal.WorkSpot, StepEnd.TenRegistered, HoldsTrail: true);
+    public static TutorialStep WorkRegistrationAgain { get; } = new(KeyForBool.SecondActiveRegistrationTutorial, DeskType.Registration, TrailGoal.SpotToWork, StepEnd.TenRegistered, HoldsTrail: true);
 
-    public static TutorialStep BuyDiagnosis { get; } = new(KeyForBool.OpenDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
+    public static TutorialStep BuyDiagnosis { get; } = new(KeyForBool.OpenDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.StationToBuy, StepEnd.Bought, HoldsTrail: false);
 
     /// <summary>Taken by diagnosis's full line, or by its tenth patient.</summary>
-    public static TutorialStep WorkDiagnosis { get; } = new(KeyForBool.FirsActiveDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.WorkSpot, StepEnd.LineFull, HoldsTrail: true);
+    public static TutorialStep WorkDiagnosis { get; } = new(KeyForBool.FirsActiveDiagnosticTutorial, DeskType.Diagnostic, TrailGoal.SpotToWork, StepEnd.FullLine, HoldsTrail: true);
 
-    public static TutorialStep BuyFlatBody { get; } = new(KeyForBool.Open2DTutorial, DeskType.Heal2DBody, TrailGoal.Station, StepEnd.Bought, HoldsTrail: false);
+    public static TutorialStep BuyFlatBody { get; } = new(KeyForBool.Open2DTutorial, DeskType.Heal2DBody, TrailGoal.StationToBuy, StepEnd.Bought, HoldsTrail: false);
 
     /// <summary>The healing kinds are taught in the treatment table's order; only the first holds the trail.</summary>
     public static IReadOnlyList<TutorialStep> Healing { get; } =
-        [.. TreatmentKinds.All.Select((kind, i) => new TutorialStep(kind.TutorialFlag, kind.Station, TrailGoal.WorkSpot, StepEnd.Cured, HoldsTrail: i == 0))];
+        [.. TreatmentKinds.All.Select((kind, i) => new TutorialStep(kind.TutorialFlag, kind.Station, TrailGoal.SpotToWork, StepEnd.Cured, HoldsTrail: i == 0))];
 
     public static IReadOnlyList<TutorialStep> All { get; } =
     [
