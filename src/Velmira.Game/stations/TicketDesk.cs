@@ -3,5 +3,5 @@ namespace Velmira.Game;
 /// <summary>The registration station: the base service cycle unchanged.</summary>
 public sealed class TicketDesk : DeskBase
 {
-    protected override void Update() => CheckStatus();
+    protected override void Update() => ServeFrame();
 }

@@ -20,5 +20,5 @@ public sealed class TwoDBodyHealDesk : PipeHealDesk
 
     protected override void PlayPlayerHealAnimation(PlayerAvatar player) => player.Heal2DBody();
 
-    protected override void TreatmentFrame() => operationTimer += Time.DeltaTime;
+    protected override void WorkFrame() => operationTimer += Time.DeltaTime;
 }
