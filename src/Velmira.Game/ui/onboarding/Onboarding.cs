@@ -6,8 +6,8 @@ namespace Velmira.Game;
 /// <summary>
 /// The first-time tutorial's rules: it listens to what happens in the hospital (a station serves, fills
 /// up, cures, is bought and opens, the doctor settles at a work spot or leaves a healing station, the
-/// wallet changes, the opening order moves on, a staff member falls asleep) and decides, by the steps of <see cref="TutorialSteps"/>,
-/// where the trail leads, which steps are taken and when the camera tours.
+/// wallet changes, the opening order moves on, a staff member falls asleep) and decides, by the steps
+/// of <see cref="TutorialSteps"/>, where the trail leads, which steps are taken and when the camera tours.
 /// </summary>
 public sealed class Onboarding : Component, ICoinCountListener
 {
