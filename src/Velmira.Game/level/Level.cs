@@ -10,7 +10,8 @@ public sealed class Level : Component
     public string hospitalIcon = string.Empty;
     public string environmentTexture = string.Empty;
     public MeshRenderer[] groundObjects = [];
-    internal DeskBase[] forTutorialDesks = [];
+    /// <summary>The stations (their desk components) the tutorial arrows point at; the level only carries them.</summary>
+    internal Component[] forTutorialDesks = [];
 
     /// <summary>Unit boxes (walls) whose footprints are cut out of the walkable floor.</summary>
     public Transform[] navigationObstacles = [];

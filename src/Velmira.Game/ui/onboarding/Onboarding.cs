@@ -295,7 +295,7 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     private void HospitalStarted(HospitalStarted started)
     {
-        tutorialArrows.forTutorialArrowsDesks.AddRange(started.Hospital.forTutorialDesks);
+        tutorialArrows.forTutorialArrowsDesks.AddRange(started.Hospital.forTutorialDesks.OfType<DeskBase>());
         // What a torn-down hospital left behind is forgotten.
         foreach (var desk in servedSinceStep.Keys.Where(desk => desk.IsDestroyed).ToList()) servedSinceStep.Remove(desk);
         _arrowRequests.RemoveWhere(point => point.IsDestroyed);
