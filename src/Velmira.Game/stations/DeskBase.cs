@@ -78,8 +78,6 @@ public abstract class DeskBase : Component, IWorkStation
     /// <summary>Where the station is in serving its current patient; it moves on only through <see cref="Enter"/>.</summary>
     public ServiceState State { get; private set; }
 
-    protected override void Awake() => Scene.Raise(new StationWoke(this));
-
     // ---- status and service cycle ----
 
     /// <summary>

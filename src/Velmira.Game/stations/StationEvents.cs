@@ -1,8 +1,5 @@
 namespace Velmira.Game;
 
-/// <summary>A station's creation step ran: when it is built open, or else when it is first opened, as closed stations are built asleep.</summary>
-public readonly record struct StationWoke(DeskBase Station);
-
 /// <summary>A station finished serving the patient at the head of its line.</summary>
 public readonly record struct PatientServed(DeskBase Station);
 

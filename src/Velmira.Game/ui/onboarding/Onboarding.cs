@@ -30,7 +30,6 @@ public sealed class Onboarding : Component, ICoinCountListener
     internal readonly Dictionary<DeskBase, int> servedSinceStep = [];
 
     /// <summary>Flat-body stations that have woken, the only ones the wallet rule holds for.</summary>
-    private readonly HashSet<DeskBase> _wokenFlatBodies = [];
 
     /// <summary>The sleeper the trail was sent to, until it falls asleep again.</summary>
     private SlapAnimation? _ledToSleeper;
@@ -40,7 +39,6 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     protected override void Awake()
     {
-        Scene.Event<StationWoke>().Listen(StationWoke);
         Scene.Event<PatientServed>().Listen(PatientServed);
         Scene.Event<LineFull>().Listen(LineFull);
         Scene.Event<PatientReadyToHeal>().Listen(PatientReadyToHeal);
@@ -69,7 +67,6 @@ public sealed class Onboarding : Component, ICoinCountListener
 
     protected override void OnDestroy()
     {
-        Scene.Event<StationWoke>().Forget(StationWoke);
         Scene.Event<PatientServed>().Forget(PatientServed);
         Scene.Event<LineFull>().Forget(LineFull);
         Scene.Event<PatientReadyToHeal>().Forget(PatientReadyToHeal);
@@ -247,19 +244,14 @@ public sealed class Onboarding : Component, ICoinCountListener
         if (_arrowRequests.Remove(opened.Point)) tutorialArrows.Target = WorkSpotOf(opened.Point._pointDesk);
     }
 
-    private void StationWoke(StationWoke woke)
-    {
-        if (woke.Station.deskType == DeskType.Heal2DBody) _wokenFlatBodies.Add(woke.Station);
-    }
-
     /// <summary>
     /// While the flat-body station is the next to buy and the wallet does not cover it, the player is
-    /// spared the steps before it: they are taken and the trail lets go. The rule holds only for a
-    /// station that woke before it was closed; a hospital builds its closed stations asleep.
+    /// spared the steps before it: they are taken and the trail lets go. The module listens for the
+    /// station, which is built asleep until it is bought.
     /// </summary>
     public void CoinCountUpdated(int updatedCoinCount)
     {
-        if (tutorialArrows.TargetDesk is not { deskType: DeskType.Heal2DBody, IsDestroyed: false } flat || !_wokenFlatBodies.Contains(flat)) return;
+        if (tutorialArrows.TargetDesk is not { deskType: DeskType.Heal2DBody, IsDestroyed: false } flat) return;
         if (flat.GameObject.ActiveSelf || TutorialSteps.BuyFlatBody.IsTaken || flat.buyPoint is null || flat.buyPoint.GetPrice() < updatedCoinCount) return;
         tutorialArrows.Target = null;
         foreach (var step in TutorialSteps.BeforeFlatBody) step.Take();
@@ -299,7 +291,6 @@ public sealed class Onboarding : Component, ICoinCountListener
         // What a torn-down hospital left behind is forgotten.
         foreach (var desk in servedSinceStep.Keys.Where(desk => desk.IsDestroyed).ToList()) servedSinceStep.Remove(desk);
         _arrowRequests.RemoveWhere(point => point.IsDestroyed);
-        _wokenFlatBodies.RemoveWhere(desk => desk.IsDestroyed);
     }
 
     private void HospitalTornDown(HospitalTornDown tornDown) =>
