@@ -22,7 +22,7 @@ internal static class FullHospitalScene
         var idle = default(InputSample);
         driver.RunFrame(idle);
         using (scene.Enter()) director!.startUI.Hide();
-        for (int i = 0; i < 720 && director.onCameraEffect; i++) driver.RunFrame(idle);
+        for (int i = 0; i < 720 && director.Scene.Slot<CameraEffectState>().onCameraEffect; i++) driver.RunFrame(idle);
 
         using (scene.Enter())
         {

@@ -112,7 +112,7 @@ internal static class GameWindowBenchmark
             {
                 bool startShown = director.startUI.canvasGroup.GameObject.ActiveInHierarchy;
                 _started |= startShown;
-                if (_started && !startShown && !director.onCameraEffect) _playSince = now;
+                if (_started && !startShown && !director.Scene.Slot<CameraEffectState>().onCameraEffect) _playSince = now;
             }
             return _playSince is { } since && now - since > PlaySeconds ? default : _bot.Sample();
         }

@@ -150,7 +150,7 @@ internal static class HilltopWindowBenchmark
     }
 
     private static bool Playing(Scene scene) =>
-        scene.FindFirst<GameDirector>() is { } director && !director.onCameraEffect
+        scene.FindFirst<GameDirector>() is { } director && !director.Scene.Slot<CameraEffectState>().onCameraEffect
         && !director.startUI.canvasGroup.GameObject.ActiveInHierarchy && director.playerAvatar.RespondsToInput;
 
     private static void TakeOutNextLevel(Scene scene)

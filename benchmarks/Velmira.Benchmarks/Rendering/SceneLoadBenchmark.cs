@@ -74,7 +74,7 @@ internal static class SceneLoadBenchmark
             if (handover < 0 && driver.Scene != intro) handover = i;
             if (driver.Scene.FindFirst<GameDirector>() is not { } director) continue;
             firstLevel ??= director.levelManager.currentLevelScript;
-            if (victory < 0 && director.hospitalsCompleted.Count > 0) victory = i;
+            if (victory < 0 && director.Scene.Slot<RunCounts>().hospitalsCompleted.Count > 0) victory = i;
             if (change < 0 && director.levelManager.currentLevelScript != firstLevel) change = i;
         }
         if (change < 0) throw new InvalidOperationException("The bot did not reach the next hospital in four minutes of game time.");

@@ -52,13 +52,13 @@ public static class BusyHospitalBenchmark
             exit = level.GetComponentInChildren<ExitSection>()!;
             director.startUI.Hide();
         }
-        for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
-        for (int i = 0; i < 60 * 600 && director.allNpcs.Count(n => n.GameObject.ActiveSelf) < MinPatients; i++) Frame();
+        for (int i = 0; i < 720 && director.Scene.Slot<CameraEffectState>().onCameraEffect; i++) Frame();
+        for (int i = 0; i < 60 * 600 && director.Scene.Slot<PatientRoster>().allNpcs.Count(n => n.GameObject.ActiveSelf) < MinPatients; i++) Frame();
 
         int frame = 0;
         var result = FrameTimer.Measure("busy-hospital", () =>
         {
-            if (++frame % ChurnFrames == 0 && director.waitingNpcs.TryGetValue(DeskType.Diagnostic, out var waiting) && waiting.Count > 0)
+            if (++frame % ChurnFrames == 0 && director.Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(DeskType.Diagnostic, out var waiting) && waiting.Count > 0)
             {
                 using var entered = scene.Enter();
                 var npc = waiting[0];
@@ -67,7 +67,7 @@ public static class BusyHospitalBenchmark
             }
             Frame();
         }, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000, simSecondsPerFrame: dt);
-        Console.Error.WriteLine($"busy-hospital: {director.allNpcs.Count(n => n.GameObject.ActiveSelf)} patients in the hospital, {director.patientCounts.Spawned} spawned, {director.patientCounts.TotalServed} services");
+        Console.Error.WriteLine($"busy-hospital: {director.Scene.Slot<PatientRoster>().allNpcs.Count(n => n.GameObject.ActiveSelf)} patients in the hospital, {director.Scene.Slot<RunCounts>().patientCounts.Spawned} spawned, {director.Scene.Slot<RunCounts>().patientCounts.TotalServed} services");
         scene.Unload();
         return result;
     }

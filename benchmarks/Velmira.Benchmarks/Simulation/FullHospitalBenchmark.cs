@@ -1,3 +1,5 @@
+using Velmira.Game;
+
 namespace Velmira.Benchmarks.Simulation;
 
 /// <summary>
@@ -13,7 +15,7 @@ public static class FullHospitalBenchmark
         for (int i = 0; i < FullHospitalRun.SettleFrames; i++) run.Frame();
         var result = FrameTimer.Measure(name, run.Step, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
             simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
-        Console.Error.WriteLine($"{name}: {run.ActivePatients()} patients in the hospital, {run.Director.patientCounts.Spawned} spawned, {run.Director.patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}, {Environment.ProcessorCount} core(s) to run on");
+        Console.Error.WriteLine($"{name}: {run.ActivePatients()} patients in the hospital, {run.Director.Scene.Slot<RunCounts>().patientCounts.Spawned} spawned, {run.Director.Scene.Slot<RunCounts>().patientCounts.TotalServed} services, level {run.Director.levelManager.levelNo}, {Environment.ProcessorCount} core(s) to run on");
         return result;
     }
 }

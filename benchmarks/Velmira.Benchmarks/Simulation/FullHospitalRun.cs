@@ -72,13 +72,13 @@ public sealed class FullHospitalRun : IDisposable
     public int ActivePatients()
     {
         int count = 0;
-        foreach (var npc in Director.allNpcs)
+        foreach (var npc in Director.Scene.Slot<PatientRoster>().allNpcs)
             if (npc.GameObject.ActiveSelf) count++;
         return count;
     }
 
     private bool Playing() =>
-        Scene.FindFirst<GameDirector>() is { } director && !director.onCameraEffect
+        Scene.FindFirst<GameDirector>() is { } director && !director.Scene.Slot<CameraEffectState>().onCameraEffect
         && !director.startUI.canvasGroup.GameObject.ActiveInHierarchy && director.playerAvatar.RespondsToInput;
 
     private void TakeOutNextLevel()

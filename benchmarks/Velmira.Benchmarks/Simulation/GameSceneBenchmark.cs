@@ -21,7 +21,7 @@ public static class GameSceneBenchmark
 
         Frame();
         using (scene.Enter()) director!.startUI.Hide();
-        for (int i = 0; i < 720 && director.onCameraEffect; i++) Frame();
+        for (int i = 0; i < 720 && director.Scene.Slot<CameraEffectState>().onCameraEffect; i++) Frame();
 
         var center = new Vector2(scene.Screen.Width / 2f, scene.Screen.Height / 2f);
         pointer.Press(center);

@@ -52,7 +52,7 @@ public static class HospitalPatientsBenchmark
             }
             if (frames < FlowFillFrames) return;
             var npc = spawner.Instantiate(spawner.npcPrefab, spawner.Transform).RequireComponent<NpcAvatar>();
-            director.allNpcs.Add(npc);
+            director.Scene.Slot<PatientRoster>().allNpcs.Add(npc);
             spawner.StartRoutine(npc.InitializeNpc());
             npc.Wait(desks[parked++ % desks.Count]);
             // Standing around only: off the station's waiting list, which would stall the queues before it.
@@ -76,7 +76,7 @@ public static class HospitalPatientsBenchmark
         }
         var result = FrameTimer.Measure($"hospital-patients-{patients}", Frame, warmupFrames: quick ? 100 : 600, frames: quick ? 1000 : 10_000,
             simSecondsPerFrame: FullHospitalRun.StepSeconds, between: run.SampleBot);
-        Console.Error.WriteLine($"hospital-patients-{patients}: {run.ActivePatients()} patients in the hospital ({parked} parked near stations), {director.patientCounts.Spawned} spawned, {director.patientCounts.TotalServed} services");
+        Console.Error.WriteLine($"hospital-patients-{patients}: {run.ActivePatients()} patients in the hospital ({parked} parked near stations), {director.Scene.Slot<RunCounts>().patientCounts.Spawned} spawned, {director.Scene.Slot<RunCounts>().patientCounts.TotalServed} services");
         return result;
     }
 }

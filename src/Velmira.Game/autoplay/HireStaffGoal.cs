@@ -28,7 +28,7 @@ internal sealed class HireStaffGoal : IAutoPlayGoal
 
     private static bool AnyRowCovered(GameDirector director, BotEyes eyes)
     {
-        foreach (var row in director.upgradeManager.upgradeSections)
+        foreach (UpgradeSection row in director.upgradeManager.upgradeSections)
             if (StaffBudget.Covers(director, row, eyes)) return true;
         return false;
     }

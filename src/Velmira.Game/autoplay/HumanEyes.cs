@@ -50,7 +50,7 @@ internal sealed class HumanEyes : BotEyes
                 if (!point._isSold && point.GameObject.ActiveInHierarchy && Sees(director, point.Transform.Position)) _hospital.Add(point);
         if (!director.staffUI.IsOpen) return;
         _screens.Add(director.staffUI);
-        foreach (var row in director.upgradeManager.upgradeSections)
+        foreach (UpgradeSection row in director.upgradeManager.upgradeSections)
             if (row.isStaffUpgrade && row.GameObject.ActiveInHierarchy) _screens.Add(row);
     }
 

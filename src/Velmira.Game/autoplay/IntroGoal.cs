@@ -5,7 +5,7 @@ internal sealed class IntroGoal : IAutoPlayGoal
 {
     public bool Steer(GameDirector director, BotHand hand)
     {
-        if (!director.onCameraEffect && director.playerAvatar.RespondsToInput) return false;
+        if (!director.Scene.Slot<CameraEffectState>().onCameraEffect && director.playerAvatar.RespondsToInput) return false;
         hand.Rest();
         return true;
     }

@@ -61,7 +61,7 @@ internal sealed class StartUpgradeGoal : IAutoPlayGoal
     private static int LevelsBought(GameDirector director)
     {
         int levels = 0;
-        foreach (var row in director.upgradeManager.upgradeSections) levels += row.CurrentLevel;
+        foreach (UpgradeSection row in director.upgradeManager.upgradeSections) levels += row.CurrentLevel;
         return levels;
     }
 }

@@ -8,7 +8,7 @@ internal static class UpgradeRowTaps
     /// <param name="wanted">Which rows are worth buying; every one when left out.</param>
     public static bool TapAffordable(GameDirector director, Transform panel, BotHand hand, Func<UpgradeSection, bool>? wanted = null)
     {
-        foreach (var row in director.upgradeManager.upgradeSections)
+        foreach (UpgradeSection row in director.upgradeManager.upgradeSections)
         {
             if (!row.GameObject.ActiveInHierarchy || !row.upgradeButton.Interactable || wanted?.Invoke(row) == false || !IsUnder(row.Transform, panel)) continue;
             hand.Tap(director, row.upgradeButton.RequireComponent<RectTransform>().GetScreenRect().Center);

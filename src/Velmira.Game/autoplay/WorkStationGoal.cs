@@ -72,7 +72,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         _collecting = collect;
         _idleFrames = 0;
         _collectFrames = 0;
-        _servedAtStart = director.patientCounts.Served(next.deskType);
+        _servedAtStart = director.Scene.Slot<RunCounts>().patientCounts.Served(next.deskType);
         return true;
     }
 
@@ -133,7 +133,7 @@ internal sealed class WorkStationGoal : IAutoPlayGoal
         bool stalled = desk.GetProgressBar().lineFullText.ActiveSelf;
         bool busy = (desk.IsOperating || ServesPatient(desk)) && !stalled;
         _idleFrames = busy ? 0 : _idleFrames + 1;
-        int served = director.patientCounts.Served(desk.deskType);
+        int served = director.Scene.Slot<RunCounts>().patientCounts.Served(desk.deskType);
         if (served - _servedAtStart >= ServicesPerVisit || _idleFrames > PatienceFrames)
         {
             _collecting = true;

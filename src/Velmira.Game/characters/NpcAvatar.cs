@@ -48,7 +48,7 @@ public sealed class NpcAvatar : Component
     /// </summary>
     public IEnumerator InitializeNpc()
     {
-        var pool = PoolingObjects.instance;
+        var pool = Scene.Slot<NpcPoolSlot>().pool;
         if (_bodyModel is not null)
         {
             npcModelAnimator.Reset();
@@ -56,7 +56,7 @@ public sealed class NpcAvatar : Component
             _bodyModel = null;
             npcPatient = null;
         }
-        int n = Math.Min(GameDirector.instance!.activeHealDeskCount, MaxHealDeskCount);
+        int n = Math.Min(Scene.Slot<PatientRoster>().activeHealDeskCount, MaxHealDeskCount);
         int m = n > 1 ? n : 1;
         var entry = npcData.npcModels[Scene.Random.Range(0, m + 1)];
         npcHealType = entry.healType;
@@ -72,7 +72,7 @@ public sealed class NpcAvatar : Component
     /// Sends the worn body (the whole copy: a body model may nest the object that carries the ailment)
     /// to the pool with its ailment put back. Without a pool, or taken off before it settled, it is destroyed.
     /// </summary>
-    private void TakeOffBody(GameObject body, PoolingObjects? pool)
+    private void TakeOffBody(GameObject body, INpcPool? pool)
     {
         if (pool is null || _bodyTemplate is null || npcPatient is null)
         {
@@ -141,7 +141,7 @@ public sealed class NpcAvatar : Component
     private void DrawEmojiWait() => _waitingTimeForEmoji = Scene.Random.Range(minWaitingTime, _maxWaitingTime);
 
     /// <summary>Parks the patient near a station that is not open yet, never within 2.3 units of it on both axes.</summary>
-    public void Wait(DeskBase likelyDesk)
+    public void Wait(IStation likelyDesk)
     {
         ArgumentNullException.ThrowIfNull(likelyDesk);
         var random = Scene.Random;
@@ -155,7 +155,7 @@ public sealed class NpcAvatar : Component
         var station = likelyDesk.Transform.Position;
         MoveToPosition(new Vector3(station.X + x, 0f, station.Z + z));
         targetDeskType = likelyDesk.deskType;
-        var waiting = GameDirector.instance!.waitingNpcs;
+        var waiting = Scene.Slot<PatientRoster>().waitingNpcs;
         if (!waiting.TryGetValue(targetDeskType, out var list)) waiting[targetDeskType] = list = [];
         list.Add(this);
     }
@@ -165,7 +165,7 @@ public sealed class NpcAvatar : Component
 
     public void StopWaiting()
     {
-        if (GameDirector.instance!.waitingNpcs.TryGetValue(targetDeskType, out var list)) list.Remove(this);
+        if (Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(targetDeskType, out var list)) list.Remove(this);
     }
 
     public void SetTargetDesktType(DeskType deskType) => targetDeskType = deskType;
@@ -200,9 +200,9 @@ public sealed class NpcAvatar : Component
 
     private void ShowEmoji(float yValue, bool happy)
     {
-        var director = GameDirector.instance!;
-        if (happy) director.SetMaterialHappy(emojiParticleSystem);
-        else director.SetMaterialSad(emojiParticleSystem);
+        var pictures = Scene.Slot<EmojiPictures>();
+        if (happy) pictures.SetMaterialHappy(emojiParticleSystem);
+        else pictures.SetMaterialSad(emojiParticleSystem);
         SetEmojiPosition(yValue);
         emojiParticleSystem.Play();
     }
@@ -231,7 +231,7 @@ public sealed class NpcAvatar : Component
     public void End()
     {
         ResetNpcForPool();
-        var pool = PoolingObjects.instance!;
+        var pool = Scene.Slot<NpcPoolSlot>().pool!;
         pool.AddNpc(this);
         Transform.SetParent(pool.Transform);
         if (navMeshAgent.IsActiveAndEnabled)

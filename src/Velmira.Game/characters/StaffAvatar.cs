@@ -27,8 +27,8 @@ public sealed class StaffAvatar : Component
     public float _minWorkTime = 70f;
     public float _maxWorkTime = 80f;
     public DeskType deskType;
-    public StaffManager staffManager = null!;
-    public StaffShop staffShop = null!;
+    public IStaffRoster staffManager = null!;
+    public IStaffShop staffShop = null!;
     public Transform? hand;
     private GameObject? _magnifyingGlass;
     private Vector3 _defaultMagnifyingGlassScale;
@@ -46,7 +46,7 @@ public sealed class StaffAvatar : Component
         if (!_isActive) GameObject.SetActive(false);
     }
 
-    public void SetData(StaffManager.StaffData data)
+    public void SetData(IStaffRecord data)
     {
         ArgumentNullException.ThrowIfNull(data);
         _isActive = data.isActive;
@@ -159,16 +159,8 @@ public sealed class StaffAvatar : Component
     /// <summary>A healer takes only its own station's tool, which sends it on to its work position.</summary>
     private void TakeTool(Collider machine)
     {
-        if (machine.GetComponentInParent<DeskBase>() is not { } desk || desk.staff != this || hand is null) return;
-        switch (desk)
-        {
-            case BigHeadHealDesk bigHead:
-                bigHead.StaffGetSyringe(hand, this);
-                break;
-            case PipeHealDesk pipe:
-                pipe.StaffGetPipe(hand, this);
-                break;
-        }
+        if (machine.GetComponentInParent<IStation>() is not { } desk || desk.staff != this || hand is null) return;
+        (desk as IStaffTool)?.StaffTakeTool(hand, this);
     }
 
     public void PlayDiagnosisAnimation() => playerModelAnimator.PlayDiagnosisAnimation();

@@ -53,10 +53,14 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(root);
         var scene = root.Scene;
+        scene.Provide(settings);
+        scene.Provide(overrideSwitch);
+        scene.Provide<IPlayerChoice>(new PlayerChoice(settings, overrideSwitch));
+        scene.Provide<IStationCounts>(scene.Slot<RunCounts>());
         var managers = scene.CreateObject("Managers", root.Transform);
         var director = managers.AddComponent(new GameDirector { settings = settings, overrideSwitch = overrideSwitch });
         director.dragInputController = managers.AddComponent<DragInputController>();
-        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library() });
+        director.audioManager = managers.AddComponent(new AudioManager { mixer = GameSounds.Mixer(), soundEffectLibrary = GameSounds.Library(), treatmentSounds = [.. TreatmentKinds.All.Select(k => k.Sound)] });
         director.timeScaleManager = scene.CreateObject("Time Scale", root.Transform).AddComponent(new TimeScaleManager { overrideSwitch = overrideSwitch });
         var fx = scene.CreateObject("FX", root.Transform);
         director.fxManager = fx.AddComponent(new FXManager
@@ -72,6 +76,7 @@ public static class GameScene
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
         director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
         director.tutorialArrows = GuideTemplates.AddArrows(root);
+        GuideTemplates.RulesOf(director.tutorialArrows).onBoardingManager = director.onBoardingManager;
         director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = director,
@@ -92,8 +97,9 @@ public static class GameScene
             baseGroundBlockPrefab = SceneryTemplates.GroundBlock,
         });
         director.moneyPrefab = MoneyNoteTemplates.StartMoney;
-        director.happyTextures = [.. EmojiTextures.Happy];
-        director.sadTextures = [.. EmojiTextures.Sad];
+        var emoji = scene.Slot<EmojiPictures>();
+        emoji.happyTextures = [.. EmojiTextures.Happy];
+        emoji.sadTextures = [.. EmojiTextures.Sad];
         scene.CreateObject("Pools", root.Transform).AddComponent<PoolingObjects>();
         return director;
     }
@@ -106,6 +112,7 @@ public static class GameScene
         var scene = root.Scene;
         var player = scene.Instantiate(DoctorTemplates.Player(start), root.Transform);
         director.playerAvatar = player.RequireComponent<PlayerAvatar>();
+        director.playerAvatar.gameDirector = director;
         FxTemplates.AddShieldEffects(director.fxManager, player.Transform);
         director.tutorialArrows.player = player.Transform;
         scene.CreateObject("Stack", root.Transform).AddComponent(new StackUp
@@ -215,7 +222,8 @@ public static class GameScene
         director.failUI = FailScreenLayout.Build(canvas);
         var endUI = EndOfRunScreenLayout.Build(canvas, director);
         var settings = SettingsScreenLayout.Build(canvas, director);
-        settings.adminUI = AdminPanelLayout.Build(canvas, director, settings);
-        MenuLayout.Build(canvas, director, settings, settings.adminUI, endUI);
+        var admin = AdminPanelLayout.Build(canvas, director, settings);
+        settings.adminUI = admin;
+        MenuLayout.Build(canvas, director, settings, admin, endUI);
     }
 }

@@ -3,7 +3,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The admin choices of start level, kept in the store; loaded only in admin mode.</summary>
-public sealed class AdminManager : Component
+public sealed class AdminManager : Component, IAdminMode
 {
     public AdminSwitch adminSwitch = null!;
     private bool _loadAdminSpecifiedLevel;

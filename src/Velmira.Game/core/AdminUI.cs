@@ -8,7 +8,7 @@ namespace Velmira.Game;
 /// while open, and every close rebuilds the level from the chosen number. It opens from the settings
 /// panel, which closes with it.
 /// </summary>
-public sealed class AdminUI : Component
+public sealed class AdminUI : Component, IAdminPanel
 {
     public const string InvalidLevelMessage = "Invalid level";
 

@@ -5,11 +5,11 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>
-/// The spine of a run, reached by the rest of the game through <see cref="instance"/>: sets levels up,
-/// runs the intro camera move, steers the player from the drag, counts pick-ups and decides what a
-/// completion resets.
+/// The spine of a run: sets levels up, runs the intro camera move, steers the player from the drag,
+/// counts pick-ups and decides what a completion resets. Its collaborators are the scene's: setting
+/// one of its references gives it to the scene, where the rest of the game takes it.
 /// </summary>
-public sealed class GameDirector : Component, IDragListener
+public sealed class GameDirector : Component, IDragListener, ILevelObjectListener, IPlayerLevelListener, IBuyPointListener, ILevelFlow
 {
     private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
     private const float IntroDollyEnd = 6f;
@@ -30,30 +30,118 @@ public sealed class GameDirector : Component, IDragListener
 
     public Settings settings = null!;
     public OverrideSwitch overrideSwitch = null!;
-    public DragInputController dragInputController = null!;
-    public LevelManager levelManager = null!;
-    public CameraPlacementManager cameraPlacementManager = null!;
-    public AudioManager audioManager = null!;
-    public FXManager fxManager = null!;
+
+    public DragInputController dragInputController
+    {
+        get => Scene.Find<DragInputController>()!;
+        set => Scene.Provide(value);
+    }
+
+    /// <summary>Also the scene's current level.</summary>
+    public LevelManager levelManager
+    {
+        get => Scene.Find<LevelManager>()!;
+        set
+        {
+            Scene.Provide(value);
+            Scene.Provide<ICurrentLevel>(value);
+        }
+    }
+
+    public CameraPlacementManager cameraPlacementManager
+    {
+        get => Scene.Find<CameraPlacementManager>()!;
+        set => Scene.Provide(value);
+    }
+
+    public AudioManager audioManager
+    {
+        get => Scene.Find<AudioManager>()!;
+        set => Scene.Provide(value);
+    }
+
+    public FXManager fxManager
+    {
+        get => Scene.Find<FXManager>()!;
+        set => Scene.Provide(value);
+    }
+
     public TimeScaleManager timeScaleManager = null!;
     public ThemeManager themeManager = null!;
-    public CoinCountManager coinCountManager = null!;
+
+    public CoinCountManager coinCountManager
+    {
+        get => Scene.Find<CoinCountManager>()!;
+        set => Scene.Provide(value);
+    }
+
     public AdminManager adminManager = null!;
-    public UpgradeManager upgradeManager = null!;
-    public StaffManager? staffManager;
+
+    public UpgradeManager upgradeManager
+    {
+        get => Scene.Find<UpgradeManager>()!;
+        set
+        {
+            Scene.Provide(value);
+            Scene.Provide<ISpeedUpgrade>(value);
+        }
+    }
+
+    /// <summary>The staff of the current hospital.</summary>
+    public StaffManager? staffManager
+    {
+        get => Scene.Find<StaffManager>();
+        set => Scene.Provide(value);
+    }
 
     /// <summary>The buy points of the current hospital; none on a course.</summary>
-    public BuyPointManager? buyPointManager;
+    public BuyPointManager? buyPointManager
+    {
+        get => Scene.Find<BuyPointManager>();
+        set => Scene.Provide(value);
+    }
+
     public OnBoardingManager onBoardingManager = null!;
-    public CollectableManager collectableManager = null!;
+
+    public CollectableManager collectableManager
+    {
+        get => Scene.Find<CollectableManager>()!;
+        set => Scene.Provide(value);
+    }
+
     public ProgressBarUI progressUI = null!;
     public StartUI startUI = null!;
     public VictoryUI victoryUI = null!;
     public FailUI failUI = null!;
     public UpgradeUI upgradeUI = null!;
-    public StaffUI staffUI = null!;
-    public InGameUI inGameUI = null!;
-    public PlayerAvatar playerAvatar = null!;
+
+    /// <summary>Also the scene's staff panel.</summary>
+    public StaffUI staffUI
+    {
+        get => Scene.Find<StaffUI>()!;
+        set
+        {
+            Scene.Provide(value);
+            Scene.Provide<IStaffPanel>(value);
+        }
+    }
+
+    /// <summary>Also the scene's work hints.</summary>
+    public InGameUI inGameUI
+    {
+        get => Scene.Find<InGameUI>()!;
+        set
+        {
+            Scene.Provide(value);
+            Scene.Provide<IWorkHints>(value);
+        }
+    }
+
+    public PlayerAvatar playerAvatar
+    {
+        get => Scene.Find<PlayerAvatar>()!;
+        set => Scene.Provide(value);
+    }
 
     /// <summary>Set by a finish line when it starts; obstacle courses only.</summary>
     public FinishLine? finishLine;
@@ -61,26 +149,18 @@ public sealed class GameDirector : Component, IDragListener
     public TutorialArrows tutorialArrows = null!;
     public VirtualCamera virtualCamera = null!;
     public Image blackScreenImage = null!;
-    public bool onCameraEffect;
-    public Dictionary<DeskType, List<NpcAvatar>> waitingNpcs = [];
-    public int activeHealDeskCount;
     private Vector3 _defaultStartCameraObjectPosition;
     public Transform[] startMoneys = [];
     public Template moneyPrefab = null!;
     private bool _firstlyOpened;
-    public string[] happyTextures = [];
-    public string[] sadTextures = [];
-    public List<NpcAvatar> allNpcs = [];
 
-    /// <summary>Patients spawned and services completed in this run, for the host's report.</summary>
-    public readonly PatientCounts patientCounts = new();
+    /// <summary>Start-money notes still on the floor, kept with the scene for the goal markers.</summary>
+    public int startMoneyCount
+    {
+        get => Scene.Slot<LyingStartMoney>().startMoneyCount;
+        set => Scene.Slot<LyingStartMoney>().startMoneyCount = value;
+    }
 
-    /// <summary>Stations bought and staff hired in this run, for the host's report.</summary>
-    public readonly PurchaseCounts purchaseCounts = new();
-
-    /// <summary>The hospitals completed in this run, in order, for the host's report.</summary>
-    public readonly List<HospitalCompletion> hospitalsCompleted = [];
-    public int startMoneyCount;
     public Transform startCameraObject = null!;
     public Routine? ambulanceCoroutine;
     private readonly Dictionary<Template, Level?> _hospitalPreviews = [];
@@ -95,14 +175,32 @@ public sealed class GameDirector : Component, IDragListener
 
     private bool SkipsEndUI => overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.skipEndUI;
 
-    protected override void Awake() => Singleton.Claim(this);
+    private PatientRoster Roster => Scene.Slot<PatientRoster>();
 
-    protected override void OnDestroy() => Singleton.Release(this);
+    private CameraEffectState CameraEffect => Scene.Slot<CameraEffectState>();
+
+    /// <summary>The director that claims its scene is who the scene's level objects, buy points and screens report to.</summary>
+    protected override void Awake()
+    {
+        if (!Singleton.Claim(this)) return;
+        Scene.Provide<ILevelObjectListener>(this);
+        Scene.Provide<IBuyPointListener>(this);
+        Scene.Provide<ILevelFlow>(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        Singleton.Release(this);
+        Scene.Withdraw<ILevelObjectListener>(this);
+        Scene.Withdraw<IBuyPointListener>(this);
+        Scene.Withdraw<ILevelFlow>(this);
+    }
 
     protected override void Start()
     {
         _defaultStartCameraObjectPosition = startCameraObject.Position;
-        activeHealDeskCount = Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0);
+        Roster.activeHealDeskCount = Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0);
+        audioManager.StoppedAllGameSound += () => StopRoutine(ambulanceCoroutine);
         dragInputController.AddListener(this);
         levelManager.SetInitialLevel();
         SetUpLevel();
@@ -110,13 +208,14 @@ public sealed class GameDirector : Component, IDragListener
 
     public void SetUpLevel()
     {
-        foreach (var npc in allNpcs) Destroy(npc.GameObject);
-        allNpcs.Clear();
+        var roster = Roster;
+        foreach (var npc in roster.allNpcs) Destroy(npc.GameObject);
+        roster.allNpcs.Clear();
         PoolingObjects.instance!.npcAvatars.Clear();
         // Waiting patients of the torn-down hospital must never be handed to a station opened later.
-        waitingNpcs.Clear();
+        roster.waitingNpcs.Clear();
 
-        onCameraEffect = true;
+        CameraEffect.onCameraEffect = true;
         virtualCamera.GameObject.SetActive(true);
         virtualCamera.PathPosition = 0f;
         startCameraObject.Position = _defaultStartCameraObjectPosition;
@@ -241,7 +340,7 @@ public sealed class GameDirector : Component, IDragListener
 
     public void StartCameraMove()
     {
-        onCameraEffect = true;
+        CameraEffect.onCameraEffect = true;
         playerAvatar.SetInputResponse(false);
         var cameraTransform = cameraPlacementManager.CameraTransform;
         cameraTransform.SetParent(null, worldPositionStays: true);
@@ -270,7 +369,7 @@ public sealed class GameDirector : Component, IDragListener
         blackScreenImage.TweenColor(new Color(0f, 0f, 0f, 0f), BlackScreenFadeDuration).OnComplete(() =>
         {
             playerAvatar.SetInputResponse(true);
-            onCameraEffect = false;
+            CameraEffect.onCameraEffect = false;
         });
         tutorialArrows.StartTutorialControl();
     }
@@ -293,6 +392,10 @@ public sealed class GameDirector : Component, IDragListener
     }
 
     // ---- pick-ups ----
+
+    void ILevelObjectListener.PlayerCollected(InteractableLevelObject levelObject) => PlayerCollected((Collectable)levelObject);
+
+    void ILevelObjectListener.RegisterFinishLine(FinishLine line) => finishLine = line;
 
     public void PlayerCollected(Collectable collectable)
     {
@@ -365,7 +468,7 @@ public sealed class GameDirector : Component, IDragListener
     {
         int levelNo = levelManager.levelNo;
         Analytics.LevelCompleted(levelNo, levelNo);
-        hospitalsCompleted.Add(new HospitalCompletion(levelNo, Time.Elapsed));
+        Scene.Slot<RunCounts>().hospitalsCompleted.Add(new HospitalCompletion(levelNo, Time.Elapsed));
         StackUp.instance!.ResetStack();
         PoolingObjects.instance!.ResetPools();
         // The next level, the empty wallet, the hospital's reset and the chest's coins it wins reach the file together.
@@ -391,7 +494,7 @@ public sealed class GameDirector : Component, IDragListener
     public void ResetLevelDatas()
     {
         Persistence.ResetForNextHospital();
-        activeHealDeskCount = 0;
+        Roster.activeHealDeskCount = 0;
         upgradeManager.ResetAllSections();
     }
 
@@ -438,19 +541,4 @@ public sealed class GameDirector : Component, IDragListener
         if (buyPointManager is not null) progressUI.UpdateProgress(buyPointManager.PaidShare(), animated, 0.5f);
     }
 
-    public void UpdateHealDeskCount()
-    {
-        activeHealDeskCount++;
-        Persistence.SetInt(KeyForInt.ActiveHealDeskCount, activeHealDeskCount);
-    }
-
-    public void SetMaterialHappy(ParticleSystem emojiParticleSystemRenderer) => SetEmoji(emojiParticleSystemRenderer, happyTextures);
-
-    public void SetMaterialSad(ParticleSystem emojiParticleSystemRenderer) => SetEmoji(emojiParticleSystemRenderer, sadTextures);
-
-    private void SetEmoji(ParticleSystem emoji, string[] textures)
-    {
-        ArgumentNullException.ThrowIfNull(emoji);
-        emoji.TextureKey = textures[Scene.Random.Range(0, textures.Length)];
-    }
 }

@@ -13,13 +13,14 @@ public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins,
         using var scope = scene.Enter();
         var director = GameDirector.instance;
         bool running = director is not null && !director.IsDestroyed && director.Scene == scene;
+        var counts = scene.Slot<RunCounts>();
         return new GameSnapshot(
             running ? director!.levelManager.levelNo : 0,
             Persistence.GetSavedInt(KeyForInt.HighestLevelReached, 0),
             Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? director!.playerAvatar.Transform.Position : null,
-            running ? director!.patientCounts : null,
-            running ? director!.purchaseCounts : null,
-            running ? [.. director!.hospitalsCompleted] : []);
+            running ? counts.patientCounts : null,
+            running ? counts.purchaseCounts : null,
+            running ? [.. counts.hospitalsCompleted] : []);
     }
 }

@@ -8,7 +8,7 @@ namespace Velmira.Game;
 /// Owns the level number and builds that level as a chain of segments. The build is seeded
 /// with the level number and puts the shared generator back afterwards.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, ICurrentLevel
 {
     private const float GroundBlockSpacing = 5f;
     private const int ExtraGroundBlocks = 4;
@@ -92,6 +92,8 @@ public sealed class LevelManager : Component
     }
 
     public Transform GetLevelObject() => _levelObject!.Transform;
+
+    int ICurrentLevel.LevelNo => levelNo;
 
     /// <summary>Expands generator plans in place, pass after pass, until none is left.</summary>
     public static SegmentPlan[] UnpackSegmentPlans(SegmentPlan[] segmentPlans)

@@ -10,7 +10,7 @@ public sealed class FinishLine : Component
 
     public SpriteRenderer finishLineSpriteRenderer = null!;
 
-    protected override void Start() => GameDirector.instance!.finishLine = this;
+    protected override void Start() => Scene.Get<ILevelObjectListener>().RegisterFinishLine(this);
 
     public void FadeOutFinishLine() => finishLineSpriteRenderer.TweenFade(0f, FadeDuration);
 }

@@ -6,9 +6,10 @@ namespace Velmira.Game;
 public abstract class InteractableLevelObject : Component
 {
     public float width = 1f;
-    public GameDirector gameDirector = null!;
+    /// <summary>Who runs the level, taken from the object's scene when the object is created.</summary>
+    public ILevelObjectListener gameDirector = null!;
 
-    protected override void Awake() => gameDirector = GameDirector.instance!;
+    protected override void Awake() => gameDirector = Scene.Find<ILevelObjectListener>()!;
 
     public virtual void UpdateWidth(float updatedWidth) => width = updatedWidth;
 }

@@ -5,15 +5,13 @@ namespace Velmira.Game;
 /// <summary>Chooses the theme once and decorates every level built with it.</summary>
 public sealed class ThemeManager : Component
 {
-    public Settings settings = null!;
-    public OverrideSwitch overrideSwitch = null!;
+    public IThemeSettings settings = null!;
+    public IThemeOverride overrideSwitch = null!;
     public Theme currentTheme = null!;
 
     protected override void Awake()
     {
-        currentTheme = overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideTheme
-            ? overrideSwitch.overrideProfile.theme!
-            : settings.theme;
+        currentTheme = overrideSwitch.OverriddenTheme ?? settings.theme;
     }
 
     /// <summary>The decoration becomes a child of the level, so it goes with it.</summary>

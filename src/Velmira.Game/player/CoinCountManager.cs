@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// </summary>
 public sealed class CoinCountManager : Component
 {
-    public OverrideSwitch overrideSwitch = null!;
+    public ICoinCountOverride overrideSwitch = null!;
 
     /// <summary>One money note; its collectable is of kind money.</summary>
     public Template moneyPrefab = null!;
@@ -30,8 +30,7 @@ public sealed class CoinCountManager : Component
     protected override void Awake()
     {
         // The override replaces the saved wallet for good, at every start.
-        if (overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideCoinCount)
-            SaveCoinCount(overrideSwitch.overrideProfile.overriddenCoinCount);
+        if (overrideSwitch.OverriddenCoinCount is { } overridden) SaveCoinCount(overridden);
         CoinsOnTheWay.PayOwed(Scene);
         _coinCount = LoadCoinCount();
         _listeners = [];
@@ -41,7 +40,7 @@ public sealed class CoinCountManager : Component
     {
         // The notes appear inside the player's trigger and fly onto the stack without being counted again.
         int notes = Math.Min(StackUp.instance!.maxNumberOfItems, _coinCount);
-        var at = GameDirector.instance!.playerAvatar.Transform.Position;
+        var at = Scene.Get<PlayerAvatar>().Transform.Position;
         for (int i = 0; i < notes; i++)
             Instantiate(moneyPrefab, at, Quaternion.Identity).RequireComponent<Collectable>().SetCollectableStateForStack(true);
     }

@@ -15,7 +15,7 @@ public sealed class CoinCountUI : Component, ICoinCountListener
 
     protected override void Start()
     {
-        var wallet = GameDirector.instance!.coinCountManager;
+        var wallet = Scene.Get<CoinCountManager>();
         UpdateCoinText(wallet.coinCount, false);
         wallet.AddListener(this);
     }

@@ -4,10 +4,12 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>Knows per kind which template makes a collectable, and makes them.</summary>
-public sealed class CollectableManager : Component
+public sealed class CollectableManager : Component, ICollectableCatalog
 {
-    public GameDirector gameDirector = null!;
+    public ILevelObjectListener gameDirector = null!;
     public CollectableData[] collectableDataList = [];
+
+    IReadOnlyList<CollectableData> ICollectableCatalog.collectableDataList => collectableDataList;
 
     private readonly Dictionary<int, CollectableData> _collectableDataDictionary = [];
     private int _index;

@@ -16,6 +16,8 @@ public sealed class PlayerAvatar : Component
     private const float MinDirectionSqrMagnitude = 9.9999994e-11f;
     private const float DeskSnapDuration = 0.25f;
 
+    /// <summary>Who runs the level: hears of progress, obstacles and the finish.</summary>
+    public IPlayerLevelListener gameDirector = null!;
     public PlayerModelAnimator playerModelAnimator = null!;
     public NavMeshAgent navMeshAgent = null!;
     public int shieldCount;
@@ -24,7 +26,7 @@ public sealed class PlayerAvatar : Component
 
     private Vector3 _targetDirection;
     private PlayerMovementProfile _playerMovementSettings = null!;
-    private UpgradeManager _upgradeManager = null!;
+    private ISpeedUpgrade _upgradeManager = null!;
     private Vector3 _smoothDampVelocity;
     private float _targetSpeed;
     private float _currentSpeed;
@@ -49,17 +51,10 @@ public sealed class PlayerAvatar : Component
 
     protected override void Awake()
     {
-        var director = GameDirector.instance!;
-        var settings = director.settings;
-        _upgradeManager = director.upgradeManager;
-        _playerMovementSettings = settings.playerMovementProfile;
-        var model = settings.playerModel;
-        if (director.overrideSwitch.isInOverrideMode)
-        {
-            var profile = director.overrideSwitch.overrideProfile;
-            if (profile.overridePlayerMovementProfile) _playerMovementSettings = profile.playerMovementProfile!;
-            if (profile.overridePlayerModel) model = profile.playerModel;
-        }
+        var choice = Scene.Get<IPlayerChoice>();
+        _upgradeManager = Scene.Get<ISpeedUpgrade>();
+        _playerMovementSettings = choice.MovementProfile;
+        var model = choice.Model;
         _maxSpeed = _playerMovementSettings.maxSpeed + Persistence.GetInt(KeyForInt.SpeedUpgrade, 0);
         if (model is not null) Instantiate(model, playerModelAnimator.Transform);
         playerModelAnimator.SetUp();
@@ -73,7 +68,7 @@ public sealed class PlayerAvatar : Component
 
     protected override void Update()
     {
-        if (_isProgressing) GameDirector.instance!.PlayerMadeProgress();
+        if (_isProgressing) gameDirector.PlayerMadeProgress();
     }
 
     protected override void FixedUpdate()
@@ -177,13 +172,13 @@ public sealed class PlayerAvatar : Component
     public void BodyCollided(Collision collision)
     {
         if (!_isDead && collision.GameObject.CompareTag(GameTags.Obstacle))
-            GameDirector.instance!.PlayerCollidedWithObstacle(collision.GameObject.RequireComponent<Obstacle>());
+            gameDirector.PlayerCollidedWithObstacle(collision.GameObject.RequireComponent<Obstacle>());
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_isDead) return;
-        if (other.CompareTag(GameTags.Finish)) GameDirector.instance!.PlayerCrossedTheFinishLine();
+        if (other.CompareTag(GameTags.Finish)) gameDirector.PlayerCrossedTheFinishLine();
         if (other.CompareTag(GameTags.Machine) && FreeHealDesk(other) is { } desk) desk.PlayerGetTool(hand);
     }
 
@@ -193,7 +188,7 @@ public sealed class PlayerAvatar : Component
         _buyPointTimer += Time.DeltaTime;
         if (_buyPointTimer <= BuyPointStandStillTime) return;
         _buying = true;
-        other.GetComponentInParent<BuyPoint>()!.PlayerOnPoint();
+        other.GetComponentInParent<IBuyingSpot>()!.PlayerOnPoint();
         _buyPointTimer = 0f;
     }
 
@@ -203,7 +198,7 @@ public sealed class PlayerAvatar : Component
         {
             _buying = false;
             // A completed hospital's points go with it: the exit of one torn down has no point left to tell.
-            other.GetComponentInParent<BuyPoint>()?.PlayerExitPoint();
+            other.GetComponentInParent<IBuyingSpot>()?.PlayerExitPoint();
             _buyPointTimer = 0f;
         }
         if (other.CompareTag(GameTags.Desk) && FreeHealDesk(other) is { } desk) desk.PlayerLeaveTool();
@@ -213,8 +208,8 @@ public sealed class PlayerAvatar : Component
     /// The healing station of a collider (its nearest station, if that one heals), unless its staff
     /// member works it or it is still opening.
     /// </summary>
-    private static HealDesk? FreeHealDesk(Collider other) =>
-        other.GetComponentInParent<DeskBase>() is HealDesk desk && !desk.IsStaffActive() && !desk.deskOpenEffect ? desk : null;
+    private static IHealWorkStation? FreeHealDesk(Collider other) =>
+        other.GetComponentInParent<IWorkStation>() is IHealWorkStation desk && !desk.IsStaffActive() && !desk.deskOpenEffect ? desk : null;
 
     // ---- work animations ----
 
@@ -234,14 +229,14 @@ public sealed class PlayerAvatar : Component
     public void HealBigHead()
     {
         playerModelAnimator.PlayBigHeadHealAnimation();
-        GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.HealBigHead);
+        Scene.Get<AudioManager>().PlaySoundEffect(SoundEffectKey.HealBigHead);
     }
 
     public void HealInvisibleBody()
     {
         playerModelAnimator.PlayInvisibleBodyHealAnimation();
         playerModelAnimator.TurnForWork(PlayerModelAnimator.PaintTurnYaw);
-        GameDirector.instance!.audioManager.PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
+        Scene.Get<AudioManager>().PlaySoundEffect(SoundEffectKey.HealInvisibleBody);
     }
 
     public void PlayRunAnimation() => playerModelAnimator.PlayRunAnimation();
@@ -258,7 +253,7 @@ public sealed class PlayerAvatar : Component
     private IEnumerator SoundEffectDelay(float time, SoundEffectKey key)
     {
         yield return new WaitForSeconds(time);
-        GameDirector.instance!.audioManager.PlaySoundEffect(key);
+        Scene.Get<AudioManager>().PlaySoundEffect(key);
     }
 
     private IEnumerator PlaySoundWithDelay(SoundEffectKey key, float delayTime) => SoundEffectDelay(delayTime, key);

@@ -16,7 +16,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     private static readonly Color Idle = new(1f, 1f, 1f, 1f);
     private static readonly Color Working = new(0f, 1f, 0f, 1f);
 
-    public DeskBase deskBase = null!;
+    public IWorkStation deskBase = null!;
     public SpriteRenderer circleSprite = null!;
 
     /// <summary>Where the player stands and faces while working the station.</summary>
@@ -30,11 +30,11 @@ public sealed class PlayerInteraction : Component, IDragListener
     /// <summary>The player is working the station.</summary>
     public bool IsWorking => _activatedBase;
 
-    protected override void Start() => GameDirector.instance!.dragInputController.AddListener(this);
+    protected override void Start() => Scene.Get<DragInputController>().AddListener(this);
 
     protected override void OnDestroy()
     {
-        if (GameDirector.instance is { IsDestroyed: false } director) director.dragInputController.RemoveListener(this);
+        if (Scene.Find<DragInputController>() is { IsDestroyed: false } drag) drag.RemoveListener(this);
     }
 
     public GameObject GetPlayerPosition() => playerPosition.GameObject;
@@ -62,11 +62,10 @@ public sealed class PlayerInteraction : Component, IDragListener
     {
         if (_player is null) return;
         var player = _player;
-        GameDirector.instance!.fxManager.PlayPlayerOnDeskFX();
-        player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
+        Scene.Get<FXManager>().PlayPlayerOnDeskFX();
+        player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(() => Scene.Raise(new PlayerSettled(this)));
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
-        if (deskBase.lineController is { } line)
-            foreach (var npc in line.GetLineNpcs()) npc.StopEmoji();
+        foreach (var npc in deskBase.LineNpcs) npc.StopEmoji();
         Invoke(StartOperation, startDelay);
     }
 
@@ -79,15 +78,15 @@ public sealed class PlayerInteraction : Component, IDragListener
         deskBase.PlayerOnRoad = false;
         switch (deskBase)
         {
-            case HealDesk heal:
+            case IHealWorkStation heal:
                 if (heal.isOperationHalf && heal.playerCanHeal) heal.StartOperation();
                 if (!heal.playerCanHeal)
                 {
                     heal.OpenToolArrow(true);
-                    GameDirector.instance!.tutorialArrows.canTutorial = false;
+                    Scene.Raise(new WorkStartedWithoutTool(this));
                 }
                 break;
-            case DiagnosticDesk diagnostic when diagnostic.isOperationHalf:
+            case IExamWorkStation diagnostic when diagnostic.isOperationHalf:
                 // A second finger lift in the zone resumes again; one examination runs at a time.
                 diagnostic.StopRoutine(diagnostic.allOperationCoroutine);
                 diagnostic.allOperationCoroutine = diagnostic.StartRoutine(diagnostic.PlayDoctorAnimations());
@@ -126,30 +125,14 @@ public sealed class PlayerInteraction : Component, IDragListener
         deskBase.PlayerOnRoad = false;
         _player = null;
         _activatedBase = false;
-        var director = GameDirector.instance!;
-        director.playerAvatar.PlayRunAnimation();
-        if (deskBase is HealDesk heal)
+        Scene.Get<PlayerAvatar>().PlayRunAnimation();
+        if (deskBase is IHealWorkStation heal)
         {
             heal.CurrentNpcRun();
             heal.OpenToolArrow(false);
-            StartRoutine(director.tutorialArrows.OpenArrows(1f));
+            Scene.Raise(new LeftHealingStation(this));
         }
         if (deskBase.GetFirstNpc() is not null) SetPointer(true);
-        director.inGameUI.SetGoToNextProcessState(false);
-    }
-
-    /// <summary>Clears the arrow that points at this work spot, unless the station's own tutorial step is still open.</summary>
-    private void ClearOwnArrow()
-    {
-        bool stepDone = deskBase.deskType switch
-        {
-            DeskType.Security => Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial) && Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial),
-            DeskType.Registration => Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) && Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial),
-            DeskType.Diagnostic => Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial),
-            DeskType.Heal2DBody => Persistence.GetBool(KeyForBool.First2DTutorial),
-            _ => true,
-        };
-        var arrows = GameDirector.instance!.tutorialArrows;
-        if (stepDone && arrows.Target == playerPosition) arrows.Target = null;
+        Scene.Get<IWorkHints>().SetGoToNextProcessState(false);
     }
 }

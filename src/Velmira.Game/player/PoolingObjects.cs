@@ -6,7 +6,7 @@ namespace Velmira.Game;
 /// Keeps inactive money notes, patients and the body models patients took off for reuse; every pool
 /// hands out its oldest member first and an empty collectable pool makes a new one, so callers never get nothing.
 /// </summary>
-public sealed class PoolingObjects : Component
+public sealed class PoolingObjects : Component, INpcPool
 {
     private static readonly SceneSingleton<PoolingObjects> Singleton = new();
 
@@ -24,11 +24,17 @@ public sealed class PoolingObjects : Component
     protected override void Awake()
     {
         if (!Singleton.Claim(this)) return;
+        Scene.Slot<NpcPoolSlot>().pool = this;
         // Filled at creation rather than on the first frame, so a note pooled before then has its list.
         CreateCollectableLists();
     }
 
-    protected override void OnDestroy() => Singleton.Release(this);
+    protected override void OnDestroy()
+    {
+        Singleton.Release(this);
+        var slot = Scene.Slot<NpcPoolSlot>();
+        if (slot.pool == this) slot.pool = null;
+    }
 
     public int GetCollectableCount(CollectableType collectableType) => _collectablesPool[collectableType].Count;
 
@@ -36,7 +42,7 @@ public sealed class PoolingObjects : Component
     public Collectable GetCollectable(CollectableType collectableType)
     {
         var pool = _collectablesPool[collectableType];
-        if (pool.Count == 0) GameDirector.instance!.collectableManager.CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
+        if (pool.Count == 0) Scene.Get<CollectableManager>().CreateStackCollectable(collectableType, Transform).MoveCollectableToPool();
         var oldest = pool[0];
         pool.RemoveAt(0);
         return oldest;

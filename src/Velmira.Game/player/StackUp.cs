@@ -136,7 +136,7 @@ public sealed class StackUp : Component
         flying.Transform.TweenJump(targetPosition, 2f, 1, 0.5f).OnComplete(() =>
         {
             flying.MoveCollectableToPool();
-            GameDirector.instance!.fxManager.PlayMoneyFx(targetPosition);
+            Scene.Get<FXManager>().PlayMoneyFx(targetPosition);
         });
     }
 
@@ -189,7 +189,7 @@ public sealed class StackUp : Component
         _refVelocities.Clear();
         _stackCollectables[CollectableType.Money] = [];
         if (_stackParent is not null) Destroy(_stackParent);
-        _stackParent = Scene.CreateObject("StackParent", GameDirector.instance!.levelManager.GetLevelObject());
+        _stackParent = Scene.CreateObject("StackParent", Scene.Get<ICurrentLevel>().GetLevelObject());
     }
 
     private void RemoveSlot(Collectable collectable)

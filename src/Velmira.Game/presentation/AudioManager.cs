@@ -24,6 +24,10 @@ public sealed class AudioManager : Component
 
     public AudioMixer mixer = null!;
     public SoundEffectLibrary soundEffectLibrary = null!;
+
+    /// <summary>The sounds played while a station treats, stopped with the game's sounds; the wiring lists them.</summary>
+    public SoundEffectKey[] treatmentSounds = [];
+
     private readonly Dictionary<SoundEffectKey, SoundEffect> _soundEffectDictionary = [];
     public int audioSourceCount = 5;
     private AudioSource[] _audioSources = [];
@@ -35,6 +39,9 @@ public sealed class AudioManager : Component
 
     /// <summary>Every key asked for, in order; what a player would have heard, for checks of the game's feedback.</summary>
     public IReadOnlyList<SoundEffectKey> Played => _played;
+
+    /// <summary>Raised last by <see cref="StopAllGameSound"/>, for the routines that would play the sounds again.</summary>
+    public event Action? StoppedAllGameSound;
 
     public bool soundOn
     {
@@ -94,8 +101,8 @@ public sealed class AudioManager : Component
     {
         StopSoundEffect(SoundEffectKey.AmbulanceSiren);
         StopSoundEffect(SoundEffectKey.HospitalAmbiance);
-        foreach (var kind in TreatmentKinds.All) StopSoundEffect(kind.Sound);
-        GameDirector.instance!.StopRoutine(GameDirector.instance.ambulanceCoroutine);
+        foreach (var sound in treatmentSounds) StopSoundEffect(sound);
+        StoppedAllGameSound?.Invoke();
     }
 
     /// <summary>Holds or resumes every sound where it is, for a paused game; a sound played meanwhile plays.</summary>

@@ -8,5 +8,5 @@ public sealed class CameraTarget : Component
     public Transform targetTransform = null!;
     public CameraTargetKey targetKey;
 
-    protected override void Start() => GameDirector.instance!.cameraPlacementManager.RegisterCameraTarget(targetTransform ?? Transform, targetKey);
+    protected override void Start() => Scene.Get<CameraPlacementManager>().RegisterCameraTarget(targetTransform ?? Transform, targetKey);
 }

@@ -24,7 +24,7 @@ public sealed class FXManager : Component
 
     public AudioManager audioManager = null!;
     public TimeScaleManager timeScaleManager = null!;
-    public CollectableManager collectableManager = null!;
+    public ICollectableCatalog collectableManager = null!;
     public GameObject levelFinishParticleObject = null!;
     public ParticleSystem shieldOngoingParticleSystem = null!;
     public ParticleSystem shieldBurstParticleSystem = null!;

@@ -11,7 +11,7 @@ public sealed class TimeScaleManager : Component
 {
     private static readonly SceneSingleton<TimeScaleManager> Singleton = new();
 
-    public OverrideSwitch overrideSwitch = null!;
+    public ITimeScaleOverride overrideSwitch = null!;
 
     private float _originalFixedDeltaTime;
     private float _defaultTimeScale = 1f;
@@ -50,8 +50,7 @@ public sealed class TimeScaleManager : Component
     protected override void Start()
     {
         _originalFixedDeltaTime = Time.FixedDeltaTime;
-        if (overrideSwitch.isInOverrideMode && overrideSwitch.overrideProfile.overrideTimeScale)
-            _defaultTimeScale = overrideSwitch.overrideProfile.timeScale;
+        if (overrideSwitch.OverriddenTimeScale is { } overridden) _defaultTimeScale = overridden;
         timeScale = _defaultTimeScale;
     }
 

@@ -26,7 +26,7 @@ public sealed class OpenDesk
 /// The order in which a hospital's stations can be bought: the buy points of later steps stay hidden
 /// until the steps before them are complete. The current step is stored.
 /// </summary>
-public sealed class FlowManager : Component
+public sealed class FlowManager : Component, IOpeningFlow
 {
     public OpenDesk[] openDesks = [];
     public int lastArrayNumber;
@@ -38,7 +38,7 @@ public sealed class FlowManager : Component
     {
         FollowSoldPoints();
         StartControl();
-        GameDirector.instance!.tutorialArrows.TargetDesk = GetTargetDesk();
+        Scene.Raise(new OpeningOrderStarted(GetTargetDesk()));
     }
 
     public void StartControl()
@@ -65,8 +65,7 @@ public sealed class FlowManager : Component
 
     public void DeskOpened(DeskBase openedDesk)
     {
-        var arrows = GameDirector.instance!.tutorialArrows;
-        if (arrows.TargetDesk == openedDesk) arrows.TargetDesk = null;
+        Scene.Raise(new OpeningOrderDeskOpened(openedDesk));
         if (openDesks.Length == 0) return;
 
         int found = lastArrayNumber;
@@ -131,6 +130,6 @@ public sealed class FlowManager : Component
             if (entry.desk.buyPoint is { _isSold: false } point) point.GameObject.SetActive(true);
             if (entry.isConditionalDesk) key = entry.desk;
         }
-        if (key is not null) GameDirector.instance!.onBoardingManager.SetTutorial(key.Transform);
+        if (key is not null) Scene.Raise(new KeyStationOffered(key));
     }
 }

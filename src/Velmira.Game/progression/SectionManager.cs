@@ -6,11 +6,14 @@ namespace Velmira.Game;
 /// One section of the hospital's chain: its stations, the section after it, and the routing
 /// answers stations and the spawner ask. The diagnostic section sends each patient on by ailment.
 /// </summary>
-public sealed class SectionManager : Component
+public sealed class SectionManager : Component, ISection
 {
     private const int NoLine = 1000;
 
     public SectionManager? nextSectionManager;
+
+    ISection? ISection.nextSectionManager => nextSectionManager;
+
     public List<DeskBase> desks = [];
     public bool isTicket;
     public bool isDiagnosticDesk;

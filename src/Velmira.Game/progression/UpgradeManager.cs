@@ -3,14 +3,14 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The bought player upgrade levels (speed, income, shield) that the game reads, and every upgrade row of the panels.</summary>
-public sealed class UpgradeManager : Component
+public sealed class UpgradeManager : Component, ISpeedUpgrade
 {
     private int _speedUpgrade;
     private int _incomeUpgrade;
     private int _shieldUpgrade;
 
     /// <summary>Every upgrade row, of the start panel and of the staff screen.</summary>
-    public List<UpgradeSection> upgradeSections = [];
+    public List<IUpgradeRow> upgradeSections = [];
 
     public int SpeedUpgrade => _speedUpgrade;
     public int IncomeUpgrade => _incomeUpgrade;

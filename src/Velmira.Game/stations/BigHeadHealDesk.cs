@@ -4,7 +4,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The syringe station: it shrinks a swollen head, with its heal particles showing while it treats.</summary>
-public sealed class BigHeadHealDesk : HealDesk
+public sealed class BigHeadHealDesk : HealDesk, IStaffTool
 {
     /// <summary>The syringe's local Euler angles while held in a hand.</summary>
     public Vector3 syringeHandLocalEulerAngles;
@@ -22,6 +22,8 @@ public sealed class BigHeadHealDesk : HealDesk
     public void PlayerLeaveSyringe() => PlayerLeaveTool();
 
     public void StaffGetSyringe(Transform syringeParent, StaffAvatar staffAvatar) => StaffGetTool(syringeParent, staffAvatar);
+
+    void IStaffTool.StaffTakeTool(Transform hand, StaffAvatar staffAvatar) => StaffGetSyringe(hand, staffAvatar);
 
     protected override void PlayStaffHealAnimation(StaffAvatar member) => member.PlayBigHeadHealAnimation();
 

@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// border fills as it is paid and its number counts the coins still missing; a partial payment stays
 /// when the player walks off.
 /// </summary>
-public sealed class BuyPoint : Component
+public sealed class BuyPoint : Component, IBuyingSpot
 {
     public const string FillProperty = "Position";
 
@@ -39,7 +39,6 @@ public sealed class BuyPoint : Component
     private float _paymentStepAmount;
     public float paymentTime = 1f;
     private float _paidAmountInStep;
-    private bool _tutorialArrowControl;
     private Tween? priceTween;
 
     public Material BorderMaterial => _material;
@@ -95,10 +94,11 @@ public sealed class BuyPoint : Component
 
     public IEnumerator StartPay()
     {
-        _tutorialArrowControl = false;
-        var director = GameDirector.instance!;
-        var wallet = director.coinCountManager;
-        while (_totalPaid < _price && wallet.coinCount >= 1 && isPlayerOnPoint && !director.playerAvatar.isMoving)
+        Scene.Raise(new PaymentStarted(this));
+        var wallet = Scene.Get<CoinCountManager>();
+        var player = Scene.Get<PlayerAvatar>();
+        var fx = Scene.Get<FXManager>();
+        while (_totalPaid < _price && wallet.coinCount >= 1 && isPlayerOnPoint && !player.isMoving)
         {
             _paidAmountInStep += Math.Min(_price - _totalPaid, _paymentStepAmount * Time.DeltaTime);
             if (!wallet.CanAfford(_paidAmountInStep)) _paidAmountInStep = wallet.coinCount;
@@ -112,16 +112,16 @@ public sealed class BuyPoint : Component
                     _totalPaid += spend;
                     buyPointManager.UpdatePointsData();
                 }
-                director.fxManager.PlaySpendMoneyFX();
-                director.fxManager.Bounce(_priceText.Transform);
+                fx.PlaySpendMoneyFX();
+                fx.Bounce(_priceText.Transform);
                 _paidAmountInStep -= spend;
                 SetPriceText();
-                director.HospitalMadeProgress(true);
+                Scene.Get<IBuyPointListener>().HospitalMadeProgress(true);
             }
             yield return null;
         }
         isPlayerOnPoint = false;
-        // Everything a purchase stores (tutorial steps, the healing-station count, the opening step,
+        // Everything a purchase stores (the tutorial's steps, the healing-station count, the opening step,
         // the point sold) reaches the file in one write, so a kill never leaves half of it.
         bool completed = _totalPaid >= _price;
         // The completed level erased this hospital's record; writing it again would bring it back.
@@ -138,10 +138,9 @@ public sealed class BuyPoint : Component
 
     private void CompletePurchase()
     {
-        var director = GameDirector.instance!;
         if (isNextLevelPoint)
         {
-            director.PlayerBoughtNextLevel();
+            Scene.Get<IBuyPointListener>().PlayerBoughtNextLevel();
             return;
         }
         _isSold = true;
@@ -151,54 +150,24 @@ public sealed class BuyPoint : Component
         var effect = (desk.openScaleEffectObjects ?? desk.GameObject).Transform;
         float endScale = effect.LocalScale.X;
         effect.LocalScale = new System.Numerics.Vector3(OpenEffectStartScale);
-        bool hasWaiting = director.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
-        if (hasWaiting) _tutorialArrowControl = true;
-        ForArrowTutorials();
-        if (desk.deskType == DeskType.HealUpgrade) _tutorialArrowControl = true;
+        var roster = Scene.Slot<PatientRoster>();
+        bool hasWaiting = roster.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
+        Scene.Raise(new StationBought(this, hasWaiting));
         effect.TweenScale(endScale, OpenEffectDuration).SetEase(Ease.OutBack).OnComplete(() =>
         {
             desk.deskOpenEffect = false;
-            if (_tutorialArrowControl) director.tutorialArrows.Target = desk.GetPlayerPoint()?.Transform;
+            Scene.Raise(new StationOpened(this));
         });
-        if (desk is HealDesk) director.UpdateHealDeskCount();
+        if (desk is HealDesk) roster.UpdateHealDeskCount();
         buyPointManager.flowManager?.DeskOpened(desk);
         if (hasWaiting)
         {
             foreach (var npc in waiting!) desk.AddNpc(npc);
             waiting.Clear();
         }
-        director.purchaseCounts.StationsBought++;
-        director.fxManager.PlayUnlockFX();
-        director.fxManager.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
+        Scene.Get<IStationCounts>().CountStationBought();
+        var fx = Scene.Get<FXManager>();
+        fx.PlayUnlockFX();
+        fx.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
     }
-
-    public void ForArrowTutorials()
-    {
-        switch (_pointDesk.deskType)
-        {
-            case DeskType.Security:
-                if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial)) _tutorialArrowControl = true;
-                break;
-            case DeskType.Registration:
-                if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) Persistence.SetBool(KeyForBool.OpenRegistrationTutorial, true);
-                break;
-            case DeskType.Diagnostic:
-                if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) Persistence.SetBool(KeyForBool.OpenDiagnosticTutorial, true);
-                break;
-            case DeskType.Heal2DBody:
-                if (Persistence.GetBool(KeyForBool.Open2DTutorial)) break;
-                using (Persistence.BeginBatch())
-                {
-                    foreach (var flag in EarlierTutorialFlags) Persistence.SetBool(flag, true);
-                }
-                break;
-        }
-    }
-
-    private static readonly KeyForBool[] EarlierTutorialFlags =
-    [
-        KeyForBool.Open2DTutorial, KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial,
-        KeyForBool.OpenRegistrationTutorial, KeyForBool.FirstActiveRegistrationTutorial, KeyForBool.SecondActiveRegistrationTutorial,
-        KeyForBool.OpenDiagnosticTutorial, KeyForBool.FirsActiveDiagnosticTutorial,
-    ];
 }

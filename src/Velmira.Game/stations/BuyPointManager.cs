@@ -10,7 +10,7 @@ public sealed class BuyPointManager : Component
     /// <summary>The hospital's buy points; their order is the record's order.</summary>
     public List<BuyPoint> buyPoints = [];
 
-    public FlowManager? flowManager;
+    public IOpeningFlow? flowManager;
 
     protected override void Awake()
     {
@@ -69,7 +69,7 @@ public sealed class BuyPointManager : Component
         if (stored == bought) return;
         Scene.Log.Warning($"The stored count of healing stations bought was {stored} while {bought} are bought; it is now {bought}.");
         Persistence.SetInt(KeyForInt.ActiveHealDeskCount, bought);
-        if (GameDirector.instance is { } director) director.activeHealDeskCount = bought;
+        Scene.Slot<PatientRoster>().activeHealDeskCount = bought;
     }
 
     public void SetBuyPointsDataToBuyPoints()

@@ -8,10 +8,11 @@ namespace Velmira.Game;
 /// its queue is served for <see cref="operationTime"/> on the progress bar; then one note drops onto
 /// the station's money pile and the patient goes to a station of the next section, or waits near it
 /// while that section is not open. Concrete stations call <see cref="CheckStatus"/> every frame.
+/// The service is one cycle of states (<see cref="State"/>): idle, a lead-in, the work on the bar and
+/// the hand-over; this class runs it, and each kind supplies who may work, its lead-in, work and hand-over.
 /// </summary>
-public abstract class DeskBase : Component
+public abstract class DeskBase : Component, IWorkStation
 {
-    private const int TutorialPatientCount = 10;
     private const float MoneyJumpPower = 3f;
     private const float MoneyScaleDuration = 0.5f;
 
@@ -20,7 +21,7 @@ public abstract class DeskBase : Component
     public LineController? lineController;
     public ObjectPositioner moneyPositioner = null!;
     public Template moneyPrefab = null!;
-    public SectionManager sectionManager = null!;
+    public ISection sectionManager = null!;
     public ProgressBar progressBar = null!;
 
     /// <summary>The one staff member bound to this station; may be inactive.</summary>
@@ -31,13 +32,25 @@ public abstract class DeskBase : Component
     protected DeskBase? likelyDesk;
     protected bool hasPlayer;
     protected bool hasStaff;
-    protected bool operating;
+
+    /// <summary>A service has completed and the hand-over is still pending.</summary>
+    protected bool operating => State == ServiceState.HandOver;
+
     protected bool operate;
     protected bool isLineReady;
     protected bool pickedTarget;
     protected float lastOperationTime;
     protected DeskBase? targetDesk;
     public DeskType deskType;
+
+    DeskType IStation.deskType => deskType;
+
+    StaffAvatar? IStation.staff => staff;
+
+    bool IWorkStation.deskOpenEffect => deskOpenEffect;
+
+    IReadOnlyList<NpcAvatar> IWorkStation.LineNpcs => lineController?.GetLineNpcs() ?? (IReadOnlyList<NpcAvatar>)[];
+
     public BuyPoint? buyPoint;
     public GameObject? openScaleEffectObjects;
 
@@ -45,7 +58,12 @@ public abstract class DeskBase : Component
     public bool deskOpenEffect;
 
     private bool _playerOnRoad;
-    protected bool firstTimeForFixPlayerPosition = true;
+
+    /// <summary>True until the first frame of a service; the player is snapped onto the work spot once per service.</summary>
+    protected bool firstTimeForFixPlayerPosition => State != ServiceState.Working;
+
+    /// <summary>The service waits for its patient to stop walking; the next step is due when it does.</summary>
+    protected bool _delayedOperation;
 
     /// <summary>The player has entered the work zone but work has not started yet.</summary>
     public bool PlayerOnRoad
@@ -57,29 +75,74 @@ public abstract class DeskBase : Component
     /// <summary>The station is serving this frame.</summary>
     public bool IsOperating => operate;
 
+    /// <summary>Where the station is in serving its current patient; it moves on only through <see cref="Enter"/>.</summary>
+    public ServiceState State { get; private set; }
+
     // ---- status and service cycle ----
+
+    /// <summary>
+    /// The frame of a serving station: the status check, then the step that waited for the patient to
+    /// stop walking. The kinds supply who may work, the room ahead, their lead-in, work and hand-over.
+    /// </summary>
+    protected void ServeFrame()
+    {
+        CheckStatus();
+        if (_delayedOperation && !_currentNpc!.IsMoving && CanGoOn) PatientArrived();
+    }
+
+    /// <summary>Whether the step due at the patient's arrival may run now that it has stopped walking.</summary>
+    protected virtual bool CanGoOn => true;
+
+    /// <summary>The patient the station waited for has stopped walking.</summary>
+    protected virtual void PatientArrived()
+    {
+    }
 
     public virtual void CheckStatus()
     {
-        isLineReady = GetFirstNpc() is not null;
-        bool workerPresent = hasPlayer || (hasStaff && staff is { IsMoving: false, IsSleeping: false });
-        if (workerPresent && !operating && isLineReady)
+        var head = GetFirstNpc();
+        isLineReady = head is not null;
+        bool room = head is null || HasRoomAhead(head);
+        operate = HasWorker() && room && !operating && isLineReady;
+        WatchWorkers();
+        if (operate)
         {
-            operate = true;
-            if (firstTimeForFixPlayerPosition)
-            {
-                firstTimeForFixPlayerPosition = false;
-                if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
-            }
-            UpdateProgress();
+            Serve();
             return;
         }
-        operate = false;
-        progressBar.DisableProgressBar();
+        if (room) progressBar.DisableProgressBar();
+        // Renewed on every frame without service, so an interrupted service starts again from zero.
         lastOperationTime = Time.Elapsed;
         SetPointer();
-        firstTimeForFixPlayerPosition = true;
     }
+
+    /// <summary>Whether the station for <paramref name="head"/> ahead can take it; the station serves only when it can.</summary>
+    protected virtual bool HasRoomAhead(NpcAvatar head) => true;
+
+    /// <summary>Somebody works the station this frame: the player, or the staff member when neither walking nor asleep.</summary>
+    protected virtual bool HasWorker() => hasPlayer || StaffWorks;
+
+    protected bool StaffWorks => hasStaff && staff is { IsMoving: false, IsSleeping: false };
+
+    /// <summary>Reacts to who works the station this frame, before it serves or waits.</summary>
+    protected virtual void WatchWorkers()
+    {
+        // Served where it stands, a patient left unserved is served again from zero.
+        if (!operate && State == ServiceState.Working) Enter(ServiceState.Idle);
+    }
+
+    /// <summary>A frame of service: the first snaps the player onto the work spot; every one runs the bar.</summary>
+    protected virtual void Serve()
+    {
+        if (firstTimeForFixPlayerPosition)
+        {
+            Enter(ServiceState.Working);
+            if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
+        }
+        UpdateProgress();
+    }
+
+    protected void Enter(ServiceState state) => State = state;
 
     protected void SetPointer()
     {
@@ -94,15 +157,36 @@ public abstract class DeskBase : Component
         float now = Time.Elapsed;
         if (now - lastOperationTime > operationTime && !operating)
         {
-            progressBar.DisableProgressBar();
-            operating = true;
-            DropMoney();
-            Invoke(Operate, moneyJumpDuration);
+            FinishWork();
             return;
         }
         progressBar.SetProgressBarState(true);
         progressBar.SetLineFullTextState(false, hasPlayer);
         progressBar.SetProgress((now - lastOperationTime) / operationTime);
+    }
+
+    /// <summary>The bar has run its time: it goes off and the hand-over begins.</summary>
+    protected void FinishWork()
+    {
+        progressBar.DisableProgressBar();
+        Enter(ServiceState.HandOver);
+        HandOver();
+    }
+
+    /// <summary>The note drops at once, and <see cref="Operate"/> hands the patient on when the note has landed.</summary>
+    protected virtual void HandOver()
+    {
+        DropMoney();
+        Invoke(Operate, moneyJumpDuration);
+    }
+
+    /// <summary>The patient has been handed on: the station is free for the next one.</summary>
+    protected void EndService()
+    {
+        Enter(ServiceState.Idle);
+        pickedTarget = false;
+        targetDesk = null;
+        lastOperationTime = Time.Elapsed;
     }
 
     /// <summary>
@@ -138,16 +222,16 @@ public abstract class DeskBase : Component
 
     /// <summary>As many patients wait near the closed <paramref name="desk"/> as its queue holds.</summary>
     protected static bool IsWaitingAreaFull(DeskBase desk) =>
-        GameDirector.instance!.waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
+        desk.Scene.Slot<PatientRoster>().waitingNpcs.TryGetValue(desk.deskType, out var list) && list.Count >= desk.GetLineMaxLength();
 
     /// <summary>The closed <paramref name="desk"/>'s buy point is not offered yet, or the wallet does not cover what it still misses.</summary>
     protected static bool IsOutOfReach(DeskBase desk) =>
-        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !GameDirector.instance!.coinCountManager.CanAfford(point.GetPrice()));
+        desk.buyPoint is { } point && (!point.GameObject.ActiveInHierarchy || !desk.Scene.Get<CoinCountManager>().CanAfford(point.GetPrice()));
 
     /// <summary>One note per service: it jumps from the drop point into the next slot of the money pile, and a full pile swallows it.</summary>
     public virtual void DropMoney()
     {
-        GameDirector.instance!.patientCounts.CountServed(deskType);
+        Scene.Get<IStationCounts>().CountServed(deskType);
         var dropPoint = deskType >= DeskType.Diagnostic && _currentNpc is not null
             ? _currentNpc.Transform.Position
             : lineController!.GetFirsPosition();
@@ -178,10 +262,14 @@ public abstract class DeskBase : Component
     /// <summary>The hand-over, run <see cref="moneyJumpDuration"/> after a service: to the reserved station, or to wait near the next section.</summary>
     public virtual void Operate()
     {
-        if (deskType == DeskType.Registration) CountForTutorial((TicketDesk)this);
-        var line = lineController!;
-        var npc = line.GetLineNpcs()[0];
-        line.RemoveNpcFromLine(npc);
+        Scene.Raise(new PatientServed(this));
+        HandOn(lineController!.GetLineNpcs()[0]);
+    }
+
+    /// <summary>Takes <paramref name="npc"/> out of the queue to the reserved station, or to wait near the next section, and ends the service.</summary>
+    protected void HandOn(NpcAvatar npc)
+    {
+        lineController!.RemoveNpcFromLine(npc);
         if (targetDesk is null)
         {
             _currentNpc = npc;
@@ -191,36 +279,7 @@ public abstract class DeskBase : Component
         {
             targetDesk.AddNpc(npc);
         }
-        lastOperationTime = Time.Elapsed;
-        operating = false;
-        pickedTarget = false;
-        targetDesk = null;
-    }
-
-    /// <summary>Every tenth registered patient moves the tutorial on to the diagnosis and then the flat-body station.</summary>
-    private static void CountForTutorial(TicketDesk ticket)
-    {
-        ticket.characterCount++;
-        if (ticket.characterCount < TutorialPatientCount) return;
-        var director = GameDirector.instance!;
-        var arrows = director.tutorialArrows;
-        arrows.Target = null;
-        var staffManager = director.staffManager;
-        var diagnostic = staffManager?.GetFirstDeskWithType(DeskType.Diagnostic);
-        if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
-        else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
-        else if (!Persistence.GetBool(KeyForBool.Open2DTutorial)) arrows.Target = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody)?.Transform;
-
-        if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
-        {
-            Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
-        }
-        else if (!Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
-        {
-            Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
-            Persistence.SetBool(KeyForBool.SecondActiveRegistrationTutorial, true);
-        }
-        ticket.characterCount = 0;
+        EndService();
     }
 
     // ---- queue and routing ----

@@ -10,7 +10,7 @@ namespace Velmira.Game;
 /// that ailment. It reserves nothing ahead: it does not start while that station's queue, or the
 /// waiting area near it, is full.
 /// </summary>
-public sealed class DiagnosticDesk : DeskBase
+public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
 {
     private const float SeatingDuration = 0.5f;
     private const float DoctorDelay = 0.5f;
@@ -23,19 +23,12 @@ public sealed class DiagnosticDesk : DeskBase
     private const float ScreenPopScale = 1.1f;
     private const float ScreenPopDuration = 0.1f;
     private const float ScreenCloseDuration = 0.3f;
-    private const int TutorialPatientCount = 10;
 
     /// <summary>Gives the seated patient's facing, and the point it slides to when it stands up.</summary>
     public Transform _patientSitPositon = null!;
 
-    /// <summary>Where a diagnosed patient walks before it is handed on.</summary>
-    public Transform _patientExitPosition = null!;
-
     /// <summary>The seat the called patient walks to and sits on.</summary>
     public Transform _patientDiagnosticTimePosition = null!;
-
-    private bool _delayedOperation;
-    private bool _currentNpcDedected;
 
     /// <summary>Texture keys of the screen's pictures, indexed by ailment.</summary>
     public string[] diagnosticSprites = [];
@@ -45,67 +38,23 @@ public sealed class DiagnosticDesk : DeskBase
     /// <summary>The renderer of the screen's picture.</summary>
     public MeshRenderer diagnosticImage = null!;
 
-    private float timer;
-    public float _controlTime = 0.2f;
+    bool IExamWorkStation.isOperationHalf => isOperationHalf;
 
-    /// <summary>The examination routine that runs, so that an interruption can stop it.</summary>
-    public Routine? allOperationCoroutine;
-
-    /// <summary>The examination was interrupted and is resumed when the player comes back.</summary>
-    public bool isOperationHalf;
-
-    private int _patientCount;
-
-    /// <summary>The patient on the seat or on its way there or out; empty between patients.</summary>
-    public NpcAvatar? CurrentPatient => _currentNpcDedected ? _currentNpc : null;
-
-    protected override void Update()
+    Routine? IExamWorkStation.allOperationCoroutine
     {
-        CheckStatus();
-        if (_delayedOperation && !_currentNpc!.IsMoving && timer > _controlTime)
-        {
-            AllOperationStartSit();
-            timer = 0f;
-        }
+        get => allOperationCoroutine;
+        set => allOperationCoroutine = value;
     }
 
-    public override void CheckStatus()
-    {
-        var head = lineController!.GetFirstNpcAvatar();
-        isLineReady = head is not null;
-        bool room = head is null || head.npcHealType == HealType.Healthy || HasRoomAhead(head);
-        bool workerPresent = hasPlayer || (hasStaff && staff is { IsMoving: false, IsSleeping: false });
-        operate = workerPresent && room && !operating && isLineReady;
-
-        if (!hasPlayer && !hasStaff && allOperationCoroutine is not null)
-        {
-            StopRoutine(allOperationCoroutine);
-            allOperationCoroutine = null;
-            isOperationHalf = true;
-        }
-        // The work zone lets nobody in while a staff member is hired, so the staff member resumes an examination the player left.
-        if (isOperationHalf && allOperationCoroutine is null && hasStaff && staff is { IsMoving: false, IsSleeping: false })
-            allOperationCoroutine = StartRoutine(PlayDoctorAnimations());
-        if (!operate)
-        {
-            if (room) progressBar.DisableProgressBar();
-            lastOperationTime = Time.Elapsed;
-            SetPointer();
-            return;
-        }
-        if (_currentNpcDedected) return;
-        DedectCurrentNpc();
-        GoToSitPoint();
-        _delayedOperation = true;
-        StartRoutine(ForTimer());
-    }
+    protected override float LeadIn => ExamDelay;
 
     /// <summary>
     /// Whether the healing station for the patient's ailment, and the waiting area near it, can take one more;
-    /// a patient for a closed station the player cannot buy yet goes home instead, so it always has room.
+    /// a healthy patient needs none, and one for a closed station the player cannot buy yet goes home instead.
     /// </summary>
-    private bool HasRoomAhead(NpcAvatar head)
+    protected override bool HasRoomAhead(NpcAvatar head)
     {
+        if (head.npcHealType == HealType.Healthy) return true;
         likelyDesk = HealingDeskFor(head);
         if (likelyDesk is null) return true;
         bool full = IsWaitingAreaFull(likelyDesk) || likelyDesk.GetLineLength() >= likelyDesk.GetLineMaxLength();
@@ -117,42 +66,24 @@ public sealed class DiagnosticDesk : DeskBase
     /// <summary>The healing station for the patient's ailment; none when no healing section treats it.</summary>
     private HealDesk? HealingDeskFor(NpcAvatar npc) => sectionManager.GetNextSectionDesk(npc) as HealDesk;
 
-    public override void UpdateProgress() => progressBar.SetProgress((Time.Elapsed - lastOperationTime) / operationTime);
-
-    /// <summary>The diagnosed patient walks to the exit point; it is handed on once it gets there.</summary>
-    public override void Operate()
-    {
-        if (_currentNpc is null) return;
-        _currentNpc.MoveToPosition(_patientExitPosition.Position);
-    }
-
     public override void SetPlayerState(bool state)
     {
         hasPlayer = state;
-        GameDirector.instance!.playerAvatar.OpenMagnifyingGlass(state);
+        Scene.Get<PlayerAvatar>().OpenMagnifyingGlass(state);
     }
 
-    public void DedectCurrentNpc()
-    {
-        _currentNpc = lineController!.GetFirstNpcAvatar();
-        _currentNpcDedected = true;
-    }
+    protected override void GoToSpot() => GoToSitPoint();
 
     public void GoToSitPoint() => _currentNpc!.MoveToPosition(_patientDiagnosticTimePosition.Position);
 
-    private IEnumerator ForTimer()
-    {
-        while (timer <= _controlTime)
-        {
-            timer += Time.DeltaTime;
-            yield return null;
-        }
-    }
+    protected override void StartLeadIn() => AllOperationStartSit();
+
+    protected override void ResumeWork() => allOperationCoroutine = StartRoutine(PlayDoctorAnimations());
 
     /// <summary>Seats the arrived patient, with its agent off, and starts the examination.</summary>
     public void AllOperationStartSit()
     {
-        if (hasPlayer && _playerInteraction is not null) GameDirector.instance!.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        if (hasPlayer && _playerInteraction is not null) Scene.Get<PlayerAvatar>().FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
@@ -165,77 +96,35 @@ public sealed class DiagnosticDesk : DeskBase
     /// <summary>The examination: the doctor's animation, then the bar; the work zone restarts it after an interruption.</summary>
     public IEnumerator PlayDoctorAnimations()
     {
+        Enter(ServiceState.LeadIn);
         yield return new WaitForSeconds(DoctorDelay);
         if (hasStaff) staff!.PlayDiagnosisAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.Diagnosis();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().Diagnosis();
         allOperationCoroutine = StartRoutine(Progress());
     }
 
-    private IEnumerator Progress()
+    /// <summary>The diagnosis shows on the screen, and the patient stands up and leaves.</summary>
+    protected override void HandOver()
     {
-        yield return new WaitForSeconds(ExamDelay);
-        progressBar.SetProgressBarState(true);
-        progressBar.SetLineFullTextState(false, hasPlayer);
-        lastOperationTime = Time.Elapsed;
-        while (true)
-        {
-            UpdateProgress();
-            if (Time.Elapsed - lastOperationTime > operationTime && !operating)
-            {
-                progressBar.DisableProgressBar();
-                operating = true;
-                SetDiagnsoticScreen(_currentNpc!.npcHealType);
-                var screen = _diagnosticScreen.Transform;
-                screen.LocalScale = Vector3.Zero;
-                screen.TweenScale(Vector3.One, ScreenOpenDuration);
-                _diagnosticScreen.SetActive(true);
-                allOperationCoroutine = null;
-                isOperationHalf = false;
-                StartRoutine(StandPatient());
-                yield break;
-            }
-            yield return null;
-        }
+        SetDiagnsoticScreen(_currentNpc!.npcHealType);
+        var screen = _diagnosticScreen.Transform;
+        screen.LocalScale = Vector3.Zero;
+        screen.TweenScale(Vector3.One, ScreenOpenDuration);
+        _diagnosticScreen.SetActive(true);
+        StartRoutine(StandPatient());
     }
 
     public void SetDiagnsoticScreen(HealType healType) => diagnosticImage.Material.MainTextureKey = diagnosticSprites[(int)healType];
 
     private IEnumerator StandPatient()
     {
-        if (++_patientCount >= TutorialPatientCount)
-        {
-            TutorialStep();
-            _patientCount = 0;
-        }
+        Scene.Raise(new PatientServed(this));
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(Operate, moneyJumpDuration);
         var npc = _currentNpc!;
         npc.PlayStandAnimation();
         npc.Transform.TweenPosition(_patientSitPositon.Position, StandSlideDuration).SetDelay(StandDelay);
         StartRoutine(LeavePatient());
-    }
-
-    /// <summary>
-    /// Leads the tutorial back to security while the flat-body station cannot be paid for, or on to
-    /// that station; run by every tenth diagnosed patient and by the line-full state.
-    /// </summary>
-    public static void TutorialStep()
-    {
-        var director = GameDirector.instance!;
-        var arrows = director.tutorialArrows;
-        var staffManager = director.staffManager;
-        if (!Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial))
-        {
-            var flatBody = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody);
-            if (flatBody?.buyPoint is { } buyPoint && !director.coinCountManager.CanAfford(buyPoint.GetPrice()))
-                arrows.Target = staffManager!.GetFirstDeskWithType(DeskType.Security)?.GetPlayerPoint()?.Transform;
-        }
-        else if (!Persistence.GetBool(KeyForBool.Open2DTutorial))
-        {
-            arrows.Target = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody)?.Transform;
-        }
-        if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) Persistence.SetBool(KeyForBool.FirsActiveDiagnosticTutorial, true);
     }
 
     private IEnumerator LeavePatient()
@@ -243,20 +132,17 @@ public sealed class DiagnosticDesk : DeskBase
         yield return new WaitForSeconds(LeaveDelay);
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(true);
-        Operate();
         var screen = _diagnosticScreen.Transform;
         screen.TweenScale(ScreenPopScale, ScreenPopDuration).OnComplete(() =>
             screen.TweenScale(0f, ScreenCloseDuration).OnComplete(() => _diagnosticScreen.SetActive(false)));
-        while (npc.IsMoving) yield return null;
-        DelayedOperate();
-        yield return null;
+        yield return SeeOut(npc);
     }
 
     /// <summary>
     /// Hands the patient to the healing station for its ailment, or parks it near that station while it is
     /// closed; only when that area filled up meanwhile and the player cannot buy the station now does it go home.
     /// </summary>
-    public void DelayedOperate()
+    public override void DelayedOperate()
     {
         var npc = _currentNpc!;
         lineController!.RemoveNpcFromLine(npc);
@@ -264,10 +150,6 @@ public sealed class DiagnosticDesk : DeskBase
         if (targetDesk.GameObject.ActiveInHierarchy) targetDesk.AddNpc(npc);
         else if (IsWaitingAreaFull(targetDesk) && IsOutOfReach(targetDesk)) sectionManager.GetWayOut().AddNpc(npc);
         else npc.Wait(targetDesk);
-        operating = false;
-        pickedTarget = false;
-        targetDesk = null;
-        lastOperationTime = Time.Elapsed;
-        _currentNpcDedected = false;
+        EndService();
     }
 }

@@ -9,7 +9,7 @@ namespace Velmira.Game;
 /// holding it heals: with one at the station, the head patient is called to the treatment spot, the
 /// kind's treatment runs, one note drops at the patient and the cured patient is sent to the exit.
 /// </summary>
-public abstract class HealDesk : DeskBase
+public abstract class HealDesk : CallInDesk, IHealWorkStation
 {
     private const float ToolGrabDuration = 0.5f;
     private const float ToolReturnDuration = 1f;
@@ -17,20 +17,13 @@ public abstract class HealDesk : DeskBase
     private const float NoteDelay = 0.5f;
 
     public Transform _patientHealPosition = null!;
-    public Transform _patientExitPosition = null!;
-    protected bool _delayedOperation;
-    private bool _currentNpcDedected;
-    protected float _timer;
-    public float _controlTime = 0.2f;
 
     /// <summary>The player holds this station's tool.</summary>
     public bool playerCanHeal;
 
-    /// <summary>The treatment routine while it runs; an interruption stops it.</summary>
-    public Routine? allOperationCoroutine;
+    bool IHealWorkStation.isOperationHalf => isOperationHalf;
 
-    /// <summary>A treatment was interrupted and is restarted when the player comes back with the tool.</summary>
-    public bool isOperationHalf;
+    bool IHealWorkStation.playerCanHeal => playerCanHeal;
 
     /// <summary>Seconds counted into the bar on top of the time since the treatment started; only the flat-body station adds to it.</summary>
     public float operationTimer;
@@ -46,13 +39,6 @@ public abstract class HealDesk : DeskBase
     private Transform _toolDefaultParent = null!;
     private Vector3 _toolDefaultLocalPosition;
     private Vector3 _toolDefaultLocalEulerAngles;
-    private float _treatmentLength;
-
-    /// <summary>The patient being treated, or on its way to the spot or out; empty between patients.</summary>
-    public NpcAvatar? CurrentPatient => _currentNpc;
-
-    /// <summary>Seconds the treatment waits after the patient is at the spot before the cure starts.</summary>
-    protected abstract float LeadIn { get; }
 
     /// <summary>Height of the happy emoji over the cured patient.</summary>
     protected abstract float HappyEmojiHeight { get; }
@@ -77,111 +63,40 @@ public abstract class HealDesk : DeskBase
         canGetMachine = true;
     }
 
-    protected override void Update()
-    {
-        CheckStatus();
-        if (_delayedOperation && !_currentNpc!.IsMoving && _timer > _controlTime)
-        {
-            AllOperationStart();
-            _timer = 0f;
-        }
-    }
-
     public override void CheckStatus()
     {
-        var head = GetFirstNpc();
-        isLineReady = head is not null;
-        if (isLineReady && !hasStaff) PointTutorialHere();
-
-        if (hasPlayer && playerCanHeal) operate = !operating && isLineReady;
-        else if (hasStaff && staff is { IsMoving: false, IsSleeping: false }) operate = !operating && isLineReady;
-        else operate = false;
-
-        // The work zone lets nobody in while a staff member is hired, so the staff member resumes a treatment the player left.
-        if (isOperationHalf && allOperationCoroutine is null && hasStaff && staff is { IsMoving: false, IsSleeping: false }) StartOperation();
-        if ((hasPlayer || hasStaff) && !operate)
-        {
-            Idle();
-            return;
-        }
-        if (!hasPlayer && !hasStaff)
-        {
-            if (allOperationCoroutine is not null)
-            {
-                StopRoutine(allOperationCoroutine);
-                allOperationCoroutine = null;
-                isOperationHalf = true;
-            }
-            _currentNpc?.npcPatient?.StopAllTweens();
-            Idle();
-            return;
-        }
-        if (_currentNpcDedected) return;
-        DedectCurrentNpc();
-        GoToHealPoint();
-        _delayedOperation = true;
-        StartRoutine(ForTimer());
+        if (GetFirstNpc() is not null && !hasStaff) Scene.Raise(new PatientReadyToHeal(this));
+        base.CheckStatus();
     }
 
-    private void Idle()
-    {
-        progressBar.DisableProgressBar();
-        lastOperationTime = Time.Elapsed;
-        SetPointer();
-    }
+    /// <summary>Only a doctor holding the tool heals: the player with it, or the staff member, who keeps it.</summary>
+    protected override bool HasWorker() => (hasPlayer && playerCanHeal) || StaffWorks;
 
-    /// <summary>The first-time player is led to heal at the flat-body station, then the big-head one, then the invisible-body one.</summary>
-    private void PointTutorialHere()
+    protected override void WatchWorkers()
     {
-        // The kinds are taught in their table's order: the first whose step is still open is led to.
-        foreach (var kind in TreatmentKinds.All)
-        {
-            if (Persistence.GetBool(kind.TutorialFlag)) continue;
-            if (kind.Station == deskType) GameDirector.instance!.tutorialArrows.Target = GetPlayerPoint()?.Transform;
-            return;
-        }
+        base.WatchWorkers();
+        if (!hasPlayer && !hasStaff) _currentNpc?.npcPatient?.StopAllTweens();
     }
 
     public override void UpdateProgress() => progressBar.SetProgress((operationTimer + (Time.Elapsed - lastOperationTime)) / operationTime);
 
-    /// <summary>The cured patient walks off the treatment spot.</summary>
-    public override void Operate()
-    {
-        if (_currentNpc is null) return;
-        _currentNpc.MoveToPosition(_patientExitPosition.Position);
-        lastOperationTime = Time.Elapsed;
-    }
-
-    public void DedectCurrentNpc()
-    {
-        _currentNpc = GetFirstNpc();
-        _currentNpcDedected = true;
-    }
+    protected override void GoToSpot() => GoToHealPoint();
 
     public void GoToHealPoint() => _currentNpc!.MoveToPosition(_patientHealPosition.Position);
 
-    private IEnumerator ForTimer()
-    {
-        while (_timer <= _controlTime)
-        {
-            _timer += Time.DeltaTime;
-            yield return null;
-        }
-    }
+    protected override void StartLeadIn() => AllOperationStart();
+
+    protected override void ResumeWork() => StartOperation();
 
     /// <summary>Sends the cured patient, now off the spot, to the exit.</summary>
-    public void DelayedOperate()
+    public override void DelayedOperate()
     {
         var npc = _currentNpc!;
         _currentNpc = null;
         lineController!.RemoveNpcFromLine(npc);
         targetDesk = sectionManager.GetNextSectionDesk(null);
         targetDesk!.AddNpc(npc);
-        operating = false;
-        pickedTarget = false;
-        targetDesk = null;
-        lastOperationTime = Time.Elapsed;
-        _currentNpcDedected = false;
+        EndService();
     }
 
     /// <summary>A hired staff member appears and first walks to the tool; it works the station once it holds it.</summary>
@@ -198,7 +113,7 @@ public abstract class HealDesk : DeskBase
     public void OpenToolArrow(bool isOpen)
     {
         toolArrow.SetActive(isOpen);
-        GameDirector.instance!.inGameUI.SetUseDeviceState(isOpen);
+        Scene.Get<IWorkHints>().SetUseDeviceState(isOpen);
     }
 
     /// <summary>Resumes an interrupted treatment from its beginning, with a cure of full length.</summary>
@@ -206,11 +121,12 @@ public abstract class HealDesk : DeskBase
 
     public void AllOperationStart()
     {
-        var director = GameDirector.instance!;
-        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) director.playerAvatar.FixPlayerDeskPosition(_playerInteraction);
+        var player = Scene.Find<PlayerAvatar>()!;
+        if (SnapsPlayer && hasPlayer && _playerInteraction is not null) player.FixPlayerDeskPosition(_playerInteraction);
         _delayedOperation = false;
+        Enter(ServiceState.LeadIn);
         if (hasStaff) PlayStaffHealAnimation(staff!);
-        else if (hasPlayer) PlayPlayerHealAnimation(director.playerAvatar);
+        else if (hasPlayer) PlayPlayerHealAnimation(player);
         // A second finger lift in the zone resumes again; one treatment runs at a time.
         StopRoutine(allOperationCoroutine);
         allOperationCoroutine = StartRoutine(Progress());
@@ -225,50 +141,25 @@ public abstract class HealDesk : DeskBase
     {
     }
 
-    /// <summary>Runs every frame of the cure after the bar is updated.</summary>
-    protected virtual void TreatmentFrame()
+    /// <summary>The cure starts with the bar.</summary>
+    protected override void BeginWork()
     {
+        Kind.Cure(_currentNpc!, operationTime);
+        ShowTreatmentEffect(true);
     }
 
-    private IEnumerator Progress()
+    protected override void HandOver()
     {
-        yield return new WaitForSeconds(LeadIn);
-        progressBar.SetProgressBarState(true);
-        progressBar.SetLineFullTextState(false, hasPlayer);
-        Kind.Cure(_currentNpc!, operationTime);
-        lastOperationTime = Time.Elapsed;
-        _treatmentLength = operationTime;
-        ShowTreatmentEffect(true);
-        while (true)
-        {
-            UpdateProgress();
-            TreatmentFrame();
-            if (Time.Elapsed - lastOperationTime > _treatmentLength && !operating)
-            {
-                progressBar.DisableProgressBar();
-                operating = true;
-                allOperationCoroutine = null;
-                isOperationHalf = false;
-                operationTimer = 0f;
-                StartRoutine(AfterProgress());
-                yield break;
-            }
-            yield return null;
-        }
+        operationTimer = 0f;
+        StartRoutine(AfterProgress());
     }
 
     private IEnumerator AfterProgress()
     {
-        var flag = Kind.TutorialFlag;
-        if (!Persistence.GetBool(flag))
-        {
-            Persistence.SetBool(flag, true);
-            var arrows = GameDirector.instance!.tutorialArrows;
-            if (arrows.Target is { } target && target == GetPlayerPoint()?.Transform) arrows.Target = null;
-        }
+        Scene.Raise(new PatientCured(this));
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
-        else if (hasPlayer) GameDirector.instance!.playerAvatar.PlayRunAnimation();
+        else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();
         var npc = _currentNpc!;
         npc.PlayWinAnimation();
         yield return new WaitForSeconds(EmojiDelay);
@@ -276,11 +167,7 @@ public abstract class HealDesk : DeskBase
         npc.PlayRunAnimation(RunsFromAfter2D);
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
-        Invoke(Operate, moneyJumpDuration);
-        Operate();
-        while (npc.IsMoving) yield return null;
-        DelayedOperate();
-        yield return null;
+        yield return SeeOut(npc);
     }
 
     // ---- the tool ----

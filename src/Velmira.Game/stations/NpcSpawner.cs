@@ -14,13 +14,13 @@ public sealed class NpcSpawner : Component
 
     public Template npcPrefab = null!;
     public float npcSpawnTimeDelay = 2f;
-    public SectionManager firstSectionManager = null!;
+    public ISection firstSectionManager = null!;
     private float _lastSpawnTime;
     private int _targetDeskCount;
 
     protected override void Update()
     {
-        if (GameDirector.instance!.onCameraEffect) return;
+        if (Scene.Slot<CameraEffectState>().onCameraEffect) return;
         _targetDeskCount = firstSectionManager.GetTotalNpcCount();
         float r = Scene.Random.Range(JitterMin, JitterMax);
         float now = Time.Elapsed;
@@ -33,7 +33,6 @@ public sealed class NpcSpawner : Component
     {
         var desk = firstSectionManager.GetBestDesk(null);
         if (desk is null) return;
-        var director = GameDirector.instance!;
         var pool = PoolingObjects.instance!;
         NpcAvatar npc;
         if (pool.GetNpcCount() > 0)
@@ -46,8 +45,9 @@ public sealed class NpcSpawner : Component
         {
             npc = Instantiate(npcPrefab, Transform).RequireComponent<NpcAvatar>();
         }
-        if (!director.allNpcs.Contains(npc)) director.allNpcs.Add(npc);
-        director.patientCounts.CountSpawned();
+        var allNpcs = Scene.Slot<PatientRoster>().allNpcs;
+        if (!allNpcs.Contains(npc)) allNpcs.Add(npc);
+        Scene.Get<IStationCounts>().CountSpawned();
         StartRoutine(npc.InitializeNpc());
         desk.AddNpc(npc);
     }

@@ -3,7 +3,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>A healing station whose tool is the end of a pump pipe; the pipe's material pumps for the station's whole life.</summary>
-public abstract class PipeHealDesk : HealDesk
+public abstract class PipeHealDesk : HealDesk, IStaffTool
 {
     public const string PumpProperty = "_Position";
 
@@ -36,4 +36,6 @@ public abstract class PipeHealDesk : HealDesk
     public void PlayerLeavePipe() => PlayerLeaveTool();
 
     public void StaffGetPipe(Transform pipeParent, StaffAvatar staffAvatar) => StaffGetTool(pipeParent, staffAvatar);
+
+    void IStaffTool.StaffTakeTool(Transform hand, StaffAvatar staffAvatar) => StaffGetPipe(hand, staffAvatar);
 }

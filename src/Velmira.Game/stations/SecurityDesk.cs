@@ -6,13 +6,8 @@ namespace Velmira.Game;
 public sealed class SecurityDesk : DeskBase
 {
     public Transform securityExit = null!;
-    private bool _delayedOperation;
 
-    protected override void Update()
-    {
-        CheckStatus();
-        if (_delayedOperation && !_currentNpc!.IsMoving) DelayedOperate();
-    }
+    protected override void Update() => ServeFrame();
 
     /// <summary>The served patient walks to the gate exit and stays counted in the queue until it gets there.</summary>
     public override void Operate()
@@ -24,16 +19,11 @@ public sealed class SecurityDesk : DeskBase
         lastOperationTime = Time.Elapsed;
     }
 
+    protected override void PatientArrived() => DelayedOperate();
+
     public void DelayedOperate()
     {
-        var npc = _currentNpc!;
-        lineController!.RemoveNpcFromLine(npc);
-        if (targetDesk is not null) targetDesk.AddNpc(npc);
-        else npc.Wait(likelyDesk!);
         _delayedOperation = false;
-        operating = false;
-        pickedTarget = false;
-        targetDesk = null;
-        lastOperationTime = Time.Elapsed;
+        HandOn(_currentNpc!);
     }
 }

@@ -3,13 +3,15 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The stations of a hospital with their staff members, and the stored record of which of them are hired.</summary>
-public sealed class StaffManager : Component
+public sealed class StaffManager : Component, IStaffRoster
 {
     /// <summary>One staff member's stored state; the field names are the stored format.</summary>
-    public sealed class StaffData
+    public sealed class StaffData : IStaffRecord
     {
         public int deskType;
         public bool isActive;
+
+        bool IStaffRecord.isActive => isActive;
     }
 
     /// <summary>The stored record: one entry per staff member, in the order of <see cref="staffs"/>.</summary>
@@ -97,7 +99,7 @@ public sealed class StaffManager : Component
         {
             if (desk.deskType != deskType || desk.staff is not { IsActive: false } staff || desk.buyPoint is { _isSold: false }) continue;
             desk.ActivateStaff(staff.staffShop.staffStartPosition.Position);
-            GameDirector.instance!.purchaseCounts.StaffHired++;
+            Scene.Get<IStationCounts>().CountStaffHired();
             return;
         }
     }
@@ -116,10 +118,10 @@ public sealed class StaffManager : Component
     /// </summary>
     public DeskType? NextHealKindToStaff(int level)
     {
-        var order = UpgradeSection.DoctorOrder;
+        var order = TreatmentKinds.All;
         for (int i = 0; i < order.Length; i++)
         {
-            var kind = order[(level + i) % order.Length];
+            var kind = order[(level + i) % order.Length].Station;
             if (HasStationToStaff(kind)) return kind;
         }
         return null;

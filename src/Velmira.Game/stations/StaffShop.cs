@@ -3,9 +3,11 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The station where staff are hired: stepping into its work zone opens the staff screen; hired staff appear at its start point.</summary>
-public sealed class StaffShop : DeskBase
+public sealed class StaffShop : DeskBase, IStaffShop
 {
     public Transform staffStartPosition = null!;
+
+    Transform IStaffShop.staffStartPosition => staffStartPosition;
 
     public override void CheckStatus()
     {
@@ -25,6 +27,6 @@ public sealed class StaffShop : DeskBase
 
     public override void SetPlayerState(bool state)
     {
-        if (state) GameDirector.instance!.staffUI.OpenUI();
+        if (state) Scene.Get<IStaffPanel>().OpenUI();
     }
 }

@@ -35,7 +35,7 @@ public sealed class BarFade : Component
 
     private bool CoversDoctor()
     {
-        if (GameDirector.instance?.playerAvatar is not { } doctor || Camera.Main(Scene) is not { } camera) return false;
+        if (Scene.Find<PlayerAvatar>() is not { } doctor || Camera.Main(Scene) is not { } camera) return false;
         if (!bar.progressBar.ActiveSelf && !bar.lineFullText.ActiveSelf) return false;
         var view = camera.Transform;
         var feet = doctor.Transform.Position;

@@ -33,6 +33,6 @@ public sealed class ChestProgress : Component
         Scene.Tweens.Kill(fill);
         fill.FillAmount = (done - 1f) / total;
         fill.TweenFillAmount((float)done / total, FillDuration).SetDelay(FillDelay).SetEase(Ease.OutBack).SetRealTime()
-            .OnComplete(() => GameDirector.instance?.fxManager.Bounce(count.Transform));
+            .OnComplete(() => Scene.Find<FXManager>()?.Bounce(count.Transform));
     }
 }

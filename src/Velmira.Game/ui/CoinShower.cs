@@ -23,8 +23,8 @@ public static class CoinShower
             money.TweenScale(1.25f, 0.25f).SetDelay(i * 0.05f).SetEase(Ease.OutBack, 5f).OnComplete(() =>
                 money.TweenLocalPosition(TargetFrom(spawnPosition, targetPosition), 0.5f).SetDelay(0.25f).SetEase(Ease.Linear).OnComplete(() =>
                 {
-                    CoinsOnTheWay.Landed(GameDirector.instance!.coinCountManager);
-                    GameDirector.instance.fxManager.PlayRewardCoinFX();
+                    CoinsOnTheWay.Landed(scene.Get<CoinCountManager>());
+                    scene.Get<FXManager>().PlayRewardCoinFX();
                     scene.Destroy(money.GameObject);
                 }));
         }

@@ -51,7 +51,6 @@ public sealed class DragJoystick : Component
 
     private bool Steers()
     {
-        var director = GameDirector.instance!;
-        return !director.onCameraEffect && director.playerAvatar.RespondsToInput && Time.TimeScale > 0f;
+        return !Scene.Slot<CameraEffectState>().onCameraEffect && Scene.Get<PlayerAvatar>().RespondsToInput && Time.TimeScale > 0f;
     }
 }

@@ -3,7 +3,7 @@ namespace Velmira.Game;
 /// <summary>A closing screen for content that ends a run; its tap control restarts through its own director.</summary>
 public sealed class EndUI : TapToContinueScreen
 {
-    public GameDirector gameDirector = null!;
+    public ILevelFlow gameDirector = null!;
 
-    protected override GameDirector Director => gameDirector;
+    protected override ILevelFlow Director => gameDirector;
 }

@@ -27,15 +27,14 @@ public sealed class GoalGuide : Component
     {
         ShownBuyPoint = null;
         ShownStation = null;
-        var director = GameDirector.instance;
         var camera = Camera.Main(Scene);
-        if (director?.buyPointManager is not { } manager || camera is null || !director.playerAvatar.RespondsToInput || Scene.UI.Navigating)
+        if (Scene.Find<BuyPointManager>() is not { } manager || camera is null || Scene.Find<PlayerAvatar>() is not { RespondsToInput: true } doctor || Scene.UI.Navigating)
         {
             buyMarker.Hide();
             workMarker.Hide();
             return;
         }
-        var point = NextGoal.BuyPointToPay(manager, director.tutorialArrows.TargetDesk, director.playerAvatar.Transform.Position);
+        var point = NextGoal.BuyPointToPay(manager, Scene.Find<TutorialArrows>()?.TargetDesk, doctor.Transform.Position);
         if (point is null)
         {
             buyMarker.Hide();
@@ -46,9 +45,9 @@ public sealed class GoalGuide : Component
         buyMarker.Point(camera, canvas, point.Transform.Position, price);
         if (buyMarker.IsShown) ShownBuyPoint = point;
 
-        int missing = price - director.coinCountManager.coinCount;
+        int missing = price - Scene.Get<CoinCountManager>().coinCount;
         // The start notes on the floor come first; the trail already leads to them.
-        if (missing <= 0 || director.startMoneyCount > 0 || director.staffManager is not { } staff || NextGoal.PlayerEarns(staff.desks))
+        if (missing <= 0 || Scene.Slot<LyingStartMoney>().startMoneyCount > 0 || Scene.Find<StaffManager>() is not { } staff || NextGoal.PlayerEarns(staff.desks))
         {
             workMarker.Hide();
         }

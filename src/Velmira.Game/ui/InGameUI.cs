@@ -3,7 +3,7 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The two contextual hints of the heads-up display: use the station's tool, go on to the next station.</summary>
-public sealed class InGameUI : Component
+public sealed class InGameUI : Component, IWorkHints
 {
     public Text useDeviceText = null!;
     public Text goToNextProcessText = null!;

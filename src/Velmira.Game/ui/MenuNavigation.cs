@@ -15,7 +15,7 @@ public sealed class MenuNavigation : Component
     public List<MenuLayer> layers = [];
     public SettingsUI settingsUI = null!;
     public StaffUI staffUI = null!;
-    public AdminUI adminUI = null!;
+    public IAdminPanel adminUI = null!;
     public RectTransform focusRing = null!;
 
     /// <summary>The key that presses the focused button, beside the ring; shown on the buttons a menu hints.</summary>

@@ -24,7 +24,7 @@ public sealed class MultiplierUI : Component
     public void ClickedClaimButton()
     {
         Scene.Tweens.Kill(arrow);
-        GameDirector.instance!.fxManager.PlayClaimFX();
+        Scene.Get<FXManager>().PlayClaimFX();
         CoinShower.Spawn(moneyPrefab, moneySpawnPosition, moneyTargetPosition, ClaimCount(arrow.LocalEulerAngles.Z));
         claimButton.Interactable = false;
         claimButton.Transform.TweenScale(0f, 1f).SetEase(Ease.InBounce);

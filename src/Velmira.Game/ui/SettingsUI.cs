@@ -15,8 +15,8 @@ public sealed class SettingsUI : Component
     private const float FadeDuration = 0.25f;
 
     public AudioManager audioManager = null!;
-    public AdminManager adminManager = null!;
-    public AdminUI adminUI = null!;
+    public IAdminMode adminManager = null!;
+    public IAdminPanel adminUI = null!;
     public TimeScaleManager timeScaleManager = null!;
     public CanvasGroup canvasGroup = null!;
     public GameObject soundOnImage = null!;

@@ -3,11 +3,12 @@ using Velmira.Runtime;
 namespace Velmira.Game;
 
 /// <summary>The staff panel: pops open from scale 0 when the player steps into the staff shop, with its hiring rows up to date.</summary>
-public sealed class StaffUI : Component
+public sealed class StaffUI : Component, IStaffPanel
 {
     private const float PopDuration = 0.5f;
 
     public Transform staffUI = null!;
+    public UpgradeManager upgradeManager = null!;
 
     /// <summary>Gives the player back; the automatic player taps it too.</summary>
     public Button? closeButton;
@@ -18,10 +19,10 @@ public sealed class StaffUI : Component
     public void OpenUI()
     {
         IsOpen = true;
-        GameDirector.instance!.upgradeManager.UpdateAllUpgradeSections();
+        upgradeManager.UpdateAllUpgradeSections();
         UpgradeEvents.RaiseOpenStaffUI();
         staffUI.TweenScale(1f, PopDuration).SetEase(Ease.OutBounce);
-        GameDirector.instance!.playerAvatar.SetInputResponse(false);
+        Scene.Get<PlayerAvatar>().SetInputResponse(false);
     }
 
     public void CloseUI()
@@ -29,6 +30,6 @@ public sealed class StaffUI : Component
         IsOpen = false;
         staffUI.TweenScale(0f, PopDuration).SetEase(Ease.OutBounce);
         UpgradeEvents.RaiseClosedStaffUI();
-        GameDirector.instance!.playerAvatar.SetInputResponse(true);
+        Scene.Get<PlayerAvatar>().SetInputResponse(true);
     }
 }

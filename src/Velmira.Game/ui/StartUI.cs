@@ -15,7 +15,7 @@ public sealed class StartUI : Component
     private const float PulseScale = 0.8f;
     private const float PulseDuration = 1f;
 
-    public GameDirector gameDirector = null!;
+    public ILevelFlow gameDirector = null!;
     public CanvasGroup canvasGroup = null!;
     public RectTransform handParentTransform = null!;
     public List<GameObject> confirmationImages = [];
@@ -57,8 +57,9 @@ public sealed class StartUI : Component
         _handTween?.Kill();
         _handTween = null;
         gameDirector.StartCameraMove();
-        gameDirector.audioManager.PlaySoundEffect(SoundEffectKey.AmbulanceSiren);
-        gameDirector.audioManager.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
+        var audio = Scene.Get<AudioManager>();
+        audio.PlaySoundEffect(SoundEffectKey.AmbulanceSiren);
+        audio.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
     }
 
     /// <summary>Circles up to the last completed hospital ticked, the next one pulsing, the rest as authored.</summary>
@@ -66,7 +67,7 @@ public sealed class StartUI : Component
     {
         int n = confirmationImages.Count;
         if (n == 0) return;
-        int c = MapIndex.LastCompleted(gameDirector.levelManager.levelNo, n);
+        int c = MapIndex.LastCompleted(Scene.Get<ICurrentLevel>().LevelNo, n);
         for (int i = 0; i < n; i++)
         {
             var circle = circleImages[i];

@@ -12,8 +12,8 @@ public abstract class TapToContinueScreen : Component
     public CanvasGroup canvasGroup = null!;
     public CanvasGroup tapToContinueButtonCanvasGroup = null!;
 
-    /// <summary>The director that restarts the level.</summary>
-    protected virtual GameDirector Director => GameDirector.instance!;
+    /// <summary>Who restarts the level.</summary>
+    protected virtual ILevelFlow Director => Scene.Get<ILevelFlow>();
 
     protected override void Start()
     {

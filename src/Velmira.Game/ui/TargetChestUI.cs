@@ -34,7 +34,7 @@ public sealed class TargetChestUI : Component
     {
         coloredChest.Transform.TweenPunchScale(new Vector3(0.25f), 0.75f, 10, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
-            GameDirector.instance!.fxManager.PlayClaimFX();
+            Scene.Get<FXManager>().PlayClaimFX();
             // Counted as on the way when the completion that fills the chest was stored.
             CoinShower.Spawn(moneyImagePrefab, moneySpawnPosition, moneyTargetPosition, ChestCoins, owed: true);
             openChest.GameObject.SetActive(true);

@@ -7,7 +7,7 @@ namespace Velmira.Game;
 /// One row of an upgrade panel: name, icon, a mark per level, the next level's price and a buy button
 /// that is enabled only while the wallet covers the price and a level is left.
 /// </summary>
-public sealed class UpgradeSection : Component
+public sealed class UpgradeSection : Component, IUpgradeRow
 {
     /// <summary>The healing stations the first three doctors go to, in hiring order.</summary>
     public static readonly DeskType[] DoctorOrder = [.. TreatmentKinds.All.Select(k => k.Station)];
@@ -58,7 +58,7 @@ public sealed class UpgradeSection : Component
         int limit;
         if (isStaffUpgrade)
         {
-            limit = GameDirector.instance!.staffManager?.GetOpenDeskCountWithType(desktType, upgradeData.isHealDoctorStaff) ?? 0;
+            limit = Scene.Find<StaffManager>()?.GetOpenDeskCountWithType(desktType, upgradeData.isHealDoctorStaff) ?? 0;
             GameObject.SetActive(limit > 0);
             for (int i = 0; i < limit && i < upgradeBarImages.Length; i++) upgradeBarImages[i].GameObject.SetActive(true);
         }
@@ -71,21 +71,21 @@ public sealed class UpgradeSection : Component
         bool atMax = _currentLevel >= limit;
         costObject.SetActive(!atMax);
         maxLevelWarning.SetActive(atMax);
-        if (atMax || isStaffUpgrade && !HasStationToStaff(GameDirector.instance!)) upgradeButton.Interactable = false;
+        if (atMax || isStaffUpgrade && !HasStationToStaff(Scene.Find<StaffManager>())) upgradeButton.Interactable = false;
     }
 
     /// <summary>The station kind the next staff level hires for.</summary>
-    private DeskType KindToStaff(GameDirector director) =>
+    private DeskType KindToStaff(StaffManager? staffManager) =>
         !upgradeData.isHealDoctorStaff ? desktType
         : _currentLevel < DoctorOrder.Length ? DoctorOrder[_currentLevel]
-        : director.staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
+        : staffManager?.NextHealKindToStaff(_currentLevel) ?? desktType;
 
     /// <summary>
     /// A bought station of the next level's kind still lacks its staff member. Without one a purchase would take
     /// the coins and hire nobody, as a doctor for a bed not yet bought would.
     /// </summary>
-    private bool HasStationToStaff(GameDirector director) =>
-        director.staffManager is { } staff && staff.HasStationToStaff(KindToStaff(director));
+    private bool HasStationToStaff(StaffManager? staffManager) =>
+        staffManager is { } staff && staff.HasStationToStaff(KindToStaff(staff));
 
     public void ResetSection()
     {
@@ -96,26 +96,29 @@ public sealed class UpgradeSection : Component
     /// <summary>Buys the next level; a button left enabled by a wallet that has shrunk since buys nothing.</summary>
     public void ClickedButton()
     {
-        var director = GameDirector.instance!;
-        if (!director.coinCountManager.CanAfford(_currentCost) || isStaffUpgrade && !HasStationToStaff(director)) return;
+        var wallet = Scene.Get<CoinCountManager>();
+        var fx = Scene.Get<FXManager>();
+        var upgrades = Scene.Get<UpgradeManager>();
+        var staffManager = Scene.Find<StaffManager>();
+        if (!wallet.CanAfford(_currentCost) || isStaffUpgrade && !HasStationToStaff(staffManager)) return;
         // The coins paid and the level bought reach the file together, so a kill loses neither.
         using (Persistence.BeginBatch())
         {
-            director.coinCountManager.SpendCoins(_currentCost);
-            director.fxManager.PlayUpgradeFX();
+            wallet.SpendCoins(_currentCost);
+            fx.PlayUpgradeFX();
             if (isStaffUpgrade)
             {
                 // A hospital with several beds of a kind has more doctors to hire than the first round of the order.
-                director.staffManager?.SetBuyStaffButton(KindToStaff(director));
+                staffManager?.SetBuyStaffButton(KindToStaff(staffManager));
             }
             else
             {
-                director.upgradeManager.BoughtUpgrade(_upgradeKey);
+                upgrades.BoughtUpgrade(_upgradeKey);
             }
             _currentLevel++;
             Persistence.SetInt(_upgradeKey, _currentLevel);
         }
-        director.upgradeManager.UpdateAllUpgradeSections();
-        director.fxManager.Bounce(Transform);
+        upgrades.UpdateAllUpgradeSections();
+        fx.Bounce(Transform);
     }
 }

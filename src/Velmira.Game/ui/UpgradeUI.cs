@@ -6,10 +6,11 @@ namespace Velmira.Game;
 public sealed class UpgradeUI : Component
 {
     public CanvasGroup canvasGroup = null!;
+    public UpgradeManager upgradeManager = null!;
 
     public void Show()
     {
-        GameDirector.instance!.upgradeManager.UpdateAllUpgradeSections();
+        upgradeManager.UpdateAllUpgradeSections();
         CanvasHelper.Show(canvasGroup, 0.1f, 0f);
     }
 

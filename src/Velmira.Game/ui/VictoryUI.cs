@@ -44,12 +44,11 @@ public sealed class VictoryUI : TapToContinueScreen
     public override void Show(float delay)
     {
         CanvasHelper.Show(canvasGroup, 0.5f, 0f);
-        var director = Director;
-        float share = ChestShare(director.levelManager.levelNo, levelNumbersToTarget);
+        float share = ChestShare(Scene.Get<ICurrentLevel>().LevelNo, levelNumbersToTarget);
         SetConfirmationImages();
         showRewards?.Invoke(share);
         CanvasHelper.Show(tapToContinueButtonCanvasGroup, 0.25f, share < ChestOpens ? delay + ChestOpeningTime : delay);
-        director.audioManager.StopAllGameSound();
+        Scene.Get<AudioManager>().StopAllGameSound();
     }
 
     /// <summary>
@@ -92,7 +91,7 @@ public sealed class VictoryUI : TapToContinueScreen
     {
         int n = confirmationImages.Count;
         if (n == 0) return;
-        int c = MapIndex.LastCompleted(Director.levelManager.levelNo, n);
+        int c = MapIndex.LastCompleted(Scene.Get<ICurrentLevel>().LevelNo, n);
         for (int i = 0; i < n; i++)
         {
             var tick = confirmationImages[i];

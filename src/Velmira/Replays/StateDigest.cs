@@ -19,6 +19,7 @@ internal static class StateDigest
         var director = GameDirector.instance;
         bool running = director is not null && !director.IsDestroyed && director.Scene == scene;
         var player = running ? director!.playerAvatar.Transform.Position : default;
+        var counts = scene.Slot<RunCounts>();
         Span<uint> words =
         [
             (uint)scene.Time.FrameCount, Bits(scene.Time.Elapsed), Bits(scene.Time.UnscaledElapsed),
@@ -26,10 +27,10 @@ internal static class StateDigest
             (uint)scene.ObjectCount, (uint)scene.BuildIndex,
             (uint)Persistence.GetSavedInt(KeyForInt.CoinCount, 0),
             running ? (uint)director!.levelManager.levelNo : 0,
-            running ? (uint)director!.patientCounts.Spawned : 0,
-            running ? (uint)director!.patientCounts.TotalServed : 0,
-            running ? (uint)director!.purchaseCounts.StationsBought : 0,
-            running ? (uint)director!.purchaseCounts.StaffHired : 0,
+            running ? (uint)counts.patientCounts.Spawned : 0,
+            running ? (uint)counts.patientCounts.TotalServed : 0,
+            running ? (uint)counts.purchaseCounts.StationsBought : 0,
+            running ? (uint)counts.purchaseCounts.StaffHired : 0,
             Bits(player.X), Bits(player.Y), Bits(player.Z),
         ];
         return XxHash64.HashToUInt64(MemoryMarshal.AsBytes(words));

@@ -8,11 +8,11 @@ public sealed class AutoPlayerTests
     [Fact]
     public void The_bot_alone_taps_to_start_sits_out_the_intro_collects_the_ten_start_notes_and_then_works_the_gate()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer();
 
-        Assert.True(run.Host.RunUntil(() => !run.Director.startUI.canvasGroup.GameObject.ActiveSelf, 120), "the bot did not tap to start");
-        Assert.True(run.Director.onCameraEffect);
+        Assert.True(run.Host.RunUntil(() => !run.StartScreen.canvasGroup.GameObject.ActiveSelf, 120), "the bot did not tap to start");
+        Assert.True(run.OnCameraEffect);
         Assert.True(run.Host.RunUntil(() => StackUp.instance!.ItemCount == 10, 60 * 40), "the bot did not stack the ten start notes");
         run.Host.RunSeconds(1f);
 
@@ -21,14 +21,14 @@ public sealed class AutoPlayerTests
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
         // The gate's queue is the only one the hospital has at first.
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Security) >= 1, 60 * 60), "the bot did not work the gate");
+        Assert.True(run.Host.RunUntil(() => run.PatientCounts.Served(DeskType.Security) >= 1, 60 * 60), "the bot did not work the gate");
     }
 
     [Fact]
     public void Restarted_in_the_middle_of_the_first_hospital_the_bot_works_past_the_gate()
     {
         // A save with every station but the next hospital bought, the tutorial steps done and the start notes picked up.
-        using var run = new GameRun(beforeBuild: () =>
+        using var run = Rig.Game(beforeBuild: () =>
         {
             using var batch = Persistence.BeginBatch();
             foreach (var step in Enum.GetValues<KeyForBool>().Where(k => k.ToString().Contains("Tutorial"))) Persistence.SetBool(step, true);
@@ -45,7 +45,7 @@ public sealed class AutoPlayerTests
         });
         run.Host.InputSource = new AutoPlayer();
 
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Registration) >= 1, 60 * 90), "the bot did not work registration");
+        Assert.True(run.Host.RunUntil(() => run.PatientCounts.Served(DeskType.Registration) >= 1, 60 * 90), "the bot did not work registration");
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 

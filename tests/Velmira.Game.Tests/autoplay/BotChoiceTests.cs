@@ -9,7 +9,7 @@ public sealed class BotChoiceTests
     /// <summary>The city's stations all open, the spawner off, and <paramref name="queues"/>[i] patients on their way to the i-th station of the patients' way.</summary>
     private static BuyingRig OpenWithQueues(int[] queues)
     {
-        var rig = new BuyingRig();
+        var rig = Rig.Buying();
         rig.Stations.Spawner.Enabled = false;
         foreach (var desk in rig.Stations.Desks) desk.GameObject.SetActive(true);
         for (int i = 0; i < queues.Length; i++)
@@ -34,8 +34,8 @@ public sealed class BotChoiceTests
     public void The_doctor_goes_to_the_busiest_station_counting_a_visits_worth_and_further_along_on_ties(int[] queues, DeskType? staffed, DeskType? passedOver, DeskType? expected)
     {
         using var rig = OpenWithQueues(queues);
-        if (staffed is { } kind) rig.Director.staffManager!.SetBuyStaffButton(kind);
-        var chosen = WorkStationGoal.Busiest(rig.Director.staffManager!.desks, d => d.deskType == passedOver);
+        if (staffed is { } kind) rig.Staff!.SetBuyStaffButton(kind);
+        var chosen = WorkStationGoal.Busiest(rig.Staff!.desks, d => d.deskType == passedOver);
         Assert.Equal(expected, chosen?.deskType);
     }
 
@@ -46,11 +46,11 @@ public sealed class BotChoiceTests
     [InlineData(12, null, true, 12)]
     public void Staff_come_before_further_stations_and_before_the_next_hospital_only_the_first_hire_does(int coins, DeskType? next, bool hired, int spare)
     {
-        using var rig = new BuyingRig(coins: coins);
-        rig.Director.buyPointManager = rig.Buying.Manager;
-        rig.Director.tutorialArrows.Target = null;
+        using var rig = Rig.Buying(coins: coins);
+        rig.BuyPoints = rig.Buying.Manager;
+        rig.Arrows.Target = null;
         foreach (var point in rig.Buying.Points) point.GameObject.SetActive(point.deskType == next);
-        if (hired) rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
+        if (hired) rig.Staff!.SetBuyStaffButton(DeskType.Security);
         Assert.Equal(hired, rig.Buying.Staff.Any(s => s.IsActive));
         Assert.Equal(spare, StaffBudget.Spare(rig.Director, BotEyes.All));
     }

@@ -20,26 +20,26 @@ public sealed class HumanStyleTests
     [Fact]
     public void From_a_fresh_start_the_human_style_completes_the_city()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer(PlayStyle.Human, seed: 1);
-        Assert.True(run.Host.RunUntil(() => run.Director.levelManager.levelNo == 2, 60 * 60 * 25),
-            $"still in the city with {run.Director.purchaseCounts.StationsBought} stations bought and {run.Director.purchaseCounts.StaffHired} staff hired");
-        Assert.True(run.Director.purchaseCounts.StaffHired >= 1);
+        Assert.True(run.Host.RunUntil(() => run.Levels.levelNo == 2, 60 * 60 * 25),
+            $"still in the city with {run.PurchaseCounts.StationsBought} stations bought and {run.PurchaseCounts.StaffHired} staff hired");
+        Assert.True(run.PurchaseCounts.StaffHired >= 1);
         Assert.Equal(0, run.Scene.Log.ErrorCount);
     }
 
     [Fact]
     public void The_human_style_never_acts_faster_than_its_reaction_and_presses_where_a_thumb_rests()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var recorder = new Recorder(new AutoPlayer(PlayStyle.Human, seed: 2));
         run.Host.InputSource = recorder;
-        var start = run.Director.startUI.canvasGroup;
+        var start = run.StartScreen.canvasGroup;
         float? startShown = null;
         Assert.True(run.Host.RunUntil(() =>
         {
             if (startShown is null && start.GameObject.ActiveInHierarchy && start.Alpha >= 1f && start.Interactable) startShown = run.Scene.Time.UnscaledElapsed;
-            return run.Director.purchaseCounts.StationsBought >= 4;
+            return run.PurchaseCounts.StationsBought >= 4;
         }, 60 * 60 * 8), "bought fewer than four stations in eight minutes");
 
         var frames = recorder.Frames;

@@ -20,23 +20,23 @@ public sealed class WorkStationGoalTests
     [Fact]
     public void The_bot_works_the_stations_with_queues_in_turn_and_walks_over_the_notes_it_earned()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
 
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) >= 3, 60 * 120), "registration was never worked");
         Assert.True(counts.Served(DeskType.Security) >= 3);
-        Assert.True(rig.Host.RunUntil(() => rig.World.Wallet.coinCount >= 6, 60 * 60), "the bot did not collect its notes");
+        Assert.True(rig.Host.RunUntil(() => rig.Wallet.coinCount >= 6, 60 * 60), "the bot did not collect its notes");
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }
 
     [Fact]
     public void Within_fifteen_minutes_the_bot_examines_fetches_the_tools_and_heals_so_that_every_kind_of_station_serves()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.OpenAll();
         rig.Host.InputSource = new StationBot();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         DeskType[] kinds = [DeskType.Security, DeskType.Registration, DeskType.Diagnostic, DeskType.HealBigHead, DeskType.Heal2DBody, DeskType.HealInvisibleBody];
 
         // Big-head patients are the rarest, so a run's luck decides how many come in the first ten minutes.
@@ -61,17 +61,17 @@ public sealed class WorkStationGoalTests
     [Fact]
     public void The_bot_goes_where_the_arrows_lead_before_the_longest_queue()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var registration = rig.Stations.Registration;
         var corner = rig.Scene.CreateObject("Corner").Transform;
         corner.Position = new Vector3(8f, 0f, 3f);
-        rig.Director.tutorialArrows.Target = corner;
+        rig.Arrows.Target = corner;
         rig.Host.InputSource = new ArrowBot();
 
-        Assert.True(rig.Host.RunUntil(() => Vector3.Distance(rig.World.Player.Transform.Position with { Y = 0f }, corner.Position) < 1.2f, 60 * 20), "the bot did not follow the trail");
+        Assert.True(rig.Host.RunUntil(() => Vector3.Distance(rig.Player.Transform.Position with { Y = 0f }, corner.Position) < 1.2f, 60 * 20), "the bot did not follow the trail");
 
         // Leading to a work spot, the trail makes that station the one to work, whatever the queues say.
-        rig.Director.tutorialArrows.Target = registration.GetPlayerPoint()!.Transform;
+        rig.Arrows.Target = registration.GetPlayerPoint()!.Transform;
         Assert.True(rig.Host.RunUntil(() => registration._playerInteraction!.IsWorking, 60 * 20), "the bot did not work the station the arrows lead to");
         Assert.False(rig.Stations.Security._playerInteraction!.IsWorking);
     }

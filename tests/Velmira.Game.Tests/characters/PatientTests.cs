@@ -7,7 +7,7 @@ public sealed class PatientTests
     [Fact]
     public void Waiting_near_a_closed_station_keeps_out_of_its_square_and_within_seven_units()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         var station = rig.Stations.Diagnosis;
         var centre = station.Transform.Position;
@@ -20,13 +20,13 @@ public sealed class PatientTests
             Assert.InRange(MathF.Abs(offset.X), 0f, 7f);
             Assert.InRange(MathF.Abs(offset.Z), 0f, 7f);
         }
-        Assert.Equal(400, rig.Director.waitingNpcs[DeskType.Diagnostic].Count);
+        Assert.Equal(400, rig.WaitingNpcs[DeskType.Diagnostic].Count);
     }
 
     [Fact]
     public void A_walk_asked_for_while_the_agent_is_off_is_given_once_it_is_on_again()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var log = new MemoryLogSink();
         rig.Scene.Log.AddSink(log);
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
@@ -46,7 +46,7 @@ public sealed class PatientTests
     [Fact]
     public void A_patient_that_stands_too_long_turns_sad_and_walking_clears_it()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(9.8f);
         Assert.False(npc.emojiParticleSystem.IsPlaying);
@@ -66,8 +66,8 @@ public sealed class PatientTests
     [InlineData(5, 4)]
     public void The_bought_healing_stations_decide_how_many_body_models_can_come(int healDesks, int models)
     {
-        using var rig = new StationRig();
-        rig.Director.activeHealDeskCount = healDesks;
+        using var rig = Rig.Stations();
+        rig.ActiveHealDeskCount = healDesks;
         var seen = new HashSet<string>();
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(0.1f);
@@ -87,36 +87,36 @@ public sealed class PatientTests
     [Fact]
     public void A_patient_handed_to_the_exit_walks_into_its_trigger_and_is_reused_in_a_new_body()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var spawner = rig.Stations.Spawner;
         spawner.Enabled = false;
         spawner.SpawnNpc();
         rig.Host.RunSeconds(0.1f);
-        var npc = rig.Director.allNpcs.Single();
+        var npc = rig.AllNpcs.Single();
         var firstModel = npc.npcPatient!;
         rig.Stations.Security.lineController!.RemoveNpcFromLine(npc);
 
         rig.Stations.Exit.AddNpc(npc);
         Assert.Equal(0, rig.Stations.Exit.GetLineLength());
         Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 20), "the patient never left");
-        Assert.Same(rig.World.Pools.Transform, npc.Transform.Parent);
-        Assert.Equal([npc], rig.World.Pools.npcAvatars);
+        Assert.Same(rig.Pools.Transform, npc.Transform.Parent);
+        Assert.Equal([npc], rig.Pools.npcAvatars);
 
         spawner.SpawnNpc();
         rig.Host.RunSeconds(0.1f);
         Assert.True(npc.GameObject.ActiveSelf);
-        Assert.Equal([npc], rig.Director.allNpcs);
+        Assert.Equal([npc], rig.AllNpcs);
         // The first body is worn again or waits, inactive, in the pool for the next patient of its model.
         Assert.False(firstModel.IsDestroyed);
         Assert.True(firstModel == npc.npcPatient || !firstModel.GameObject.ActiveInHierarchy);
         Assert.Single(npc.GetComponentsInChildren<Patient>());
-        Assert.Equal(2, rig.Director.patientCounts.Spawned);
+        Assert.Equal(2, rig.PatientCounts.Spawned);
     }
 
     [Fact]
     public void Each_body_model_shows_its_ailment_and_a_healed_body_is_put_back_for_the_next_patient()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var looks = new HashSet<string>();
         foreach (var entry in PatientTemplates.Data.npcModels)
         {
@@ -138,7 +138,7 @@ public sealed class PatientTests
     [Fact]
     public void A_patient_routed_as_another_ailment_still_puts_back_the_ailment_its_body_shows()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(0.1f);
         var body = npc.npcPatient!;
@@ -154,9 +154,9 @@ public sealed class PatientTests
     [Fact]
     public void Dressing_anew_pools_the_old_body_healed_or_not_and_wears_pooled_bodies_as_they_arrived()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
-        rig.Director.activeHealDeskCount = 3;
+        rig.ActiveHealDeskCount = 3;
         var npc = rig.Patient(new Vector3(8f, 0f, 2f));
         rig.Host.RunSeconds(0.1f);
         var worn = new HashSet<Patient>();

@@ -7,11 +7,11 @@ public sealed class StaffTests
     [Fact]
     public void A_hired_guard_walks_to_security_works_it_falls_asleep_stopping_it_and_the_doctor_slaps_it_awake()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var security = rig.Stations.Security;
         var guard = rig.StaffOf(DeskType.Security);
         Assert.False(guard.GameObject.ActiveSelf);
-        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Security);
+        rig.Staff!.SetBuyStaffButton(DeskType.Security);
         Assert.True(guard.IsActive);
         Assert.Contains("\"isActive\":true", Persistence.GetString(KeyForString.StaffData), StringComparison.Ordinal);
         Assert.True(rig.Host.RunUntil(() => !guard.IsMoving, 60 * 20), "the guard never arrived");
@@ -25,7 +25,7 @@ public sealed class StaffTests
         var slapKey = guard.slapAnimation.SaveKey;
         Assert.EndsWith("1", slapKey, StringComparison.Ordinal);
         Assert.Equal(0, rig.Scene.Prefs.GetInt(slapKey));
-        Assert.True(rig.World.WalkTo(guard.Transform.Position), "the doctor did not reach the guard");
+        Assert.True(rig.WalkTo(guard.Transform.Position), "the doctor did not reach the guard");
         Assert.False(guard.IsSleeping);
         Assert.False(guard.slapAnimation.sleepEmoji.ActiveSelf);
         Assert.Equal(1, rig.Scene.Prefs.GetInt(slapKey));
@@ -35,18 +35,18 @@ public sealed class StaffTests
     public void Hiring_takes_the_first_unhired_staff_member_of_a_bought_station_and_hired_staff_return_after_a_restart()
     {
         var prefs = PreferenceStore.InMemory();
-        using (var first = new BuyingRig(prefs))
+        using (var first = Rig.Buying(prefs))
         {
-            var staff = first.Director.staffManager!;
+            var staff = first.Staff!;
             staff.SetBuyStaffButton(DeskType.Registration);
             Assert.False(first.StaffOf(DeskType.Registration).IsActive);
             first.Buy(DeskType.Registration);
             staff.SetBuyStaffButton(DeskType.Registration);
             staff.SetBuyStaffButton(DeskType.Registration);
             Assert.True(first.StaffOf(DeskType.Registration).IsActive);
-            Assert.Equal(1, first.Director.purchaseCounts.StaffHired);
+            Assert.Equal(1, first.PurchaseCounts.StaffHired);
         }
-        using var second = new BuyingRig(prefs);
+        using var second = Rig.Buying(prefs);
         second.Host.RunFrame();
         var nurse = second.StaffOf(DeskType.Registration);
         Assert.True(nurse.IsActive);
@@ -60,24 +60,24 @@ public sealed class StaffTests
     [InlineData("""{"allStaffsData":[{"deskType":0,"isActive":true},{},{},{},{},{},{},{}]}""")]
     public void A_damaged_or_mismatched_staff_record_never_stops_the_hospital(string stored)
     {
-        using var rig = new BuyingRig(coins: 12, beforeBuild: () =>
+        using var rig = Rig.Buying(coins: 12, beforeBuild: () =>
         {
             Persistence.SetInt(KeyForInt.FirstStaffData, 1);
             Persistence.SetString(KeyForString.StaffData, stored);
         });
         rig.Host.RunFrame();
         Assert.Equal(stored.StartsWith('{'), rig.StaffOf(DeskType.Security).IsActive);
-        Assert.Equal(12, rig.World.Wallet.coinCount);
+        Assert.Equal(12, rig.Wallet.coinCount);
         Assert.Equal(1, rig.Scene.Log.WarningCount);
     }
 
     [Fact]
     public void A_hired_examiner_holds_up_its_magnifying_glass_and_the_other_staff_carry_none()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Diagnostic);
-        rig.Director.staffManager!.SetBuyStaffButton(DeskType.Diagnostic);
-        rig.Director.staffManager.SetBuyStaffButton(DeskType.Security);
+        rig.Staff!.SetBuyStaffButton(DeskType.Diagnostic);
+        rig.Staff.SetBuyStaffButton(DeskType.Security);
         var examiner = rig.StaffOf(DeskType.Diagnostic);
         Assert.True(examiner.IsActive);
         var glass = examiner.hand!.GetChild(1);
@@ -100,10 +100,10 @@ public sealed class StaffTests
     [MemberData(nameof(HealTurns))]
     public void A_healer_turns_its_body_for_the_pump_and_the_paint_and_back_after_a_hold(DeskType kind, float yaw)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(kind);
         rig.Stations.Spawner.Enabled = false;
-        rig.Director.staffManager!.SetBuyStaffButton(kind);
+        rig.Staff!.SetBuyStaffButton(kind);
         var healer = rig.StaffOf(kind);
         var heal = (HealDesk)rig.Stations.Desks.Single(d => d.deskType == kind);
         Assert.True(rig.Host.RunUntil(() => heal.healTool.Parent == healer.hand && !healer.IsMoving, 60 * 30), "the healer never took up its work");

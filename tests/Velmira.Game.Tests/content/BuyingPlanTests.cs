@@ -30,9 +30,9 @@ public sealed class BuyingPlanTests
     [Fact]
     public void A_station_no_step_reaches_or_a_further_one_without_a_price_is_refused()
     {
-        var layout = StationRig.Hospital with
+        var layout = TestHospital.Layout with
         {
-            Stations = [.. StationRig.Hospital.Stations, StationRig.Hospital.Stations.Single(s => s.Kind == DeskType.Diagnostic).Numbered(2)],
+            Stations = [.. TestHospital.Layout.Stations, TestHospital.Layout.Stations.Single(s => s.Kind == DeskType.Diagnostic).Numbered(2)],
         };
         var unpriced = Assert.Throws<ArgumentException>(() => BuyingPlan.City.Apply(layout));
         Assert.Contains("Diagnosis 2", unpriced.Message);

@@ -13,7 +13,7 @@ public sealed class ContentTests : TestScene
     [InlineData(9, "HILLTOP")]
     public void Levels_play_the_three_hospitals_then_cycle_them(int level, string hospital)
     {
-        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        var rig = Rig.Level(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = level;
         rig.Manager.SetUpLevel();
         Host.RunFrame();
@@ -31,7 +31,7 @@ public sealed class ContentTests : TestScene
     [InlineData(3)]
     public void Each_hospital_keeps_its_furniture_and_stations_off_the_walkable_floor_and_every_place_a_walker_needs_on_it_and_reachable(int levelNo)
     {
-        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        var rig = Rig.Level(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = levelNo;
         rig.Manager.SetUpLevel();
         Host.RunFrame();
@@ -111,7 +111,7 @@ public sealed class ContentTests : TestScene
     [Fact]
     public void Hospital_floor_and_walls_fit_the_segment()
     {
-        var rig = new LevelRig(Scene, GameSettings.Create());
+        var rig = Rig.Level(Scene, GameSettings.Create());
         rig.Manager.levelNo = 1;
         rig.Manager.SetUpLevel();
 
@@ -167,7 +167,7 @@ public sealed class ContentTests : TestScene
         {
             var built = Scene.Instantiate(HospitalTemplateBuilder.Build(hospital)).Transform;
             var spawner = built.GameObject.GetComponentInChildren<NpcSpawner>()!;
-            var security = spawner.firstSectionManager;
+            var security = (SectionManager)spawner.firstSectionManager;
             var registration = security.nextSectionManager!;
             Assert.True(registration.isTicket, hospital.Name);
             var diagnosis = registration.nextSectionManager!;
@@ -193,7 +193,7 @@ public sealed class ContentTests : TestScene
     [Fact]
     public void Scenery_lines_both_sides_of_the_level()
     {
-        var rig = new LevelRig(Scene, GameSettings.Create());
+        var rig = Rig.Level(Scene, GameSettings.Create());
         rig.Manager.levelNo = 2;
         rig.Manager.SetUpLevel();
 
@@ -208,7 +208,7 @@ public sealed class ContentTests : TestScene
     [Fact]
     public void Hospital_floor_shows_its_tiled_ground_texture_and_walls_are_drawn()
     {
-        var rig = new LevelRig(Scene, GameSettings.Create(), buildGround: true);
+        var rig = Rig.Level(Scene, GameSettings.Create(), buildGround: true);
         rig.Manager.levelNo = 3;
         rig.Manager.SetUpLevel();
         Host.RunFrame();

@@ -8,21 +8,20 @@ public sealed class GameSceneRunTests
     [Fact]
     public void A_fresh_game_shows_the_start_screen_plays_the_intro_and_the_doctor_collects_the_ten_start_notes()
     {
-        using var run = new GameRun();
-        var director = run.Director;
-        Assert.Equal(1, director.levelManager.levelNo);
-        Assert.True(director.onCameraEffect);
+        using var run = Rig.Game();
+        Assert.Equal(1, run.Levels.levelNo);
+        Assert.True(run.OnCameraEffect);
         Assert.Equal(10, run.StartNotes().Count);
         run.Host.RunSeconds(0.2f);
-        Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
-        Assert.Equal("LEVEL 1:\nCITY HOSPITAL", director.startUI.hospitalNameTexts[0].Value);
+        Assert.Equal(1f, run.StartScreen.canvasGroup.Alpha);
+        Assert.Equal("LEVEL 1:\nCITY HOSPITAL", run.StartScreen.hospitalNameTexts[0].Value);
 
         float introStart = run.Scene.Time.Elapsed;
         run.StartAndPlayIntro();
         Assert.InRange(run.Scene.Time.Elapsed - introStart, 6.9f, 8.1f);
-        Assert.False(director.virtualCamera.GameObject.ActiveSelf);
-        Assert.Same(director.cameraPlacementManager.Transform, director.cameraPlacementManager.CameraTransform.Parent);
-        Assert.Contains(SoundEffectKey.AmbulanceSiren, director.audioManager.Played);
+        Assert.False(run.VirtualCamera.GameObject.ActiveSelf);
+        Assert.Same(run.CameraPlacement.Transform, run.CameraPlacement.CameraTransform.Parent);
+        Assert.Contains(SoundEffectKey.AmbulanceSiren, run.Audio.Played);
 
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
         run.Host.RunSeconds(1f);
@@ -30,7 +29,7 @@ public sealed class GameSceneRunTests
         Assert.Empty(run.StartNotes());
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, 10));
-        Assert.Null(director.tutorialArrows.Target);
+        Assert.Null(run.Arrows.Target);
         Assert.Equal(10, StackUp.instance!.ItemCount);
         Assert.Equal("10", run.Control<Text>("HUD/Coin Counter/Count").Value);
         Assert.Equal("{\"event\":\"game_started\",\"level\":\"1\"}", run.Sink.Lines.Single());
@@ -39,7 +38,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void A_short_drag_moves_the_doctor_a_few_steps_a_tap_barely_and_he_stops_where_the_finger_lifts()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var player = run.Player.Transform;
         var pointer = run.Host.Pointer;
@@ -72,7 +71,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_floating_stick_shows_under_a_steering_drag_with_its_knob_held_inside_the_base()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var stick = run.Control<DragJoystick>("HUD/Joystick");
         var pointer = run.Host.Pointer;
         var at = new System.Numerics.Vector2(200f, 300f);
@@ -105,9 +104,9 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_doctor_walks_onto_the_next_hospital_point_from_above_and_from_the_right()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var point = level.GetComponentsInChildren<BuyPoint>(includeInactive: true).Single(p => p.isNextLevelPoint).Transform.Position;
         foreach (var side in new[] { new Vector3(0f, 0f, 3f), new Vector3(3f, 0f, 0f) })
         {
@@ -119,7 +118,7 @@ public sealed class GameSceneRunTests
     [Fact]
     public void The_hospital_walls_hold_the_doctor_in()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         var player = run.Player.Transform;
         // Straight at the left wall, far beyond it.
@@ -131,13 +130,13 @@ public sealed class GameSceneRunTests
     [Fact]
     public void In_the_first_hospital_scripted_drags_work_the_gate_and_registration_and_each_service_pays_one_note()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
         foreach (var spot in GameScene.StartMoneySpots) Assert.True(run.WalkTo(spot), $"did not reach {spot}");
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var security = level.GetComponentInChildren<SecurityDesk>()!;
         var registration = level.GetComponentInChildren<TicketDesk>(includeInactive: true)!;
-        var counts = run.Director.patientCounts;
+        var counts = run.PatientCounts;
         bool WalkAlong(params Vector3[] points) => points.All(p => run.WalkTo(p));
 
         // Registration is the first purchase: stand still on its point until it opens.
@@ -166,11 +165,11 @@ public sealed class GameSceneRunTests
             foreach (var note in Lying()) run.WalkTo(note.Transform.Position, stop: () => !note.IsCollectable);
         }
         Assert.Empty(Lying());
-        Assert.Equal(10 - price + counts.TotalServed, run.Director.coinCountManager.coinCount);
+        Assert.Equal(10 - price + counts.TotalServed, run.Wallet.coinCount);
 
         // Registered patients wait near the closed diagnosis station, outside the square it keeps clear.
         var diagnosis = level.GetComponentInChildren<DiagnosticDesk>(includeInactive: true)!;
-        var waiting = run.Director.waitingNpcs[DeskType.Diagnostic];
+        var waiting = run.WaitingNpcs[DeskType.Diagnostic];
         Assert.True(waiting.Count >= 3);
         Assert.All(waiting, npc =>
         {

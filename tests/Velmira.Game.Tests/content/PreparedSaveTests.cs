@@ -30,18 +30,17 @@ public sealed class PreparedSaveTests : IDisposable
         var log = new GameLog();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
-        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, log));
+        using var run = Rig.Game(prefs: PreferenceStore.Open(_dir, log));
         run.Host.RunFrames(3, 1f / 60f);
 
         Assert.DoesNotContain(lines.Lines, l => l.Level != LogLevel.Info);
-        var director = run.Director;
-        Assert.Equal(hospital, director.levelManager.currentLevelScript.hospitalName);
-        var points = director.buyPointManager!.buyPoints;
+        Assert.Equal(hospital, run.Levels.currentLevelScript.hospitalName);
+        var points = run.BuyPoints!.buyPoints;
         Assert.Equal([DeskType.NextLevel], points.Where(p => !p._isSold).Select(p => p.deskType));
-        var staffed = director.staffManager!.desks.Where(d => d.staff is not null).ToList();
+        var staffed = run.Staff!.desks.Where(d => d.staff is not null).ToList();
         Assert.All(staffed, d => Assert.True(d.staff!.IsActive && d.GameObject.ActiveSelf, $"{hospital}: {d.Name} is closed or has no staff"));
         Assert.Equal(Hospitals.All.Single(h => h.Name == hospital).Stations.Count(s => s.Staff is not null), staffed.Count);
-        Assert.Equal(0, director.coinCountManager.coinCount);
+        Assert.Equal(0, run.Wallet.coinCount);
     }
 
     /// <summary>Set to 1 to write the saved hospitals afresh from the game, for instance after a change of prices.</summary>
@@ -65,7 +64,7 @@ public sealed class PreparedSaveTests : IDisposable
     /// </summary>
     private string FullyBought(int level)
     {
-        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () =>
+        using (var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () =>
         {
             using var batch = Persistence.BeginBatch();
             if (level > 1) Persistence.SetInt(KeyForInt.HighestLevelReached, level);
@@ -74,21 +73,20 @@ public sealed class PreparedSaveTests : IDisposable
         }))
         {
             run.StartAndPlayIntro();
-            var director = run.Director;
-            foreach (var note in run.StartNotes()) director.PlayerCollected(note);
-            var points = director.buyPointManager!.buyPoints;
+            foreach (var note in run.StartNotes()) run.Director.PlayerCollected(note);
+            var points = run.BuyPoints!.buyPoints;
             while (points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold && !p.isNextLevelPoint) is { } offered) run.Buy(offered);
-            foreach (var row in director.upgradeManager.upgradeSections.Where(r => r.upgradeData.isStaffUpgrade))
+            foreach (var row in run.Upgrades.upgradeSections.Cast<UpgradeSection>().Where(r => r.upgradeData.isStaffUpgrade))
             {
                 for (int level0 = -1; row.CurrentLevel > level0;)
                 {
                     level0 = row.CurrentLevel;
                     row.ResetSection();
-                    director.coinCountManager.coinCount += row.CurrentCost;
+                    run.Wallet.coinCount += row.CurrentCost;
                     row.ClickedButton();
                 }
             }
-            director.coinCountManager.coinCount = 0;
+            run.Wallet.coinCount = 0;
             run.Host.RunFrame();
         }
         return File.ReadAllText(Path.Combine(_dir, "prefs.json"));
@@ -98,22 +96,21 @@ public sealed class PreparedSaveTests : IDisposable
     public void After_the_last_hospital_the_game_goes_on_in_the_first_at_its_own_prices_with_nothing_carried_over()
     {
         File.Copy(Fixture("hilltop-fully-bought.json"), Path.Combine(_dir, "prefs.json"));
-        using var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        using var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()));
         run.StartAndPlayIntro();
         run.Director.PlayerBoughtNextLevel();
         run.Host.RunSeconds(3f);
         run.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
         run.Host.RunFrames(2, 1f / 60f);
 
-        var director = run.Director;
-        Assert.Equal((4, "CITY"), (director.levelManager.levelNo, director.levelManager.currentLevelScript.hospitalName));
-        var banner = director.progressUI;
+        Assert.Equal((4, "CITY"), (run.Levels.levelNo, run.Levels.currentLevelScript.hospitalName));
+        var banner = run.ProgressBar;
         Assert.Equal(("CITY HOSPITAL", "4", "5"), (banner.levelText.Value, banner.currentLevelText.Value, banner.nextLevelText.Value));
         var city = Hospitals.CityClinic;
         Assert.Equal(city.Stations.Where(s => s.BuyPoint is not null).Select(s => (float)s.BuyPoint!.Price).Append(city.StaffShop!.BuyPoint!.Price),
-            director.buyPointManager!.buyPoints.Select(p => p.GetPrice()));
-        Assert.All(director.buyPointManager.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
-        Assert.All(director.staffManager!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
-        Assert.Equal(0, director.buyPointManager.flowManager!.lastArrayNumber);
+            run.BuyPoints!.buyPoints.Select(p => p.GetPrice()));
+        Assert.All(run.BuyPoints.buyPoints, p => Assert.False(p._isSold, $"{p.Name} came over sold"));
+        Assert.All(run.Staff!.staffs, s => Assert.False(s.IsActive, $"{s.Name} came over hired"));
+        Assert.Equal(0, ((FlowManager)run.BuyPoints.flowManager!).lastArrayNumber);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ReadabilityTests
     [Fact]
     public void Every_label_on_a_solid_tile_of_the_screens_has_at_least_four_and_a_half_to_one_contrast()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var texts = run.Scene.FindAll<Text>(includeInactive: true);
         Assert.NotEmpty(texts);
         var poor = new List<string>();

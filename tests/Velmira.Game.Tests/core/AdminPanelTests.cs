@@ -5,13 +5,13 @@ namespace Velmira.Game.Tests;
 
 public sealed class AdminPanelTests
 {
-    private static GameRun AdminRun(int storedLevel = 0) =>
-        new(adminSwitch: new AdminSwitch { isInAdminMode = true }, beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, storedLevel));
+    private static GameRig AdminRun(int storedLevel = 0) =>
+        Rig.Game(adminSwitch: new AdminSwitch { isInAdminMode = true }, beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, storedLevel));
 
-    private static AdminUI Panel(GameRun run) => run.Scene.FindFirst<AdminUI>()!;
+    private static AdminUI Panel(GameRig run) => run.Scene.FindFirst<AdminUI>()!;
 
     /// <summary>The way a tester gets there: the pause button, then the settings panel's admin button.</summary>
-    private static AdminUI OpenFromSettings(GameRun run)
+    private static AdminUI OpenFromSettings(GameRig run)
     {
         run.Control<Button>("Settings Button").OnClick.Invoke();
         run.Control<Button>("Settings Screen/Box/Admin").OnClick.Invoke();
@@ -23,7 +23,7 @@ public sealed class AdminPanelTests
     public void The_panel_opens_from_settings_frozen_and_closing_with_the_toggle_on_restarts_at_the_typed_level_with_settings_closed()
     {
         using var run = AdminRun(storedLevel: 5);
-        Assert.Equal(5, run.Director.levelManager.levelNo);
+        Assert.Equal(5, run.Levels.levelNo);
         var admin = OpenFromSettings(run);
         var settings = run.Scene.FindFirst<SettingsUI>()!;
         Assert.True(admin.isVisible);
@@ -37,10 +37,10 @@ public sealed class AdminPanelTests
 
         Assert.False(admin.isVisible);
         Assert.False(settings.IsShown);
-        Assert.False(run.Director.timeScaleManager.IsPaused);
+        Assert.False(run.TimeScale.IsPaused);
         Assert.Equal(1f, run.Scene.Time.TimeScale);
-        Assert.Equal(2, run.Director.levelManager.levelNo);
-        Assert.Equal("RIVERSIDE", run.Director.levelManager.currentLevelScript.hospitalName);
+        Assert.Equal(2, run.Levels.levelNo);
+        Assert.Equal("RIVERSIDE", run.Levels.currentLevelScript.hospitalName);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class AdminPanelTests
         using var run = AdminRun();
         var admin = Panel(run);
         var logs = new List<string>();
-        run.Director.adminManager.adminSpecifiedLevel = 4;
+        run.Admin.adminSpecifiedLevel = 4;
         admin.Show();
         run.Scene.Log.AddSink(new ListSink(logs));
 
@@ -60,7 +60,7 @@ public sealed class AdminPanelTests
         Assert.Equal(whileTyping, Persistence.GetInt(KeyForInt.AdminSpecifiedLevel, -1));
         if (logged is not null) Assert.Contains(logged, logs);
         admin.EndedEditingLevelInputText();
-        Assert.Equal(afterLeaving, run.Director.adminManager.adminSpecifiedLevel);
+        Assert.Equal(afterLeaving, run.Admin.adminSpecifiedLevel);
     }
 
     [Fact]
@@ -77,24 +77,24 @@ public sealed class AdminPanelTests
 
         run.Control<Button>("Admin Panel/Box/Reset Progress").OnClick.Invoke();
         run.Host.RunFrame();
-        Assert.Equal(1, run.Director.levelManager.levelNo);
+        Assert.Equal(1, run.Levels.levelNo);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.CoinCount, -1));
-        Assert.Equal(0, run.Director.coinCountManager.coinCount);
+        Assert.Equal(0, run.Wallet.coinCount);
     }
 
     [Fact]
     public void Override_level_number_chooses_the_level_when_admin_mode_is_off()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideLevelNo = true, levelNo = 3 } };
-        using var run = new GameRun(overrideSwitch: overrides);
-        Assert.Equal("HILLTOP", run.Director.levelManager.currentLevelScript.hospitalName);
+        using var run = Rig.Game(overrideSwitch: overrides);
+        Assert.Equal("HILLTOP", run.Levels.currentLevelScript.hospitalName);
     }
 
     [Fact]
     public void An_overridden_time_scale_runs_the_game_at_half_speed_and_closing_the_panel_returns_to_it()
     {
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = new OverrideProfile { overrideTimeScale = true } };
-        using var run = new GameRun(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
+        using var run = Rig.Game(overrideSwitch: overrides, adminSwitch: new AdminSwitch { isInAdminMode = true });
         Assert.Equal(0.5f, run.Scene.Time.TimeScale);
         var admin = OpenFromSettings(run);
         Assert.Equal(0f, run.Scene.Time.TimeScale);

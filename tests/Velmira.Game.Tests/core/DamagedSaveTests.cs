@@ -50,12 +50,11 @@ public sealed class DamagedSaveTests : IDisposable
             if (buyPoints is not null) store.SetString("KEY_STRING_BuyPointData", buyPoints);
             if (step is { } s) store.SetInt("KEY_INT_LastArrayNumberFlow", s);
         });
-        using var run = new GameRun(prefs: prefs);
+        using var run = Rig.Game(prefs: prefs);
         run.StartAndPlayIntro();
-        var director = run.Director;
-        var points = director.buyPointManager!.buyPoints;
+        var points = run.BuyPoints!.buyPoints;
 
-        for (int purchases = 0; director.hospitalsCompleted.Count == 0; purchases++)
+        for (int purchases = 0; run.HospitalsCompleted.Count == 0; purchases++)
         {
             Assert.True(purchases <= points.Count, $"{label}: no way on after {purchases} purchases");
             var offered = points.FirstOrDefault(p => p.GameObject.ActiveInHierarchy && !p._isSold);
@@ -74,13 +73,12 @@ public sealed class DamagedSaveTests : IDisposable
             Replace(store, "KEY_STRING_BuyPointData", "\"totalPaid\":5}", "\"totalPaid\":\"5\"}");
             Replace(store, "KEY_STRING_StaffData", "{\"deskType\":1,\"isActive\":true}", "{\"deskType\":1,\"isActive\":\"true\"}");
         });
-        using var run = new GameRun(prefs: prefs);
+        using var run = Rig.Game(prefs: prefs);
         run.Host.RunFrames(3, 1f / 60f);
 
-        var director = run.Director;
-        Assert.Equal([DeskType.NextLevel], director.buyPointManager!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
-        Assert.Equal([DeskType.Registration], director.staffManager!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
-        Assert.Equal(5, director.buyPointManager.flowManager!.lastArrayNumber);
+        Assert.Equal([DeskType.NextLevel], run.BuyPoints!.buyPoints.Where(p => !p._isSold).Select(p => p.deskType));
+        Assert.Equal([DeskType.Registration], run.Staff!.staffs.Where(s => !s.IsActive).Select(s => s.deskType));
+        Assert.Equal(5, ((FlowManager)run.BuyPoints.flowManager!).lastArrayNumber);
         Assert.Equal(2, run.Scene.Log.WarningCount);
     }
 }

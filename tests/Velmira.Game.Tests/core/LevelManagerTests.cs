@@ -18,7 +18,7 @@ public sealed class LevelManagerTests : TestScene
     {
         Persistence.SetInt(KeyForInt.HighestLevelReached, stored);
         var overrides = new OverrideSwitch { isInOverrideMode = overrideLevel, overrideProfile = { overrideLevelNo = true, levelNo = 3 } };
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()), overrides);
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(SingleHospital()), overrides);
         rig.Manager.SetInitialLevel();
         Assert.Equal(expected, rig.Manager.levelNo);
     }
@@ -29,7 +29,7 @@ public sealed class LevelManagerTests : TestScene
         Persistence.SetBool(KeyForBool.LoadAdminSpecifiedLevel, true);
         Persistence.SetInt(KeyForInt.AdminSpecifiedLevel, 0);
         var overrides = new OverrideSwitch { isInOverrideMode = true, overrideProfile = { overrideLevelNo = true, levelNo = 3 } };
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()), overrides, new AdminSwitch { isInAdminMode = true });
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(SingleHospital()), overrides, new AdminSwitch { isInAdminMode = true });
         rig.Manager.SetInitialLevel();
         Assert.Equal(0, rig.Manager.levelNo);
     }
@@ -47,7 +47,7 @@ public sealed class LevelManagerTests : TestScene
     public void Increment_stores_the_next_level_unless_a_level_is_kept(OverrideSwitch overrides, AdminSwitch admin, bool advances)
     {
         Persistence.SetBool(KeyForBool.KeepLoadingAdminSpecifiedLevel, true);
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()), overrides, admin);
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(SingleHospital()), overrides, admin);
         rig.Manager.levelNo = 4;
         rig.Manager.IncrementLevel();
         Assert.Equal(advances ? 5 : 4, rig.Manager.levelNo);
@@ -57,7 +57,7 @@ public sealed class LevelManagerTests : TestScene
     [Fact]
     public void Completing_the_largest_level_number_keeps_it_instead_of_wrapping_round_to_level_1()
     {
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()));
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(SingleHospital()));
         rig.Manager.levelNo = int.MaxValue;
         rig.Manager.IncrementLevel();
         Assert.Equal(int.MaxValue, rig.Manager.levelNo);
@@ -71,7 +71,7 @@ public sealed class LevelManagerTests : TestScene
     {
         var corridor = LevelRig.Segment("Corridor", FloatValueDeterminer.Fixed(10f));
         var sequence = new SegmentPrefabArray { segmentPrefabs = [corridor, HospitalA, corridor] };
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { tutorialSegmentSequences = [sequence] }));
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { tutorialSegmentSequences = [sequence] }));
         rig.Manager.levelNo = 1;
         rig.Manager.SetUpLevel();
 
@@ -98,7 +98,7 @@ public sealed class LevelManagerTests : TestScene
             ],
             plansAtTheEnd = [SegmentPlan.ForPrefab(HospitalA)],
         };
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [sequence] }));
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [sequence] }));
         rig.Manager.levelNo = 6;
 
         string Build()
@@ -126,7 +126,7 @@ public sealed class LevelManagerTests : TestScene
     [InlineData(15f, 7)]
     public void Ground_strip_lays_a_block_every_five_units(float length, int blocks)
     {
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = LevelRig.Hospital("H", length) }] }), buildGround: true);
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPrefab { segmentPrefab = LevelRig.Hospital("H", length) }] }), buildGround: true);
         rig.Manager.levelNo = 1;
         rig.Manager.SetUpLevel();
 
@@ -149,7 +149,7 @@ public sealed class LevelManagerTests : TestScene
         plan.overrideLength = true;
         plan.lengthDeterminer = FloatValueDeterminer.Fixed(12f);
         plan.widthDeterminer = FloatValueDeterminer.Fixed(99f);
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPlan { segmentPlan = plan }] }));
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(new LoopingLevelAssigner { loopingSegmentSequences = [new SingleSegmentPlan { segmentPlan = plan }] }));
         rig.Manager.levelNo = 1;
         rig.Manager.SetUpLevel();
 
@@ -161,7 +161,7 @@ public sealed class LevelManagerTests : TestScene
     [Fact]
     public void Restart_destroys_the_old_level_at_the_end_of_the_frame()
     {
-        var rig = new LevelRig(Scene, LevelRig.SettingsFor(SingleHospital()));
+        var rig = Rig.Level(Scene, LevelRig.SettingsFor(SingleHospital()));
         rig.Manager.levelNo = 1;
         rig.Manager.SetUpLevel();
         var old = rig.Manager.GetLevelObject().GameObject;

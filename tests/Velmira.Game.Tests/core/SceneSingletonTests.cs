@@ -62,4 +62,25 @@ public sealed class SceneSingletonTests
             if (!next.Scene.IsUnloaded) next.Scene.Unload();
         }
     }
+
+    /// <summary>The level objects, buy points and screens of a scene report to the director that holds its slot, and to none once it is gone.</summary>
+    [Fact]
+    public void The_scene_s_reports_go_to_the_director_that_won_it()
+    {
+        var host = new HeadlessHost(new Scene());
+        var scene = host.Scene;
+        var winner = scene.CreateObject("Winner").AddComponent(new GameDirector { Enabled = false });
+        scene.CreateObject("Later").AddComponent(new GameDirector { Enabled = false });
+        host.RunFrame();
+        Assert.Same(winner, scene.Find<ILevelObjectListener>());
+        Assert.Same(winner, scene.Find<IBuyPointListener>());
+        Assert.Same(winner, scene.Find<ILevelFlow>());
+
+        scene.Destroy(winner.GameObject);
+        host.RunFrame();
+        Assert.Null(scene.Find<ILevelObjectListener>());
+        Assert.Null(scene.Find<IBuyPointListener>());
+        Assert.Null(scene.Find<ILevelFlow>());
+        scene.Unload();
+    }
 }

@@ -8,7 +8,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void The_eleventh_note_is_counted_but_vanishes_into_the_pool()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var at = world.Player.Transform.Position;
         for (int i = 0; i < 11; i++) world.DropNote(at);
         world.Host.RunSeconds(0.5f);
@@ -23,7 +23,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Without_smoothing_the_tower_is_rigid_and_the_bottom_always_sits_on_the_anchor()
     {
-        using var world = new PlayerWorld(smoothTime: Vector3.Zero);
+        using var world = Rig.Player(smoothTime: Vector3.Zero);
         for (int i = 0; i < 4; i++) world.DropNote(world.Player.Transform.Position);
         world.Host.RunSeconds(0.5f);
         world.WalkTo(world.Player.Transform.Position + new Vector3(2f, 0f, 1f));
@@ -39,7 +39,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Higher_notes_trail_while_the_player_walks()
     {
-        using var world = new PlayerWorld(smoothTime: new Vector3(0.01f, 0f, 0.01f));
+        using var world = Rig.Player(smoothTime: new Vector3(0.01f, 0f, 0.01f));
         for (int i = 0; i < 6; i++) world.DropNote(world.Player.Transform.Position);
         world.Host.RunSeconds(0.5f);
         world.Host.Pointer.Press(world.ScreenCenter);
@@ -56,7 +56,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_running_tower_leans_no_further_than_its_lean_limit_so_it_never_folds_flat()
     {
-        using var world = new PlayerWorld(smoothTime: new Vector3(0.2f, 0f, 0.2f));
+        using var world = Rig.Player(smoothTime: new Vector3(0.2f, 0f, 0.2f));
         for (int i = 0; i < 10; i++) world.DropNote(world.Player.Transform.Position);
         world.Host.RunSeconds(0.5f);
         world.Host.Pointer.Press(world.ScreenCenter);
@@ -79,7 +79,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_pay_animation_with_an_empty_stack_does_nothing()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.RunFrame();
         int tweens = world.Scene.Tweens.ActiveCount;
         world.Stack.DoMoneyPayAnimation(0, new Vector3(3f, 0f, 3f));
@@ -91,7 +91,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Paying_more_than_the_picture_sends_copies_until_the_wallet_drops_below_it()
     {
-        using var world = new PlayerWorld(storedCoins: 25);
+        using var world = Rig.Player(storedCoins: 25);
         world.Host.RunSeconds(0.5f);
         Assert.Equal(10, world.Stack.ItemCount);
         var target = new Vector3(3f, 0f, 3f);
@@ -114,7 +114,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Instant_spending_trims_the_stack_at_once_and_overdrawing_warns()
     {
-        using var world = new PlayerWorld(storedCoins: 12);
+        using var world = Rig.Player(storedCoins: 12);
         world.Host.RunSeconds(0.5f);
         world.Wallet.SpendCoins(4);
         Assert.Equal(8, world.Stack.ItemCount);
@@ -129,7 +129,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Dropped_notes_leave_their_kind_so_later_spending_still_trims_the_rest()
     {
-        using var world = new PlayerWorld(storedCoins: 5);
+        using var world = Rig.Player(storedCoins: 5);
         world.Host.RunSeconds(0.5f);
         var dropped = world.Stack.Items[^1].GameObject;
         world.Stack.DropItem(2, new Vector3(3f, 0f, 3f));
@@ -145,7 +145,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Reset_stack_destroys_the_notes_with_their_parent_under_the_level()
     {
-        using var world = new PlayerWorld(storedCoins: 3);
+        using var world = Rig.Player(storedCoins: 3);
         world.Host.RunSeconds(0.5f);
         var oldParent = world.Stack.StackParent!;
         world.Stack.ResetStack();
@@ -160,7 +160,7 @@ public sealed class MoneyStackTests
     [Fact]
     public void Stacked_notes_stop_spinning_and_bobbing_so_neighbours_never_pass_through_each_other()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var lying = world.DropNote(world.Player.Transform.Position + new Vector3(3f, 0f, 0f));
         var picked = world.DropNote(world.Player.Transform.Position);
         world.Host.RunSeconds(0.5f);

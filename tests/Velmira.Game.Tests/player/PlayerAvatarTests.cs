@@ -8,7 +8,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Dragging_walks_at_full_speed_relative_to_the_camera()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var start = world.Player.Transform.Position;
         world.Host.Pointer.Press(world.ScreenCenter);
         world.Host.RunFrame();
@@ -27,7 +27,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void A_pointer_held_on_the_pivot_keeps_walking_but_is_not_moving()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.Pointer.Press(world.ScreenCenter);
         world.Host.RunFrame();
         world.Host.Pointer.MoveTo(world.ScreenCenter + new Vector2(50f, 0f));
@@ -44,7 +44,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Walls_are_slid_along_and_far_off_the_mesh_the_player_stays_put()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Player.Transform.Position = new Vector3(8f, 0f, 1f);
         world.Player.MoveTowardsDirection(Vector3.Normalize(new Vector3(1f, 0f, -1f)));
         world.Player.StartMoving();
@@ -62,7 +62,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Smoothed_turning_swings_round_and_shortens_the_step()
     {
-        using var world = new PlayerWorld(profile: new PlayerMovementProfile { maxSpeed = 5f, smoothDamp = true, smoothDampTime = 0.2f });
+        using var world = Rig.Player(profile: new PlayerMovementProfile { maxSpeed = 5f, smoothDamp = true, smoothDampTime = 0.2f });
         var start = world.Player.Transform.Position;
         world.Player.MoveTowardsDirection(Vector3.UnitX);
         world.Player.StartMoving();
@@ -77,7 +77,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void The_speed_upgrade_adds_to_the_profile_and_reaches_only_a_walking_player()
     {
-        using var world = new PlayerWorld(speedUpgrade: 4);
+        using var world = Rig.Player(speedUpgrade: 4);
         Assert.Equal(9f, world.Player.MaxSpeed);
         world.Host.RunFrame();
 
@@ -98,7 +98,7 @@ public sealed class PlayerAvatarTests
             root.Scene.CreateObject("Grip", hand.Transform);
             root.Scene.CreateObject("Glass", hand.Transform);
         });
-        using var world = new PlayerWorld(model: bare);
+        using var world = Rig.Player(model: bare);
         var start = world.Player.Transform.Position;
         world.Player.Diagnosis();
         world.Player.Heal2DBody();
@@ -112,7 +112,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Work_animations_turn_the_model_and_the_glass_opens_and_closes()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.RunFrame();
         var holder = world.Player.playerModelAnimator.Transform;
         var glass = world.Player.hand.GetChild(1).GameObject;
@@ -135,7 +135,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Losing_freezes_the_player_until_the_next_reset()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Player.Lose();
         world.Player.MoveTowardsDirection(Vector3.UnitX);
         world.Player.StartMoving();
@@ -154,7 +154,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Any_healing_station_kind_hands_its_tool_over_unless_it_is_still_opening()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var at = world.Player.Transform.Position;
         var free = PlaceHealDesk(world, at);
         var opening = PlaceHealDesk(world, at);
@@ -186,7 +186,7 @@ public sealed class PlayerAvatarTests
     }
 
     /// <summary>A station whose tool trigger ("Machine") and area trigger ("Desk") both cover <paramref name="at"/>.</summary>
-    private static ToolCountingDesk PlaceHealDesk(PlayerWorld world, Vector3 at)
+    private static ToolCountingDesk PlaceHealDesk(HospitalRig world, Vector3 at)
     {
         var station = world.Scene.CreateObject("Heal Desk");
         station.Transform.Position = at;
@@ -202,7 +202,7 @@ public sealed class PlayerAvatarTests
         return desk;
     }
 
-    private static void PlaceBuyPoint(PlayerWorld world, Vector3 at)
+    private static void PlaceBuyPoint(HospitalRig world, Vector3 at)
     {
         var point = world.Scene.CreateObject("Buy Point");
         point.Tag = GameTags.BuyPoint;
@@ -221,7 +221,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void Standing_still_on_a_buy_point_pays_after_a_third_of_a_second_and_every_drag_or_exit_restarts_the_wait()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         PlaceBuyPoint(world, world.Player.Transform.Position);
         world.Host.RunSeconds(0.2f);
         Assert.False(world.Player.IsBuying);
@@ -250,7 +250,7 @@ public sealed class PlayerAvatarTests
     [Fact]
     public void A_drag_held_into_a_wall_on_a_buy_point_never_pays()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var atWall = new Vector3(8f, 0f, 0.6f);
         world.Player.Transform.Position = atWall;
         PlaceBuyPoint(world, atWall);

@@ -8,7 +8,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void Pools_hand_out_the_oldest_and_make_one_when_empty()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.RunFrame();
         var made = world.Pools.GetCollectable(CollectableType.Money);
         Assert.False(made.GameObject.ActiveSelf);
@@ -38,7 +38,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void Reset_pools_forgets_and_destroys_the_pooled_notes()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.RunFrame();
         var note = world.DropNote(new Vector3(2f, 0f, 2f));
         note.MoveCollectableToPool();
@@ -56,7 +56,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void Placed_collectables_are_numbered_and_bob_out_of_phase_and_need_no_animator()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var level = world.Levels.GetLevelObject();
         for (int i = 0; i < 8; i++) world.Collectables.CreateCollectable(CollectableType.Money, new Vector3(2f + i, 0f, 2f), level);
 
@@ -79,7 +79,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void A_note_in_a_pile_slot_lies_still()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var pile = world.Scene.CreateObject("Money Pile").AddComponent(new ObjectPositioner { row = 2, column = 2, height = 2, areaWidth = 1f, areaLength = 1f, areaHeight = 0.2f });
         var note = world.DropNote(new Vector3(3f, 0f, 3f));
         world.Host.RunSeconds(0.3f);
@@ -95,8 +95,8 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void A_start_note_comes_back_from_the_pool_as_a_plain_note()
     {
-        using var world = new PlayerWorld();
-        world.Director.startMoneyCount = 5;
+        using var world = Rig.Player();
+        world.StartMoneyCount = 5;
         var note = world.DropNote(new Vector3(3f, 0f, 3f), MoneyNoteTemplates.StartMoney);
         note.MoveCollectableToPool();
 
@@ -104,14 +104,14 @@ public sealed class PoolAndWalletTests
         Assert.Same(note, reused);
         Assert.False(reused.isStartMoney);
         world.Director.PlayerCollected(reused);
-        Assert.Equal(5, world.Director.startMoneyCount);
+        Assert.Equal(5, world.StartMoneyCount);
         Assert.Equal(-1, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
     }
 
     [Fact]
     public void A_later_singleton_removes_its_own_object()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var second = world.Scene.CreateObject("Pools 2");
         second.AddComponent<PoolingObjects>();
         world.Host.RunFrame();
@@ -122,19 +122,19 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void The_start_stack_picture_is_picked_up_without_counting_again()
     {
-        using var world = new PlayerWorld(storedCoins: 25);
+        using var world = Rig.Player(storedCoins: 25);
         world.Host.RunSeconds(0.5f);
 
         Assert.Equal(10, world.Stack.ItemCount);
         Assert.Equal(25, world.Wallet.coinCount);
         Assert.Equal(25, Persistence.GetInt(KeyForInt.CoinCount, 0));
-        Assert.DoesNotContain(SoundEffectKey.Pop, world.Director.audioManager.Played);
+        Assert.DoesNotContain(SoundEffectKey.Pop, world.Audio.Played);
     }
 
     [Fact]
     public void Notes_that_do_not_stack_are_counted_and_vanish()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         world.Host.RunFrame();
         var note = world.DropNote(world.Player.Transform.Position);
         note.stackType = StackType.Front;
@@ -149,7 +149,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void Can_afford_reads_the_store_and_listeners_hear_every_change()
     {
-        using var world = new PlayerWorld(storedCoins: 5);
+        using var world = Rig.Player(storedCoins: 5);
         var heard = new List<int>();
         var listener = new Listener(heard);
         world.Wallet.AddListener(listener);
@@ -168,7 +168,7 @@ public sealed class PoolAndWalletTests
     [Fact]
     public void The_coin_counter_shows_the_count_and_its_icon_bounces_from_the_ground()
     {
-        using var world = new PlayerWorld(storedCoins: 7);
+        using var world = Rig.Player(storedCoins: 7);
         var canvas = world.Scene.CreateObject("HUD");
         canvas.AddComponent<Canvas>();
         var text = world.Scene.CreateObject("Count", canvas.Transform).AddComponent<Text>();

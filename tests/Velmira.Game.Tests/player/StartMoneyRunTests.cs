@@ -8,16 +8,16 @@ public sealed class StartMoneyRunTests
     [Fact]
     public void Scripted_drags_collect_the_ten_start_notes_onto_the_stack()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var startMoney = MoneyNoteTemplates.StartMoney;
         foreach (var spot in TestHospital.StartMoneySpots) world.DropNote(spot, startMoney);
-        world.Director.startMoneyCount = TestHospital.StartMoneySpots.Count;
+        world.StartMoneyCount = TestHospital.StartMoneySpots.Count;
         world.Host.RunFrame();
 
         foreach (var spot in TestHospital.StartMoneySpots) Assert.True(world.WalkTo(spot), $"did not reach {spot}");
         world.Host.RunSeconds(1f);
 
-        Assert.Equal(0, world.Director.startMoneyCount);
+        Assert.Equal(0, world.StartMoneyCount);
         Assert.Equal(10, Persistence.GetInt(KeyForInt.CoinCount, 0));
         Assert.Equal(10, world.Wallet.coinCount);
         Assert.Equal(10, world.Stack.ItemCount);
@@ -33,14 +33,14 @@ public sealed class StartMoneyRunTests
     public void A_restart_rebuilds_the_stack_picture_from_the_stored_wallet()
     {
         var prefs = PreferenceStore.InMemory();
-        using (var first = new PlayerWorld(prefs: prefs))
+        using (var first = Rig.Player(prefs: prefs))
         {
             for (int i = 0; i < 4; i++) first.DropNote(first.Player.Transform.Position);
             first.Host.RunSeconds(0.5f);
             Assert.Equal(4, first.Stack.ItemCount);
         }
 
-        using var second = new PlayerWorld(prefs: prefs);
+        using var second = Rig.Player(prefs: prefs);
         second.Host.RunSeconds(0.5f);
         Assert.Equal(4, second.Wallet.coinCount);
         Assert.Equal(4, second.Stack.ItemCount);

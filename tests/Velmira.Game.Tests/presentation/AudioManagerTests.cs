@@ -5,13 +5,13 @@ namespace Velmira.Game.Tests;
 
 public sealed class AudioManagerTests
 {
-    private static HeadlessAudioBackend Device(GameRun run) => (HeadlessAudioBackend)run.Scene.Audio.Backend;
+    private static HeadlessAudioBackend Device(GameRig run) => (HeadlessAudioBackend)run.Scene.Audio.Backend;
 
     [Fact]
     public void Six_one_shots_in_one_frame_wrap_the_ring_so_the_sixth_cuts_the_first()
     {
-        using var run = new GameRun();
-        var audio = run.Director.audioManager;
+        using var run = Rig.Game();
+        var audio = run.Audio;
         for (int i = 0; i < 6; i++) audio.PlaySoundEffect(SoundEffectKey.Pop);
 
         var ring = audio.RingSources;
@@ -28,8 +28,8 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_pitch_level_plays_on_the_ring_at_whole_semitones_and_a_random_pitch_stays_within_its_amount()
     {
-        using var run = new GameRun();
-        var audio = run.Director.audioManager;
+        using var run = Rig.Game();
+        var audio = run.Audio;
         audio.PlaySoundEffect(SoundEffectKey.Pop, 2);
         Assert.Equal(1.1224620f, Device(run).Played[^1].Pitch, 4);
         Assert.Equal(1f, SoundEffect.CalculatePitchForLevel(0));
@@ -48,8 +48,8 @@ public sealed class AudioManagerTests
     [Fact]
     public void Coin_ticks_never_repeat_the_clip_just_played()
     {
-        using var run = new GameRun();
-        for (int i = 0; i < 30; i++) run.Director.audioManager.PlaySoundEffect(SoundEffectKey.SpendMoney);
+        using var run = Rig.Game();
+        for (int i = 0; i < 30; i++) run.Audio.PlaySoundEffect(SoundEffectKey.SpendMoney);
         var ticks = ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played.Select(p => p.Clip).ToList();
         Assert.Equal(3, ticks.Distinct().Count());
         Assert.All(ticks.Zip(ticks.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
@@ -58,8 +58,8 @@ public sealed class AudioManagerTests
     [Fact]
     public void A_dedicated_sound_is_stopped_by_key_and_stop_all_game_sound_silences_every_long_sound_and_the_siren_routine()
     {
-        using var run = new GameRun();
-        var audio = run.Director.audioManager;
+        using var run = Rig.Game();
+        var audio = run.Audio;
         SoundEffectKey[] longSounds = [SoundEffectKey.AmbulanceSiren, SoundEffectKey.HospitalAmbiance, SoundEffectKey.Heal2DBody, SoundEffectKey.HealBigHead, SoundEffectKey.HealInvisibleBody];
         Assert.Equal("Dedicated Audio Source for HospitalAmbiance Sound FX", audio.DedicatedSource(SoundEffectKey.HospitalAmbiance)!.GameObject.Name);
 
@@ -85,7 +85,7 @@ public sealed class AudioManagerTests
         foreach (var key in longSounds) audio.PlaySoundEffect(key);
         audio.StopAllGameSound();
         Assert.All(longSounds, key => Assert.False(audio.DedicatedSource(key)!.IsPlaying, key.ToString()));
-        Assert.False(run.Director.ambulanceCoroutine?.IsRunning ?? false);
+        Assert.False(run.AmbulanceSiren?.IsRunning ?? false);
     }
 
     [Fact]
@@ -94,17 +94,17 @@ public sealed class AudioManagerTests
         var directory = Directory.CreateTempSubdirectory("velmira-sound-").FullName;
         try
         {
-            using (var first = new GameRun(prefs: PreferenceStore.Open(directory, new GameLog())))
+            using (var first = Rig.Game(prefs: PreferenceStore.Open(directory, new GameLog())))
             {
-                var audio = first.Director.audioManager;
+                var audio = first.Audio;
                 Assert.True(audio.soundOn);
                 audio.soundOn = false;
                 Assert.True(audio.mixer.GetFloat(AudioManager.MasterVolume, out float muted));
                 Assert.Equal(AudioMixer.SilentDb, muted);
             }
 
-            using var second = new GameRun(prefs: PreferenceStore.Open(directory, new GameLog()));
-            var restarted = second.Director.audioManager;
+            using var second = Rig.Game(prefs: PreferenceStore.Open(directory, new GameLog()));
+            var restarted = second.Audio;
             Assert.False(restarted.soundOn);
             second.Host.RunFrame();
             restarted.PlaySoundEffect(SoundEffectKey.Pop);

@@ -10,9 +10,9 @@ public sealed class EventFeedbackTests
     public void Paying_a_buy_point_ticks_once_per_coin_and_the_opened_station_sounds_its_unlock_last()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
+        using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Registration, 8), devices: [haptics]);
         HapticFeedback.isOn = true;
-        var audio = rig.Director.audioManager;
+        var audio = rig.Audio;
         rig.Buy(DeskType.Registration);
 
         var sounds = audio.Played.Where(k => k is SoundEffectKey.SpendMoney or SoundEffectKey.Upgrade).ToList();
@@ -24,21 +24,21 @@ public sealed class EventFeedbackTests
     public void A_partial_payment_ticks_without_an_unlock()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
+        using var rig = Rig.Buying(coins: 3, plan: BuyingRig.WithPrice(DeskType.Registration, 10), devices: [haptics]);
         HapticFeedback.isOn = true;
         rig.Pay(rig.PointOf(DeskType.Registration), 2f);
-        Assert.Equal(3, rig.Director.audioManager.Played.Count(k => k == SoundEffectKey.SpendMoney));
-        Assert.DoesNotContain(SoundEffectKey.Upgrade, rig.Director.audioManager.Played);
+        Assert.Equal(3, rig.Audio.Played.Count(k => k == SoundEffectKey.SpendMoney));
+        Assert.DoesNotContain(SoundEffectKey.Upgrade, rig.Audio.Played);
         Assert.Equal(Enumerable.Repeat(HapticKind.ImpactLight, 3), haptics.Played);
     }
 
     [Fact]
     public void Each_coin_paid_bounces_the_points_number_and_a_bought_upgrade_bounces_its_row_and_both_settle_back()
     {
-        using var rig = new BuyingRig(coins: 150, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
+        using var rig = Rig.Buying(coins: 150, plan: BuyingRig.WithPrice(DeskType.Registration, 10));
         var number = rig.PointOf(DeskType.Registration)._priceText.Transform;
         var rest = number.LocalScale;
-        rig.World.Player.isMoving = false;
+        rig.Player.isMoving = false;
         rig.PointOf(DeskType.Registration).PlayerOnPoint();
         float largest = 0f;
         rig.Host.RunUntil(() =>
@@ -64,13 +64,13 @@ public sealed class EventFeedbackTests
     public void Lifting_the_finger_in_a_work_zone_knocks_once_as_the_doctor_settles()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new StationRig(devices: [haptics]);
+        using var rig = Rig.Stations(devices: [haptics]);
         HapticFeedback.isOn = true;
         var zone = rig.Stations.Security._playerInteraction!;
-        rig.World.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
+        rig.WalkTo(zone.Transform.Position + new Vector3(0.5f, 0f, 0.3f));
         rig.Host.RunSeconds(1f);
         Assert.True(zone.IsWorking);
-        Assert.Equal([SoundEffectKey.PlayerOnDesk], rig.Director.audioManager.Played.Where(k => k == SoundEffectKey.PlayerOnDesk));
+        Assert.Equal([SoundEffectKey.PlayerOnDesk], rig.Audio.Played.Where(k => k == SoundEffectKey.PlayerOnDesk));
         Assert.Equal([HapticKind.ImpactLight], haptics.Played);
     }
 
@@ -78,16 +78,16 @@ public sealed class EventFeedbackTests
     public void Clicking_an_upgrade_row_clicks_and_gives_a_selection_pulse_and_a_row_it_cannot_pay_stays_silent()
     {
         var haptics = new RecordingHaptics();
-        using var rig = new BuyingRig(coins: 100, devices: [haptics]);
+        using var rig = Rig.Buying(coins: 100, devices: [haptics]);
         HapticFeedback.isOn = true;
         var row = UpgradeRowTests.Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 3 });
         row.UpdateSection();
         row.upgradeButton.OnClick.Invoke();
-        Assert.Equal([SoundEffectKey.Button], rig.Director.audioManager.Played.Where(k => k == SoundEffectKey.Button));
+        Assert.Equal([SoundEffectKey.Button], rig.Audio.Played.Where(k => k == SoundEffectKey.Button));
         Assert.Equal([HapticKind.Selection], haptics.Played);
 
         row.ClickedButton(); // 0 coins left for a price of 125
-        Assert.Single(rig.Director.audioManager.Played, k => k == SoundEffectKey.Button);
+        Assert.Single(rig.Audio.Played, k => k == SoundEffectKey.Button);
         Assert.Single(haptics.Played);
     }
 
@@ -95,11 +95,11 @@ public sealed class EventFeedbackTests
     public void A_claimed_bonus_chimes_and_every_coin_that_lands_ticks_a_step_higher()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(devices: [haptics]);
+        using var run = Rig.Game(devices: [haptics]);
         HapticFeedback.isOn = true;
-        run.Director.levelManager.levelNo = 2;
-        run.Director.victoryUI.Show(1f);
-        var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+        run.Levels.levelNo = 2;
+        run.VictoryScreen.Show(1f);
+        var multiplier = run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
         run.Host.RunSeconds(1.2f);
         var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
         int before = backend.Played.Count;
@@ -120,16 +120,16 @@ public sealed class EventFeedbackTests
     [Fact]
     public void A_key_station_pops_in_with_an_overshoot_and_draws_the_camera_toward_it_and_back()
     {
-        using var run = new BuyingRig();
+        using var run = Rig.Buying();
         var key = run.Stations.Heals.First(d => d.deskType == DeskType.Heal2DBody);
         Assert.True(run.Buying.Flow.IsKeyStation(key));
         var point = key.buyPoint!;
-        var camera = run.Director.cameraPlacementManager.CameraTransform;
+        var camera = run.CameraPlacement.CameraTransform;
         var effect = (key.openScaleEffectObjects ?? key.GameObject).Transform;
         float end = effect.LocalScale.X;
         point.GameObject.SetActive(true);
-        run.World.Wallet.coinCount = (int)point.GetPrice();
-        run.World.Player.isMoving = false;
+        run.Wallet.coinCount = (int)point.GetPrice();
+        run.Player.isMoving = false;
         point.PlayerOnPoint();
         Assert.True(run.Host.RunUntil(() => point._isSold, 300));
 
@@ -149,14 +149,14 @@ public sealed class EventFeedbackTests
         Assert.True(closest < startDistance - 0.5f, "the camera did not move toward the station");
         run.Host.RunSeconds(0.5f);
         Assert.True(camera.LocalPosition.Length() < 0.01f, "the camera did not come back");
-        Assert.Contains(SoundEffectKey.Upgrade, run.Director.audioManager.Played);
+        Assert.Contains(SoundEffectKey.Upgrade, run.Audio.Played);
     }
 
     [Fact]
     public void A_station_that_is_not_key_opens_without_moving_the_camera()
     {
-        using var rig = new BuyingRig();
-        var camera = rig.Director.cameraPlacementManager.CameraTransform;
+        using var rig = Rig.Buying();
+        var camera = rig.CameraPlacement.CameraTransform;
         rig.Buy(DeskType.Registration);
         for (int i = 0; i < 30; i++)
         {

@@ -22,10 +22,10 @@ public sealed class FXManagerTests
     public void Each_entry_point_plays_its_sound_on_the_device_and_its_vibration(string entryPoint, SoundEffectKey sound, HapticKind? haptic)
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        var fx = run.Fx;
         typeof(FXManager).GetMethod(entryPoint, Type.EmptyTypes)!.Invoke(fx, null);
-        Assert.Equal(sound, run.Director.audioManager.Played[^1]);
+        Assert.Equal(sound, run.Audio.Played[^1]);
         Assert.StartsWith(sound.ToString(), ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Clip, StringComparison.Ordinal);
         Assert.Equal(haptic is { } kind ? [kind] : [], haptics.Played);
     }
@@ -34,8 +34,8 @@ public sealed class FXManagerTests
     public void Pick_ups_a_tenth_of_a_second_apart_rotate_through_the_burst_pool()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        var fx = run.Fx;
         var pool = fx.CollectablePools[CollectableType.Money].ParticleSystems;
         run.Host.RunSeconds(0.2f);
 
@@ -48,7 +48,7 @@ public sealed class FXManagerTests
         Assert.Equal(spots[3], pool[0].Transform.Position);
         Assert.Equal(spots[1], pool[1].Transform.Position);
         Assert.Equal(spots[2], pool[2].Transform.Position);
-        Assert.Equal(4, run.Director.audioManager.Played.Count(k => k == SoundEffectKey.Pop));
+        Assert.Equal(4, run.Audio.Played.Count(k => k == SoundEffectKey.Pop));
         Assert.Equal(4, haptics.Played.Count);
         Assert.True(pool[0].ParticleCount > 0, "the fourth pick-up restarted the first burst");
     }
@@ -56,8 +56,8 @@ public sealed class FXManagerTests
     [Fact]
     public void A_pile_picked_up_at_once_ticks_a_rising_run_one_tick_per_tenth_of_a_second_and_a_later_pick_up_starts_low_again()
     {
-        using var run = new GameRun();
-        var fx = run.Director.fxManager;
+        using var run = Rig.Game();
+        var fx = run.Fx;
         var backend = (HeadlessAudioBackend)run.Scene.Audio.Backend;
         run.Host.RunSeconds(0.2f);
         int before = backend.Played.Count;
@@ -85,9 +85,9 @@ public sealed class FXManagerTests
     public void The_completion_shows_confetti_in_many_colours_and_dips_into_slow_motion_for_half_a_real_second()
     {
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
-        var fx = run.Director.fxManager;
-        var time = run.Director.timeScaleManager;
+        using var run = Rig.Game(prefs: RecordingHaptics.VibrationOn(), devices: [haptics]);
+        var fx = run.Fx;
+        var time = run.TimeScale;
         run.Host.RunFrame();
         fx.PlayLevelCompleteFX(new Vector3(5f, 0f, 5f));
         Assert.Equal([HapticKind.Success], haptics.Played);
@@ -114,8 +114,8 @@ public sealed class FXManagerTests
     [Fact]
     public void The_shield_counter_shows_one_bead_per_charge_and_none_when_cleared()
     {
-        using var run = new GameRun();
-        var fx = run.Director.fxManager;
+        using var run = Rig.Game();
+        var fx = run.Fx;
         fx.UpdateShieldCountPS(3);
         Assert.Equal(3, fx.shieldCounterPS.ParticleCount);
         fx.PlayShieldGainedFX();
@@ -132,8 +132,8 @@ public sealed class FXManagerTests
     [Fact]
     public void The_shield_glow_and_beads_stay_on_the_doctor_as_it_moves()
     {
-        using var run = new GameRun();
-        var fx = run.Director.fxManager;
+        using var run = Rig.Game();
+        var fx = run.Fx;
         fx.PlayShieldGainedFX();
         fx.UpdateShieldCountPS(2);
         var doctor = run.Player.Transform;

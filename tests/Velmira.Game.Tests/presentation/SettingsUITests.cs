@@ -5,17 +5,17 @@ namespace Velmira.Game.Tests;
 
 public sealed class SettingsUITests
 {
-    private static SettingsUI Settings(GameRun run) => run.Scene.RequireFirst<SettingsUI>();
+    private static SettingsUI Settings(GameRig run) => run.Scene.RequireFirst<SettingsUI>();
 
-    private static float LastPitch(GameRun run) => ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Pitch;
+    private static float LastPitch(GameRig run) => ((HeadlessAudioBackend)run.Scene.Audio.Backend).Played[^1].Pitch;
 
     [Fact]
     public void The_pause_button_opens_with_a_higher_click_pauses_the_game_and_fades_on_real_time_then_closes_with_the_lower_click()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var settings = Settings(run);
-        var ambience = run.Director.audioManager.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
-        run.Director.audioManager.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
+        var ambience = run.Audio.DedicatedSource(SoundEffectKey.HospitalAmbiance)!;
+        run.Audio.PlaySoundEffect(SoundEffectKey.HospitalAmbiance);
         run.Control<Button>("Settings Button").OnClick.Invoke();
         Assert.True(settings.IsShown);
         Assert.False(ambience.IsPlaying);
@@ -38,9 +38,9 @@ public sealed class SettingsUITests
     [Fact]
     public void Sound_off_mutes_silently_and_sound_on_unmutes_with_a_click_two_semitones_up()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var settings = Settings(run);
-        var audio = run.Director.audioManager;
+        var audio = run.Audio;
         int before = audio.Played.Count;
         settings.PressSoundButton();
         Assert.False(audio.soundOn);
@@ -61,7 +61,7 @@ public sealed class SettingsUITests
         store.SetInt(AudioManager.SoundOffKey, 1);
         store.SetInt(HapticFeedback.HapticOffKey, 1);
         var haptics = new RecordingHaptics();
-        using var run = new GameRun(prefs: store, devices: [haptics]);
+        using var run = Rig.Game(prefs: store, devices: [haptics]);
         var settings = Settings(run);
         Assert.True(settings.soundOffImage.ActiveSelf);
         Assert.True(settings.hapticOffImage.ActiveSelf);
@@ -75,7 +75,7 @@ public sealed class SettingsUITests
     [Fact]
     public void Escape_and_losing_the_window_focus_pause_and_escape_again_resumes()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var settings = Settings(run);
         var keys = new KeyScript(run.Host.InputSource);
         run.Host.InputSource = keys;
@@ -98,9 +98,9 @@ public sealed class SettingsUITests
     [Fact]
     public void The_pause_holds_through_a_restart_under_the_panel_and_a_tap_during_its_fade_in_reaches_nothing_below()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var settings = Settings(run);
-        run.Director.victoryUI.Show(0f);
+        run.VictoryScreen.Show(0f);
         run.Host.RunSeconds(0.6f);
         var proceed = run.Control<RectTransform>("Victory Screen/Tap To Continue/Continue").GetScreenRect().Center;
 
@@ -112,7 +112,7 @@ public sealed class SettingsUITests
         run.Host.Pointer.Release();
         run.Host.RunFrame();
         Assert.Equal(0f, run.Scene.Time.TimeScale);
-        Assert.True(run.Director.victoryUI.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
+        Assert.True(run.VictoryScreen.canvasGroup.GameObject.ActiveSelf, "the tap went through to CONTINUE");
 
         run.Director.RestartLevel();
         run.Host.RunFrames(3);
@@ -127,10 +127,10 @@ public sealed class SettingsUITests
     {
         var store = PreferenceStore.InMemory();
         var window = new FakeWindow();
-        using (var run = new GameRun(prefs: store, window: window))
+        using (var run = Rig.Game(prefs: store, window: window))
         {
             var settings = Settings(run);
-            var mixer = run.Director.audioManager.mixer;
+            var mixer = run.Audio.mixer;
             for (int i = 0; i < 3; i++) settings.PressVolumeButton(VolumeChannel.Music, -1);
             Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
             Assert.Equal(0.7f, store.GetFloat("MusicVolume"), 3);
@@ -147,12 +147,12 @@ public sealed class SettingsUITests
             settings.PressQuitButton();
             Assert.True(window.QuitAsked);
         }
-        using (var again = new GameRun(prefs: store))
+        using (var again = Rig.Game(prefs: store))
         {
             var settings = Settings(again);
             Assert.Equal("MUSIC 70%", settings.volumeTexts[VolumeChannel.Music].Value);
             Assert.Equal("MASTER 0%", settings.volumeTexts[VolumeChannel.Master].Value);
-            Assert.Equal(AudioMixer.SilentDb, again.Director.audioManager.mixer.Master.VolumeDb);
+            Assert.Equal(AudioMixer.SilentDb, again.Audio.mixer.Master.VolumeDb);
             Assert.False(settings.fullscreenButton.ActiveSelf, "a run without a window has no fullscreen switch");
             Assert.Equal("", settings.dataFolderText.Value);
         }
@@ -161,12 +161,12 @@ public sealed class SettingsUITests
     [Fact]
     public void Reduced_motion_is_off_on_a_fresh_save_and_when_on_the_completion_does_not_slow_the_game()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var settings = Settings(run);
         Assert.True(settings.reducedMotionOffImage.ActiveSelf);
         settings.PressReducedMotionButton();
         Assert.True(ReducedMotion.isOn);
-        run.Director.fxManager.PlayLevelCompleteFX(System.Numerics.Vector3.Zero);
+        run.Fx.PlayLevelCompleteFX(System.Numerics.Vector3.Zero);
         run.Host.RunFrame();
         Assert.Equal(1f, run.Scene.Time.TimeScale);
     }

@@ -8,8 +8,8 @@ public sealed class TimeScaleTests
     [Fact]
     public void The_physics_step_follows_the_scale_but_never_becomes_zero()
     {
-        using var run = new GameRun();
-        var time = run.Director.timeScaleManager;
+        using var run = Rig.Game();
+        var time = run.TimeScale;
         float step = run.Scene.Time.FixedDeltaTime;
         time.timeScale = 0.1f;
         Assert.Equal(step * 0.1f, run.Scene.Time.FixedDeltaTime, 6);
@@ -22,8 +22,8 @@ public sealed class TimeScaleTests
     [Fact]
     public void A_pause_during_slow_motion_holds_the_scale_at_zero_and_the_dip_goes_on_for_its_remaining_time_after_resume()
     {
-        using var run = new GameRun();
-        var time = run.Director.timeScaleManager;
+        using var run = Rig.Game();
+        var time = run.TimeScale;
         time.PlaySlowMotionEffect(0.1f, 0.5f, 0f, 0f);
         run.Host.RunSeconds(0.2f);
         time.Pause();
@@ -39,8 +39,8 @@ public sealed class TimeScaleTests
     [Fact]
     public void A_ramp_ends_on_its_target_and_a_restart_during_the_completion_dip_still_ends_at_the_default_scale()
     {
-        using var run = new GameRun();
-        var time = run.Director.timeScaleManager;
+        using var run = Rig.Game();
+        var time = run.TimeScale;
         time.AnimateTimeScale(0.5f, 1f);
         run.Host.RunSeconds(0.5f);
         Assert.InRange(time.timeScale, 0.7f, 0.8f);
@@ -48,7 +48,7 @@ public sealed class TimeScaleTests
         Assert.Equal(0.5f, time.timeScale);
 
         time.RestoreTimeScale();
-        run.Director.fxManager.PlayLevelCompleteFX(run.Player.Transform.Position);
+        run.Fx.PlayLevelCompleteFX(run.Player.Transform.Position);
         run.Host.RunFrame();
         run.Director.RestartLevel();
         Assert.Equal(1f, time.timeScale);

@@ -33,13 +33,13 @@ public sealed class FlowManagerTests
     [Fact]
     public void A_step_with_an_unbought_key_station_never_completes_and_each_purchase_restarts_the_tour_to_it()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var (flow, desk) = Flow(rig, ["flat!", "big", "ghost"], ["shop"]);
         Sell(flow, desk("big"));
-        rig.Director.onBoardingManager.SetTutorial(rig.Director.Transform);
+        rig.OnBoarding.SetTutorial(rig.Director.Transform);
         Sell(flow, desk("ghost"));
         Assert.Equal(0, flow.lastArrayNumber);
-        Assert.Equal(desk("flat").Transform, rig.Director.onBoardingManager.TourTarget);
+        Assert.Equal(desk("flat").Transform, rig.OnBoarding.TourTarget);
         Sell(flow, desk("flat"));
         Assert.Equal(1, flow.lastArrayNumber);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.LastArrayNumberFlow, 0));
@@ -51,7 +51,7 @@ public sealed class FlowManagerTests
     [InlineData(0, true, 1, 1)]
     public void A_step_needing_only_some_purchases_completes_at_that_count_unless_a_key_station_is_unbought(int need, bool withKey, int bought, int expectedStep)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var (flow, desk) = Flow(rig, [withKey ? "flat!" : "flat", "big", "ghost"], ["shop"]);
         flow.openDesks[0].noNeedAllDesksOpen = true;
         flow.openDesks[0].needOpenDesksCount = need;
@@ -62,7 +62,7 @@ public sealed class FlowManagerTests
     [Fact]
     public void Completing_the_last_step_stores_nothing_and_a_station_of_no_step_evaluates_the_current_one()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var (flow, desk) = Flow(rig, ["diag"], ["big"]);
         Sell(flow, desk("shop"));
         Assert.Equal(0, flow.lastArrayNumber);
@@ -78,7 +78,7 @@ public sealed class FlowManagerTests
     [Fact]
     public void The_arrows_target_a_lone_station_but_not_one_of_two_without_a_key()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var (lone, desk) = Flow(rig, ["diag"]);
         Assert.Equal(desk("diag"), lone.GetTargetDesk());
         var (pair, _) = Flow(rig, ["diag", "big"]);
@@ -90,7 +90,7 @@ public sealed class FlowManagerTests
     [Fact]
     public void A_stored_step_hides_the_later_steps_buy_points_and_leaves_the_earlier_ones_alone()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         Persistence.SetInt(KeyForInt.LastArrayNumberFlow, 2);
         rig.PointOf(DeskType.Registration).GameObject.SetActive(true);
         var (flow, desk) = Flow(rig, ["reg"], ["diag"], ["flat"], ["big"], ["ghost"]);

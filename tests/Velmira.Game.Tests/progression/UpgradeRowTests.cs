@@ -20,7 +20,7 @@ public sealed class UpgradeRowTests
             maxLevelWarning = Child("Max"),
             costObject = Child("Price"),
         });
-        rig.Director.upgradeManager.upgradeSections.Add(section);
+        rig.Upgrades.upgradeSections.Add(section);
         beforeFirstFrame?.Invoke(section);
         rig.Host.RunFrame();
         return section;
@@ -29,11 +29,11 @@ public sealed class UpgradeRowTests
     [Fact]
     public void Prices_grow_per_level_the_button_needs_the_whole_price_and_the_last_level_shows_the_max_state()
     {
-        using var rig = new BuyingRig(coins: 99);
+        using var rig = Rig.Buying(coins: 99);
         var speed = Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 2 });
         Assert.Equal(new[] { 100, 125, 150, 175 }, Enumerable.Range(0, 4).Select(speed.upgradeData.CostAt));
         Assert.False(speed.upgradeButton.Interactable);
-        rig.World.Wallet.coinCount = 100;
+        rig.Wallet.coinCount = 100;
         speed.UpdateSection();
         Assert.True(speed.upgradeButton.Interactable);
 
@@ -50,10 +50,10 @@ public sealed class UpgradeRowTests
         }
         Assert.Equal(1, raised);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.SpeedUpgrade, 0));
-        Assert.Equal(0, rig.World.Wallet.coinCount);
+        Assert.Equal(0, rig.Wallet.coinCount);
         Assert.Equal("125", speed.upgradeCostText.Value);
 
-        rig.World.Wallet.coinCount = 1000;
+        rig.Wallet.coinCount = 1000;
         speed.ClickedButton();
         Assert.True(speed.maxLevelWarning.ActiveSelf);
         Assert.False(speed.costObject.ActiveSelf);
@@ -64,7 +64,7 @@ public sealed class UpgradeRowTests
     [Fact]
     public void A_row_drawn_before_its_first_frame_draws_itself_again_for_the_level_it_reads()
     {
-        using var rig = new BuyingRig(coins: 1000);
+        using var rig = Rig.Buying(coins: 1000);
         Persistence.SetInt(KeyForInt.SpeedUpgrade, 2);
         // As at a start, the panel draws its rows before their first frame, while they still hold level 0.
         var speed = Row(rig, new UpgradeData { upgradeName = "Speed", cost = 100, costIncrease = 25, upgradeKey = KeyForInt.SpeedUpgrade, maxLevel = 2 }, beforeFirstFrame: s => s.UpdateSection());
@@ -78,7 +78,7 @@ public sealed class UpgradeRowTests
     [Fact]
     public void Doctors_go_to_the_flat_body_big_head_and_invisible_body_beds_in_that_order_and_a_fourth_to_the_rows_own_kind()
     {
-        using var rig = new BuyingRig(coins: 10_000);
+        using var rig = Rig.Buying(coins: 10_000);
         foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody }) rig.Buy(kind);
         var doctors = Row(rig, new UpgradeData { upgradeName = "Doctor", isStaffUpgrade = true, isHealDoctorStaff = true, staffDeskType = DeskType.Diagnostic, cost = 10, costIncrease = 10, upgradeKey = KeyForInt.DoctorStaffUpgrade });
         Assert.True(doctors.GameObject.ActiveSelf);
@@ -97,13 +97,13 @@ public sealed class UpgradeRowTests
     [Fact]
     public void A_doctor_for_a_bed_not_yet_bought_is_not_sold_and_costs_nothing()
     {
-        using var rig = new BuyingRig(coins: 100);
+        using var rig = Rig.Buying(coins: 100);
         rig.Buy(DeskType.Registration);
         rig.Buy(DeskType.Diagnostic);
         var doctors = Row(rig, new UpgradeData { upgradeName = "Doctor", isStaffUpgrade = true, isHealDoctorStaff = true, staffDeskType = DeskType.Diagnostic, cost = 10, costIncrease = 10, upgradeKey = KeyForInt.DoctorStaffUpgrade });
         Assert.False(doctors.upgradeButton.Interactable);
         doctors.ClickedButton();
-        Assert.Equal(100, rig.World.Wallet.coinCount);
+        Assert.Equal(100, rig.Wallet.coinCount);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.DoctorStaffUpgrade, 0));
 
         rig.Buy(DeskType.Heal2DBody);
@@ -111,13 +111,13 @@ public sealed class UpgradeRowTests
         Assert.True(doctors.upgradeButton.Interactable);
         doctors.ClickedButton();
         Assert.True(rig.StaffOf(DeskType.Heal2DBody).IsActive);
-        Assert.Equal(90, rig.World.Wallet.coinCount);
+        Assert.Equal(90, rig.Wallet.coinCount);
     }
 
     [Fact]
     public void A_staff_row_hides_while_no_station_of_its_kind_is_bought()
     {
-        using var rig = new BuyingRig(coins: 100);
+        using var rig = Rig.Buying(coins: 100);
         var nurses = Row(rig, new UpgradeData { upgradeName = "Nurse", isStaffUpgrade = true, staffDeskType = DeskType.Registration, cost = 10, costIncrease = 5, upgradeKey = KeyForInt.RegistrationStaffUpgrade });
         Assert.False(nurses.GameObject.ActiveSelf);
         rig.Buy(DeskType.Registration);
@@ -131,19 +131,19 @@ public sealed class UpgradeRowTests
     public void A_completed_hospital_leaves_no_station_staff_or_upgrade_bought_in_the_store_or_in_memory()
     {
         var prefs = PreferenceStore.InMemory();
-        using (var first = new BuyingRig(prefs, coins: 1000))
+        using (var first = Rig.Buying(prefs, coins: 1000))
         {
             var income = Row(first, new UpgradeData { upgradeName = "Income", cost = 10, costIncrease = 10, upgradeKey = KeyForInt.IncomeUpgrade, maxLevel = 5 });
             income.ClickedButton();
             first.Buy(DeskType.Registration);
-            first.Director.staffManager!.SetBuyStaffButton(DeskType.Registration);
-            Assert.Equal(1, first.Director.upgradeManager.IncomeUpgrade);
+            first.Staff!.SetBuyStaffButton(DeskType.Registration);
+            Assert.Equal(1, first.Upgrades.IncomeUpgrade);
             first.Director.ResetLevelDatas();
-            Assert.Equal(0, first.Director.upgradeManager.IncomeUpgrade);
+            Assert.Equal(0, first.Upgrades.IncomeUpgrade);
             Assert.Equal(0, income.CurrentLevel);
             Assert.Equal(0, Persistence.GetInt(KeyForInt.IncomeUpgrade, 0));
         }
-        using var second = new BuyingRig(prefs);
+        using var second = Rig.Buying(prefs);
         Assert.All(second.Buying.Points, p => Assert.False(p._isSold));
         Assert.False(second.Stations.Registration.GameObject.ActiveSelf);
         Assert.All(second.Buying.Staff, s => Assert.False(s.IsActive));
@@ -153,7 +153,7 @@ public sealed class UpgradeRowTests
     [Fact]
     public void Every_row_of_the_start_panel_and_the_staff_screen_shows_a_painted_icon_of_its_own()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var sections = run.Scene.FindAll<UpgradeSection>(includeInactive: true);
         Assert.Equal(HospitalUpgrades.StartPanel.Count + HospitalUpgrades.StaffScreen.Count, sections.Count);
         var textures = sections.Select(s => s.upgradeIconImage.Sprite?.Texture).ToList();

@@ -9,14 +9,14 @@ public sealed class BuyPointTests
     [InlineData(8, 1f)]
     public void A_full_payment_takes_half_a_second_up_to_a_price_of_seven_and_a_second_above(int price, float seconds)
     {
-        using var rig = new BuyingRig(coins: 100, plan: BuyingRig.WithPrice(DeskType.Registration, price));
+        using var rig = Rig.Buying(coins: 100, plan: BuyingRig.WithPrice(DeskType.Registration, price));
         var point = rig.PointOf(DeskType.Registration);
-        rig.World.Player.isMoving = false;
+        rig.Player.isMoving = false;
         point.PlayerOnPoint();
         float start = rig.Scene.Time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => point._totalPaid >= price, 200));
         Assert.InRange(rig.Scene.Time.Elapsed - start, seconds - 0.05f, seconds + 0.05f);
-        Assert.Equal(100 - price, rig.World.Wallet.coinCount);
+        Assert.Equal(100 - price, rig.Wallet.coinCount);
     }
 
     [Fact]
@@ -26,11 +26,11 @@ public sealed class BuyPointTests
         try
         {
             var prefs = PreferenceStore.Open(dir, new GameLog());
-            using var rig = new BuyingRig(prefs);
+            using var rig = Rig.Buying(prefs);
             var point = rig.PointOf(DeskType.Heal2DBody);
             point.GameObject.SetActive(true);
-            rig.World.Wallet.coinCount += (int)point.GetPrice();
-            rig.World.Player.isMoving = false;
+            rig.Wallet.coinCount += (int)point.GetPrice();
+            rig.Player.isMoving = false;
             point.PlayerOnPoint();
             int before = prefs.Writes;
             Assert.True(rig.Host.RunUntil(() =>
@@ -56,14 +56,14 @@ public sealed class BuyPointTests
     {
         var prefs = PreferenceStore.InMemory();
         var plan = BuyingRig.WithPrice(DeskType.Registration, 25);
-        using (var first = new BuyingRig(prefs, coins: 10, plan: plan))
+        using (var first = Rig.Buying(prefs, coins: 10, plan: plan))
         {
             var point = first.PointOf(DeskType.Registration);
             first.Pay(point, 2f);
             Assert.Equal(10f, point._totalPaid);
-            Assert.Equal(0, first.World.Wallet.coinCount);
+            Assert.Equal(0, first.Wallet.coinCount);
         }
-        using var second = new BuyingRig(prefs, plan: plan);
+        using var second = Rig.Buying(prefs, plan: plan);
         var restored = second.PointOf(DeskType.Registration);
         second.Host.RunSeconds(0.3f);
         Assert.Equal(15f, restored.GetPrice());
@@ -76,12 +76,12 @@ public sealed class BuyPointTests
     public void Bought_stations_survive_a_restart_open_and_without_their_points()
     {
         var prefs = PreferenceStore.InMemory();
-        using (var first = new BuyingRig(prefs))
+        using (var first = Rig.Buying(prefs))
         {
             first.Buy(DeskType.Registration);
             first.Buy(DeskType.Diagnostic);
         }
-        using var second = new BuyingRig(prefs);
+        using var second = Rig.Buying(prefs);
         foreach (var desk in new DeskBase[] { second.Stations.Registration, second.Stations.Diagnosis })
         {
             Assert.True(desk.GameObject.ActiveInHierarchy, $"{desk.deskType} stayed closed");
@@ -93,36 +93,36 @@ public sealed class BuyPointTests
     [Fact]
     public void Buying_a_station_opens_it_with_every_waiting_patient_at_once_and_counts_only_healing_stations()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         var waiting = Enumerable.Range(0, 3).Select(i => rig.Scene.Instantiate(PatientTemplates.Patient, new Vector3(6f + i, 0f, 12f), Quaternion.Identity).RequireComponent<NpcAvatar>()).ToList();
         rig.Host.RunFrame();
-        rig.Director.waitingNpcs[DeskType.Diagnostic] = [.. waiting];
+        rig.WaitingNpcs[DeskType.Diagnostic] = [.. waiting];
         rig.Buy(DeskType.Diagnostic);
         Assert.True(rig.Stations.Diagnosis.GameObject.ActiveSelf);
         Assert.False(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
         Assert.Equal(3, rig.Stations.Diagnosis.GetLineLength());
-        Assert.Empty(rig.Director.waitingNpcs[DeskType.Diagnostic]);
+        Assert.Empty(rig.WaitingNpcs[DeskType.Diagnostic]);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
 
         rig.Buy(DeskType.Heal2DBody);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.ActiveHealDeskCount, 0));
         Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
-        Assert.Equal(3, rig.Director.purchaseCounts.StationsBought);
+        Assert.Equal(3, rig.PurchaseCounts.StationsBought);
     }
 
     [Fact]
     public void At_first_only_the_first_step_shows_and_each_completed_step_reveals_the_next()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         Assert.True(rig.PointOf(DeskType.Registration).GameObject.ActiveSelf);
         Assert.False(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
-        Assert.Equal(rig.Stations.Registration, rig.Director.tutorialArrows.TargetDesk);
+        Assert.Equal(rig.Stations.Registration, rig.Arrows.TargetDesk);
         rig.Buy(DeskType.Registration);
         Assert.True(rig.PointOf(DeskType.Diagnostic).GameObject.ActiveSelf);
         Assert.Equal(1, Persistence.GetInt(KeyForInt.LastArrayNumberFlow, 0));
         rig.Buy(DeskType.Diagnostic);
-        Assert.Equal(rig.Stations.Heals[0].Transform, rig.Director.onBoardingManager.TourTarget);
+        Assert.Equal(rig.Stations.Heals[0].Transform, rig.OnBoarding.TourTarget);
     }
 
     [Theory]
@@ -135,33 +135,33 @@ public sealed class BuyPointTests
     public void A_damaged_or_mismatched_record_keeps_what_matches_starts_the_rest_afresh_and_keeps_the_wallet(string stored, float paid)
     {
         var prefs = PreferenceStore.InMemory();
-        using var rig = new BuyingRig(prefs, coins: 33, beforeBuild: () =>
+        using var rig = Rig.Buying(prefs, coins: 33, beforeBuild: () =>
         {
             Persistence.SetInt(KeyForInt.FirstBuyPointData, 1);
             Persistence.SetString(KeyForString.BuyPointData, stored);
         });
         Assert.Equal(paid, rig.PointOf(DeskType.Registration)._totalPaid);
         Assert.All(rig.Buying.Points.Skip(1), p => Assert.Equal(0f, p._totalPaid));
-        Assert.Equal(33, rig.World.Wallet.coinCount);
+        Assert.Equal(33, rig.Wallet.coinCount);
         Assert.Equal(1, rig.Scene.Log.WarningCount);
     }
 
     [Fact]
     public void A_player_walking_onto_the_first_points_and_standing_still_buys_them_step_by_step()
     {
-        using var rig = new BuyingRig(coins: 30);
+        using var rig = Rig.Buying(coins: 30);
         foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic })
         {
             var point = rig.PointOf(kind);
             Assert.True(point.GameObject.ActiveSelf, $"{kind} is not offered");
             // The closed stations stand beyond the test hospital's partition, which a straight walk cannot pass.
-            if (kind == DeskType.Registration) Assert.True(rig.World.WalkTo(point.Transform.Position), $"the player did not reach {kind}'s point");
-            else rig.World.Player.Transform.Position = point.Transform.Position;
+            if (kind == DeskType.Registration) Assert.True(rig.WalkTo(point.Transform.Position), $"the player did not reach {kind}'s point");
+            else rig.Player.Transform.Position = point.Transform.Position;
             Assert.True(rig.Host.RunUntil(() => point._isSold, 60 * 3), $"{kind} was not bought");
             rig.Host.RunSeconds(0.6f);
             Assert.Equal(Vector3.One.X, point._pointDesk.openScaleEffectObjects!.Transform.LocalScale.X, 3);
         }
-        Assert.Equal(30 - BuyingRig.Plan.Prices[DeskType.Registration] - BuyingRig.Plan.Prices[DeskType.Diagnostic], rig.World.Wallet.coinCount);
+        Assert.Equal(30 - BuyingRig.Plan.Prices[DeskType.Registration] - BuyingRig.Plan.Prices[DeskType.Diagnostic], rig.Wallet.coinCount);
         Assert.True(rig.PointOf(DeskType.Heal2DBody).GameObject.ActiveSelf);
     }
 }

@@ -9,7 +9,7 @@ public sealed class DiagnosticDeskTests
     /// <summary>An open hospital with the spawner off and patients of <paramref name="ailments"/> standing in the diagnosis queue.</summary>
     private static (StationRig Rig, DiagnosticDesk Diagnosis, List<NpcAvatar> Patients) Queued(params HealType[] ailments)
     {
-        var rig = new StationRig();
+        var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var diagnosis = rig.Stations.Diagnosis;
@@ -32,7 +32,7 @@ public sealed class DiagnosticDeskTests
         if (stationClosed)
         {
             heal.GameObject.SetActive(false);
-            rig.Director.waitingNpcs[DeskType.HealBigHead] = [blocker];
+            rig.WaitingNpcs[DeskType.HealBigHead] = [blocker];
         }
         else
         {
@@ -44,13 +44,13 @@ public sealed class DiagnosticDeskTests
         Assert.Null(diagnosis.CurrentPatient);
         Assert.Same(patients[0], diagnosis.GetFirstNpc());
         Assert.True(diagnosis.progressBar.lineFullText.ActiveSelf);
-        Assert.True(rig.Director.inGameUI.goToNextProcessText.GameObject.ActiveInHierarchy);
+        Assert.True(rig.Hints.goToNextProcessText.GameObject.ActiveInHierarchy);
 
-        if (stationClosed) rig.Director.waitingNpcs[DeskType.HealBigHead].Clear();
+        if (stationClosed) rig.WaitingNpcs[DeskType.HealBigHead].Clear();
         else heal.lineController.RemoveIncomingNpc(blocker);
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is not null, 10));
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 10));
-        if (stationClosed) Assert.True(rig.Host.RunUntil(() => rig.Director.waitingNpcs[DeskType.HealBigHead].Contains(patients[0]), 60 * 10));
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Diagnostic) == 1, 60 * 10));
+        if (stationClosed) Assert.True(rig.Host.RunUntil(() => rig.WaitingNpcs[DeskType.HealBigHead].Contains(patients[0]), 60 * 10));
         else Assert.True(rig.Host.RunUntil(() => heal.lineController.GetLineNpcs().Contains(patients[0]), 60 * 10));
     }
 
@@ -69,7 +69,7 @@ public sealed class DiagnosticDeskTests
         rig.Heal(DeskType.HealBigHead).lineController!.maxLineLength = 0;
         diagnosis.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Diagnostic) == 1, 60 * 15), "not diagnosed");
         Assert.Equal(TreatmentContent.PicturesByAilment[(int)ailment], diagnosis.diagnosticImage.Material.MainTextureKey);
         Assert.True(diagnosis._diagnosticScreen.ActiveSelf);
         Assert.True(rig.Host.RunUntil(() => !npc.GameObject.ActiveSelf, 60 * 30), "the patient did not leave through the exit");
@@ -93,12 +93,12 @@ public sealed class DiagnosticDeskTests
         Assert.InRange(time.Elapsed - seated, 1.5f - FrameTolerance, 1.5f + FrameTolerance);
         rig.Host.RunSeconds(diagnosis.operationTime * 0.5f);
 
-        rig.World.WalkTo(diagnosis.Transform.Position + new Vector3(4f, 0f, -1.5f));
+        rig.WalkTo(diagnosis.Transform.Position + new Vector3(4f, 0f, -1.5f));
         Assert.True(diagnosis.isOperationHalf);
         Assert.Null(diagnosis.allOperationCoroutine);
         rig.Host.RunSeconds(1f);
         Assert.False(bar.progressBar.ActiveSelf);
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Diagnostic));
+        Assert.Equal(0, rig.PatientCounts.Served(DeskType.Diagnostic));
         Assert.Same(npc, diagnosis.CurrentPatient);
 
         rig.StepInto(diagnosis);
@@ -110,7 +110,7 @@ public sealed class DiagnosticDeskTests
         float barStart = time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => diagnosis._diagnosticScreen.ActiveSelf, 60 * 10));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime - FrameTolerance, diagnosis.operationTime + FrameTolerance);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60));
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Diagnostic) == 1, 60));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime + 0.5f - FrameTolerance, diagnosis.operationTime + 0.5f + FrameTolerance);
         Assert.True(rig.Host.RunUntil(() => npc.navMeshAgent.Enabled, 120));
         Assert.InRange(time.Elapsed - barStart, diagnosis.operationTime + 1.4f - FrameTolerance, diagnosis.operationTime + 1.4f + FrameTolerance);
@@ -120,15 +120,15 @@ public sealed class DiagnosticDeskTests
     [Fact]
     public void Every_tenth_diagnosed_patient_points_the_arrows_at_the_flat_body_station_once_security_is_learnt()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var diagnosis = rig.Stations.Diagnosis;
         Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
-        var arrows = rig.Director.tutorialArrows;
+        var arrows = rig.Arrows;
         var elsewhere = rig.Stations.Security.Transform;
         arrows.Target = elsewhere;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         diagnosis.SetPlayerState(true);
 
         for (int i = 0; i < 10; i++)

@@ -7,8 +7,8 @@ public sealed class FirstStationsRunTests
     [Fact]
     public void Patients_go_through_security_and_registration_and_every_service_pays_one_note()
     {
-        using var rig = new StationRig();
-        var counts = rig.Director.patientCounts;
+        using var rig = Rig.Stations();
+        var counts = rig.PatientCounts;
         rig.StepInto(rig.Stations.Security);
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Security) >= 4, 60 * 60), "security served too few");
         rig.StepInto(rig.Stations.Registration);
@@ -18,20 +18,20 @@ public sealed class FirstStationsRunTests
         // Walk off the zone and over every note lying on the two piles.
         rig.Host.RunSeconds(1f);
         int served = counts.TotalServed;
-        foreach (var note in rig.LyingNotes()) rig.World.WalkTo(note.Transform.Position);
+        foreach (var note in rig.LyingNotes()) rig.WalkTo(note.Transform.Position);
         Assert.Empty(rig.LyingNotes());
-        Assert.Equal(counts.TotalServed, rig.World.Wallet.coinCount);
+        Assert.Equal(counts.TotalServed, rig.Wallet.coinCount);
         Assert.True(served >= 7);
 
         // Registered patients wait near the closed diagnosis station.
-        Assert.True(rig.Director.waitingNpcs[DeskType.Diagnostic].Count >= 3);
+        Assert.True(rig.WaitingNpcs[DeskType.Diagnostic].Count >= 3);
     }
 
     [Fact]
     public void Station_footprints_are_cut_out_of_the_walkable_floor_while_queues_work_spots_and_the_gate_stay_open()
     {
-        using var rig = new StationRig();
-        var level = rig.World.Levels.GetLevelObject().GameObject.GetComponentInChildren<Level>()!;
+        using var rig = Rig.Stations();
+        var level = rig.Levels.GetLevelObject().GameObject.GetComponentInChildren<Level>()!;
         Assert.Equal(9, level.navigationObstacles.Length);
 
         var builder = new NavMeshBuilder { AgentRadius = 0.35f }.AddFloorRectangle(Vector2.Zero, new Vector2(TestHospital.Width, TestHospital.Depth));

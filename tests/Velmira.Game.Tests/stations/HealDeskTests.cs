@@ -9,7 +9,7 @@ public sealed class HealDeskTests
     /// <summary>An open hospital with the spawner off and <paramref name="count"/> patients of the station's ailment standing in its queue.</summary>
     private static (StationRig Rig, HealDesk Heal, List<NpcAvatar> Patients) Queued(DeskType kind, int count = 1)
     {
-        var rig = new StationRig();
+        var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
         var heal = rig.Heal(kind);
@@ -23,7 +23,7 @@ public sealed class HealDeskTests
     /// <summary>The player holds the station's tool and works it, without walking there.</summary>
     private static void WorkWithTool(StationRig rig, HealDesk heal)
     {
-        heal.PlayerGetTool(rig.World.Player.hand);
+        heal.PlayerGetTool(rig.Player.hand);
         heal.SetPlayerState(true);
     }
 
@@ -33,7 +33,7 @@ public sealed class HealDeskTests
     private static Timeline Treat(StationRig rig, HealDesk heal, NpcAvatar npc)
     {
         var time = rig.Scene.Time;
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         int served = counts.Served(heal.deskType);
         float start = -1f, bar = -1f, cured = -1f, emoji = -1f, note = -1f, fillAtHalf = -1f;
         Assert.True(rig.Host.RunUntil(() =>
@@ -112,7 +112,7 @@ public sealed class HealDeskTests
         rig.Host.RunSeconds(heal.operationTime * 0.3f);
 
         // Walking off the station: the treatment stops, the tool flies back and the body stays half inflated.
-        rig.World.WalkTo(heal.Transform.Position + new Vector3(4.5f, 0f, 0f));
+        rig.WalkTo(heal.Transform.Position + new Vector3(4.5f, 0f, 0f));
         Assert.True(heal.isOperationHalf);
         Assert.Null(heal.allOperationCoroutine);
         Assert.False(heal.playerCanHeal);
@@ -121,7 +121,7 @@ public sealed class HealDeskTests
         float weight = npc.npcPatient!.characterMeshRenderer.GetBlendShapeWeight(1);
         rig.Host.RunSeconds(1f);
         Assert.Equal(weight, npc.npcPatient.characterMeshRenderer.GetBlendShapeWeight(1));
-        Assert.Equal(0, rig.Director.patientCounts.Served(DeskType.Heal2DBody));
+        Assert.Equal(0, rig.PatientCounts.Served(DeskType.Heal2DBody));
         Assert.Same(npc, heal.GetFirstNpc());
 
         rig.FetchTool(heal);
@@ -136,16 +136,16 @@ public sealed class HealDeskTests
         float barStart = time.Elapsed;
         Assert.True(rig.Host.RunUntil(() => heal.allOperationCoroutine is null, 60 * 10));
         Assert.InRange(time.Elapsed - barStart, heal.operationTime - 2 * FrameTolerance, heal.operationTime + FrameTolerance);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 120));
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Heal2DBody) == 1, 120));
         Assert.Equal(new Vector3(2.4f), npc.npcPatient.Transform.LocalScale);
     }
 
     [Fact]
     public void In_the_city_a_doctor_nudged_to_the_flat_body_rings_edge_by_the_patients_spot_still_lets_the_patient_in()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var level = run.Director.levelManager.GetLevelObject().GameObject;
+        var level = run.Levels.GetLevelObject().GameObject;
         var heal = level.GetComponentInChildren<TwoDBodyHealDesk>(includeInactive: true)!;
         heal.GameObject.SetActive(true);
         run.Host.RunFrame();
@@ -169,7 +169,7 @@ public sealed class HealDeskTests
             run.Host.RunSeconds(0.1f);
         } while (npc.npcHealType != HealType.TwoDBody);
         heal.AddNpc(npc);
-        Assert.True(run.Host.RunUntil(() => run.Director.patientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
+        Assert.True(run.Host.RunUntil(() => run.PatientCounts.Served(DeskType.Heal2DBody) == 1, 60 * 20),
             $"the patient was not treated: it stands {Vector3.Distance(npc.Transform.Position, treat):0.00} from its spot, the doctor {Vector3.Distance(run.Player.Transform.Position, treat):0.00}");
     }
 
@@ -178,7 +178,7 @@ public sealed class HealDeskTests
     {
         var (rig, heal, _) = Queued(DeskType.HealBigHead);
         using var __ = rig;
-        var hand = rig.World.Player.hand;
+        var hand = rig.Player.hand;
         var home = heal.healTool.Parent;
         var rest = heal.healTool.LocalPosition;
         heal.PlayerGetTool(hand);
@@ -209,8 +209,8 @@ public sealed class HealDeskTests
         rig.StepInto(heal);
         rig.Host.RunSeconds(1f);
         Assert.True(heal.toolArrow.ActiveSelf);
-        Assert.True(rig.Director.inGameUI.useDeviceText.GameObject.ActiveSelf);
-        Assert.False(rig.Director.tutorialArrows.canTutorial);
+        Assert.True(rig.Hints.useDeviceText.GameObject.ActiveSelf);
+        Assert.False(rig.Arrows.canTutorial);
         Assert.Null(heal.CurrentPatient);
         Assert.Same(patients[0], heal.GetFirstNpc());
     }
@@ -232,7 +232,7 @@ public sealed class HealDeskTests
         ((TwoDBodyHealDesk)heal).StaffGetPipe(member.hand, member);
         heal.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Heal2DBody) == 2, 60 * 30), "the staff member did not heal");
         Assert.False(heal.playerCanHeal);
         Assert.Same(member.hand, heal.healTool.Parent);
 
@@ -256,7 +256,7 @@ public sealed class HealDeskTests
         var (rig, heal, patients) = Queued(kind, count: 2);
         using var _ = rig;
         foreach (var flag in done) Persistence.SetBool(flag, true);
-        var arrows = rig.Director.tutorialArrows;
+        var arrows = rig.Arrows;
         var spot = heal.GetPlayerPoint()!.Transform;
         rig.Host.RunFrame();
         Assert.Same(spot, arrows.Target);
@@ -278,14 +278,14 @@ public sealed class HealDeskTests
     public void A_coin_change_while_the_unaffordable_flat_body_station_is_next_to_buy_marks_the_earlier_tutorial_steps_done(int price, bool skips)
     {
         // Closed from the start, as the hospital builds it until its point is sold: it has never had a first frame.
-        using var rig = new BuyingRig(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
+        using var rig = Rig.Buying(plan: BuyingRig.WithPrice(DeskType.Heal2DBody, price));
         var flat = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
         Assert.False(flat.GameObject.ActiveSelf);
-        var arrows = rig.Director.tutorialArrows;
+        var arrows = rig.Arrows;
         arrows.TargetDesk = flat;
         arrows.Target = flat.Transform;
 
-        rig.World.Wallet.EarnCoins(5);
+        rig.Wallet.EarnCoins(5);
         KeyForBool[] earlier =
         [
             KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial, KeyForBool.OpenRegistrationTutorial,
@@ -294,5 +294,20 @@ public sealed class HealDeskTests
         ];
         Assert.All(earlier, flag => Assert.Equal(skips, Persistence.GetBool(flag)));
         Assert.Equal(skips ? null : flat.Transform, arrows.Target);
+    }
+
+    [Fact]
+    public void The_flat_body_rule_holds_in_the_built_city_whose_closed_stations_never_woke()
+    {
+        // The hospital's own build keeps a closed station asleep: nothing of its own runs before it is bought.
+        using var rig = Rig.Game();
+        var flat = rig.Levels.GetLevelObject().GameObject.GetComponentsInChildren<HealDesk>(includeInactive: true).Single(h => h.deskType == DeskType.Heal2DBody);
+        Assert.False(flat.GameObject.ActiveSelf);
+        rig.Arrows.TargetDesk = flat;
+        rig.Arrows.Target = flat.Transform;
+
+        rig.Wallet.EarnCoins(1);
+        Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
+        Assert.Null(rig.Arrows.Target);
     }
 }

@@ -9,10 +9,10 @@ public sealed class HealingRunTests
     [Fact]
     public void Scripted_walks_take_a_patient_of_every_ailment_from_the_entrance_to_the_exit_with_one_note_per_service()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         rig.OpenAll();
-        var counts = rig.Director.patientCounts;
+        var counts = rig.PatientCounts;
         var patients = rig.PatientsWith(new Vector3(2f, 0f, 4f), Ailments);
         foreach (var npc in patients) rig.Stations.Security.AddNpc(npc);
 
@@ -34,9 +34,9 @@ public sealed class HealingRunTests
         Assert.True(rig.Host.RunUntil(() => patients.All(p => !p.GameObject.ActiveSelf), 60 * 30), "not every patient left through the exit");
         Assert.Equal(12, counts.TotalServed);
 
-        foreach (var note in rig.LyingNotes()) rig.World.WalkTo(note.Transform.Position);
+        foreach (var note in rig.LyingNotes()) rig.WalkTo(note.Transform.Position);
         Assert.Empty(rig.LyingNotes());
-        Assert.Equal(12, rig.World.Wallet.coinCount);
+        Assert.Equal(12, rig.Wallet.coinCount);
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }
 

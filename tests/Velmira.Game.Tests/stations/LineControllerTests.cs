@@ -5,7 +5,7 @@ public sealed class LineControllerTests
     [Fact]
     public void The_queue_runs_straight_for_its_turning_count_then_bends_left_with_the_corner_patient_diagonal()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         var desk = rig.Stations.Security;
         var line = desk.lineController!;
@@ -30,7 +30,7 @@ public sealed class LineControllerTests
     [Fact]
     public void Incoming_patients_fill_a_queue_so_routing_and_spawning_skip_it()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         var desk = rig.Stations.Security;
         desk.lineController!.maxLineLength = 3;
@@ -41,15 +41,15 @@ public sealed class LineControllerTests
         Assert.Equal(3, desk.GetLineLength());
         Assert.False(desk.IsDeskAvailable());
         Assert.Null(desk.sectionManager.GetBestDesk(null));
-        int spawned = rig.Director.patientCounts.Spawned;
+        int spawned = rig.PatientCounts.Spawned;
         rig.Stations.Spawner.SpawnNpc();
-        Assert.Equal(spawned, rig.Director.patientCounts.Spawned);
+        Assert.Equal(spawned, rig.PatientCounts.Spawned);
     }
 
     [Fact]
     public void A_patient_leaving_the_middle_moves_those_behind_up_and_the_head_is_served_only_once_it_stands()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         rig.Stations.Spawner.Enabled = false;
         var line = rig.Stations.Security.lineController!;
         var patients = Enumerable.Range(0, 3).Select(_ => rig.Patient(new Vector3(8f, 0f, 2f))).ToList();

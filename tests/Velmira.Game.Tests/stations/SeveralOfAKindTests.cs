@@ -5,13 +5,13 @@ namespace Velmira.Game.Tests;
 /// <summary>A hospital with two flat-body and two big-head beds: buying, hiring and the stored records per station.</summary>
 public sealed class SeveralOfAKindTests
 {
-    private static readonly HospitalDescription TwoBedsOfAKind = StationRig.Hospital with
+    private static readonly HospitalDescription TwoBedsOfAKind = TestHospital.Layout with
     {
         Stations =
         [
-            .. StationRig.Hospital.Stations,
-            Bed(StationRig.Hospital.Stations.Single(s => s.Kind == DeskType.Heal2DBody), 2f),
-            Bed(StationRig.Hospital.Stations.Single(s => s.Kind == DeskType.HealBigHead), 8f),
+            .. TestHospital.Layout.Stations,
+            Bed(TestHospital.Layout.Stations.Single(s => s.Kind == DeskType.Heal2DBody), 2f),
+            Bed(TestHospital.Layout.Stations.Single(s => s.Kind == DeskType.HealBigHead), 8f),
         ],
     };
 
@@ -32,14 +32,14 @@ public sealed class SeveralOfAKindTests
         ],
     };
 
-    private static BuyingRig Rig(PreferenceStore? prefs = null, int coins = 0) => new(prefs, coins, plan: Plan, layout: TwoBedsOfAKind);
+    private static BuyingRig TwoBeds(PreferenceStore? prefs = null, int coins = 0) => Rig.Buying(prefs, coins, plan: Plan, layout: TwoBedsOfAKind);
 
     private static DeskBase Desk(BuyingRig rig, string name) => rig.Stations.Desks.Single(d => d.Name == name);
 
     [Fact]
     public void A_second_bed_of_a_kind_is_offered_only_in_its_own_later_step_at_its_own_price()
     {
-        using var rig = Rig();
+        using var rig = TwoBeds();
         var second = Desk(rig, "Flat Body Healing 2").buyPoint!;
         Assert.Equal((40f, false), (second.GetPrice(), second.GameObject.ActiveSelf));
         foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody })
@@ -54,7 +54,7 @@ public sealed class SeveralOfAKindTests
     public void Doctors_after_the_first_round_go_to_the_second_beds_and_every_record_comes_back_per_station()
     {
         var prefs = PreferenceStore.InMemory();
-        using (var rig = Rig(prefs, coins: 10_000))
+        using (var rig = TwoBeds(prefs, coins: 10_000))
         {
             foreach (var kind in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody, DeskType.HealBigHead, DeskType.HealInvisibleBody, DeskType.HealUpgrade })
                 rig.Buy(kind);
@@ -67,7 +67,7 @@ public sealed class SeveralOfAKindTests
             Assert.True(Desk(rig, "Flat Body Healing 2").staff!.IsActive);
         }
 
-        using var restored = Rig(prefs);
+        using var restored = TwoBeds(prefs);
         Assert.All(restored.Stations.Heals, heal =>
         {
             Assert.True(heal.GameObject.ActiveSelf, $"{heal.Name} stayed closed");

@@ -10,7 +10,7 @@ public sealed class StaffTakeoverTests
     [InlineData(DeskType.Heal2DBody)]
     public void A_staff_member_hired_after_the_player_left_a_patient_half_done_finishes_it_and_goes_on(DeskType kind)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         foreach (var bought in new[] { DeskType.Registration, DeskType.Diagnostic, DeskType.Heal2DBody }) rig.Buy(bought);
         rig.Stations.Spawner.Enabled = false;
         var desk = rig.Stations.Desks.First(d => d.deskType == kind);
@@ -31,8 +31,8 @@ public sealed class StaffTakeoverTests
         rig.Host.RunFrame();
         Assert.True(desk is HealDesk { isOperationHalf: true } or DiagnosticDesk { isOperationHalf: true });
 
-        rig.Director.staffManager!.SetBuyStaffButton(kind);
-        var counts = rig.Director.patientCounts;
+        rig.Staff!.SetBuyStaffButton(kind);
+        var counts = rig.PatientCounts;
         Assert.True(rig.Host.RunUntil(() => counts.Served(kind) == 2, 60 * 60), $"the staff member served {counts.Served(kind)} of 2");
         Assert.Equal(0, rig.Scene.Log.ErrorCount);
     }

@@ -27,7 +27,7 @@ public sealed class TurnedAwayPatientTests
     [InlineData(5, 1)]
     public void With_only_the_free_gate_open_the_doctor_earns_there_until_the_wallet_covers_registration(int coins, int servedAtGate)
     {
-        using var rig = new BuyingRig(coins: coins);
+        using var rig = Rig.Buying(coins: coins);
         var registration = rig.Stations.Registration;
         Assert.True(rig.PointOf(DeskType.Registration).GameObject.ActiveInHierarchy);
         Assert.False(registration.GameObject.ActiveSelf);
@@ -36,10 +36,10 @@ public sealed class TurnedAwayPatientTests
         var patients = Queue(rig, security, 3);
         security.SetPlayerState(true);
 
-        rig.Host.RunSeconds(StationRig.SecurityOperationTime * 8f);
-        var counts = rig.Director.patientCounts;
+        rig.Host.RunSeconds(TestHospital.SecurityOperationTime * 8f);
+        var counts = rig.PatientCounts;
         Assert.Equal(servedAtGate, counts.Served(DeskType.Security));
-        Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Registration]);
+        Assert.Equal([patients[0]], rig.WaitingNpcs[DeskType.Registration]);
         // Short of the price, the patients the waiting area has no room for go home; with it, the gate stalls and sends the player to buy.
         Assert.Equal(servedAtGate == 1, security.progressBar.lineFullText.ActiveSelf);
         Assert.All(patients.Skip(1).Take(servedAtGate - 1), p => Assert.Equal(rig.Stations.Exit.Transform.Position.X, p.GetComponent<NavMeshAgent>()!.Destination.X, 2));
@@ -49,7 +49,7 @@ public sealed class TurnedAwayPatientTests
     [Fact]
     public void A_diagnosed_patient_for_a_healing_station_the_wallet_does_not_cover_goes_home_once_the_area_near_it_is_full()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         rig.Buy(DeskType.Diagnostic);
         var flatBody = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
@@ -59,9 +59,9 @@ public sealed class TurnedAwayPatientTests
         Assert.All(patients, p => Assert.Equal(HealType.TwoDBody, p.npcHealType));
         diagnosis.SetPlayerState(true);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 2, 60 * 30), "diagnosis stalled");
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Diagnostic) == 2, 60 * 30), "diagnosis stalled");
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is null, 60 * 10));
-        Assert.Equal([patients[0]], rig.Director.waitingNpcs[DeskType.Heal2DBody]);
+        Assert.Equal([patients[0]], rig.WaitingNpcs[DeskType.Heal2DBody]);
         Assert.Equal(rig.Stations.Exit.Transform.Position.X, patients[1].GetComponent<NavMeshAgent>()!.Destination.X, 2);
     }
 
@@ -70,18 +70,18 @@ public sealed class TurnedAwayPatientTests
     [InlineData(true)]
     public void A_patient_whose_waiting_area_filled_before_its_hand_over_goes_home_only_when_the_wallet_does_not_cover_its_station(bool covered)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
         rig.Buy(DeskType.Diagnostic);
         var flatBody = rig.Stations.Heals.Single(h => h.deskType == DeskType.Heal2DBody);
         flatBody.lineController!.maxLineLength = 1;
         var point = rig.PointOf(DeskType.Heal2DBody);
         point.GameObject.SetActive(true);
-        if (covered) rig.World.Wallet.coinCount += (int)point.GetPrice();
+        if (covered) rig.Wallet.coinCount += (int)point.GetPrice();
         var diagnosis = rig.Stations.Diagnosis;
         var examined = Queue(rig, diagnosis, 1)[0];
         diagnosis.SetPlayerState(true);
-        Assert.True(rig.Host.RunUntil(() => rig.Director.patientCounts.Served(DeskType.Diagnostic) == 1, 60 * 30), "the diagnosis did not end");
+        Assert.True(rig.Host.RunUntil(() => rig.PatientCounts.Served(DeskType.Diagnostic) == 1, 60 * 30), "the diagnosis did not end");
         Assert.NotNull(diagnosis.CurrentPatient);
 
         // Another patient takes the last place near the closed station after the examination, before the hand-over.
@@ -90,7 +90,7 @@ public sealed class TurnedAwayPatientTests
         other.Wait(flatBody);
         Assert.True(rig.Host.RunUntil(() => diagnosis.CurrentPatient is null, 60 * 10), "the patient was not handed on");
 
-        var waiting = rig.Director.waitingNpcs[DeskType.Heal2DBody];
+        var waiting = rig.WaitingNpcs[DeskType.Heal2DBody];
         Assert.Equal(covered, waiting.Contains(examined));
         Assert.Equal(!covered, Math.Abs(rig.Stations.Exit.Transform.Position.X - examined.GetComponent<NavMeshAgent>()!.Destination.X) < 0.01f);
     }

@@ -8,12 +8,12 @@ public sealed class BarFadeTests
     [Fact]
     public void A_station_bar_fades_while_it_covers_the_doctor_on_screen_and_comes_back_when_he_moves_on()
     {
-        using var rig = new StationRig();
+        using var rig = Rig.Stations();
         // The station is held still, so its own service cycle does not hide the bar.
         rig.Stations.Security.Enabled = false;
         var bar = rig.Stations.Security.progressBar;
         var fade = bar.GameObject.RequireComponent<BarFade>();
-        var doctor = rig.World.Player;
+        var doctor = rig.Player;
         doctor.SetInputResponse(false);
         var camera = Camera.Main(rig.Scene)!.Transform;
         bar.SetProgressBarState(true);

@@ -34,7 +34,7 @@ public sealed class GoalGuideTests
     [Fact]
     public void The_next_buy_point_is_the_key_station_on_show_else_the_cheapest_on_show()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         var manager = rig.Buying.Manager;
         foreach (var p in manager.buyPoints) p.GameObject.SetActive(false);
         var registration = rig.PointOf(DeskType.Registration);
@@ -55,7 +55,7 @@ public sealed class GoalGuideTests
     [Fact]
     public void In_play_the_markers_lead_to_the_buy_point_out_of_sight_and_while_the_coins_fall_short_to_a_station_with_patients()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var guide = run.Scene.RequireFirst<GoalGuide>();
         run.Host.RunFrames(3);
         Assert.False(guide.buyMarker.IsShown, "a marker showed over the start screen");
@@ -69,17 +69,17 @@ public sealed class GoalGuideTests
         Assert.False(screen.Z > 0f && screen.X > 0f && screen.X < run.Scene.Screen.Width && screen.Y > 0f && screen.Y < run.Scene.Screen.Height, "the marker showed for a point in sight");
 
         // Patients reach the security gate, but while the start notes lie on the floor the trail to them is the hint.
-        var security = run.Director.staffManager!.desks.First(d => d.deskType == DeskType.Security);
+        var security = run.Staff!.desks.First(d => d.deskType == DeskType.Security);
         Assert.True(run.Host.RunUntil(() => security.GetFirstNpc() is not null, 60 * 30), "no patient came");
         run.Host.RunFrames(2);
         Assert.Null(guide.ShownStation);
 
         // Those picked up and spent, the wallet falls short of the price: the station is the one to work.
-        run.Director.startMoneyCount = 0;
-        run.Director.coinCountManager.coinCount = 0;
+        run.StartMoneyCount = 0;
+        run.Wallet.coinCount = 0;
         run.Host.RunFrames(2);
         Assert.Same(security, guide.ShownStation);
-        int missing = (int)point.GetPrice() - run.Director.coinCountManager.coinCount;
+        int missing = (int)point.GetPrice() - run.Wallet.coinCount;
         Assert.Equal($"WORK HERE\n{missing} MORE", guide.workMarker.label.Value);
 
         // Working it, the doctor earns: the hint goes.
@@ -98,9 +98,9 @@ public sealed class GoalGuideTests
     [Fact]
     public void Where_no_station_wants_working_the_pile_with_the_most_notes_is_the_place_to_go()
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         rig.Buy(DeskType.Registration);
-        var desks = rig.Director.staffManager!.desks;
+        var desks = rig.Staff!.desks;
         rig.Stations.Security.DropMoney();
         for (int i = 0; i <= rig.Stations.Security.moneyPositioner.Count; i++) rig.Stations.Registration.DropMoney();
         rig.Host.RunSeconds(1f);
@@ -114,7 +114,7 @@ public sealed class GoalGuideTests
     [InlineData(200f, 150f, 170f, 100f, 170f, 260f)] // no room below the first: it goes over it instead
     public void Two_overlapping_markers_move_apart_the_shorter_way_and_stay_on_the_screen(float x1, float y1, float x2, float y2, float x, float y)
     {
-        using var rig = new BuyingRig();
+        using var rig = Rig.Buying();
         RectTransform Marker(float px, float py)
         {
             var rect = rig.Scene.CreateObject("Marker").AddComponent(new RectTransform { SizeDelta = new Vector2(280f, 110f) });

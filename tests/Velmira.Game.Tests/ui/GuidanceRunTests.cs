@@ -10,17 +10,16 @@ public sealed class GuidanceRunTests
     [Fact]
     public void A_tour_holds_the_player_glides_to_the_station_and_back_and_hands_control_back_with_the_trail_on_the_station()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var director = run.Director;
-        var placement = director.cameraPlacementManager;
+        var placement = run.CameraPlacement;
         var desk = run.Scene.CreateObject("New Station").AddComponent(new TestDesk());
         desk.Transform.Position = run.Player.Transform.Position + new Vector3(6f, 0f, 14f);
         var start = run.Player.Transform.Position;
-        var opening = director.tutorialArrows.TargetDesk;
+        var opening = run.Arrows.TargetDesk;
         Assert.NotSame(desk, opening);
 
-        director.onBoardingManager.SetTutorial(desk.Transform);
+        run.OnBoarding.SetTutorial(desk.Transform);
         Assert.False(run.Player.RespondsToInput);
         // A drag during the tour does not move the doctor.
         run.Host.Pointer.Press(new Vector2(270f, 480f));
@@ -31,9 +30,9 @@ public sealed class GuidanceRunTests
         run.Host.RunSeconds(1.8f);
         var rig = placement.Transform.Position;
         Assert.True(Vector2.Distance(new(rig.X, rig.Z), new(desk.Transform.Position.X, desk.Transform.Position.Z - 11f)) < 1.5f, $"the camera is at {rig}, not over the station");
-        Assert.Null(director.onBoardingManager.onBoardFollowObject.Transform.Parent);
+        Assert.Null(run.OnBoarding.onBoardFollowObject.Transform.Parent);
         // The station becomes the one to buy only when control comes back.
-        Assert.Same(opening, director.tutorialArrows.TargetDesk);
+        Assert.Same(opening, run.Arrows.TargetDesk);
 
         run.Host.RunSeconds(2.45f);
         Assert.False(run.Player.RespondsToInput);
@@ -42,22 +41,22 @@ public sealed class GuidanceRunTests
         run.Host.RunSeconds(0.25f);
         Assert.True(run.Player.RespondsToInput);
         Assert.Equal(CameraPlacementProfileKey.FollowPlayer, placement.SelectedProfile!.profileKey);
-        Assert.Same(desk, director.tutorialArrows.TargetDesk);
-        Assert.Same(run.Player.Transform, director.onBoardingManager.onBoardFollowObject.Transform.Parent);
+        Assert.Same(desk, run.Arrows.TargetDesk);
+        Assert.Same(run.Player.Transform, run.OnBoarding.onBoardFollowObject.Transform.Parent);
     }
 
     [Fact]
     public void From_a_fresh_save_the_arrows_lead_to_the_start_money_and_once_it_is_all_picked_up_on_to_the_first_station_to_buy()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.StartAndPlayIntro();
-        var arrows = run.Director.tutorialArrows;
+        var arrows = run.Arrows;
         var first = arrows.TargetDesk;
         Assert.NotNull(first);
         Assert.Equal(DeskType.Registration, first!.deskType);
         var group = arrows.ShownGoal;
         Assert.NotNull(group);
-        Assert.Same(run.Director.startMoneys[0].Parent, group);
+        Assert.Same(run.StartMoneys[0].Parent, group);
 
         // Follow the trail to the notes, then walk over each of them.
         Assert.True(run.WalkTo(group!.Position, stop: () => Vector3.Distance(run.Player.Transform.Position, group.Position) < 2f));
@@ -72,15 +71,15 @@ public sealed class GuidanceRunTests
         Assert.True(arrows.arrowParent.GameObject.ActiveSelf);
         Assert.False(first.buyPoint!._isSold);
         Assert.True(first.buyPoint.GetPrice() <= 10);
-        Assert.Equal(10, run.Director.coinCountManager.coinCount);
+        Assert.Equal(10, run.Wallet.coinCount);
         Assert.Equal(0, Persistence.GetInt(KeyForInt.StartMoneyCount, -1));
     }
 
     [Fact]
     public void A_bought_security_station_never_worked_gets_the_trail_again_and_working_it_leads_on_to_registration()
     {
-        using var rig = new StationRig();
-        var arrows = rig.Director.tutorialArrows;
+        using var rig = Rig.Stations();
+        var arrows = rig.Arrows;
         var security = rig.Stations.Security;
         var manager = rig.Scene.CreateObject("Buy Points").AddComponent<BuyPointManager>();
         BuyingContent.Point(manager, security, new BuyPointEntry { Price = 5 }).SetData(new BuyPointData { isPointSold = true });
@@ -91,7 +90,7 @@ public sealed class GuidanceRunTests
         Assert.Same(spot, arrows.Target);
 
         // Follow the trail onto the work spot and lift the finger there; the step stays open while it is worked.
-        Assert.True(rig.World.WalkTo(arrows.ShownGoal!.Position));
+        Assert.True(rig.WalkTo(arrows.ShownGoal!.Position));
         Assert.True(rig.Host.RunUntil(() => security._playerInteraction!.IsWorking, 60));
         rig.Host.RunSeconds(1f);
         Assert.Same(spot, arrows.Target);

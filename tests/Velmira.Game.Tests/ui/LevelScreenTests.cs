@@ -17,9 +17,9 @@ public sealed class LevelScreenTests
     [InlineData(5, "X--", "DCU")]
     public void The_start_map_ticks_completed_hospitals_and_marks_the_one_being_played(int level, string ticks, string colours)
     {
-        using var run = new GameRun();
-        var start = run.Director.startUI;
-        run.Director.levelManager.levelNo = level;
+        using var run = Rig.Game();
+        var start = run.StartScreen;
+        run.Levels.levelNo = level;
         start.SetConfirmationImages();
 
         Assert.Equal(ticks, string.Concat(start.confirmationImages.Select(t => t.ActiveSelf ? 'X' : '-')));
@@ -31,16 +31,16 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_current_circle_pulses_and_a_map_with_none_current_leaves_the_last_pulse_running()
     {
-        using var run = new GameRun();
-        var start = run.Director.startUI;
-        run.Director.levelManager.levelNo = 3;
+        using var run = Rig.Game();
+        var start = run.StartScreen;
+        run.Levels.levelNo = 3;
         start.SetConfirmationImages();
         var pulse = start.CircleScaleTween!;
         run.Host.RunSeconds(1.5f);
         Assert.InRange(start.circleImages[2].Transform.LocalScale.X, 0.8f, 0.99f);
         Assert.Equal(Vector3.One, start.circleImages[1].Transform.LocalScale);
 
-        run.Director.levelManager.levelNo = 4;
+        run.Levels.levelNo = 4;
         start.SetConfirmationImages();
         Assert.True(pulse.IsActive);
     }
@@ -48,9 +48,9 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_map_pops_the_tick_of_the_hospital_just_completed_in_after_half_a_second()
     {
-        using var run = new GameRun();
-        var victory = run.Director.victoryUI;
-        run.Director.levelManager.levelNo = 3;
+        using var run = Rig.Game();
+        var victory = run.VictoryScreen;
+        run.Levels.levelNo = 3;
         victory.SetConfirmationImages();
         var tick = victory.confirmationImages[1];
         Assert.Equal((true, true, false), (victory.confirmationImages[0].ActiveSelf, tick.ActiveSelf, victory.confirmationImages[2].ActiveSelf));
@@ -76,13 +76,13 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_screen_hands_the_rewards_their_share_and_waits_two_seconds_longer_when_the_chest_opens()
     {
-        using var run = new GameRun();
-        var victory = run.Director.victoryUI;
+        using var run = Rig.Game();
+        var victory = run.VictoryScreen;
         var shares = new List<float>();
         victory.showRewards = shares.Add;
         var tap = victory.tapToContinueButtonCanvasGroup;
 
-        run.Director.levelManager.levelNo = 7;
+        run.Levels.levelNo = 7;
         victory.Show(1f);
         run.Host.RunSeconds(2.5f);
         Assert.Equal(0f, tap.Alpha);
@@ -94,8 +94,8 @@ public sealed class LevelScreenTests
     [Fact]
     public void More_hospitals_than_captions_are_left_out()
     {
-        using var run = new GameRun();
-        var start = run.Director.startUI;
+        using var run = Rig.Game();
+        var start = run.StartScreen;
         var levels = Enumerable.Range(1, 5).Select(i => run.Scene.CreateObject("H" + i).AddComponent(new Level { hospitalName = "H" + i, hospitalIcon = "icon_hilltop" })).ToArray();
         start.SetHospitalNames(levels);
         Assert.Equal(["LEVEL 1:\nH1 HOSPITAL", "LEVEL 2:\nH2 HOSPITAL", "LEVEL 3:\nH3 HOSPITAL"], start.hospitalNameTexts.Select(t => t.Value));
@@ -105,20 +105,19 @@ public sealed class LevelScreenTests
     [Fact]
     public void Every_screen_fade_runs_on_real_time_while_the_game_is_stopped()
     {
-        using var run = new GameRun();
-        var director = run.Director;
-        var start = director.startUI.canvasGroup;
-        director.timeScaleManager.timeScale = 0f;
+        using var run = Rig.Game();
+        var start = run.StartScreen.canvasGroup;
+        run.TimeScale.timeScale = 0f;
 
         // The slow fade of every start screen after the first.
-        director.startUI.Show(true);
+        run.StartScreen.Show(true);
         run.Host.RunSeconds(0.5f);
         Assert.InRange(start.Alpha, 0.3f, 0.7f);
         run.Host.RunSeconds(0.55f);
         Assert.Equal((1f, true), (start.Alpha, start.Interactable));
 
         // The failure screen in half a second, its tap control a quarter of a second after its delay.
-        var fail = director.failUI;
+        var fail = run.FailScreen;
         fail.Show(0.5f);
         run.Host.RunSeconds(0.55f);
         Assert.Equal(1f, fail.canvasGroup.Alpha);
@@ -131,10 +130,9 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_victory_screen_leaves_at_its_tap_and_the_next_start_screen_fades_in_alone()
     {
-        using var run = new GameRun();
-        var director = run.Director;
-        var victory = director.victoryUI;
-        var start = director.startUI.canvasGroup;
+        using var run = Rig.Game();
+        var victory = run.VictoryScreen;
+        var start = run.StartScreen.canvasGroup;
         CanvasHelper.Hide(start);
         CanvasHelper.Show(victory.canvasGroup);
         victory.PressedTapToContinue();
@@ -150,8 +148,8 @@ public sealed class LevelScreenTests
     [Fact]
     public void A_failure_shows_its_screen_half_a_second_later_and_its_tap_restarts_the_level()
     {
-        using var run = new GameRun();
-        var fail = run.Director.failUI;
+        using var run = Rig.Game();
+        var fail = run.FailScreen;
         run.Director.StartRoutine(fail.ShowAfterSeconds(0.5f, 0.5f));
         run.Host.RunSeconds(0.45f);
         Assert.False(fail.canvasGroup.GameObject.ActiveSelf);
@@ -159,6 +157,6 @@ public sealed class LevelScreenTests
         Assert.Equal((1f, 1f), (fail.canvasGroup.Alpha, fail.tapToContinueButtonCanvasGroup.Alpha));
         run.Control<Button>("Fail Screen/Tap To Continue/Retry").OnClick.Invoke();
         Assert.False(fail.canvasGroup.GameObject.ActiveSelf);
-        Assert.True(run.Director.startUI.canvasGroup.GameObject.ActiveSelf);
+        Assert.True(run.StartScreen.canvasGroup.GameObject.ActiveSelf);
     }
 }

@@ -5,12 +5,12 @@ namespace Velmira.Game.Tests;
 
 public sealed class MenuNavigationTests
 {
-    private static MenuNavigation Navigation(GameRun run) => run.Scene.RequireFirst<MenuNavigation>();
+    private static MenuNavigation Navigation(GameRig run) => run.Scene.RequireFirst<MenuNavigation>();
 
     [Fact]
     public void Enter_starts_claims_and_continues_through_a_victory_with_the_focus_on_the_button_it_presses()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var keys = new Keys(run);
         var navigation = Navigation(run);
         run.Host.RunSeconds(0.5f);
@@ -18,19 +18,19 @@ public sealed class MenuNavigationTests
         Assert.True(navigation.keyHint.ActiveInHierarchy, "TAP TO START names no key");
         Assert.True(run.Scene.UI.Navigating, "the keys steer the doctor under the start screen");
         keys.Press(Key.Enter);
-        Assert.True(run.Director.onCameraEffect, "Enter did not start the intro");
-        Assert.True(run.Host.RunUntil(() => !run.Director.onCameraEffect, 720));
+        Assert.True(run.OnCameraEffect, "Enter did not start the intro");
+        Assert.True(run.Host.RunUntil(() => !run.OnCameraEffect, 720));
         Assert.Null(navigation.ActiveLayer);
         Assert.False(run.Scene.UI.Navigating);
 
-        run.Director.victoryUI.Show(1f);
+        run.VictoryScreen.Show(1f);
         run.Host.RunSeconds(0.6f);
         Assert.Equal("Claim", navigation.Focused?.GameObject.Name);
         Assert.False(navigation.keyHint.ActiveInHierarchy);
-        int coins = run.Director.coinCountManager.coinCount;
+        int coins = run.Wallet.coinCount;
         keys.Press(Key.Enter);
         run.Host.RunSeconds(3f);
-        Assert.True(run.Director.coinCountManager.coinCount > coins, "the claim paid nothing");
+        Assert.True(run.Wallet.coinCount > coins, "the claim paid nothing");
         Assert.Equal("Continue", navigation.Focused?.GameObject.Name);
         Assert.True(navigation.keyHint.ActiveInHierarchy);
         keys.Press(Key.PadA);
@@ -41,11 +41,11 @@ public sealed class MenuNavigationTests
     [Fact]
     public void The_arrows_move_the_focus_to_the_nearest_button_that_way_and_back_closes_the_staff_panel()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var keys = new Keys(run);
         var navigation = Navigation(run);
-        run.Director.coinCountManager.EarnCoins(500);
-        run.Director.upgradeManager.UpdateAllUpgradeSections();
+        run.Wallet.EarnCoins(500);
+        run.Upgrades.UpdateAllUpgradeSections();
         run.Host.RunSeconds(0.5f);
         Assert.Equal("Tap To Start", navigation.Focused?.GameObject.Name);
         keys.Press(Key.Down);
@@ -58,11 +58,11 @@ public sealed class MenuNavigationTests
         Assert.Equal("Tap To Start", navigation.Focused?.GameObject.Name);
 
         run.StartAndPlayIntro();
-        run.Director.staffUI.OpenUI();
+        run.StaffPanel.OpenUI();
         run.Host.RunSeconds(0.6f);
         Assert.Equal("staff", navigation.ActiveLayer?.name);
         keys.Press(Key.PadB);
-        Assert.False(run.Director.staffUI.IsOpen);
+        Assert.False(run.StaffPanel.IsOpen);
         Assert.False(run.Scene.RequireFirst<SettingsUI>().IsShown);
         keys.Press(Key.PadStart);
         Assert.True(run.Scene.RequireFirst<SettingsUI>().IsShown);
@@ -71,11 +71,11 @@ public sealed class MenuNavigationTests
     /// <summary>Presses one key for one frame over the host's own input.</summary>
     private sealed class Keys : IInputSource
     {
-        private readonly GameRun _run;
+        private readonly GameRig _run;
         private readonly IInputSource _fallback;
         private uint _next;
 
-        public Keys(GameRun run)
+        public Keys(GameRig run)
         {
             _run = run;
             _fallback = run.Host.InputSource;

@@ -13,7 +13,7 @@ public sealed class RewardTests
     public void The_claim_pays_eleven_coins_straight_up_and_one_at_either_end(float angle, int coins) =>
         Assert.Equal(coins, MultiplierUI.ClaimCount(angle));
 
-    private static TargetChestUI Chest(PlayerWorld world)
+    private static TargetChestUI Chest(HospitalRig world)
     {
         var scene = world.Scene;
         var root = scene.CreateObject("Chest");
@@ -33,7 +33,7 @@ public sealed class RewardTests
     [Fact]
     public void A_full_grey_chest_is_set_at_once_and_pays_nothing_while_an_emptied_one_opens_and_pays_ten_coins()
     {
-        using var world = new PlayerWorld();
+        using var world = Rig.Player();
         var chest = Chest(world);
         chest.SetImagePercentage(1f);
         Assert.Equal(1f, chest.grayChest.FillAmount);
@@ -63,17 +63,17 @@ public sealed class RewardTests
     [Fact]
     public void The_victory_screen_fills_the_chest_bar_up_to_this_hospital()
     {
-        using var run = new GameRun();
-        run.Director.levelManager.levelNo = 3;
-        run.Director.victoryUI.Show(1f);
-        var progress = run.Director.victoryUI.GetComponentInChildren<ChestProgress>()!;
+        using var run = Rig.Game();
+        run.Levels.levelNo = 3;
+        run.VictoryScreen.Show(1f);
+        var progress = run.VictoryScreen.GetComponentInChildren<ChestProgress>()!;
         Assert.Equal("2 / 6", progress.count.Value);
         Assert.Equal(1f / 6f, progress.fill.FillAmount, 3);
         run.Host.RunSeconds(1.5f);
         Assert.Equal(2f / 6f, progress.fill.FillAmount, 3);
     }
 
-    private static MultiplierUI Multiplier(GameRun run) => run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+    private static MultiplierUI Multiplier(GameRig run) => run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
 
     [Theory]
     [InlineData(-90f, 1)]
@@ -83,10 +83,10 @@ public sealed class RewardTests
     [InlineData(-45f, 6)]
     public void A_claim_on_the_victory_screen_stops_the_arrow_and_pays_for_where_it_stands(float angle, int coins)
     {
-        using var run = new GameRun();
-        var wallet = run.Director.coinCountManager;
-        run.Director.levelManager.levelNo = 2;
-        run.Director.victoryUI.Show(1f);
+        using var run = Rig.Game();
+        var wallet = run.Wallet;
+        run.Levels.levelNo = 2;
+        run.VictoryScreen.Show(1f);
         var multiplier = Multiplier(run);
         run.Host.RunSeconds(1.2f);
         Assert.True(multiplier.claimButton.IsInteractable());
@@ -105,7 +105,7 @@ public sealed class RewardTests
     [Fact]
     public void The_arrow_swings_from_one_end_over_the_top_to_the_other()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var multiplier = Multiplier(run);
         multiplier.StartRotatingArrow();
         float Angle() => multiplier.arrow.LocalEulerAngles.Z is var z && z > 180f ? z - 360f : z;
@@ -126,24 +126,24 @@ public sealed class RewardTests
     [InlineData(7, true)]
     public void The_victory_screen_chest_pays_ten_coins_only_when_it_fills(int levelNo, bool opens)
     {
-        using var run = new GameRun(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
-        var wallet = run.Director.coinCountManager;
-        var chest = run.Director.victoryUI.GetComponentInChildren<TargetChestUI>()!;
+        using var run = Rig.Game(beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, levelNo - 1));
+        var wallet = run.Wallet;
+        var chest = run.VictoryScreen.GetComponentInChildren<TargetChestUI>()!;
         run.StartAndPlayIntro();
         run.Director.PlayerBoughtNextLevel();
-        Assert.Equal(levelNo, run.Director.levelManager.levelNo);
+        Assert.Equal(levelNo, run.Levels.levelNo);
         run.Host.RunSeconds(6f);
 
         Assert.Equal(opens ? TargetChestUI.ChestCoins : 0, wallet.coinCount);
         Assert.Equal(opens, chest.openChest.GameObject.ActiveSelf);
         Assert.Equal(!opens, chest.coloredChest.GameObject.ActiveSelf);
-        Assert.Equal(VictoryUI.ChestShare(levelNo, run.Director.victoryUI.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
+        Assert.Equal(VictoryUI.ChestShare(levelNo, run.VictoryScreen.levelNumbersToTarget), chest.grayChest.FillAmount, 3);
     }
 
     [Fact]
     public void Reward_coins_fly_to_where_the_coin_counter_stands_on_the_screen()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var multiplier = Multiplier(run);
         var counter = run.Control<RectTransform>("HUD/Coin Counter/Coin Icon");
         var coin = run.Scene.Instantiate(multiplier.moneyPrefab, multiplier.moneySpawnPosition);
@@ -157,16 +157,16 @@ public sealed class RewardTests
     [Fact]
     public void In_a_hospital_the_banner_names_it_and_fills_with_the_share_of_its_prices_paid()
     {
-        using var rig = new BuyingRig(coins: 20);
-        rig.Director.buyPointManager = rig.Buying.Manager;
-        rig.Director.progressUI.UpdateLevel(1, "CITY");
-        Assert.Equal("CITY HOSPITAL", rig.Director.progressUI.levelText.Value);
+        using var rig = Rig.Buying(coins: 20);
+        rig.BuyPoints = rig.Buying.Manager;
+        rig.ProgressBar.UpdateLevel(1, "CITY");
+        Assert.Equal("CITY HOSPITAL", rig.ProgressBar.levelText.Value);
         rig.Buy(DeskType.Registration);
         float total = rig.Buying.Points.Sum(p => p._price);
-        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
-        rig.World.Player.Transform.Position += new Vector3(0f, 0f, 5f);
+        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.ProgressBar.progressBarFill.FillAmount, 3);
+        rig.Player.Transform.Position += new Vector3(0f, 0f, 5f);
         rig.Director.PlayerMadeProgress();
-        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.Director.progressUI.progressBarFill.FillAmount, 3);
+        Assert.Equal(BuyingRig.Plan.Prices[DeskType.Registration] / total, rig.ProgressBar.progressBarFill.FillAmount, 3);
     }
 }
 
@@ -186,24 +186,24 @@ public sealed class RewardAcrossQuitTests : IDisposable
     public void The_chest_and_a_claimed_bonus_are_in_the_wallet_at_the_next_start_whenever_the_game_was_closed(float closedAfter, bool claims)
     {
         const float claimAt = 3f;
-        using (var run = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
+        using (var run = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: () => Persistence.SetInt(KeyForInt.HighestLevelReached, 6)))
         {
             run.StartAndPlayIntro();
             run.Director.PlayerBoughtNextLevel();
-            Assert.True(run.Director.victoryUI.ChestOpensAt(run.Director.levelManager.levelNo), "the test's completion does not open the chest");
+            Assert.True(run.VictoryScreen.ChestOpensAt(run.Levels.levelNo), "the test's completion does not open the chest");
             run.Host.RunSeconds(claims ? claimAt : closedAfter);
             if (claims)
             {
-                var multiplier = run.Director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+                var multiplier = run.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
                 multiplier.arrow.LocalEulerAngles = Vector3.Zero;
                 multiplier.claimButton.OnClick.Invoke();
                 run.Host.RunSeconds(closedAfter - claimAt);
             }
         }
 
-        using var next = new GameRun(prefs: PreferenceStore.Open(_dir, new GameLog()));
+        using var next = Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()));
         next.Host.RunFrames(2, 1f / 60f);
-        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Director.coinCountManager.coinCount);
+        Assert.Equal(TargetChestUI.ChestCoins + (claims ? MultiplierUI.ClaimCount(0f) : 0), next.Wallet.coinCount);
         Assert.Equal(0, CoinsOnTheWay.Count(next.Scene.Prefs));
     }
 }
@@ -215,7 +215,7 @@ public sealed class VictoryAgainTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private GameRun Start(Action? beforeBuild = null) => new(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: beforeBuild);
+    private GameRig Start(Action? beforeBuild = null) => Rig.Game(prefs: PreferenceStore.Open(_dir, new GameLog()), beforeBuild: beforeBuild);
 
     [Fact]
     public void A_game_closed_on_the_victory_screen_shows_it_again_with_its_bonus_to_claim_and_pays_the_chest_once()
@@ -230,27 +230,26 @@ public sealed class VictoryAgainTests : IDisposable
         using (var again = Start())
         {
             again.Host.RunSeconds(5f);
-            var director = again.Director;
-            Assert.Equal(1f, director.victoryUI.canvasGroup.Alpha);
-            Assert.Equal(0f, director.startUI.canvasGroup.Alpha);
-            Assert.Equal(TargetChestUI.ChestCoins, director.coinCountManager.coinCount);
+            Assert.Equal(1f, again.VictoryScreen.canvasGroup.Alpha);
+            Assert.Equal(0f, again.StartScreen.canvasGroup.Alpha);
+            Assert.Equal(TargetChestUI.ChestCoins, again.Wallet.coinCount);
 
-            var multiplier = director.victoryUI.GetComponentInChildren<MultiplierUI>()!;
+            var multiplier = again.VictoryScreen.GetComponentInChildren<MultiplierUI>()!;
             multiplier.arrow.LocalEulerAngles = Vector3.Zero;
             multiplier.claimButton.OnClick.Invoke();
             again.Host.RunSeconds(3f);
-            Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), director.coinCountManager.coinCount);
+            Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), again.Wallet.coinCount);
 
             again.Control<Button>("Victory Screen/Tap To Continue/Continue").OnClick.Invoke();
             again.Host.RunSeconds(1.5f);
-            Assert.Equal(1f, director.startUI.canvasGroup.Alpha);
-            Assert.Equal(7, director.levelManager.levelNo);
+            Assert.Equal(1f, again.StartScreen.canvasGroup.Alpha);
+            Assert.Equal(7, again.Levels.levelNo);
         }
 
         using var later = Start();
         later.Host.RunSeconds(3f);
-        Assert.Equal(0f, later.Director.victoryUI.canvasGroup.Alpha);
-        Assert.Equal(1f, later.Director.startUI.canvasGroup.Alpha);
-        Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), later.Director.coinCountManager.coinCount);
+        Assert.Equal(0f, later.VictoryScreen.canvasGroup.Alpha);
+        Assert.Equal(1f, later.StartScreen.canvasGroup.Alpha);
+        Assert.Equal(TargetChestUI.ChestCoins + MultiplierUI.ClaimCount(0f), later.Wallet.coinCount);
     }
 }

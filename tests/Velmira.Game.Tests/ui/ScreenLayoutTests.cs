@@ -19,21 +19,21 @@ public sealed class ScreenLayoutTests
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 720, 1280 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
 
     /// <summary>Each screen as a player meets it, over the HUD: the start screen before play, the others in play.</summary>
-    private static readonly (string Name, Action<GameRun> Open)[] Moments =
+    private static readonly (string Name, Action<GameRig> Open)[] Moments =
     [
         ("start", _ => { }),
         ("play", run =>
         {
             // The longest name a banner shows, and a large sum of coins.
-            run.Director.progressUI.levelText.Value = "RIVERSIDE HOSPITAL";
-            run.Director.coinCountManager.EarnCoins(99999);
-            run.Director.inGameUI.SetUseDeviceState(true);
-            run.Director.inGameUI.SetGoToNextProcessState(true);
+            run.ProgressBar.levelText.Value = "RIVERSIDE HOSPITAL";
+            run.Wallet.EarnCoins(99999);
+            run.Hints.SetUseDeviceState(true);
+            run.Hints.SetGoToNextProcessState(true);
         }),
-        ("staff", run => run.Director.staffUI.OpenUI()),
+        ("staff", run => run.StaffPanel.OpenUI()),
         ("settings", run => run.Scene.RequireFirst<SettingsUI>().Show()),
-        ("victory", run => run.Director.victoryUI.Show(0f)),
-        ("fail", run => run.Director.failUI.Show(0f)),
+        ("victory", run => run.VictoryScreen.Show(0f)),
+        ("fail", run => run.FailScreen.Show(0f)),
         ("end", run => run.Scene.FindAll<EndUI>(includeInactive: true).Single().Show(0f)),
     ];
 
@@ -44,7 +44,7 @@ public sealed class ScreenLayoutTests
         var faults = new List<string>();
         foreach (var (name, open) in Moments)
         {
-            using var run = new GameRun(window: new FakeWindow { DataFolder = "/home/a-player-with-a-long-name/.config/velmira" });
+            using var run = Rig.Game(window: new FakeWindow { DataFolder = "/home/a-player-with-a-long-name/.config/velmira" });
             run.Scene.Screen.Resize(width, height);
             run.Host.RunFrame();
             if (name != "start") run.StartAndPlayIntro();
@@ -66,7 +66,7 @@ public sealed class ScreenLayoutTests
     }
 
     /// <summary>The panels, buttons and labels a player sees now, with what each covers.</summary>
-    private static List<(RectTransform Element, Rect Rect)> Shown(GameRun run) =>
+    private static List<(RectTransform Element, Rect Rect)> Shown(GameRig run) =>
         [.. run.Scene.FindAll<RectTransform>()
             .Where(r => r.GetComponentInParent<Canvas>() is { RenderMode: CanvasRenderMode.ScreenSpaceOverlay })
             .Where(r => IsPart(r.GameObject) && Visible(r))
@@ -122,7 +122,7 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void The_screens_are_drawn_over_the_stations_bars()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         var canvases = run.Scene.FindAll<Canvas>(includeInactive: true);
         var screens = run.Scene.Find("Game/Canvas")!.RequireComponent<Canvas>().SortOrder;
         var bars = canvases.Where(c => c.RenderMode == CanvasRenderMode.WorldSpace).ToList();

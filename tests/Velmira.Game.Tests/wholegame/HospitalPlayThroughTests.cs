@@ -22,18 +22,18 @@ public sealed class HospitalPlayThroughTests
     [InlineData(3)]
     public void The_bot_plays_a_hospital_through_and_its_completion_leaves_the_next_one_fresh_with_everything_else_kept(int hospital)
     {
-        using var run = new GameRun(beforeBuild: () => StartOfHospital(hospital));
+        using var run = Rig.Game(beforeBuild: () => StartOfHospital(hospital));
         run.Host.InputSource = new AutoPlayer();
         var store = run.Scene.Prefs;
 
         var before = StoreSnapshot.Read(store);
         bool completed = run.Host.RunUntil(() =>
         {
-            if (run.Director.levelManager.levelNo != hospital) return true;
+            if (run.Levels.levelNo != hospital) return true;
             before = StoreSnapshot.Read(store);
             return false;
         }, 60 * 60 * GameMinutesAllowed);
-        Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.Director.purchaseCounts.StationsBought} stations bought, {run.Director.coinCountManager.coinCount} coins");
+        Assert.True(completed, $"hospital {hospital} not completed in {GameMinutesAllowed} game minutes: {run.PurchaseCounts.StationsBought} stations bought, {run.Wallet.coinCount} coins");
         var after = StoreSnapshot.Read(store).Values();
         var expected = before.Values();
 
@@ -46,10 +46,10 @@ public sealed class HospitalPlayThroughTests
         Assert.Empty(expected.Where(kv => after[kv.Key] != kv.Value).Select(kv => $"{kv.Key}: {after[kv.Key] ?? "absent"}, expected {kv.Value ?? "absent"}"));
 
         // The next hospital, built from that store once the bot taps on, has nothing bought.
-        var completedHospital = run.Director.buyPointManager;
-        Assert.True(run.Host.RunUntil(() => run.Director.buyPointManager != completedHospital, 60 * 30), "the bot did not tap on from the victory screen");
-        Assert.All(run.Director.buyPointManager!.buyPoints, p => Assert.True(!p._isSold && p._totalPaid == 0f, p.Name));
-        Assert.All(run.Director.staffManager!.staffs, s => Assert.False(s.IsActive, s.Name));
+        var completedHospital = run.BuyPoints;
+        Assert.True(run.Host.RunUntil(() => run.BuyPoints != completedHospital, 60 * 30), "the bot did not tap on from the victory screen");
+        Assert.All(run.BuyPoints!.buyPoints, p => Assert.True(!p._isSold && p._totalPaid == 0f, p.Name));
+        Assert.All(run.Staff!.staffs, s => Assert.False(s.IsActive, s.Name));
 
         // The bonus claimed on the victory screen buys an upgrade on the next start screen.
         Assert.True(run.Host.RunUntil(() => StoreSnapshot.Read(store).Values()[nameof(KeyForInt.SpeedUpgrade)] == "1", 60 * 30), "the bot bought no upgrade with the claimed bonus");

@@ -40,26 +40,25 @@ public sealed class SoakTests
     [Fact]
     public void Two_game_hours_of_autoplay_log_no_error_and_keep_objects_and_patients_bounded_in_each_hospital()
     {
-        using var run = new GameRun();
+        using var run = Rig.Game();
         run.Host.InputSource = new AutoPlayer();
         var samples = new List<Sample>();
         var bodySizes = new Dictionary<string, SortedSet<int>>();
         var builds = new List<(int Level, int Objects)>();
-        var director = run.Director;
         BuyPointManager? built = null;
         for (int minute = 1; minute <= GameMinutes; minute++)
         {
             run.Host.RunUntil(() =>
             {
-                if (director.buyPointManager != built)
+                if (run.BuyPoints != built)
                 {
-                    built = director.buyPointManager;
-                    builds.Add((director.levelManager.levelNo, run.Scene.ObjectCount - Scenery(run.Scene)));
+                    built = run.BuyPoints;
+                    builds.Add((run.Levels.levelNo, run.Scene.ObjectCount - Scenery(run.Scene)));
                 }
                 return false;
             }, FramesPerMinute);
             int patientObjects = 0;
-            foreach (var patient in director.allNpcs)
+            foreach (var patient in run.AllNpcs)
             {
                 int size = Count(patient.Transform);
                 patientObjects += size;
@@ -68,10 +67,10 @@ public sealed class SoakTests
                 if (!bodySizes.TryGetValue(body.Name, out var sizes)) bodySizes[body.Name] = sizes = [];
                 sizes.Add(size);
             }
-            int places = director.levelManager.GetLevelObject().GameObject.GetComponentsInChildren<DeskBase>()
+            int places = run.Levels.GetLevelObject().GameObject.GetComponentsInChildren<DeskBase>()
                 .Sum(d => d.lineController is { } line && d is not StaffShop ? line.maxLineLength : 0);
-            int bought = director.purchaseCounts.StationsBought + director.purchaseCounts.StaffHired;
-            samples.Add(new Sample(minute, director.levelManager.levelNo, run.Scene.ObjectCount - patientObjects, director.allNpcs.Count, places, bought));
+            int bought = run.PurchaseCounts.StationsBought + run.PurchaseCounts.StaffHired;
+            samples.Add(new Sample(minute, run.Levels.levelNo, run.Scene.ObjectCount - patientObjects, run.AllNpcs.Count, places, bought));
         }
 
         Assert.Equal(0, run.Scene.Log.ErrorCount);

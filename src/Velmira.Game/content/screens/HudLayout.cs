@@ -76,7 +76,7 @@ internal static class HudLayout
         for (int i = 0; i < rows.Count; i++)
             upgrades.upgradeSections.Add(UpgradeRowLayout.Build(staffPanel.Transform, rows[i], new UiPlace(UiAnchor.Top, rowSize, new Vector2(0f, -220f - i * 180f)))
                 .Landscape(new UiPlace(UiAnchor.Top, rowSize, new Vector2(i % 2 == 0 ? -440f : 440f, -210f - i / 2 * 180f))));
-        var panel = staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform });
+        var panel = staffPanel.GameObject.AddComponent(new StaffUI { staffUI = staffPanel.Transform, upgradeManager = upgrades });
         panel.closeButton = UiParts.Button(staffPanel.Transform, "Close", "CLOSE", new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 90f)), panel.CloseUI)
             .Landscape(new UiPlace(UiAnchor.Bottom, new Vector2(360f, 110f), new Vector2(0f, 80f)));
         return panel;

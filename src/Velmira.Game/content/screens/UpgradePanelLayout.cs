@@ -16,6 +16,6 @@ internal static class UpgradePanelLayout
         var rows = HospitalUpgrades.StartPanel;
         for (int i = 0; i < rows.Count; i++)
             upgrades.upgradeSections.Add(UpgradeRowLayout.Build(box.Transform, rows[i], new UiPlace(UiAnchor.Center, new Vector2(820f, 120f), new Vector2(0f, 30f - i * 135f))));
-        return panel.GameObject.AddComponent(new UpgradeUI { canvasGroup = panel });
+        return panel.GameObject.AddComponent(new UpgradeUI { canvasGroup = panel, upgradeManager = upgrades });
     }
 }

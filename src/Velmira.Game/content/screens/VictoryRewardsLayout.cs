@@ -31,7 +31,7 @@ internal static class VictoryRewardsLayout
         victoryUI.showRewards = p =>
         {
             targetChestUI.SetImagePercentage(p);
-            progress.Show(GameDirector.instance!.levelManager.levelNo, victoryUI.levelNumbersToTarget);
+            progress.Show(victoryUI.Scene.Get<ICurrentLevel>().LevelNo, victoryUI.levelNumbersToTarget);
             multiplierUI.StartRotatingArrow();
         };
     }

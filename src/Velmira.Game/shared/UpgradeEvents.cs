@@ -54,9 +54,9 @@ public static class UpgradeEvents
     public static void RaiseOpenStaffUI() => Current.OpenStaffUI?.Invoke();
 
     // Each scene keeps its own listeners, so scenes side by side never hear each other.
-    private static Listeners Current => Scene.Current.Slot<Listeners>();
+    private static Subscribers Current => Scene.Current.Slot<Subscribers>();
 
-    private sealed class Listeners
+    private sealed class Subscribers
     {
         public Action? UpgradedSpeed;
         public Action? UpgradedIncome;

@@ -3,15 +3,9 @@ using Velmira.Runtime;
 namespace Velmira.Game.Tests;
 
 /// <summary>The game scene's managers, which a level build needs, with the director switched off.</summary>
-internal sealed class LevelRig
+internal sealed class LevelRig(GameDirector director)
 {
-    public LevelRig(Scene scene, Settings settings, OverrideSwitch? overrideSwitch = null, AdminSwitch? adminSwitch = null, bool buildGround = false)
-    {
-        Director = GameSceneRig.Build(scene, settings, overrideSwitch, adminSwitch);
-        Director.levelManager.buildDedicatedGround = buildGround;
-    }
-
-    public GameDirector Director { get; }
+    public GameDirector Director { get; } = director;
     public TutorialArrows Arrows => Director.tutorialArrows;
     public ThemeManager Theme => Director.themeManager;
     public AdminManager Admin => Director.adminManager;

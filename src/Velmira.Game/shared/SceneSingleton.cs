@@ -12,13 +12,13 @@ namespace Velmira.Game;
 public sealed class SceneSingleton<T> where T : Component
 {
     /// <summary>The current scene's holder; none outside a scene.</summary>
-    public T? Instance => Scene.CurrentOrNull?.Slot<Slot>().Holder;
+    public T? Instance => Scene.CurrentOrNull?.Slot<SingletonSlot>().Holder;
 
     /// <summary>True when <paramref name="candidate"/> now holds its scene's slot; otherwise its object is destroyed.</summary>
     public bool Claim(T candidate)
     {
         ArgumentNullException.ThrowIfNull(candidate);
-        var slot = candidate.Scene.Slot<Slot>();
+        var slot = candidate.Scene.Slot<SingletonSlot>();
         if (slot.Holder == candidate) return true;
         if (slot.Holder is { IsDestroyed: false })
         {
@@ -33,12 +33,12 @@ public sealed class SceneSingleton<T> where T : Component
     public void Release(T holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        var slot = holder.Scene.Slot<Slot>();
+        var slot = holder.Scene.Slot<SingletonSlot>();
         if (slot.Holder == holder) slot.Holder = null;
     }
 
     /// <summary>One per scene and singleton kind.</summary>
-    private sealed class Slot
+    private sealed class SingletonSlot
     {
         public T? Holder;
     }

@@ -7,8 +7,3 @@ namespace Velmira.Game;
 [JsonSerializable(typeof(BuyPointsData))]
 [JsonSerializable(typeof(StaffManager.StaffsData))]
 public sealed partial class GameJson : JsonSerializerContext;
-
-/// <summary>The shape of a level notification line: members left out while they hold nothing.</summary>
-[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
-[JsonSerializable(typeof(AnalyticsRecord))]
-internal sealed partial class AnalyticsJson : JsonSerializerContext;

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>One staff member's stored state as the member reads it.</summary>
+public interface IStaffRecord
+{
+    bool isActive { get; }
+}

@@ -1,0 +1,9 @@
+using Velmira.Runtime;
+
+namespace Velmira.Game;
+
+/// <summary>The staff shop as a staff member sees it: where a hired member starts walking from.</summary>
+public interface IStaffShop
+{
+    Transform staffStartPosition { get; }
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>The configured theme, as the theme manager reads it.</summary>
+public interface IThemeSettings
+{
+    Theme theme { get; }
+}

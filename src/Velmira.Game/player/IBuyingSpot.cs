@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+/// <summary>A buy point as the doctor standing on it sees it.</summary>
+public interface IBuyingSpot
+{
+    void PlayerOnPoint();
+
+    void PlayerExitPoint();
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>One per scene: how many start-money notes of the current hospital still lie on the floor.</summary>
+public sealed class LyingStartMoney
+{
+    public int startMoneyCount;
+}

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>The panel where staff are hired, opened when the player steps into the staff shop.</summary>
+public interface IStaffPanel
+{
+    void OpenUI();
+}

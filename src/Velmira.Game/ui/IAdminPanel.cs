@@ -1,0 +1,9 @@
+namespace Velmira.Game;
+
+/// <summary>The admin panel as the settings screen and the menu keys see it.</summary>
+public interface IAdminPanel
+{
+    bool isVisible { get; }
+
+    void Show();
+}
