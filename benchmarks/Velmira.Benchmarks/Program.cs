@@ -7,8 +7,9 @@ namespace Velmira.Benchmarks;
 /// busy-hospital, hospital-1-full, hospital-3-full, hospital-patients, replay-record, agents, triggers, components, components-churn, roots, colliders, run-stats).
 /// <c>--rendering</c> runs the drawing benchmark instead, which needs a display (xvfb-run -a); with it
 /// <c>--msaa on|off</c> overrides the multisampling choice, <c>--screenshots DIR</c> saves the full hospital as drawn
-/// <c>--render-scale auto|0.5..1</c> the scale of hilltop-window, and <c>--filter</c> picks rows (scene-load, rendering.characters,
+/// <c>--render-scale auto|0.5..1</c> the scale of hilltop-window, <c>--frame-times DIR</c> writes hilltop-window's frame times there, and <c>--filter</c> picks rows (scene-load, rendering.characters,
 /// full-hospital-window, game-window, hilltop-window, rendering.patients).
+/// <c>--plot-frame-times BEFORE AFTER OUT.svg</c> draws two such folders' frame-time distributions side by side.
 /// <c>--startup</c> times the game's start to its first frame against an empty window's, also under xvfb-run;
 /// <c>--builds DIR</c> adds each published build kind in DIR's subfolders, with a long run's wall time.
 /// </summary>
@@ -17,6 +18,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Contains("--rendering")) return Rendering.RenderingBenchmark.Run(args);
+        if (Array.IndexOf(args, "--plot-frame-times") is int plot and >= 0 && plot + 3 < args.Length)
+            return Rendering.FrameTimePlot.Run(args[plot + 1], args[plot + 2], args[plot + 3]);
         if (args.Contains("--startup")) return Startup.StartupBenchmark.Run(args);
         if (args.Contains(Startup.EmptyWindowProbe.Flag)) return Startup.EmptyWindowProbe.Run();
         bool json = args.Contains("--json");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Raylib_cs.Raylib;
 
 namespace Velmira.Benchmarks.Rendering;
 
@@ -17,11 +18,23 @@ internal sealed class FrameSide(Action frame, int framesPerBlock, Action? betwee
     public double AllocatedPerFrame => (double)_allocated / _ms.Count;
     public int Frames => _ms.Count;
 
+    /// <summary>Every measured frame's time in milliseconds, in the order run.</summary>
+    public IReadOnlyList<double> Times => _ms;
+
     /// <summary>The share of the measured frames that took longer than <paramref name="ms"/>.</summary>
     public double ShareOver(double ms) => (double)_ms.Count(t => t > ms) / _ms.Count;
 
     /// <summary>Called with each measured frame's time in milliseconds, as a window's frame pacing would see it.</summary>
-    public Action<double>? Observed { get; init; }
+    public Action<double>? Observed { get; set; }
+
+    /// <summary>A side whose frame runs <paramref name="before"/> (the game's frame), then <paramref name="draw"/> between BeginDrawing and EndDrawing.</summary>
+    public static FrameSide Drawing(Action draw, int framesPerBlock, Action? before = null, Action? between = null) => new(() =>
+    {
+        before?.Invoke();
+        BeginDrawing();
+        draw();
+        EndDrawing();
+    }, framesPerBlock, between);
 
     public void Warm(int frames)
     {

@@ -47,23 +47,12 @@ internal static class GameWindowBenchmark
             renderer.Draw(driver.Scene);
             ui.Draw(driver.Scene, renderer.Font);
         }
-        var host = new FrameSide(() =>
-        {
-            driver.RunFrame(driver.Sample(input));
-            BeginDrawing();
-            Draw();
-            EndDrawing();
-        }, FramesPerBlock);
+        var host = FrameSide.Drawing(Draw, FramesPerBlock, () => driver.RunFrame(driver.Sample(input)));
         host.Warm((int)(WarmupSeconds / Step));
 
         var bare = new BareInstancedScene();
         var background = Mirror.Color(Camera.Main(driver.Scene)!.BackgroundColor);
-        var raw = new FrameSide(() =>
-        {
-            BeginDrawing();
-            bare.Draw(background);
-            EndDrawing();
-        }, FramesPerBlock);
+        var raw = FrameSide.Drawing(() => bare.Draw(background), FramesPerBlock);
         bare.Take(driver.Scene, width, height);
         raw.Warm(BareWarmupFrames);
         if (shots is not null)

@@ -24,7 +24,8 @@ internal static class HilltopWindowBenchmark
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
     /// <param name="fixedScale">A render scale to hold instead of the automatic one.</param>
-    public static void Run(SceneRenderer renderer, float? fixedScale, string? shots)
+    /// <param name="frameTimes">A folder to write each window size's measured frame times into (<see cref="FrameTimePlot"/>), or null.</param>
+    public static void Run(SceneRenderer renderer, float? fixedScale, string? shots, string? frameTimes)
     {
         // On disk, as a player's saves are.
         var folder = Directory.CreateTempSubdirectory("velmira-hilltop-window-");
@@ -32,7 +33,7 @@ internal static class HilltopWindowBenchmark
         {
             SavedHospital.CopyInto(folder.FullName, SavedHospital.Hilltop);
             using var session = new GameSession(new HostOptions { DataDir = folder.FullName, Seed = 1 });
-            Measure(session, renderer, fixedScale, shots);
+            Measure(session, renderer, fixedScale, shots, frameTimes);
         }
         finally
         {
@@ -40,7 +41,7 @@ internal static class HilltopWindowBenchmark
         }
     }
 
-    private static void Measure(GameSession session, SceneRenderer renderer, float? fixedScale, string? shots)
+    private static void Measure(GameSession session, SceneRenderer renderer, float? fixedScale, string? shots, string? frameTimes)
     {
         var screen = new Screen(GetScreenWidth(), GetScreenHeight());
         var driver = session.Start(new FixedStepClock(Step), screen, drawn: true);
@@ -60,33 +61,29 @@ internal static class HilltopWindowBenchmark
             Resize(width, height);
             screen.Resize(GetScreenWidth(), GetScreenHeight());
             var scale = RenderScale.For(fixedScale);
-            var host = new FrameSide(() =>
+            void Draw()
+            {
+                renderer.Draw(driver.Scene);
+                ui.Draw(driver.Scene, renderer.Font);
+            }
+            var host = FrameSide.Drawing(Draw, FramesPerBlock, before: () =>
             {
                 driver.RunFrame(input);
                 device?.Update();
                 scale.Fit(screen.Width, screen.Height, software);
                 renderer.Scale = scale.Value;
-                BeginDrawing();
-                renderer.Draw(driver.Scene);
-                ui.Draw(driver.Scene, renderer.Font);
-                EndDrawing();
-            }, FramesPerBlock, between: () => input = driver.Sample(bot))
-            { Observed = scale.Observe };
+            }, between: () => input = driver.Sample(bot));
+            host.Observed = scale.Observe;
             host.Warm(SettleFrames);
 
             var bare = new BareInstancedScene();
             var background = Mirror.Color(Camera.Main(driver.Scene)!.BackgroundColor);
-            var raw = new FrameSide(() =>
-            {
-                BeginDrawing();
-                bare.Draw(background, renderer.Scale);
-                EndDrawing();
-            }, FramesPerBlock);
+            var raw = FrameSide.Drawing(() => bare.Draw(background, renderer.Scale), FramesPerBlock);
             bare.Take(driver.Scene, screen.Width, screen.Height);
             raw.Warm(BareWarmupFrames);
             if (shots is not null)
             {
-                RenderingBenchmark.Shot(() => { renderer.Draw(driver.Scene); ui.Draw(driver.Scene, renderer.Font); }, Path.Combine(shots, $"hilltop-window-{width}x{height}.png"));
+                RenderingBenchmark.Shot(Draw, Path.Combine(shots, $"hilltop-window-{width}x{height}.png"));
                 RenderingBenchmark.Shot(() => bare.Draw(background, renderer.Scale), Path.Combine(shots, $"hilltop-window-{width}x{height}-bare.png"));
             }
             int hostCalls = 0, bareCalls = 0;
@@ -109,6 +106,7 @@ internal static class HilltopWindowBenchmark
                 fragments += ShadedFragments.Count(() => renderer.Draw(driver.Scene));
                 EndDrawing();
             }
+            if (frameTimes is not null) FrameTimePlot.Write(Path.Combine(frameTimes, FrameTimePlot.FileName(width, height)), host.Times);
             var director = driver.Scene.FindFirst<GameDirector>()!;
             Console.Out.WriteLine(JsonSerializer.Serialize(new
             {

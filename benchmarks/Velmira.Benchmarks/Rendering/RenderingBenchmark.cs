@@ -33,6 +33,8 @@ internal static class RenderingBenchmark
     {
         int at = Array.IndexOf(args, "--screenshots");
         string? shots = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        at = Array.IndexOf(args, "--frame-times");
+        string? frameTimes = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         at = Array.IndexOf(args, "--filter");
         string filter = at >= 0 && at + 1 < args.Length ? args[at + 1] : "";
         bool Runs(string name) => name.Contains(filter, StringComparison.Ordinal);
@@ -54,16 +56,16 @@ internal static class RenderingBenchmark
             // First, while the process has compiled none of the game's code.
             if (Runs("scene-load")) SceneLoadBenchmark.Run(renderer, Width, Height);
             foreach (int n in Runs("rendering.characters") ? Counts : [])
-                Compare(renderer, BuildScene(n), string.Create(CultureInfo.InvariantCulture, $"rendering.characters.{n}"), before: null);
+                Compare(renderer, BuildScene(n), string.Create(CultureInfo.InvariantCulture, $"rendering.characters.{n}"), before: null, shots);
             if (Runs("full-hospital-window")) FullHospital(renderer, shots);
             if (Runs("game-window")) GameWindowBenchmark.Run(renderer, Width, Height, shots);
-            if (Runs("hilltop-window")) HilltopWindowBenchmark.Run(renderer, FixedScale(args), shots);
+            if (Runs("hilltop-window")) HilltopWindowBenchmark.Run(renderer, FixedScale(args), shots, frameTimes);
             foreach (int n in Runs("rendering.patients") ? PatientCounts : [])
             {
                 var scene = PatientScene(n);
                 var arms = scene.FindAll<PatientPose>(includeInactive: true).Select(p => p.leftArm).ToArray();
                 Compare(renderer, scene, string.Create(CultureInfo.InvariantCulture, $"rendering.patients.{n}"),
-                    before: () => { foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f); });
+                    before: () => { foreach (var arm in arms) arm.LocalEulerAngles = new Vector3(30f * MathF.Sin((float)GetTime() * 6f), 0f, 0f); }, shots);
             }
         }
         finally
@@ -76,34 +78,29 @@ internal static class RenderingBenchmark
 
     /// <summary>
     /// The host drawing a scene against plain instanced Raylib drawing what it shows (<see cref="BareInstancedScene"/>),
-    /// blocks alternating; <paramref name="before"/> runs before each host frame (moving arms).
+    /// blocks alternating; <paramref name="before"/> runs before each host frame (moving arms, the game's frame), and
+    /// <paramref name="extra"/>'s fields join the row.
     /// </summary>
-    private static void Compare(SceneRenderer renderer, Scene scene, string name, Action? before)
+    private static void Compare(SceneRenderer renderer, Scene scene, string name, Action? before, string? shots, object? extra = null)
     {
         var bare = new BareInstancedScene();
         var background = Mirror.Color(Camera.Main(scene)!.BackgroundColor);
-        var host = new FrameSide(() =>
-        {
-            before?.Invoke();
-            BeginDrawing();
-            renderer.Draw(scene);
-            EndDrawing();
-        }, FramesPerBlock);
-        var raw = new FrameSide(() =>
-        {
-            BeginDrawing();
-            bare.Draw(background);
-            EndDrawing();
-        }, FramesPerBlock);
+        var host = FrameSide.Drawing(() => renderer.Draw(scene), FramesPerBlock, before);
+        var raw = FrameSide.Drawing(() => bare.Draw(background), FramesPerBlock);
         host.Warm(WarmupFrames);
         bare.Take(scene, Width, Height);
         raw.Warm(WarmupFrames);
+        if (shots is not null)
+        {
+            Shot(() => renderer.Draw(scene), Path.Combine(shots, $"{name}.png"));
+            Shot(() => bare.Draw(background), Path.Combine(shots, $"{name}-bare.png"));
+        }
         for (int b = 0; b < Blocks; b++)
         {
             host.Measure();
             raw.Measure();
         }
-        Console.Out.WriteLine(JsonSerializer.Serialize(new
+        var row = JsonSerializer.SerializeToNode(new
         {
             name,
             meanFrameMs = Math.Round(host.MeanMs, 3),
@@ -114,7 +111,10 @@ internal static class RenderingBenchmark
             bareP99FrameMs = Math.Round(raw.P99Ms, 3),
             drawCalls = renderer.DrawCalls,
             bareDrawCalls = bare.DrawCalls,
-        }));
+        })!.AsObject();
+        if (extra is not null)
+            foreach (var (key, value) in JsonSerializer.SerializeToNode(extra)!.AsObject()) row[key] = value?.DeepClone();
+        Console.Out.WriteLine(row.ToJsonString());
         bare.Dispose();
         scene.Unload();
     }
@@ -126,51 +126,11 @@ internal static class RenderingBenchmark
     private static void FullHospital(SceneRenderer renderer, string? shots)
     {
         var driver = FullHospitalScene.Build(Width, Height);
-        var scene = driver.Scene;
-        var bare = new BareInstancedScene();
-        var background = Mirror.Color(Camera.Main(scene)!.BackgroundColor);
-        var host = new FrameSide(() =>
+        Compare(renderer, driver.Scene, "full-hospital-window", () => driver.RunFrame(default), shots, new
         {
-            driver.RunFrame(default);
-            BeginDrawing();
-            renderer.Draw(scene);
-            EndDrawing();
-        }, FramesPerBlock);
-        var raw = new FrameSide(() =>
-        {
-            BeginDrawing();
-            bare.Draw(background);
-            EndDrawing();
-        }, FramesPerBlock);
-        host.Warm(WarmupFrames);
-        bare.Take(scene, Width, Height);
-        raw.Warm(WarmupFrames);
-        if (shots is not null)
-        {
-            Shot(() => renderer.Draw(scene), Path.Combine(shots, "full-hospital-window.png"));
-            Shot(() => bare.Draw(background), Path.Combine(shots, "full-hospital-window-bare.png"));
-        }
-        for (int b = 0; b < Blocks; b++)
-        {
-            host.Measure();
-            raw.Measure();
-        }
-        Console.Out.WriteLine(JsonSerializer.Serialize(new
-        {
-            name = "full-hospital-window",
-            meanFrameMs = Math.Round(host.MeanMs, 3),
-            p99FrameMs = Math.Round(host.P99Ms, 3),
-            allocatedBytesPerFrame = Math.Round(host.AllocatedPerFrame, 1),
-            ratioToBare = Math.Round(host.MeanMs / raw.MeanMs, 3),
-            bareMeanFrameMs = Math.Round(raw.MeanMs, 3),
-            bareP99FrameMs = Math.Round(raw.P99Ms, 3),
-            drawCalls = renderer.DrawCalls,
-            bareDrawCalls = bare.DrawCalls,
             characters = FullHospitalScene.Patients + FullHospitalScene.Staff + FullHospitalScene.Doctors,
             notes = FullHospitalScene.Notes,
-        }));
-        bare.Dispose();
-        scene.Unload();
+        });
     }
 
     /// <summary>A render scale given with --render-scale for the rows that follow it; null (automatic) without.</summary>

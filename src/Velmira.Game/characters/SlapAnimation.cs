@@ -7,8 +7,6 @@ namespace Velmira.Game;
 /// <summary>The sleep marker with its nodding head and bobbing letters, and the hand that slaps a sleeper awake.</summary>
 public sealed class SlapAnimation : Component
 {
-    public const string WakeUpTutorialPrefix = "WakeUpTutorial";
-
     public Transform hand = null!;
     public ParticleSystem? slapParticles;
     public GameObject sleepEmoji = null!;
@@ -17,9 +15,7 @@ public sealed class SlapAnimation : Component
     public int prefKey;
     public GameObject? tutorialText;
     private string _saveKey = "";
-    private string _tutorialKey = "";
-    private bool _sleepTutorialDone;
-    private bool _doTutorial;
+    private int _level;
 
     /// <summary>The name of the flag that says this staff member was slapped in this level.</summary>
     public string SaveKey => _saveKey;
@@ -28,15 +24,9 @@ public sealed class SlapAnimation : Component
     {
         sleepHead.TweenLocalRotation(new Vector3(-10f, 0f, 0f), 1f, RotateMode.Shortest).SetLoops(-1, LoopType.Yoyo);
         zzzObject.TweenLocalPositionY(0.75f, 1f).SetLoops(-1, LoopType.Yoyo);
-        int level = Scene.Get<ICurrentLevel>().LevelNo;
-        _saveKey = Name + prefKey.ToString(CultureInfo.InvariantCulture) + level.ToString(CultureInfo.InvariantCulture);
+        _level = Scene.Get<ICurrentLevel>().LevelNo;
+        _saveKey = Name + prefKey.ToString(CultureInfo.InvariantCulture) + _level.ToString(CultureInfo.InvariantCulture);
         if (Scene.Prefs.GetInt(_saveKey) == 1) tutorialText?.SetActive(false);
-        _tutorialKey = WakeUpTutorialPrefix + level.ToString(CultureInfo.InvariantCulture);
-        if (Scene.Prefs.GetInt(_tutorialKey) == 1)
-        {
-            _sleepTutorialDone = true;
-            _doTutorial = false;
-        }
     }
 
     protected override void OnDestroy()
@@ -48,23 +38,13 @@ public sealed class SlapAnimation : Component
     public void ActivateSleepAnimation()
     {
         sleepEmoji.SetActive(true);
-        if (_sleepTutorialDone || Scene.Prefs.GetInt(_tutorialKey) == 1)
-        {
-            _sleepTutorialDone = true;
-            _doTutorial = false;
-            return;
-        }
-        Scene.Prefs.SetInt(_tutorialKey, 1);
-        GameDirector.instance!.tutorialArrows.Target = Transform;
-        _doTutorial = true;
+        Scene.Raise(new StaffFellAsleep(this, _level));
     }
 
     public void DeactivateSleepAnimation()
     {
         sleepEmoji.SetActive(false);
-        if (!_doTutorial) return;
-        GameDirector.instance!.tutorialArrows.Target = null;
-        _sleepTutorialDone = true;
+        Scene.Raise(new StaffWoken(this));
     }
 
     public void PlaySlapAnimation()

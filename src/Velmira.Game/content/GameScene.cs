@@ -76,6 +76,7 @@ public static class GameScene
         director.upgradeManager = managers.AddComponent<UpgradeManager>();
         director.onBoardingManager = managers.AddComponent<OnBoardingManager>();
         director.tutorialArrows = GuideTemplates.AddArrows(root);
+        GuideTemplates.RulesOf(director.tutorialArrows).onBoardingManager = director.onBoardingManager;
         director.collectableManager = managers.AddComponent(new CollectableManager
         {
             gameDirector = director,

@@ -3,14 +3,15 @@ using Velmira.Runtime;
 
 namespace Velmira.Game;
 
-/// <summary>Names a hospital, gives it its icon and ground texture, and hands its tutorial stations to the arrows.</summary>
+/// <summary>Names a hospital, gives it its icon and ground texture, and says when it starts and when it is torn down.</summary>
 public sealed class Level : Component
 {
     public string hospitalName = string.Empty;
     public string hospitalIcon = string.Empty;
     public string environmentTexture = string.Empty;
     public MeshRenderer[] groundObjects = [];
-    internal DeskBase[] forTutorialDesks = [];
+    /// <summary>The stations (their desk components) the tutorial arrows point at; the level only carries them.</summary>
+    internal Component[] forTutorialDesks = [];
 
     /// <summary>Unit boxes (walls) whose footprints are cut out of the walkable floor.</summary>
     public Transform[] navigationObstacles = [];
@@ -35,7 +36,7 @@ public sealed class Level : Component
             ground.Material = ground.Material.Clone();
             ground.Material.MainTextureKey = environmentTexture;
         }
-        GameDirector.instance!.tutorialArrows.forTutorialArrowsDesks.AddRange(forTutorialDesks);
+        Scene.Raise(new HospitalStarted(this));
         if (groundObjects.Length == 0) return;
         Scene.Navigation.Mesh = BuildNavMesh(navigationObstacles);
         UpdateDoctorFloor();
@@ -91,8 +92,7 @@ public sealed class Level : Component
         return new Vector2(p.X, p.Z);
     }
 
-    // A torn-down hospital takes its stations out of the arrows' list, so they are never pointed at.
-    // The next hospital may already have added its own by then: a restart builds it in the same frame.
-    protected override void OnDestroy() =>
-        GameDirector.instance?.tutorialArrows.forTutorialArrowsDesks.RemoveAll(desk => Array.IndexOf(forTutorialDesks, desk) >= 0);
+    // A torn-down hospital's stations must never be pointed at again; the next hospital may have started
+    // by then, as a restart builds it in the same frame.
+    protected override void OnDestroy() => Scene.Raise(new HospitalTornDown(this));
 }

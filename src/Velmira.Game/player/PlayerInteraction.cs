@@ -63,7 +63,7 @@ public sealed class PlayerInteraction : Component, IDragListener
         if (_player is null) return;
         var player = _player;
         Scene.Get<FXManager>().PlayPlayerOnDeskFX();
-        player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(ClearOwnArrow);
+        player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(() => Scene.Raise(new PlayerSettled(this)));
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
         foreach (var npc in deskBase.LineNpcs) npc.StopEmoji();
         Invoke(StartOperation, startDelay);
@@ -83,7 +83,7 @@ public sealed class PlayerInteraction : Component, IDragListener
                 if (!heal.playerCanHeal)
                 {
                     heal.OpenToolArrow(true);
-                    GameDirector.instance!.tutorialArrows.canTutorial = false;
+                    Scene.Raise(new WorkStartedWithoutTool(this));
                 }
                 break;
             case IExamWorkStation diagnostic when diagnostic.isOperationHalf:
@@ -130,24 +130,9 @@ public sealed class PlayerInteraction : Component, IDragListener
         {
             heal.CurrentNpcRun();
             heal.OpenToolArrow(false);
-            StartRoutine(GameDirector.instance!.tutorialArrows.OpenArrows(1f));
+            Scene.Raise(new LeftHealingStation(this));
         }
         if (deskBase.GetFirstNpc() is not null) SetPointer(true);
         Scene.Get<IWorkHints>().SetGoToNextProcessState(false);
-    }
-
-    /// <summary>Clears the arrow that points at this work spot, unless the station's own tutorial step is still open.</summary>
-    private void ClearOwnArrow()
-    {
-        bool stepDone = deskBase.deskType switch
-        {
-            DeskType.Security => Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial) && Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial),
-            DeskType.Registration => Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) && Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial),
-            DeskType.Diagnostic => Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial),
-            DeskType.Heal2DBody => Persistence.GetBool(KeyForBool.First2DTutorial),
-            _ => true,
-        };
-        var arrows = GameDirector.instance!.tutorialArrows;
-        if (stepDone && arrows.Target == playerPosition) arrows.Target = null;
     }
 }

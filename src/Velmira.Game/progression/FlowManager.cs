@@ -38,7 +38,7 @@ public sealed class FlowManager : Component, IOpeningFlow
     {
         FollowSoldPoints();
         StartControl();
-        GameDirector.instance!.tutorialArrows.TargetDesk = GetTargetDesk();
+        Scene.Raise(new OpeningOrderStarted(GetTargetDesk()));
     }
 
     public void StartControl()
@@ -65,8 +65,7 @@ public sealed class FlowManager : Component, IOpeningFlow
 
     public void DeskOpened(DeskBase openedDesk)
     {
-        var arrows = GameDirector.instance!.tutorialArrows;
-        if (arrows.TargetDesk == openedDesk) arrows.TargetDesk = null;
+        Scene.Raise(new OpeningOrderDeskOpened(openedDesk));
         if (openDesks.Length == 0) return;
 
         int found = lastArrayNumber;
@@ -131,6 +130,6 @@ public sealed class FlowManager : Component, IOpeningFlow
             if (entry.desk.buyPoint is { _isSold: false } point) point.GameObject.SetActive(true);
             if (entry.isConditionalDesk) key = entry.desk;
         }
-        if (key is not null) GameDirector.instance!.onBoardingManager.SetTutorial(key.Transform);
+        if (key is not null) Scene.Raise(new KeyStationOffered(key));
     }
 }

@@ -39,7 +39,6 @@ public sealed class BuyPoint : Component, IBuyingSpot
     private float _paymentStepAmount;
     public float paymentTime = 1f;
     private float _paidAmountInStep;
-    private bool _tutorialArrowControl;
     private Tween? priceTween;
 
     public Material BorderMaterial => _material;
@@ -95,7 +94,7 @@ public sealed class BuyPoint : Component, IBuyingSpot
 
     public IEnumerator StartPay()
     {
-        _tutorialArrowControl = false;
+        Scene.Raise(new PaymentStarted(this));
         var wallet = Scene.Get<CoinCountManager>();
         var player = Scene.Get<PlayerAvatar>();
         var fx = Scene.Get<FXManager>();
@@ -122,7 +121,7 @@ public sealed class BuyPoint : Component, IBuyingSpot
             yield return null;
         }
         isPlayerOnPoint = false;
-        // Everything a purchase stores (tutorial steps, the healing-station count, the opening step,
+        // Everything a purchase stores (the tutorial's steps, the healing-station count, the opening step,
         // the point sold) reaches the file in one write, so a kill never leaves half of it.
         bool completed = _totalPaid >= _price;
         // The completed level erased this hospital's record; writing it again would bring it back.
@@ -153,13 +152,11 @@ public sealed class BuyPoint : Component, IBuyingSpot
         effect.LocalScale = new System.Numerics.Vector3(OpenEffectStartScale);
         var roster = Scene.Slot<PatientRoster>();
         bool hasWaiting = roster.waitingNpcs.TryGetValue(desk.deskType, out var waiting) && waiting.Count > 0;
-        if (hasWaiting) _tutorialArrowControl = true;
-        ForArrowTutorials();
-        if (desk.deskType == DeskType.HealUpgrade) _tutorialArrowControl = true;
+        Scene.Raise(new StationBought(this, hasWaiting));
         effect.TweenScale(endScale, OpenEffectDuration).SetEase(Ease.OutBack).OnComplete(() =>
         {
             desk.deskOpenEffect = false;
-            if (_tutorialArrowControl) GameDirector.instance!.tutorialArrows.Target = desk.GetPlayerPoint()?.Transform;
+            Scene.Raise(new StationOpened(this));
         });
         if (desk is HealDesk) roster.UpdateHealDeskCount();
         buyPointManager.flowManager?.DeskOpened(desk);
@@ -173,34 +170,4 @@ public sealed class BuyPoint : Component, IBuyingSpot
         fx.PlayUnlockFX();
         fx.PlayDeskOpenedFX(desk.Transform.Position, buyPointManager.flowManager?.IsKeyStation(desk) == true);
     }
-
-    public void ForArrowTutorials()
-    {
-        switch (_pointDesk.deskType)
-        {
-            case DeskType.Security:
-                if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial)) _tutorialArrowControl = true;
-                break;
-            case DeskType.Registration:
-                if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) Persistence.SetBool(KeyForBool.OpenRegistrationTutorial, true);
-                break;
-            case DeskType.Diagnostic:
-                if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) Persistence.SetBool(KeyForBool.OpenDiagnosticTutorial, true);
-                break;
-            case DeskType.Heal2DBody:
-                if (Persistence.GetBool(KeyForBool.Open2DTutorial)) break;
-                using (Persistence.BeginBatch())
-                {
-                    foreach (var flag in EarlierTutorialFlags) Persistence.SetBool(flag, true);
-                }
-                break;
-        }
-    }
-
-    private static readonly KeyForBool[] EarlierTutorialFlags =
-    [
-        KeyForBool.Open2DTutorial, KeyForBool.FirstActiveSecurityTutorial, KeyForBool.SecondActiveSecurityTutorial,
-        KeyForBool.OpenRegistrationTutorial, KeyForBool.FirstActiveRegistrationTutorial, KeyForBool.SecondActiveRegistrationTutorial,
-        KeyForBool.OpenDiagnosticTutorial, KeyForBool.FirsActiveDiagnosticTutorial,
-    ];
 }

@@ -13,7 +13,6 @@ namespace Velmira.Game;
 /// </summary>
 public abstract class DeskBase : Component, IWorkStation
 {
-    private const int TutorialPatientCount = 10;
     private const float MoneyJumpPower = 3f;
     private const float MoneyScaleDuration = 0.5f;
 
@@ -266,7 +265,7 @@ public abstract class DeskBase : Component, IWorkStation
     /// <summary>The hand-over, run <see cref="moneyJumpDuration"/> after a service: to the reserved station, or to wait near the next section.</summary>
     public virtual void Operate()
     {
-        if (deskType == DeskType.Registration) CountForTutorial((TicketDesk)this);
+        Scene.Raise(new PatientServed(this));
         HandOn(lineController!.GetLineNpcs()[0]);
     }
 
@@ -284,32 +283,6 @@ public abstract class DeskBase : Component, IWorkStation
             targetDesk.AddNpc(npc);
         }
         EndService();
-    }
-
-    /// <summary>Every tenth registered patient moves the tutorial on to the diagnosis and then the flat-body station.</summary>
-    private static void CountForTutorial(TicketDesk ticket)
-    {
-        ticket.characterCount++;
-        if (ticket.characterCount < TutorialPatientCount) return;
-        var director = GameDirector.instance!;
-        var arrows = director.tutorialArrows;
-        arrows.Target = null;
-        var staffManager = director.staffManager;
-        var diagnostic = staffManager?.GetFirstDeskWithType(DeskType.Diagnostic);
-        if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
-        else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
-        else if (!Persistence.GetBool(KeyForBool.Open2DTutorial)) arrows.Target = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody)?.Transform;
-
-        if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
-        {
-            Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
-        }
-        else if (!Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
-        {
-            Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
-            Persistence.SetBool(KeyForBool.SecondActiveRegistrationTutorial, true);
-        }
-        ticket.characterCount = 0;
     }
 
     // ---- queue and routing ----

@@ -23,7 +23,6 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
     private const float ScreenPopScale = 1.1f;
     private const float ScreenPopDuration = 0.1f;
     private const float ScreenCloseDuration = 0.3f;
-    private const int TutorialPatientCount = 10;
 
     /// <summary>Gives the seated patient's facing, and the point it slides to when it stands up.</summary>
     public Transform _patientSitPositon = null!;
@@ -46,8 +45,6 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         get => allOperationCoroutine;
         set => allOperationCoroutine = value;
     }
-
-    private int _patientCount;
 
     protected override float LeadIn => ExamDelay;
 
@@ -121,39 +118,13 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
 
     private IEnumerator StandPatient()
     {
-        if (++_patientCount >= TutorialPatientCount)
-        {
-            TutorialStep();
-            _patientCount = 0;
-        }
+        Scene.Raise(new PatientServed(this));
         yield return new WaitForSeconds(NoteDelay);
         DropMoney();
         var npc = _currentNpc!;
         npc.PlayStandAnimation();
         npc.Transform.TweenPosition(_patientSitPositon.Position, StandSlideDuration).SetDelay(StandDelay);
         StartRoutine(LeavePatient());
-    }
-
-    /// <summary>
-    /// Leads the tutorial back to security while the flat-body station cannot be paid for, or on to
-    /// that station; run by every tenth diagnosed patient and by the line-full state.
-    /// </summary>
-    public static void TutorialStep()
-    {
-        var director = GameDirector.instance!;
-        var arrows = director.tutorialArrows;
-        var staffManager = director.staffManager;
-        if (!Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial))
-        {
-            var flatBody = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody);
-            if (flatBody?.buyPoint is { } buyPoint && !director.coinCountManager.CanAfford(buyPoint.GetPrice()))
-                arrows.Target = staffManager!.GetFirstDeskWithType(DeskType.Security)?.GetPlayerPoint()?.Transform;
-        }
-        else if (!Persistence.GetBool(KeyForBool.Open2DTutorial))
-        {
-            arrows.Target = staffManager?.GetFirstDeskWithType(DeskType.Heal2DBody)?.Transform;
-        }
-        if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) Persistence.SetBool(KeyForBool.FirsActiveDiagnosticTutorial, true);
     }
 
     private IEnumerator LeavePatient()

@@ -65,7 +65,7 @@ public abstract class HealDesk : CallInDesk, IHealWorkStation
 
     public override void CheckStatus()
     {
-        if (GetFirstNpc() is not null && !hasStaff) PointTutorialHere();
+        if (GetFirstNpc() is not null && !hasStaff) Scene.Raise(new PatientReadyToHeal(this));
         base.CheckStatus();
     }
 
@@ -76,18 +76,6 @@ public abstract class HealDesk : CallInDesk, IHealWorkStation
     {
         base.WatchWorkers();
         if (!hasPlayer && !hasStaff) _currentNpc?.npcPatient?.StopAllTweens();
-    }
-
-    /// <summary>The first-time player is led to heal at the flat-body station, then the big-head one, then the invisible-body one.</summary>
-    private void PointTutorialHere()
-    {
-        // The kinds are taught in their table's order: the first whose step is still open is led to.
-        foreach (var kind in TreatmentKinds.All)
-        {
-            if (Persistence.GetBool(kind.TutorialFlag)) continue;
-            if (kind.Station == deskType) GameDirector.instance!.tutorialArrows.Target = GetPlayerPoint()?.Transform;
-            return;
-        }
     }
 
     public override void UpdateProgress() => progressBar.SetProgress((operationTimer + (Time.Elapsed - lastOperationTime)) / operationTime);
@@ -168,13 +156,7 @@ public abstract class HealDesk : CallInDesk, IHealWorkStation
 
     private IEnumerator AfterProgress()
     {
-        var flag = Kind.TutorialFlag;
-        if (!Persistence.GetBool(flag))
-        {
-            Persistence.SetBool(flag, true);
-            var arrows = GameDirector.instance!.tutorialArrows;
-            if (arrows.Target is { } target && target == GetPlayerPoint()?.Transform) arrows.Target = null;
-        }
+        Scene.Raise(new PatientCured(this));
         ShowTreatmentEffect(false);
         if (hasStaff) staff!.PlayRunAnimation();
         else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();

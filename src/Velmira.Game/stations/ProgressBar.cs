@@ -5,8 +5,7 @@ namespace Velmira.Game;
 
 /// <summary>
 /// The bar floating over a station: it fills while the station serves, and a pulsing line-full
-/// label shows while the served patient cannot be passed on, which also points the tutorial
-/// arrows at the station the player should open or work next.
+/// label shows while the served patient cannot be passed on, which it announces to the scene.
 /// </summary>
 public sealed class ProgressBar : Component
 {
@@ -46,7 +45,7 @@ public sealed class ProgressBar : Component
 
     public void SetLineFullTextState(bool state, bool hasPlayer)
     {
-        if (state && _desk is not null) PointTutorial(_desk);
+        if (state && _desk is not null) Scene.Raise(new LineFull(_desk));
         lineFullText.SetActive(state);
         if (hasPlayer) Scene.Get<IWorkHints>().SetGoToNextProcessState(state);
     }
@@ -56,39 +55,5 @@ public sealed class ProgressBar : Component
         SetLineFullTextState(false, false);
         progressBar.SetActive(false);
         progressBarGreen.FillAmount = 0f;
-    }
-
-    private static void PointTutorial(DeskBase desk)
-    {
-        var director = GameDirector.instance!;
-        var arrows = director.tutorialArrows;
-        var staff = director.staffManager;
-        switch (desk.deskType)
-        {
-            case DeskType.Security:
-                {
-                    var registration = staff?.GetFirstDeskWithType(DeskType.Registration);
-                    if (!Persistence.GetBool(KeyForBool.OpenRegistrationTutorial)) arrows.Target = registration?.Transform;
-                    else if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial) || !Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial))
-                        arrows.Target = registration?.GetPlayerPoint()?.Transform;
-                    if (!Persistence.GetBool(KeyForBool.FirstActiveSecurityTutorial))
-                        Persistence.SetBool(KeyForBool.FirstActiveSecurityTutorial, true);
-                    else if (!Persistence.GetBool(KeyForBool.SecondActiveSecurityTutorial) && arrows.Target is { } target && target == desk.GetPlayerPoint()?.Transform)
-                        Persistence.SetBool(KeyForBool.SecondActiveSecurityTutorial, true);
-                    break;
-                }
-            case DeskType.Registration:
-                {
-                    var diagnostic = staff?.GetFirstDeskWithType(DeskType.Diagnostic);
-                    if (!Persistence.GetBool(KeyForBool.OpenDiagnosticTutorial)) arrows.Target = diagnostic?.Transform;
-                    else if (!Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial)) arrows.Target = diagnostic?.GetPlayerPoint()?.Transform;
-                    if (!Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial))
-                        Persistence.SetBool(KeyForBool.FirstActiveRegistrationTutorial, true);
-                    break;
-                }
-            case DeskType.Diagnostic:
-                DiagnosticDesk.TutorialStep();
-                break;
-        }
     }
 }

@@ -34,7 +34,7 @@ public sealed class GoalGuide : Component
             workMarker.Hide();
             return;
         }
-        var point = NextGoal.BuyPointToPay(manager, GameDirector.instance!.tutorialArrows.TargetDesk, doctor.Transform.Position);
+        var point = NextGoal.BuyPointToPay(manager, Scene.Find<TutorialArrows>()?.TargetDesk, doctor.Transform.Position);
         if (point is null)
         {
             buyMarker.Hide();

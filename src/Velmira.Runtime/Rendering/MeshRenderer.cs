@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Component
     public Mesh Mesh { get; set; } = Mesh.Box;
     public Material Material { get; set; } = new("Default");
 
+    /// <summary>What the host's renderer keeps of this one between frames, to skip work while it stays as it is; the runtime never reads it.</summary>
+    public object? DrawState { get; set; }
+
     /// <summary>Radius of a sphere around the mesh in world space, for culling.</summary>
     public float WorldBoundsRadius(out Vector3 center)
     {

@@ -16,6 +16,7 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Raylib's padding around each glyph in the atlas.</summary>
     private const int GlyphPadding = 4;
     private readonly bool _loaded;
+    private readonly (Texture2D Texture, Rectangle Source) _shapes;
 
     public FontLibrary(GameLog log)
     {
@@ -23,6 +24,11 @@ internal sealed class FontLibrary : IDisposable
         {
             _loaded = true;
             Font = font;
+            // Raylib leaves a white 3 × 3 block in the atlas's bottom-right corner: shapes drawn with the centre of its
+            // middle texel share the text's texture, so the UI's panels and their labels go out in one draw call instead
+            // of one each. A point, not the texel's square: slivers of rounded corners would otherwise reach a smaller mip level.
+            _shapes = (GetShapesTexture(), GetShapesTextureRectangle());
+            SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 1.5f, font.Texture.Height - 1.5f, 0f, 0f));
             return;
         }
         log.Warning($"The built-in font {ResourceName} could not be loaded; using Raylib's own.");
@@ -72,6 +78,8 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (_loaded) UnloadFont(Font);
+        if (!_loaded) return;
+        SetShapesTexture(_shapes.Texture, _shapes.Source);
+        UnloadFont(Font);
     }
 }

@@ -6,32 +6,11 @@ namespace Velmira.Rendering;
 
 /// <summary>
 /// Soft lighting for meshes: one directional light with wrapped diffuse, a sky-to-ground ambient,
-/// an emission tint and an unlit switch; uniforms are only sent when they change. The instanced and
-/// skinned forms take each copy's colour as floats, so channels above 1 (a swollen red head) keep their strength.
+/// an emission tint and an unlit switch; uniforms are only sent when they change. Both forms, instanced
+/// and skinned, take each copy's colour as floats, so channels above 1 (a swollen red head) keep their strength.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // The instanced form takes each copy's transform per instance and its colour from the transform's bottom row.
     private const string InstancedVertexSource = """
         #version 330
@@ -128,20 +107,16 @@ internal sealed class LitShader : IDisposable
     private Vector4 _lastEmission = new(-1f);
     private Vector4 _lastUv = new(-1f);
     private float _lastUnlit = -1f;
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient) _light = (new(float.NaN), default, default);
 
     /// <param name="form">
     /// Instanced: transforms and colours per copy (see <see cref="InstanceBatches"/>); skinned: colours per copy
     /// and bones from a palette (see <see cref="SkinnedBatches"/>).
     /// </param>
-    public unsafe LitShader(ShaderForm form = ShaderForm.Plain)
+    public unsafe LitShader(ShaderForm form)
     {
-        Shader = LoadShaderFromMemory(form switch
-        {
-            ShaderForm.Instanced => InstancedVertexSource,
-            ShaderForm.Skinned => SkinnedVertexSource,
-            _ => VertexSource,
-        }, FragmentSource);
-        if (form != ShaderForm.Plain) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = LoadShaderFromMemory(form == ShaderForm.Skinned ? SkinnedVertexSource : InstancedVertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = GetShaderLocation(Shader, "lightDirection");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _ambientColor = GetShaderLocation(Shader, "ambientColor");
@@ -155,9 +130,11 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Light values for the frame, already in Raylib space.</summary>
+    /// <summary>Light values for the frame, already in Raylib space; sent only when they changed.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
+        if (_light == (direction, color, ambient)) return;
+        _light = (direction, color, ambient);
         Set(_lightDirection, direction);
         Set(_lightColor, color);
         Set(_ambientColor, ambient);
@@ -195,4 +172,4 @@ internal sealed class LitShader : IDisposable
     public void Dispose() => UnloadShader(Shader);
 }
 
-internal enum ShaderForm { Plain, Instanced, Skinned }
+internal enum ShaderForm { Instanced, Skinned }

@@ -5,7 +5,6 @@ using static Raylib_cs.Raylib;
 using RlCamera = Raylib_cs.Camera3D;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Velmira.Rendering;
 
@@ -23,11 +22,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
     private static readonly RlColor NoCameraColor = new(40, 44, 52, 255);
-    private static readonly InstanceBatches.Surface ShadowSurface = new(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), Unlit: true);
+    /// <summary>The surface of drop shadows and sprites: unlit, untiled.</summary>
+    private static readonly InstanceBatches.Surface UnlitSurface = new(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), Unlit: true);
 
 
     private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _shader = new();
     private readonly LitShader _instancedShader = new(ShaderForm.Instanced);
     private readonly LitShader _skinnedShader = new(ShaderForm.Skinned);
     private readonly InstanceBatches _opaque = new();
@@ -41,7 +40,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private readonly List<Transparent> _transparent = [];
     private readonly SceneTarget _target = new();
-    private RlMaterial _material;
     private RlMaterial _instancedMaterial;
     private RlMaterial _skinnedMaterial;
     private Vector4[] _palette = new Vector4[3 * 16];
@@ -51,8 +49,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _fonts = new FontLibrary(log);
         Texts = new TextCache(_fonts.Font);
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _instancedMaterial = LoadMaterialDefault();
         _instancedMaterial.Shader = _instancedShader.Shader;
         _skinnedMaterial = LoadMaterialDefault();
@@ -102,10 +98,11 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Clear();
         foreach (var r in lists.MeshRenderers)
         {
-            float radius = r.WorldBoundsRadius(out var center);
-            if (!view.Sees(center, radius)) continue;
-            if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), r));
-            else Batch(_opaque, r, view.Depth(center), inRun: false, scene.Log, view.Depth(center) + radius);
+            var part = DrawnPart.Of(r, _meshes, _textures, scene.Log);
+            if (!view.Sees(part.Center, part.Radius)) continue;
+            float depth = view.Depth(part.Center);
+            if (r.Material.DrawsSeeThrough) _transparent.Add(new Transparent(depth, r));
+            else Batch(_opaque, r, part, depth, inRun: false, depth + part.Radius);
         }
         foreach (var k in lists.SkinnedMeshRenderers) BatchSkinned(k, view, scene.Log);
         DrawCalls += _skinnedOpaque.Draw(_skinnedShader, ref _skinnedMaterial);
@@ -124,20 +121,16 @@ internal sealed class SceneRenderer : IDisposable
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_transparent).Sort(Transparent.BackToFront);
         foreach (var t in _transparent)
         {
-            if (t.Item is MeshRenderer r)
-            {
-                DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
-                Batch(_seeThrough, r, t.Depth, inRun: true, scene.Log);
-                continue;
-            }
-            DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
             if (t.Item is SkinnedMeshRenderer k)
             {
+                DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
+                Pose(k);
                 BatchSkinnedSlot(_skinnedSeeThrough, k, t.Slot, inRun: true, scene.Log);
                 continue;
             }
             DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
-            DrawSprite((SpriteRenderer)t.Item, view, scene.Log);
+            if (t.Item is MeshRenderer r) Batch(_seeThrough, r, (DrawnPart)r.DrawState!, t.Depth, inRun: true);
+            else BatchSprite((SpriteRenderer)t.Item, view, scene.Log);
         }
         DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
         DrawCalls += _skinnedSeeThrough.Draw(_skinnedShader, ref _skinnedMaterial);
@@ -170,26 +163,23 @@ internal sealed class SceneRenderer : IDisposable
 
     private void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        _shader.SetLight(direction, color, ambient);
         _instancedShader.SetLight(direction, color, ambient);
         _skinnedShader.SetLight(direction, color, ambient);
     }
 
+    /// <param name="part">What the renderer keeps of <paramref name="r"/> (<see cref="DrawnPart"/>), as of this frame.</param>
     /// <param name="inRun">
     /// Whether order matters (see-through things sorted back to front): then only a run of copies of the
     /// same mesh and surface shares a call, and anything else first draws the run so far.
     /// </param>
     /// <param name="farEdge">The renderer's farthest depth, for drawing opaque copies front to back.</param>
-    private void Batch(InstanceBatches batches, MeshRenderer r, float depth, bool inRun, GameLog log, float farEdge = 0f)
+    private void Batch(InstanceBatches batches, MeshRenderer r, DrawnPart part, float depth, bool inRun, float farEdge = 0f)
     {
         var m = r.Material;
-        var w = r.Transform.LocalToWorld;
-        bool far = FarDetail.Suffices(r.Mesh.Kind, w, depth, _pixelsPerUnitAtDepthOne);
         var surface = SurfaceOf(m);
-        var mesh = _meshes.For(r.Mesh, far);
-        var texture = _textures.Get(m.MainTextureKey, log);
-        if (inRun && !batches.Continues(mesh, texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
-        batches.Add(mesh, texture, surface, Mirror.Transform(w), m.Color, farEdge: farEdge);
+        var mesh = FarDetail.Suffices(part.CurveRadius, depth, _pixelsPerUnitAtDepthOne) ? part.Far : part.Near;
+        if (inRun && !batches.Continues(mesh, part.Texture, surface)) DrawCalls += batches.Draw(_instancedShader, ref _instancedMaterial);
+        batches.Add(mesh, part.Texture, surface, part.Transform, m.Color, farEdge: farEdge);
     }
 
     private static InstanceBatches.Surface SurfaceOf(Runtime.Material m)
@@ -209,19 +199,33 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.Sees(center, radius)) return;
         var materials = k.Materials;
         int slots = Math.Min(mesh.SubMeshes.Count, materials.Length);
+        bool posed = false;
         for (int slot = 0; slot < slots; slot++)
         {
             if (materials[slot].DrawsSeeThrough) _transparent.Add(new Transparent(view.Depth(center), k, slot));
-            else BatchSkinnedSlot(_skinnedOpaque, k, slot, inRun: false, log);
+            else
+            {
+                // Every slot of a body shares its pose.
+                if (!posed) Pose(k);
+                posed = true;
+                BatchSkinnedSlot(_skinnedOpaque, k, slot, inRun: false, log);
+            }
         }
     }
 
+    /// <summary>Writes the body's bone palette as posed now (<see cref="SkinPalette"/>), for the slots batched next.</summary>
+    private void Pose(SkinnedMeshRenderer k)
+    {
+        int rows = k.SharedMesh!.BoneCount * 3;
+        if (_palette.Length < rows) _palette = new Vector4[rows];
+        SkinPalette.Write(k, _palette);
+    }
+
+    /// <summary>Adds one slot of a body whose palette <see cref="Pose"/> has just written.</summary>
     private void BatchSkinnedSlot(InstanceBatches batches, SkinnedMeshRenderer k, int slot, bool inRun, GameLog log)
     {
         var skin = k.SharedMesh!;
         int rows = skin.BoneCount * 3;
-        if (_palette.Length < rows) _palette = new Vector4[rows];
-        SkinPalette.Write(k, _palette);
         var m = k.Materials[slot];
         var surface = SurfaceOf(m);
         var mesh = _skinned.Rest(skin, slot);
@@ -230,7 +234,8 @@ internal sealed class SceneRenderer : IDisposable
         batches.Add(mesh, texture, surface, Matrix4x4.Identity, m.Color, _palette.AsSpan(0, rows), SkinPalette.Weights(k));
     }
 
-    private void DrawSprite(SpriteRenderer s, in CameraView view, GameLog log)
+    /// <summary>Adds a sprite to the see-through run, unlit, in its colour as a byte colour would draw it.</summary>
+    private void BatchSprite(SpriteRenderer s, in CameraView view, GameLog log)
     {
         var t = s.Transform;
         var scale = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y);
@@ -252,7 +257,6 @@ internal sealed class SceneRenderer : IDisposable
             world = scale * Matrix4x4.CreateScale(ls) * face * Matrix4x4.CreateTranslation(t.Position);
         }
 
-        _shader.SetSurface(Vector4.Zero, new Vector4(1f, 1f, 0f, 0f), unlit: true);
         var mesh = s.Shape switch
         {
             SpriteShape.Ring => _meshes.Ring(s.RingThickness),
@@ -262,7 +266,9 @@ internal sealed class SceneRenderer : IDisposable
             _ => _meshes.Disc,
         };
         var texture = s.Shape == SpriteShape.Icon ? _textures.Get(s.IconKey, log) : _textures.White;
-        Submit(mesh, world, s.Color, texture);
+        if (!_seeThrough.Continues(mesh, texture, UnlitSurface)) DrawCalls += _seeThrough.Draw(_instancedShader, ref _instancedMaterial);
+        var c = Mirror.Color(s.Color);
+        _seeThrough.Add(mesh, texture, UnlitSurface, Mirror.Transform(world), new Runtime.Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f));
     }
 
     private void DrawShadows(ComponentList<DropShadow> shadows, in CameraView view)
@@ -273,17 +279,9 @@ internal sealed class SceneRenderer : IDisposable
             var at = new Vector3(p.X, d.FloorHeight + 0.01f, p.Z);
             if (!view.Sees(at, d.Radius)) continue;
             var world = Matrix4x4.CreateScale(d.Radius * 2f, 1f, d.Radius * 2f) * Matrix4x4.CreateTranslation(at);
-            _shadows.Add(_meshes.Shadow, _textures.White, ShadowSurface, Mirror.Transform(world), new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity));
+            _shadows.Add(_meshes.Shadow, _textures.White, UnlitSurface, Mirror.Transform(world), new Runtime.Color(0.05f, 0.07f, 0.15f, d.Opacity));
         }
         DrawCalls += _shadows.Draw(_instancedShader, ref _instancedMaterial);
-    }
-
-    private unsafe void Submit(RlMesh mesh, in Matrix4x4 sceneWorld, Runtime.Color color, Texture2D texture)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Mirror.Color(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Raylib.DrawMesh(mesh, _material, Mirror.Transform(sceneWorld));
-        DrawCalls++;
     }
 
     private void DrawParticles(ComponentList<Runtime.ParticleSystem> systems, RlCamera rl, in CameraView view, GameLog log)
@@ -325,7 +323,6 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _skinned.Dispose();
         _fonts.Dispose();
-        _shader.Dispose();
         _instancedShader.Dispose();
         _skinnedShader.Dispose();
         _meshes.Dispose();

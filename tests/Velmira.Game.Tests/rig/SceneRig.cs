@@ -36,6 +36,7 @@ internal abstract class SceneRig : IDisposable
     public UpgradeManager Upgrades => Director.upgradeManager;
     public OnBoardingManager OnBoarding => Director.onBoardingManager;
     public TutorialArrows Arrows => Director.tutorialArrows;
+    public Onboarding Onboarding => GuideTemplates.RulesOf(Director.tutorialArrows);
     public StaffManager? Staff => Director.staffManager;
 
     public BuyPointManager? BuyPoints

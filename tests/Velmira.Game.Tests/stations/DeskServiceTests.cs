@@ -103,22 +103,23 @@ public sealed class DeskServiceTests
         var patients = Queue(rig, s => s.Registration, 3);
         var registration = rig.Stations.Registration;
         var counts = rig.PatientCounts;
-        registration.characterCount = 8;
+        var registered = rig.Onboarding.servedSinceStep;
+        registered[registration] = 8;
         registration.SetPlayerState(true);
 
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) == 1, 600));
         rig.Host.RunSeconds(registration.moneyJumpDuration + 0.1f);
-        Assert.Equal(9, registration.characterCount);
+        Assert.Equal(9, registered[registration]);
         Assert.False(Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial));
 
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) == 2, 600));
         rig.Host.RunSeconds(registration.moneyJumpDuration + 0.1f);
-        Assert.Equal(0, registration.characterCount);
+        Assert.Equal(0, registered[registration]);
         Assert.True(Persistence.GetBool(KeyForBool.FirstActiveRegistrationTutorial));
         Assert.False(Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial));
         Assert.Same(rig.Stations.Diagnosis.Transform, rig.Arrows.Target);
 
-        registration.characterCount = 9;
+        registered[registration] = 9;
         Assert.True(rig.Host.RunUntil(() => counts.Served(DeskType.Registration) == 3, 600));
         rig.Host.RunSeconds(registration.moneyJumpDuration + 0.1f);
         Assert.True(Persistence.GetBool(KeyForBool.SecondActiveRegistrationTutorial));

@@ -295,4 +295,19 @@ public sealed class HealDeskTests
         Assert.All(earlier, flag => Assert.Equal(skips, Persistence.GetBool(flag)));
         Assert.Equal(skips ? null : flat.Transform, arrows.Target);
     }
+
+    [Fact]
+    public void The_flat_body_rule_holds_in_the_built_city_whose_closed_stations_never_woke()
+    {
+        // The hospital's own build keeps a closed station asleep: nothing of its own runs before it is bought.
+        using var rig = Rig.Game();
+        var flat = rig.Levels.GetLevelObject().GameObject.GetComponentsInChildren<HealDesk>(includeInactive: true).Single(h => h.deskType == DeskType.Heal2DBody);
+        Assert.False(flat.GameObject.ActiveSelf);
+        rig.Arrows.TargetDesk = flat;
+        rig.Arrows.Target = flat.Transform;
+
+        rig.Wallet.EarnCoins(1);
+        Assert.True(Persistence.GetBool(KeyForBool.FirsActiveDiagnosticTutorial));
+        Assert.Null(rig.Arrows.Target);
+    }
 }

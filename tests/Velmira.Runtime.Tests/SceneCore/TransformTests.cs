@@ -59,6 +59,35 @@ public class TransformTests
         AssertNear(new Vector3(3, 1, 0), c.Position);
     }
 
+    // The renderer keeps what it worked out of a part while its version stays the same from one frame's look to
+    // the next: every move above it in between must show, however many and whether or not anyone read it meanwhile.
+    [Fact]
+    public void A_grandchild_version_changes_between_looks_exactly_when_something_above_it_moved()
+    {
+        var a = _scene.CreateObject("a").Transform;
+        var b = _scene.CreateObject("b", a).Transform;
+        var c = _scene.CreateObject("c", b).Transform;
+        (Action Moves, bool MovesC)[] frames =
+        [
+            (() => a.Position = new Vector3(1, 0, 0), true),
+            (() => { a.Position = new Vector3(2, 0, 0); a.Position = new Vector3(3, 0, 0); }, true),
+            (() => { }, false),
+            (() => { b.LocalScale = new Vector3(2, 2, 2); _ = b.Position; a.Position = Vector3.Zero; }, true),
+            (() => c.LocalEulerAngles = new Vector3(0, 30, 0), true),
+            (() => b.SetParent(null), true),
+            (() => a.Position = new Vector3(5, 0, 0), false),
+        ];
+        _ = c.LocalToWorld;
+        int seen = c.Version;
+        for (int i = 0; i < frames.Length; i++)
+        {
+            frames[i].Moves();
+            _ = c.LocalToWorld;
+            Assert.True(frames[i].MovesC == (c.Version != seen), $"frame {i}");
+            seen = c.Version;
+        }
+    }
+
     [Fact]
     public void Child_order_and_lookups_by_name()
     {

@@ -25,14 +25,14 @@ public sealed class OnBoardingManager : Component
     /// <summary>The station the latest tour shows.</summary>
     public Transform? TourTarget { get; private set; }
 
-    protected override void Start() => _cameraPlacementManager = GameDirector.instance!.cameraPlacementManager;
+    protected override void Start() => _cameraPlacementManager = Scene.Find<CameraPlacementManager>()!;
 
     /// <summary>A second call during a tour runs a second tour alongside; both end by giving input back.</summary>
     public void SetTutorial(Transform willOpenDesk)
     {
         ArgumentNullException.ThrowIfNull(willOpenDesk);
         TourTarget = willOpenDesk;
-        GameDirector.instance!.playerAvatar.SetInputResponse(false);
+        Scene.Get<PlayerAvatar>().SetInputResponse(false);
         var follow = onBoardFollowObject.Transform;
         follow.SetParent(null, worldPositionStays: true);
         follow.Position = willOpenDesk.Position;
@@ -41,16 +41,16 @@ public sealed class OnBoardingManager : Component
 
     private IEnumerator Tour(Transform willOpenDesk)
     {
-        var director = GameDirector.instance!;
+        var player = Scene.Get<PlayerAvatar>();
         yield return new WaitForSeconds(BeforeGlide);
         _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.OnBoarding);
         yield return new WaitForSeconds(AtStation);
         var follow = onBoardFollowObject.Transform;
-        follow.Position = director.playerAvatar.Transform.Position;
-        follow.SetParent(director.playerAvatar.Transform, worldPositionStays: true);
+        follow.Position = player.Transform.Position;
+        follow.SetParent(player.Transform, worldPositionStays: true);
         yield return new WaitForSeconds(BackToPlayer);
         _cameraPlacementManager.TransitionToCameraProfile(CameraPlacementProfileKey.FollowPlayer);
-        director.playerAvatar.SetInputResponse(true);
-        director.tutorialArrows.TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
+        player.SetInputResponse(true);
+        Scene.Get<TutorialArrows>().TargetDesk = willOpenDesk.GameObject.GetComponent<DeskBase>();
     }
 }

@@ -61,6 +61,11 @@ public sealed class TutorialArrows : Component
         }
     }
 
+    // The scene's one trail, for whatever shows the same goal another way.
+    protected override void Awake() => Scene.Provide(this);
+
+    protected override void OnDestroy() => Scene.Withdraw(this);
+
     protected override void Start()
     {
         for (int i = 0; i < ArrowCount; i++)

@@ -1,0 +1,7 @@
+namespace Velmira.Game;
+
+/// <summary>A built hospital started.</summary>
+public readonly record struct HospitalStarted(Level Hospital);
+
+/// <summary>A hospital is being torn down.</summary>
+public readonly record struct HospitalTornDown(Level Hospital);
