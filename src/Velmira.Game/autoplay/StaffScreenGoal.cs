@@ -22,8 +22,12 @@ internal sealed class StaffScreenGoal : IAutoPlayGoal
             return true;
         }
         _tapCooldown = TapCooldownFrames;
-        if (UpgradeRowTaps.TapAffordable(director, panel.staffUI, hand, row => StaffBudget.Covers(director, row, hand.Eyes))) return true;
+        if (TapAffordable(director, panel, hand)) return true;
         if (panel.closeButton is { } close) hand.Tap(director, close.RequireComponent<RectTransform>().GetScreenRect().Center);
         return true;
     }
+
+    // Apart, so the closure is made only on the frames that tap, not on every frame the screen is open.
+    private static bool TapAffordable(GameDirector director, StaffUI panel, BotHand hand) =>
+        UpgradeRowTaps.TapAffordable(director, panel.staffUI, hand, row => StaffBudget.Covers(director, row, hand.Eyes));
 }

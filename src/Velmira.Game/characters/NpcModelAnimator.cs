@@ -94,12 +94,8 @@ public sealed class NpcModelAnimator : Component
             animator.SetFloat(WalkRunRatioFloatKey, Math.Clamp(walkRunRatio, 0f, MaxWalkRunRatio));
     }
 
-    private void BlendUpperBody(float weight)
-    {
-        var animator = _characterAnimator!;
-        int layer = _upperBodyLayerKey;
-        Scene.Tweens.Float(animator.GetLayerWeight(layer), weight, LayerBlendDuration, w => animator.SetLayerWeight(layer, w), animator);
-    }
+    private void BlendUpperBody(float weight) =>
+        _characterAnimator!.TweenLayerWeight(_upperBodyLayerKey, weight, LayerBlendDuration);
 
     private void Fire(int trigger)
     {

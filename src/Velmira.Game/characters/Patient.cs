@@ -20,8 +20,11 @@ public sealed class Patient : Component
     public Transform characterHead = null!;
     public Color visibleBodyColor = Color.White;
     private Tween?[] blendShapeTweens = [];
+    private Action<float>?[] blendShapeSetters = [];
     private readonly Tween?[] invisibleTweens = new Tween?[3];
     private readonly Tween?[] bigHeadTween = new Tween?[2];
+    // Made once: every big-head patient healed would otherwise make both anew.
+    private Action? _bigHeadScaled, _bigHeadColoured;
     public Material originalMaterials = null!;
     public Color defaultBodyColor = Color.White;
     private Color _bigHeadRedColor;
@@ -48,8 +51,17 @@ public sealed class Patient : Component
             return;
         }
         blendShapeTweens[index] = Scene.Tweens.Float(characterMeshRenderer.GetBlendShapeWeight(index), value, duration,
-            w => characterMeshRenderer.SetBlendShapeWeight(index, w), characterMeshRenderer).OnComplete(done);
+            BlendShapeSetter(index), characterMeshRenderer).OnComplete(done);
     }
+
+    // One setter a blend shape, made on its first tween: each reads the renderer when it runs, as a new one would.
+    private Action<float> BlendShapeSetter(int index)
+    {
+        if (blendShapeSetters.Length != blendShapeTweens.Length) blendShapeSetters = new Action<float>?[blendShapeTweens.Length];
+        return blendShapeSetters[index] ??= NewBlendShapeSetter(index);
+    }
+
+    private Action<float> NewBlendShapeSetter(int index) => w => characterMeshRenderer.SetBlendShapeWeight(index, w);
 
     public void Heal2DBody(float duration)
     {
@@ -62,9 +74,9 @@ public sealed class Patient : Component
 
     public void HealBigHead(float duration)
     {
-        bigHeadTween[0] = characterHead.TweenScale(1f, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[0] = null);
+        bigHeadTween[0] = characterHead.TweenScale(1f, duration).SetEase(Ease.InOutBounce).OnComplete(_bigHeadScaled ??= () => bigHeadTween[0] = null);
         var head = GetMaterial(1);
-        bigHeadTween[1] = Scene.Tweens.TweenColor(head, defaultBodyColor, duration).SetEase(Ease.InOutBounce).OnComplete(() => bigHeadTween[1] = null);
+        bigHeadTween[1] = Scene.Tweens.TweenColor(head, defaultBodyColor, duration).SetEase(Ease.InOutBounce).OnComplete(_bigHeadColoured ??= () => bigHeadTween[1] = null);
     }
 
     public void HealInvisibleBody(float duration)

@@ -94,10 +94,12 @@ public sealed class PlayerModelAnimator : Component
     /// </summary>
     public void TurnForWork(float yaw)
     {
-        var holder = Transform;
-        holder.TweenLocalRotation(new Vector3(0f, yaw, 0f), WorkTurnDuration, RotateMode.Shortest)
-            .OnComplete(() => holder.TweenLocalRotation(Vector3.Zero, WorkTurnDuration, RotateMode.Shortest).SetDelay(WorkTurnHold));
+        Transform.TweenLocalRotation(new Vector3(0f, yaw, 0f), WorkTurnDuration, RotateMode.Shortest)
+            .OnComplete(_turnBack ??= () => Transform.TweenLocalRotation(Vector3.Zero, WorkTurnDuration, RotateMode.Shortest).SetDelay(WorkTurnHold));
     }
+
+    // Made once: a healer turns for every patient.
+    private Action? _turnBack;
 
     public void UpdateWalkRunRatio(float walkRunRatio)
     {

@@ -30,6 +30,6 @@ public sealed class CoinCountUI : Component, ICoinCountListener
         Scene.Tweens.Kill(coinIconTransform);
         var rest = coinIconTransform.AnchoredPosition with { Y = 0f };
         coinIconTransform.AnchoredPosition = rest;
-        coinIconTransform.TweenAnchoredPosition(rest with { Y = BounceHeight }, BounceDuration).SetLoops(2, LoopType.Yoyo);
+        coinIconTransform.PlayAnchoredPosition(rest with { Y = BounceHeight }, BounceDuration, 2, LoopType.Yoyo);
     }
 }

@@ -20,6 +20,14 @@ public sealed class Collectable : InteractableLevelObject
     private bool _isStackMoneyForStart;
 
     public bool IsCollectable => _isCollectable;
+
+    private Action? _returnToPool;
+
+    /// <summary>Back to the pool as it lands, unless destroyed meanwhile; made once, for the jumps onto a full stack.</summary>
+    public Action ReturnToPoolOnLanding => _returnToPool ??= () =>
+    {
+        if (!IsDestroyed) MoveCollectableToPool();
+    };
     public bool IsStackMoneyForStart => _isStackMoneyForStart;
 
     protected override void OnTriggerEnter(Collider other)

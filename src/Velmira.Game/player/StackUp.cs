@@ -89,15 +89,12 @@ public sealed class StackUp : Component
         if (count >= maxNumberOfItems)
         {
             item.SetParent(_stackParent!.Transform);
-            item.TweenJump(slot, 1f, 1, 0.25f).OnComplete(() =>
-            {
-                if (collectable is { IsDestroyed: false }) collectable.MoveCollectableToPool();
-            });
+            item.PlayJump(slot, 1f, 1, 0.25f, collectable?.ReturnToPoolOnLanding);
             return;
         }
 
-        item.TweenJump(slot, 1f, 1, 0.25f);
-        item.TweenScale(item.LocalScale * 0.7f, 0.25f);
+        item.PlayJump(slot, 1f, 1, 0.25f);
+        item.PlayScale(item.LocalScale * 0.7f, 0.25f);
         item.SetParent(_stackParent!.Transform);
         _stackItemTransforms.Add(item);
         _refVelocities.Add(Vector3.Zero);

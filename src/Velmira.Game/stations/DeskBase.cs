@@ -249,15 +249,18 @@ public abstract class DeskBase : Component, IWorkStation
         money.GameObject.SetActive(true);
 
         var response = moneyPositioner.GetNextPosition(money.GameObject);
-        note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration).OnComplete(() =>
-        {
-            if (!response.getDestroyed) return;
-            money.SetMoneyPositioner(null);
-            money.MoveCollectableToPool();
-        });
-        note.TweenScale(Vector3.One, MoneyScaleDuration);
+        if (response.getDestroyed) PoolOnLanding(note.TweenJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration), money);
+        else note.PlayJump(response.targetPosition, MoneyJumpPower, 1, moneyJumpDuration);
+        note.PlayScale(Vector3.One, MoneyScaleDuration);
         note.EulerAngles = response.targetRotation;
     }
+
+    /// <summary>A note with no free slot in the pile goes back to the pool as it lands; apart, so the other notes make no closure.</summary>
+    private static void PoolOnLanding(Tween jump, Collectable money) => jump.OnComplete(() =>
+    {
+        money.SetMoneyPositioner(null);
+        money.MoveCollectableToPool();
+    });
 
     /// <summary>The hand-over, run <see cref="moneyJumpDuration"/> after a service: to the reserved station, or to wait near the next section.</summary>
     public virtual void Operate()

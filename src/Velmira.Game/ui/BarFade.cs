@@ -26,8 +26,10 @@ public sealed class BarFade : Component
     public Vector2 labelHalfSize = new(1.3f, 0.3f);
     public float labelHeight = 0.64f;
 
+    // The bar's alpha only shows: an undrawn run leaves it, one station bar less to place on screen each frame.
     protected override void LateUpdate()
     {
+        if (!Scene.IsDrawn) return;
         float target = CoversDoctor() ? FadedAlpha : 1f;
         float step = FadeSpeed * Time.UnscaledDeltaTime;
         group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);

@@ -37,14 +37,35 @@ public sealed class Animator : Component
         set
         {
             if (ReferenceEquals(value, _controller)) return;
-            _graph = value is null ? null : AnimatorGraph.Build(value);
+            _graph = value is null ? null : AnimatorGraph.For(value);
             _controller = value;
-            _layers = _graph is null ? [] : Array.ConvertAll(_graph.Layers, static l => new AnimatorLayerPlayback(l));
+            StartLayers();
+            // A pooled body is given one patient's controller after another's, all alike: their arrays are reused.
             int count = _graph?.Parameters.Length ?? 0;
-            _floats = new float[count];
-            _ints = new int[count];
-            _consumed = new bool[count];
+            if (_floats.Length != count)
+            {
+                _floats = new float[count];
+                _ints = new int[count];
+                _consumed = new bool[count];
+            }
+            else Array.Clear(_consumed);
             ResetParameters();
+        }
+    }
+
+    private void StartLayers()
+    {
+        if (_graph is null)
+        {
+            _layers = [];
+            return;
+        }
+        var layers = _graph.Layers;
+        if (_layers.Length != layers.Length) _layers = new AnimatorLayerPlayback[layers.Length];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            if (_layers[i] is { } playback) playback.Start(layers[i]);
+            else _layers[i] = new AnimatorLayerPlayback(layers[i]);
         }
     }
 
@@ -180,6 +201,18 @@ public sealed class Animator : Component
 
     /// <summary>Sets how strongly a layer blends over the ones below it, clamped to 0..1.</summary>
     public void SetLayerWeight(int index, float weight) => Layer(index).Weight = Math.Clamp(weight, 0f, 1f);
+
+    private Action<float>?[] _layerWeightSetters = [];
+
+    /// <summary>A setter of the layer's weight, made once a layer, for its tweens.</summary>
+    internal Action<float> LayerWeightSetter(int index)
+    {
+        Layer(index);
+        if (_layerWeightSetters.Length != _layers.Length) Array.Resize(ref _layerWeightSetters, _layers.Length);
+        return _layerWeightSetters[index] ??= NewLayerWeightSetter(index);
+    }
+
+    private Action<float> NewLayerWeightSetter(int index) => w => SetLayerWeight(index, w);
 
     public AnimatorStateInfo GetCurrentState(int layer) => Layer(layer).Info();
 

@@ -3,6 +3,7 @@ namespace Velmira.Runtime;
 /// <summary>
 /// Content description of an animation state machine: its parameters and its layers. One
 /// controller may drive many animators; each animator keeps its own state and parameter values.
+/// Its content is read when it is first given to an animator: build it whole before that.
 /// </summary>
 public sealed class AnimatorController(string name)
 {

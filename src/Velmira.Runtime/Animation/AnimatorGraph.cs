@@ -1,12 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Velmira.Runtime;
 
 /// <summary>
 /// A controller checked and resolved to indices, so an animator's step does no name lookups.
 /// Content errors (unknown states or parameters, conditions of the wrong kind) surface here, when
-/// the controller is given to an animator.
+/// the controller is first given to an animator. The graph is kept with its controller and shared by
+/// every animator given it later: a pooled body moves from patient to patient, each with its own controller.
 /// </summary>
 internal sealed class AnimatorGraph
 {
+    private static readonly ConditionalWeakTable<AnimatorController, AnimatorGraph> Resolved = new();
+
     private AnimatorGraph(AnimatorParameter[] parameters, Dictionary<int, int> parameterByHash, LayerNode[] layers)
     {
         Parameters = parameters;
@@ -29,9 +34,18 @@ internal sealed class AnimatorGraph
 
     public readonly record struct ConditionNode(int Parameter, AnimatorConditionMode Mode, float Threshold);
 
-    public static AnimatorGraph Build(AnimatorController controller)
+    /// <summary>The controller's graph, resolved on its first use.</summary>
+    public static AnimatorGraph For(AnimatorController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
+        if (Resolved.TryGetValue(controller, out var graph)) return graph;
+        graph = Build(controller);
+        Resolved.AddOrUpdate(controller, graph);
+        return graph;
+    }
+
+    private static AnimatorGraph Build(AnimatorController controller)
+    {
         var parameters = controller.Parameters.ToArray();
         var byHash = new Dictionary<int, int>();
         for (int i = 0; i < parameters.Length; i++)

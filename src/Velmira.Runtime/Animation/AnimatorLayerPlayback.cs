@@ -3,7 +3,7 @@ namespace Velmira.Runtime;
 /// <summary>The running state of one layer of one animator.</summary>
 internal sealed class AnimatorLayerPlayback(AnimatorGraph.LayerNode layer)
 {
-    public AnimatorGraph.LayerNode Layer { get; } = layer;
+    public AnimatorGraph.LayerNode Layer { get; private set; } = layer;
     public int Current { get; private set; } = layer.DefaultState;
     public float Time { get; private set; }
     public int Previous { get; private set; } = -1;
@@ -13,6 +13,16 @@ internal sealed class AnimatorLayerPlayback(AnimatorGraph.LayerNode layer)
     public float Weight { get; set; } = layer.DefaultWeight;
 
     public float FadeWeight => Previous < 0 ? 1f : Math.Min(1f, FadeElapsed / FadeDuration);
+
+    /// <summary>Plays <paramref name="layer"/> from its start, as a new playback of it would.</summary>
+    public void Start(AnimatorGraph.LayerNode layer)
+    {
+        Layer = layer;
+        Reset();
+        PreviousTime = 0f;
+        FadeElapsed = 0f;
+        FadeDuration = 0f;
+    }
 
     public void Reset()
     {

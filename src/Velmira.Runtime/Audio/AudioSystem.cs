@@ -10,6 +10,8 @@ public sealed partial class AudioSystem
     private readonly Scene _scene;
     private readonly HashSet<AudioClip> _loaded = [];
     private readonly List<AudioVoice> _voices = [];
+    // Ended voices, for the next sounds: a busy hospital starts several a second.
+    private readonly Stack<AudioVoice> _spare = new();
     // Process-wide, so a scene that starts sounds while the one it replaces still holds voices on a shared backend never reuses an id.
     private static int s_lastVoice;
 
@@ -29,7 +31,8 @@ public sealed partial class AudioSystem
     internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         if (_loaded.Add(clip)) Backend.Load(clip);
-        var voice = new AudioVoice(Interlocked.Increment(ref s_lastVoice), source, clip, volumeScale, loop, oneShot, _scene.Time.FrameCount);
+        var voice = (_spare.Count > 0 ? _spare.Pop() : new AudioVoice())
+            .Start(Interlocked.Increment(ref s_lastVoice), source, clip, volumeScale, loop, oneShot, _scene.Time.FrameCount);
         voice.SentVolume = voice.MixedVolume;
         voice.SentPitch = source.Pitch;
         _voices.Add(voice);
@@ -91,5 +94,6 @@ public sealed partial class AudioSystem
         var v = _voices[index];
         _voices.RemoveAt(index);
         Backend.Stop(v.Id);
+        _spare.Push(v);
     }
 }

@@ -1,14 +1,16 @@
 namespace Velmira.Runtime;
 
-/// <summary>One sound of a source on the device: the clip played with Play, or a one-shot.</summary>
-internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, int startFrame)
+/// <summary>One sound of a source on the device: the clip played with Play, or a one-shot. Ended voices are used again.</summary>
+internal sealed class AudioVoice
 {
-    public int Id { get; } = id;
-    public AudioSource Source { get; } = source;
-    public AudioClip Clip { get; } = clip;
-    public bool Loop { get; } = loop;
-    public bool OneShot { get; } = oneShot;
-    public int StartFrame { get; } = startFrame;
+    private float _volumeScale;
+
+    public int Id { get; private set; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public bool Loop { get; private set; }
+    public bool OneShot { get; private set; }
+    public int StartFrame { get; private set; }
 
     /// <summary>Seconds into the clip, at its own rate.</summary>
     public double Position { get; set; }
@@ -17,5 +19,22 @@ internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, flo
     public float SentVolume { get; set; }
     public float SentPitch { get; set; }
 
-    public float MixedVolume => Source.Mute ? 0f : Source.Volume * volumeScale * (Source.OutputAudioMixerGroup?.LinearVolume ?? 1f);
+    public float MixedVolume => Source.Mute ? 0f : Source.Volume * _volumeScale * (Source.OutputAudioMixerGroup?.LinearVolume ?? 1f);
+
+    /// <summary>Makes this the new voice <paramref name="id"/>, from the clip's start.</summary>
+    public AudioVoice Start(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, int startFrame)
+    {
+        Id = id;
+        Source = source;
+        Clip = clip;
+        _volumeScale = volumeScale;
+        Loop = loop;
+        OneShot = oneShot;
+        StartFrame = startFrame;
+        Position = 0.0;
+        Paused = false;
+        SentVolume = 0f;
+        SentPitch = 0f;
+        return this;
+    }
 }

@@ -17,13 +17,14 @@ public sealed class HeadlessVoice(AudioClip clip, float volume, float pitch, boo
 /// Silent backend that records what played, for tests and headless runs. It is strict: using a
 /// clip that was not loaded or a voice it does not hold is a fault of the caller and throws.
 /// </summary>
-public sealed class HeadlessAudioBackend : IAudioBackend
+/// <param name="record">Whether to keep <see cref="Played"/>; a long run that nobody reads it of leaves it empty.</param>
+public sealed class HeadlessAudioBackend(bool record = true) : IAudioBackend
 {
     private readonly List<PlayedSound> _played = [];
     private readonly HashSet<AudioClip> _loaded = [];
     private readonly Dictionary<int, HeadlessVoice> _voices = [];
 
-    /// <summary>Every voice started, in order.</summary>
+    /// <summary>Every voice started, in order, when recording.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     public IReadOnlyCollection<AudioClip> Loaded => _loaded;
@@ -43,6 +44,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         if (!_loaded.Contains(clip)) throw new InvalidOperationException($"The clip '{clip.Name}' was played before it was loaded.");
         if (!_voices.TryAdd(voice, new HeadlessVoice(clip, volume, pitch, loop)))
             throw new InvalidOperationException($"Voice {voice} is already playing.");
+        if (!record) return;
         var scene = Scene.CurrentOrNull;
         _played.Add(new PlayedSound(voice, clip.Name, volume, pitch, loop, scene?.Time.UnscaledElapsed ?? 0f, scene?.Time.FrameCount ?? 0));
     }

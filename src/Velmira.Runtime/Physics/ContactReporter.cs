@@ -40,7 +40,8 @@ internal sealed class ContactReporter
 
     private void SendTo(GameObject target, ContactPhase phase, Collider other, Collision? collision)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        // Most pairs are idle staff and patients beside notes and zones, whose stays nobody hears.
+        if (target.IsDestroyed || !target.ActiveInHierarchy || !target.HasContactHook(phase, collision is not null)) return;
         var components = target.Components;
         int count = components.Count; // components added by a hook wait for the next report
         for (int i = 0; i < count && i < components.Count; i++)

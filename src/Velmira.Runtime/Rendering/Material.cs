@@ -23,6 +23,13 @@ public sealed class Material
     public string Name { get; set; }
     public Color Color { get; set; }
 
+    private Func<Color>? _getColor;
+    private Action<Color>? _setColor;
+
+    // Made once, so a colour tween of the material (a patient's treatment) allocates only itself.
+    internal Func<Color> ColorGetter => _getColor ??= () => Color;
+    internal Action<Color> ColorSetter => _setColor ??= c => Color = c;
+
     /// <summary>Drawn after opaque things, back to front, blended with its colour's alpha, without writing depth.</summary>
     public bool Transparent { get; set; }
 

@@ -9,13 +9,15 @@ namespace Velmira.Runtime;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now; those it runs nested in wait below it, in a stack made only when one nests.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
         owner.LiveRoutines++;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
@@ -32,7 +34,8 @@ public sealed class Routine
     {
         if (IsRunning) Owner.LiveRoutines--;
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Condition = null;
         Awaited = null;
     }
@@ -42,7 +45,7 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -54,8 +57,8 @@ public sealed class Routine
             if (!IsRunning) return; // stopped itself
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { Stop(); return; }
+                if (_outer is null || _outer.Count == 0) { Stop(); return; }
+                _top = _outer.Pop();
                 continue;
             }
             if (Wait(scene, top.Current)) return;
@@ -98,7 +101,8 @@ public sealed class Routine
                 Awaited = r;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(_top!);
+                _top = nested;
                 return false;
             default:
                 Kind = WaitKind.NextFrame; // any other value waits a frame

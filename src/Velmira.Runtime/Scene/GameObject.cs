@@ -6,6 +6,8 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    // Which contact hooks its components have, so a contact report passes by an object that has none.
+    private ContactHooks _contactHooks;
 
     internal GameObject(Scene scene, string name, Transform? parent)
     {
@@ -70,6 +72,7 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Name}'.");
         component.Attach(this);
         _components.Add(component);
+        _contactHooks |= ContactHooksOf(component.Hooks);
         Scene.HierarchyChanged();
         Scene.Lifecycle.Register(component);
         return component;
@@ -77,8 +80,39 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        _components.Remove(c);
+        if (_components.Remove(c))
+        {
+            _contactHooks = ContactHooks.None;
+            foreach (var other in _components) _contactHooks |= ContactHooksOf(other.Hooks);
+        }
         Scene.HierarchyChanged();
+    }
+
+    [Flags]
+    private enum ContactHooks : byte
+    {
+        None = 0,
+        TriggerEnter = 1,
+        TriggerStay = 2,
+        TriggerExit = 4,
+        CollisionEnter = 8,
+    }
+
+    private static ContactHooks ContactHooksOf(HookMask hooks) =>
+        (hooks.TriggerEnter ? ContactHooks.TriggerEnter : 0) | (hooks.TriggerStay ? ContactHooks.TriggerStay : 0)
+        | (hooks.TriggerExit ? ContactHooks.TriggerExit : 0) | (hooks.CollisionEnter ? ContactHooks.CollisionEnter : 0);
+
+    /// <summary>Whether any of its components has the hook of this contact report.</summary>
+    internal bool HasContactHook(ContactPhase phase, bool collision)
+    {
+        var hook = collision ? ContactHooks.CollisionEnter
+            : phase switch
+            {
+                ContactPhase.Enter => ContactHooks.TriggerEnter,
+                ContactPhase.Stay => ContactHooks.TriggerStay,
+                _ => ContactHooks.TriggerExit,
+            };
+        return (_contactHooks & hook) != 0;
     }
 
     public T? GetComponent<T>() where T : class

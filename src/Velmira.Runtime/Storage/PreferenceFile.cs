@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Velmira.Runtime;
@@ -32,6 +33,9 @@ internal sealed partial class PreferenceFile
     private readonly TimeProvider _time;
     private readonly ArrayBufferWriter<byte> _buffer = new();
     private readonly List<string> _keys = [];
+    private Utf8JsonWriter? _writer;
+    // One temporary name serves write after write, each renamed away before the next; a failed write draws a new one.
+    private string? _tempPath;
     private readonly GameLog? _log;
     private readonly Lock _flushing = new();
     private Timer? _flushTimer;
@@ -138,20 +142,22 @@ internal sealed partial class PreferenceFile
     public void Write(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         _buffer.ResetWrittenCount();
-        PreferenceFileFormat.Write(_buffer, entries, _keys);
+        if (_writer is null) _writer = PreferenceFileFormat.CreateWriter(_buffer);
+        else _writer.Reset(_buffer);
+        PreferenceFileFormat.Write(_writer, entries, _keys);
         if (_buffer.WrittenCount > MaxBytes)
         {
             throw new IOException($"the preferences would take {_buffer.WrittenCount} bytes, more than the limit of {MaxBytes}");
         }
 
-        var temp = System.IO.Path.Combine(_directory, TempName(Environment.ProcessId, RandomNumberGenerator.GetHexString(8, lowercase: true)));
+        var temp = _tempPath ??= System.IO.Path.Combine(_directory, TempName(Environment.ProcessId, RandomNumberGenerator.GetHexString(8, lowercase: true)));
         try
         {
             // CreateNew never opens something already there, so a planted link or FIFO is refused.
-            // Unbuffered: the whole text goes down in one write, so a buffer would only be garbage.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // The whole text goes down in one write straight to the handle, with no stream or buffer to leave as garbage.
+            using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(_buffer.WrittenSpan);
+                RandomAccess.Write(handle, _buffer.WrittenSpan, 0);
             }
             if (OperatingSystem.IsWindows())
             {
@@ -166,6 +172,7 @@ internal sealed partial class PreferenceFile
         catch
         {
             TryDelete(temp);
+            _tempPath = null;
             throw;
         }
         ScheduleFlush();

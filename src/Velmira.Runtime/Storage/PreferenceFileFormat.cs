@@ -18,6 +18,9 @@ internal static class PreferenceFileFormat
     private const string FloatTag = "float";
     private const string StringTag = "string";
 
+    // A comparison made once: sorting by the comparer object makes a delegate of it each time.
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
     // Relaxed escaping keeps JSON records stored as text readable (\" instead of \u0022); the file is never embedded in HTML.
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -28,10 +31,19 @@ internal static class PreferenceFileFormat
     /// <param name="keys">Emptied and refilled with the names in order; the caller keeps it between writes so saving allocates no list.</param>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
     {
+        using var writer = CreateWriter(output);
+        Write(writer, values, keys);
+    }
+
+    /// <summary>A writer of this format, for a caller that keeps one between writes and resets it each time.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, WriterOptions);
+
+    /// <summary>Writes the file through <paramref name="writer"/> and flushes it to its output.</summary>
+    public static void Write(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
+    {
         keys.Clear();
         keys.AddRange(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var writer = new Utf8JsonWriter(output, WriterOptions);
+        keys.Sort(OrdinalOrder);
         writer.WriteStartObject();
         writer.WriteNumber("version", Version);
         writer.WriteStartObject("entries");
@@ -58,6 +70,7 @@ internal static class PreferenceFileFormat
         }
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>

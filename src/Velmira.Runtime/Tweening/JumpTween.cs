@@ -8,12 +8,12 @@ namespace Velmira.Runtime;
 /// </summary>
 internal sealed class JumpTween : Tween
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3 _endSetting;
-    private readonly float _power;
-    private readonly int _jumps;
+    private Func<Vector3> _getter;
+    private Action<Vector3> _setter;
+    private float _power;
+    private int _jumps;
     private Vector3 _start;
+    // The end as set, then, once the start is read, the end actually jumped to.
     private Vector3 _end;
 
     public JumpTween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
@@ -22,15 +22,30 @@ internal sealed class JumpTween : Tween
         if (jumps < 1) throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
         _getter = getter;
         _setter = setter;
-        _endSetting = end;
+        _end = end;
         _power = power;
         _jumps = jumps;
+    }
+
+    /// <summary>Makes this dead spare a new jump, as the constructor would.</summary>
+    internal JumpTween Renew(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
+    {
+        if (jumps < 1) throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump needs at least one hop.");
+        Renew(duration);
+        _getter = getter;
+        _setter = setter;
+        _end = end;
+        _power = power;
+        _jumps = jumps;
+        _start = default;
+        Spare = true;
+        return this;
     }
 
     private protected override void CaptureStart()
     {
         _start = _getter();
-        _end = IsRelative ? _start + _endSetting : _endSetting;
+        if (IsRelative) _end = _start + _end;
     }
 
     private protected override void Render(int loop, float t)

@@ -15,11 +15,15 @@ public static class RendererTweens
     public static Tween TweenFade(this WorldText text, float endAlpha, float duration) =>
         text.Scene.Tweens.To(() => text.Color.A, a => text.Color = text.Color with { A = a }, endAlpha, duration, text);
 
+    /// <summary>Blends a layer's weight from where it is now; the tween targets the animator.</summary>
+    public static Tween TweenLayerWeight(this Animator animator, int layer, float end, float duration) =>
+        animator.Scene.Tweens.Float(animator.GetLayerWeight(layer), end, duration, animator.LayerWeightSetter(layer), animator);
+
     public static Tween TweenFieldOfView(this Camera camera, float end, float duration) =>
         camera.Scene.Tweens.To(() => camera.FieldOfView, f => camera.FieldOfView = f, end, duration, camera);
 
     public static Tween TweenColor(this TweenEngine tweens, Material material, Color end, float duration) =>
-        tweens.To(() => material.Color, c => material.Color = c, end, duration, material);
+        tweens.To(material.ColorGetter, material.ColorSetter, end, duration, material);
 
     public static Tween TweenFade(this TweenEngine tweens, Material material, float endAlpha, float duration) =>
         tweens.To(() => material.Color.A, a => material.Color = material.Color with { A = a }, endAlpha, duration, material);

@@ -20,9 +20,42 @@ public abstract class Tween
 
     private protected Tween(TweenEngine engine, float duration)
     {
+        CheckDuration(duration);
+        Engine = engine;
+        LoopDuration = duration;
+    }
+
+    private static void CheckDuration(float duration)
+    {
         if (float.IsNaN(duration) || duration < 0f)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or positive.");
-        Engine = engine;
+    }
+
+    /// <summary>One of the engine's spares, made for a caller that keeps no reference to it: it goes back to them once it dies.</summary>
+    internal bool Spare { get; private protected set; }
+
+    /// <summary>Puts a dead spare back in the state of a new tween of <paramref name="duration"/>.</summary>
+    private protected void Renew(float duration)
+    {
+        CheckDuration(duration);
+        _delayElapsed = 0.0;
+        _position = 0.0;
+        _playing = true;
+        _completeFired = false;
+        _placed = false;
+        _rare = null;
+        Target = null;
+        Ease = Ease.OutQuad;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        IsRelative = false;
+        IsRealTime = false;
+        CompletedLoops = 0;
+        IsActive = true;
+        HasStarted = false;
+        CompleteCallback = null;
+        Owner = null;
         LoopDuration = duration;
     }
 
@@ -32,11 +65,30 @@ public abstract class Tween
     public object? Target { get; internal set; }
 
     /// <summary>A label of the caller's choosing; killing by target also matches it.</summary>
-    public object? Id { get; internal set; }
+    public object? Id
+    {
+        get => _rare?.Id;
+        internal set => Rare.Id = value;
+    }
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
-    public float OvershootOrAmplitude { get; internal set; } = Eases.DefaultOvershoot;
-    public float Period { get; internal set; }
+    public float OvershootOrAmplitude
+    {
+        get => _rare?.Overshoot ?? Eases.DefaultOvershoot;
+        internal set
+        {
+            if (_rare is not null || value != Eases.DefaultOvershoot) Rare.Overshoot = value;
+        }
+    }
+
+    public float Period
+    {
+        get => _rare?.Period ?? 0f;
+        internal set
+        {
+            if (_rare is not null || value != 0f) Rare.Period = value;
+        }
+    }
     public float Delay { get; internal set; }
 
     /// <summary>Number of loops; −1 loops forever.</summary>
@@ -62,11 +114,23 @@ public abstract class Tween
     public bool IsPlaying => IsActive && _playing;
     public bool HasStarted { get; private set; }
 
-    internal Action? StartCallback { get; set; }
-    internal Action? UpdateCallback { get; set; }
-    internal Action? StepCompleteCallback { get; set; }
+    internal Action? StartCallback { get => _rare?.Start; set => Rare.Start = value; }
+    internal Action? UpdateCallback { get => _rare?.Update; set => Rare.Update = value; }
+    internal Action? StepCompleteCallback { get => _rare?.StepComplete; set => Rare.StepComplete = value; }
     internal Action? CompleteCallback { get; set; }
-    internal Action? KillCallback { get; set; }
+    internal Action? KillCallback { get => _rare?.Kill; set => Rare.Kill = value; }
+
+    // The settings few tweens have, apart, so that the many tweens of a busy frame are smaller.
+    private sealed class RareSettings
+    {
+        public object? Id;
+        public Action? Start, Update, StepComplete, Kill;
+        public float Overshoot = Eases.DefaultOvershoot, Period;
+    }
+
+    private RareSettings? _rare;
+
+    private RareSettings Rare => _rare ??= new RareSettings();
 
     /// <summary>The sequence that owns and drives this tween, if any.</summary>
     internal Sequence? Owner { get; set; }

@@ -11,6 +11,10 @@ public sealed partial class TweenEngine
     private readonly Scene _scene;
     private readonly List<Tween> _active = [];
     private readonly List<Tween> _added = [];
+    // Dead tweens of callers that kept no reference to them, for the next such callers: a busy hospital makes several a second.
+    private readonly Stack<ValueTween<Vector3, Vector3Math>> _spareVectors = new();
+    private readonly Stack<JumpTween> _spareJumps = new();
+    private readonly Stack<ValueTween<Vector2, Vector2Math>> _spareFlatVectors = new();
 
     internal TweenEngine(Scene scene) => _scene = scene;
 
@@ -46,9 +50,30 @@ public sealed partial class TweenEngine
 
     /// <summary>Tweens a number from a fixed start, handing each value to <paramref name="setter"/>.</summary>
     public Tween Float(float from, float to, float duration, Action<float> setter, object? target = null) =>
-        To(() => from, setter, to, duration, target);
+        Add(new ValueTween<float, FloatMath>(this, from, setter, to, duration), target);
 
     public Sequence Sequence() => Add(new Sequence(this), null);
+
+    /// <summary>A tween of a vector that nobody keeps, made of a spare when there is one.</summary>
+    internal void PlaySpare(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, object target)
+    {
+        var tween = _spareVectors.Count > 0 ? _spareVectors.Pop() : new ValueTween<Vector3, Vector3Math>(this, getter, setter, end, duration);
+        Add(tween.Renew(getter, setter, end, duration), target);
+    }
+
+    /// <summary>A tween of a 2D vector that nobody keeps, made of a spare when there is one; settings only within the runtime.</summary>
+    internal Tween PlaySpare(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration, object target)
+    {
+        var tween = _spareFlatVectors.Count > 0 ? _spareFlatVectors.Pop() : new ValueTween<Vector2, Vector2Math>(this, getter, setter, end, duration);
+        return Add(tween.Renew(getter, setter, end, duration), target);
+    }
+
+    /// <summary>A jump that nobody keeps, made of a spare when there is one; settings only within the runtime.</summary>
+    internal Tween PlaySpareJump(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration, object target)
+    {
+        var tween = _spareJumps.Count > 0 ? _spareJumps.Pop() : new JumpTween(this, getter, setter, end, power, jumps, duration);
+        return Add(tween.Renew(getter, setter, end, power, jumps, duration), target);
+    }
 
     /// <summary>Euler angles as plain values: raw, or each axis the shortest way.</summary>
     internal Tween Euler(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, bool shortest, object? target) =>
@@ -119,7 +144,30 @@ public sealed partial class TweenEngine
             }
         }
 
-        _active.RemoveAll(static t => !IsDrivenHere(t));
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var tween = _active[i];
+            if (IsDrivenHere(tween)) _active[kept++] = tween;
+            else if (tween.Spare) Keep(tween);
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
+    }
+
+    private void Keep(Tween spare)
+    {
+        switch (spare)
+        {
+            case JumpTween jump:
+                _spareJumps.Push(jump);
+                break;
+            case ValueTween<Vector2, Vector2Math> flat:
+                _spareFlatVectors.Push(flat);
+                break;
+            default:
+                _spareVectors.Push((ValueTween<Vector3, Vector3Math>)spare);
+                break;
+        }
     }
 
     /// <summary>Kills every tween without completing it; the lists are swept on the next pass.</summary>

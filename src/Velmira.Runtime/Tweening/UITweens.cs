@@ -19,7 +19,14 @@ public static class UITweens
         image.Scene.Tweens.To(() => image.FillAmount, f => image.FillAmount = f, end, duration, image);
 
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 end, float duration) =>
-        rect.Scene.Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, duration, rect);
+        rect.Scene.Tweens.To(rect.AnchoredPositionGetter, rect.AnchoredPositionSetter, end, duration, rect);
+
+    /// <summary>
+    /// <see cref="TweenAnchoredPosition"/> with its loops, for a caller that keeps nothing of the tween: it is made of one
+    /// the scene's tweens keep from before and goes back to them when it ends or is killed (by the element).
+    /// </summary>
+    public static void PlayAnchoredPosition(this RectTransform rect, Vector2 end, float duration, int loops = 1, LoopType loopType = LoopType.Restart) =>
+        rect.Scene.Tweens.PlaySpare(rect.AnchoredPositionGetter, rect.AnchoredPositionSetter, end, duration, rect).SetLoops(loops, loopType);
 
     public static Tween TweenSizeDelta(this RectTransform rect, Vector2 end, float duration) =>
         rect.Scene.Tweens.To(() => rect.SizeDelta, s => rect.SizeDelta = s, end, duration, rect);

@@ -15,6 +15,13 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f);
 
+    private Func<Vector2>? _getAnchoredPosition;
+    private Action<Vector2>? _setAnchoredPosition;
+
+    // Made once, so a bounce of the element (one with every coin counted) allocates only its tween.
+    internal Func<Vector2> AnchoredPositionGetter => _getAnchoredPosition ??= () => AnchoredPosition;
+    internal Action<Vector2> AnchoredPositionSetter => _setAnchoredPosition ??= p => AnchoredPosition = p;
+
     /// <summary>Stretches the element over its whole parent, with no margins.</summary>
     public void Stretch()
     {

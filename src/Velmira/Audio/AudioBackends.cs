@@ -7,9 +7,10 @@ internal static class AudioBackends
 {
     public static IAudioBackend Create(bool headless, GameLog log)
     {
-        if (headless) return new HeadlessAudioBackend();
+        // Nothing reads what a silent run played: recording it would only grow a list all game long.
+        if (headless) return new HeadlessAudioBackend(record: false);
         if (RaylibAudioBackend.TryOpen() is { } device) return device;
         log.Warning("No audio device could be opened; the game runs silent.");
-        return new HeadlessAudioBackend();
+        return new HeadlessAudioBackend(record: false);
     }
 }

@@ -23,6 +23,10 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private long _length;
     private long _failedAt;
     private int _missed;
+    private static readonly string[] LevelNames = Enum.GetNames<LogLevel>();
+
+    // Each line's bytes go through one buffer kept between lines (the log's lock keeps writers apart).
+    private byte[] _lineBytes = new byte[256];
 
     private FileLogSink(string path, long maxBytes)
     {
@@ -76,7 +80,20 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     private void Append(LogLevel level, string message)
     {
-        var line = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {level}: {message}{Environment.NewLine}"));
+        // The line is put together in the byte buffer, part by part, with no string of its own.
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int stampLength, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        var name = LevelNames[(int)level];
+        int count = stampLength + 1 + name.Length + 2 + Encoding.UTF8.GetByteCount(message) + Environment.NewLine.Length;
+        if (_lineBytes.Length < count) _lineBytes = new byte[Math.Max(count, _lineBytes.Length * 2)];
+        int at = Encoding.UTF8.GetBytes(stamp[..stampLength], _lineBytes);
+        _lineBytes[at++] = (byte)' ';
+        at += Encoding.UTF8.GetBytes(name, _lineBytes.AsSpan(at));
+        _lineBytes[at++] = (byte)':';
+        _lineBytes[at++] = (byte)' ';
+        at += Encoding.UTF8.GetBytes(message, _lineBytes.AsSpan(at));
+        at += Encoding.UTF8.GetBytes(Environment.NewLine, _lineBytes.AsSpan(at));
+        var line = _lineBytes.AsSpan(0, at);
         if (_length > 0 && _length + line.Length > _maxBytes)
         {
             Close();

@@ -18,6 +18,16 @@ internal sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>Empties the builder for the next mesh, keeping its lists' room.</summary>
+    public void Clear()
+    {
+        _positions.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+    }
+
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv = default, Vector4? color = null)
     {
         _positions.Add(position);

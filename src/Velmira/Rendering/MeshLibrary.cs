@@ -61,9 +61,13 @@ internal sealed class MeshLibrary : IDisposable
         return gpu;
     }
 
-    private static RlMesh UploadCustom(Runtime.Mesh mesh)
+    // One builder for every custom mesh uploaded: a mesh first seen mid-game (a tool taken up) leaves no lists behind.
+    private readonly MeshBuilder _customBuilder = new();
+
+    private RlMesh UploadCustom(Runtime.Mesh mesh)
     {
-        var b = new MeshBuilder();
+        var b = _customBuilder;
+        b.Clear();
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         bool smooth = mesh.Normals.Count == v.Count;

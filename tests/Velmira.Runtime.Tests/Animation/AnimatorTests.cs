@@ -71,6 +71,29 @@ public sealed class AnimatorTests
     private string State(int layer = 0) => _animator.GetCurrentState(layer).Name;
 
     [Fact]
+    public void A_body_handed_from_controller_to_controller_starts_each_from_its_defaults()
+    {
+        // Pooled bodies go from patient to patient, each patient with a controller of its own; going back repeats none of the last one's state.
+        var first = _animator.Controller!;
+        var second = CharacterController();
+        foreach (var next in new[] { second, first, second })
+        {
+            _animator.SetTrigger("Sit");
+            _animator.SetFloat("WalkRunRatio", 0.7f);
+            _animator.SetBool("Tired", false);
+            _host.RunFrames(3);
+            Assert.Equal("Sit", State());
+
+            _animator.Controller = next;
+
+            Assert.Equal("Locomotion", State());
+            Assert.Equal(0.25f, _animator.GetFloat("WalkRunRatio"));
+            Assert.True(_animator.GetBool("Tired"));
+            Assert.False(_animator.IsTriggerSet("Sit"));
+        }
+    }
+
+    [Fact]
     public void String_hash_is_fixed_fnv1a_and_names_and_hashes_reach_the_same_parameter()
     {
         Assert.Equal(-1923619222, Animator.StringToHash("Run"));

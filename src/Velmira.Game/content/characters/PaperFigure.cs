@@ -27,8 +27,10 @@ public sealed class PaperFigure : Component
     /// <summary>The rig's turn away from the model's heading, in degrees.</summary>
     private float _yaw;
 
+    // The turn and the sheet only show, like the body's limbs: an undrawn run leaves them.
     protected override void LateUpdate()
     {
+        if (!Scene.IsDrawn) return;
         float weight = body.GetBlendShapeWeight(0);
         paper.Enabled = weight >= PaperFromWeight;
         if (paper.Enabled) paper.SetBlendShapeWeight(0, weight);

@@ -1,0 +1,42 @@
+using Velmira.Runtime;
+
+namespace Velmira.Runtime.Tests.Tweening;
+
+public class SpareTweenTests
+{
+    [Fact]
+    public void Spare_tweens_play_as_kept_ones_do_however_often_they_are_made_again()
+    {
+        var host = TweenTestKit.Host();
+        var kept = host.Scene.CreateObject("kept").Transform;
+        var spare = host.Scene.CreateObject("spare").Transform;
+        var keptRect = host.Scene.CreateObject("kept icon").AddComponent<RectTransform>();
+        var spareRect = host.Scene.CreateObject("spare icon").AddComponent<RectTransform>();
+        for (int round = 0; round < 3; round++)
+        {
+            var end = new Vector3(round + 1f, 0f, 2f * round);
+            kept.TweenJump(end, 1f + round, 1 + round, 0.6f);
+            kept.TweenScale(new Vector3(0.5f + round), 0.4f);
+            spare.PlayJump(end, 1f + round, 1 + round, 0.6f);
+            spare.PlayScale(new Vector3(0.5f + round), 0.4f);
+            // Loops set on one round must not stay with the spare for the next.
+            int loops = round == 1 ? 2 : 1;
+            keptRect.TweenAnchoredPosition(new Vector2(0f, 10f * (round + 1)), 0.3f).SetLoops(loops, LoopType.Yoyo);
+            spareRect.PlayAnchoredPosition(new Vector2(0f, 10f * (round + 1)), 0.3f, loops, LoopType.Yoyo);
+            if (round == 2)
+            {
+                // Killed by its transform before it ran, as a dropped note's tweens are when it is taken again.
+                host.Tweens().Kill(kept);
+                host.Tweens().Kill(spare);
+            }
+            for (int frame = 0; frame < 8; frame++)
+            {
+                host.RunFrames(1);
+                Assert.Equal(kept.LocalPosition, spare.LocalPosition);
+                Assert.Equal(kept.LocalScale, spare.LocalScale);
+                Assert.Equal(keptRect.AnchoredPosition, spareRect.AnchoredPosition);
+            }
+            Assert.False(host.Tweens().IsTweening(spare));
+        }
+    }
+}
