@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
 using Velmira.Hosting;
 using Velmira.Replays;
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Progression;
 using Velmira.Game.Save;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Host.Tests;

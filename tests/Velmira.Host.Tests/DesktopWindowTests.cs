@@ -110,6 +110,6 @@ public sealed class DesktopWindowTests : IDisposable
     private static void AssertWalked(JsonElement report, HostProcess.Result r)
     {
         var at = report.GetProperty("playerPosition").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-        Assert.True(MathF.Abs(at[2] - Velmira.Game.GameDirector.PlayerSetUpPosition.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the hospital\n{r}");
+        Assert.True(MathF.Abs(at[2] - Velmira.Game.Core.GameDirector.PlayerSetUpPosition.Z) > 1f, $"the doctor stayed at {string.Join(", ", at)}: Enter did not start the hospital\n{r}");
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmira.Rendering;
 using Velmira.Runtime;
 

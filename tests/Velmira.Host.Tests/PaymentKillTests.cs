@@ -1,4 +1,5 @@
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Host.Tests;

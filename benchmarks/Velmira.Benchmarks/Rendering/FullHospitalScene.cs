@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
 using Velmira.Runtime;
 
 namespace Velmira.Benchmarks.Rendering;

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Characters;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
 using Velmira.Hosting;
 using Velmira.Rendering;
 using Velmira.Runtime;

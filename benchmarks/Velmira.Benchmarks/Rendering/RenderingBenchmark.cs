@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 using Velmira.Hosting;
 using Velmira.Rendering;
 using Velmira.Runtime;

@@ -1,5 +1,11 @@
-using System.Numerics;
 using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Benchmarks.Simulation;

@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.Progression;
 
 namespace Velmira.Benchmarks.Simulation;
 

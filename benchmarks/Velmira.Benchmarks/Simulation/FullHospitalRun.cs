@@ -1,4 +1,7 @@
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Characters;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
 using Velmira.Hosting;
 using Velmira.Runtime;
 

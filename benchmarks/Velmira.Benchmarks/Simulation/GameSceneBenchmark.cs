@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
 using Velmira.Runtime;
 
 namespace Velmira.Benchmarks.Simulation;

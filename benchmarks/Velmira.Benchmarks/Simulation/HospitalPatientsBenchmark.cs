@@ -1,4 +1,6 @@
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Progression;
+using Velmira.Game.Stations;
 
 namespace Velmira.Benchmarks.Simulation;
 

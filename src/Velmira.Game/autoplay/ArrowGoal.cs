@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Follows the tutorial trail as a newcomer would: walks to what the arrows lead to, and pays a

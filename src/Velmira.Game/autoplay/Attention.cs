@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Which goal steers this frame. The screens' goals come first whenever they apply, as a screen covers the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// The bot's pointer: the calls of a frame say what the finger does, and <see cref="TakeSample"/> is what a

@@ -1,6 +1,7 @@
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// The built-in player bot: an input source that plays the running game through the pointer alone,

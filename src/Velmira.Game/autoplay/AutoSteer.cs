@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// The bot's walking: a drag from the screen centre aimed, relative to the camera's flattened axes,

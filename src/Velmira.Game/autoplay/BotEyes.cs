@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>What a play style knows: the plain bot knows every place and price in the hospital at once.</summary>
 internal class BotEyes

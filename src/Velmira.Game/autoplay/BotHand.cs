@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// How a play style works the pointer and what it knows of the game. Goals say what to do (walk somewhere, stand

@@ -1,6 +1,7 @@
-using Velmira.Runtime;
+using Velmira.Game.Core;
+using Velmira.Game.Stations;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Pays the buy point the arrows lead to, or else the next one offered in the opening order, once the

@@ -1,6 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Claims the victory screen's bonus coins before continuing: it waits for the claim button to pop

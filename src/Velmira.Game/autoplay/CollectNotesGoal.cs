@@ -1,7 +1,8 @@
 using System.Numerics;
-using Velmira.Runtime;
+using Velmira.Game.Core;
+using Velmira.Game.Player;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Walks the player to the nearest note lying in the level, of those in sight; with none in sight, the trail to the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Core;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>The plain bot's hand: it knows everything in the hospital, walks straight onto a spot and lifts there, taps at once.</summary>
 internal sealed class ExpertHand : BotHand

@@ -1,4 +1,8 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
+
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Walks into the staff shop once it is bought and the staff budget covers a hire; the staff screen that opens

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// What a first-time player knows: what is on screen now, the stations and buy points (with their prices)

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Velmira.Runtime;
+using Velmira.Game.Core;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// A first-time player's hand, with a person's limits: every new act (a walk, a tap, a second try) comes a reaction

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>One thing the player bot knows to do.</summary>
 internal interface IAutoPlayGoal

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Core;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// With nothing in sight to do, a first-time player walks towards what it has not seen for the longest time: an

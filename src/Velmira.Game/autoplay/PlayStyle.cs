@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>How the bot plays.</summary>
 public enum PlayStyle

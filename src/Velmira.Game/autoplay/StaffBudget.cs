@@ -1,4 +1,8 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
+
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// What the bot spends on staff. Staff come before the further stations bought after the shop, since a

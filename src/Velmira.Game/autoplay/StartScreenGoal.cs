@@ -1,6 +1,7 @@
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>Taps the start screen's control once the screen is fully shown and takes the pointer.</summary>
 internal sealed class StartScreenGoal : IAutoPlayGoal

@@ -1,6 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// On the start screen, buys one affordable upgrade before tapping to start. It waits a moment after the panel

@@ -1,6 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Taps the victory or failure screen's continue control once it is shown and the coins just claimed have

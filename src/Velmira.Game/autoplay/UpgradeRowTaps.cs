@@ -1,6 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>Finds an upgrade row under <see cref="Transform"/> whose buy button the wallet covers, for the bot to tap.</summary>
 internal static class UpgradeRowTaps

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>Runs into a sleeping staff member in sight, which wakes it.</summary>
 internal sealed class WakeStaffGoal : IAutoPlayGoal

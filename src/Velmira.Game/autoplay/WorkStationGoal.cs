@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.Player;
+using Velmira.Game.Progression;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.AutoPlay;
 
 /// <summary>
 /// Once the start notes are picked up, works the station the arrows lead to, or else the open station

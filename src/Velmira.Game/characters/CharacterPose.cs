@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>Poses a character model's body parts from its animator's states; each model kind brings its own.</summary>
 public abstract class CharacterPose : Component

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>The pictures a patient's emoji shows when it is happy or unhappy, one set per scene, given by the wiring.</summary>
 public sealed class EmojiPictures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>The diagnosis tool in a doctor's or an examiner's hand: it grows into view and shrinks away.</summary>
 public static class MagnifyingGlass

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>
 /// A patient: it wears a body model picked at spawn time, walks by navigation mesh where the

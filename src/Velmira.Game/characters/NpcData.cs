@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>One body model a patient can wear and the ailment it shows.</summary>
 public sealed record NpcModel(Template npcModel, HealType healType);

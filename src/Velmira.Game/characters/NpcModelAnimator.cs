@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>Drives the animator of the body model a patient wears; without one every request does nothing.</summary>
 public sealed class NpcModelAnimator : Component

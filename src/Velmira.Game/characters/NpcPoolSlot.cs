@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>Holds the scene's patient pool; the pool puts itself here when it takes its scene's slot.</summary>
 public sealed class NpcPoolSlot

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>
 /// The ailment of one body model: how it is healed (the flat body inflates, the swollen red head

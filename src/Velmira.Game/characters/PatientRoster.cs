@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Characters;
 
 /// <summary>
 /// The patients of the running hospital, one roster per scene: every patient spawned since the last

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>The sleep marker with its nodding head and bobbing letters, and the hand that slaps a sleeper awake.</summary>
 public sealed class SlapAnimation : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>
 /// A staff member of a station: hidden until hired, then walks from the staff shop to its work position

@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>The body model worn by the staff of one kind of station.</summary>
 public sealed record StaffModel(Template staffModel, DeskType deskType);

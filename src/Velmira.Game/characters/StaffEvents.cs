@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>A staff member fell asleep at work in the hospital of level <paramref name="LevelNo"/>.</summary>
 public readonly record struct StaffFellAsleep(SlapAnimation Sleeper, int LevelNo);

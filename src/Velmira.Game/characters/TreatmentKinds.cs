@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Characters;
 
 /// <summary>One kind of treatment: the healing station that cures one ailment.</summary>
 /// <param name="Station">The station kind, as stored in the buy-point and staff records.</param>

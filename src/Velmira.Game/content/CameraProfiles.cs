@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The camera's framings. Following the doctor, it looks down steeply from high behind, about 15

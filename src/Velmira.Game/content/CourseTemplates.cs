@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Obstacle-course pieces: an obstacle the player must not hit without a shield, and the finish line.</summary>
 public static class CourseTemplates
@@ -17,7 +20,7 @@ public static class CourseTemplates
     /// </summary>
     public static Template Obstacle { get; } = new("Obstacle", static root =>
     {
-        root.Tag = Game.Obstacle.ObstacleTag;
+        root.Tag = Velmira.Game.Levels.Obstacle.ObstacleTag;
         var body = root.AddComponent(new Rigidbody { UseGravity = false });
         var box = root.AddComponent(new BoxCollider { Center = new Vector3(0f, 0.5f, 0f) });
         var model = ModelParts.Add(root, "Model", Mesh.RoundedBox, ObstacleMaterial, new Vector3(0f, 0.5f, 0f), Vector3.One);
@@ -39,7 +42,7 @@ public static class CourseTemplates
     /// <summary>A strip across the course with a trigger the player runs through.</summary>
     public static Template FinishLine { get; } = new("Finish Line", static root =>
     {
-        root.Tag = Game.FinishLine.FinishTag;
+        root.Tag = Velmira.Game.Levels.FinishLine.FinishTag;
         root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(FinishWidth, 2f, 0.5f) });
         var sprite = root.AddComponent(new SpriteRenderer { Shape = SpriteShape.RoundedRect, Size = new Vector2(FinishWidth, 1f), Color = Color.White });
         root.AddComponent(new FinishLine { finishLineSpriteRenderer = sprite });

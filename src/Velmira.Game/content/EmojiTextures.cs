@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The patients' emoji particle textures, drawn in code: round faces, warm for happy, cool for sad.</summary>
 public static class EmojiTextures

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The particle effects: bursts for pick-ups, openings and healings, the shield's glow, and the completion's confetti.</summary>
 internal static class FxTemplates

@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+
+namespace Velmira.Game.Content;
 
 /// <summary>The level plan: the three hospitals once in order, then the same three in a cycle.</summary>
 public static class GameLevels

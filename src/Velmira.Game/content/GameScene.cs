@@ -1,7 +1,16 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The game scene, put together in steps that the game and its tests share: the managers, the player,

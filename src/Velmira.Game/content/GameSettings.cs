@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Content;
 
 /// <summary>The settings the game ships with: the doctor and his walk, the hospitals in order and the default theme.</summary>
 public static class GameSettings

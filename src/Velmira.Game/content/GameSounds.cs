@@ -1,6 +1,8 @@
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The game's mixer and sound library: every key the game plays, with its clip, volume and pitch.</summary>
 internal static class GameSounds

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The default theme: plain ground blocks and a strip of scenery on either side of the hospitals.</summary>
 public static class GameTheme

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Floor textures made in code: a soft two-tone checker with thin grout lines, registered by key.</summary>
 public static class GroundTextures

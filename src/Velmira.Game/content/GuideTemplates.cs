@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The first-time guidance in the scene: the pooled trail of floor arrows with the tutorial's rules, and the point the camera tours follow.</summary>
 internal static class GuideTemplates

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// One hospital as data, turned into its level template by <see cref="HospitalTemplateBuilder"/>. Positions

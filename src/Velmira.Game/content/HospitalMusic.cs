@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The loop that plays through a hospital: its chords, its tune and how each voice sounds.</summary>
 internal static class HospitalMusic

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The furniture that makes a floor read as a hospital, kept against the walls so the middle stays free

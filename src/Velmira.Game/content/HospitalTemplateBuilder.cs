@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// Turns a hospital description into a segment template: a tiled floor with three walls, sized by the

@@ -1,6 +1,9 @@
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The upgrades sold in every hospital: the start panel's player rows and the staff screen's rows.</summary>
 public static class HospitalUpgrades

@@ -1,8 +1,8 @@
-using System.Numerics;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
-using static Velmira.Game.HospitalPlan;
+using static Velmira.Game.Content.HospitalPlan;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The hospitals of the first three levels, in play order, each larger than the one before. Patients come

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The scene the game opens on: the intro clip, after which it loads the game scene.</summary>
 public static class IntroScene

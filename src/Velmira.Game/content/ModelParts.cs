@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Models are built from simple meshes: each part is a child object with a renderer, placed in its parent.</summary>
 internal static class ModelParts

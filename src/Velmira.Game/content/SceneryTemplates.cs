@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The small templates of the default look: grass ground blocks and bright, flat-coloured scenery around the hospital.</summary>
 public static class SceneryTemplates

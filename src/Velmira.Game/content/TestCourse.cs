@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// A short obstacle course for trying failure, shields and the finish: a lane from where the doctor

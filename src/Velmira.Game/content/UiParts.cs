@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Small builders for the game's UI content: rectangles anchored to their parent, text, images, buttons.</summary>
 internal static class UiParts

@@ -1,6 +1,8 @@
+using Velmira.Game.Save;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>The admin choices of start level, kept in the store; loaded only in admin mode.</summary>
 public sealed class AdminManager : Component, IAdminMode

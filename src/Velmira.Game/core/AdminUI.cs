@@ -1,7 +1,11 @@
 using System.Globalization;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Save;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>
 /// The admin panel: start at a chosen level, keep replaying it, reset progress. It freezes the game

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>
 /// Level start and finish notifications, one JSON line each, to the sink the host hands the current

@@ -1,8 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>
 /// The spine of a run: sets levels up, runs the intro camera move, steers the player from the drag,

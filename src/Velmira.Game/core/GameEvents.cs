@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>The two level events of the current scene; raising one without listeners does nothing.</summary>
 public static class GameEvents

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>Where a run stands, for the host's end-of-run report; the stored numbers are those on disk, not in memory.</summary>
 public sealed record GameSnapshot(int Level, int HighestLevelReached, int Coins, Vector3? PlayerPosition, PatientCounts? Patients, PurchaseCounts? Purchases, IReadOnlyList<HospitalCompletion> HospitalsCompleted)

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>Where level notifications go; the host decides, so the game never chooses a file.</summary>
 public interface IAnalyticsSink

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>
 /// Owns the level number and builds that level as a chain of segments. The build is seeded

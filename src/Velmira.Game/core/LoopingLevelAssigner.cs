@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Levels;
+
+namespace Velmira.Game.Core;
 
 /// <summary>A list of first levels played once, then a list played in a cycle.</summary>
 public sealed class LoopingLevelAssigner : LevelAssigner

@@ -1,6 +1,8 @@
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>Development choices that replace settings and skip screens while override mode is on.</summary>
 public sealed class OverrideProfile

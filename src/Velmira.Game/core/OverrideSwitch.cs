@@ -1,4 +1,8 @@
-namespace Velmira.Game;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+
+namespace Velmira.Game.Core;
 
 /// <summary>Readers check <see cref="isInOverrideMode"/> first, then the profile's flag.</summary>
 public sealed class OverrideSwitch : ITimeScaleOverride, ICoinCountOverride, IThemeOverride

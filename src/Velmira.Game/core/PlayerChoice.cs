@@ -1,6 +1,8 @@
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>The settings' doctor unless the override mode swaps his movement or his model; read when he is built.</summary>
 public sealed class PlayerChoice(Settings settings, OverrideSwitch overrideSwitch) : IPlayerChoice

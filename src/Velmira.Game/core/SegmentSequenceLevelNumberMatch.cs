@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Levels;
+
+namespace Velmira.Game.Core;
 
 /// <summary>A tier of levels: from <see cref="levelNumber"/> on, a fixed or weighted random sequence.</summary>
 public sealed class SegmentSequenceLevelNumberMatch

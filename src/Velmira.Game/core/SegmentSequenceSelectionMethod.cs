@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 public enum SegmentSequenceSelectionMethod
 {

@@ -1,6 +1,8 @@
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Core;
 
 /// <summary>The game's tunable choices: player model and movement, level assigner, theme.</summary>
 public sealed class Settings : IThemeSettings

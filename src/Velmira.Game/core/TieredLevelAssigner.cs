@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Levels;
+
+namespace Velmira.Game.Core;
 
 /// <summary>Tiers that start at given level numbers; the highest tier reached answers.</summary>
 public sealed class TieredLevelAssigner : LevelAssigner

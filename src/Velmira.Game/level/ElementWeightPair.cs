@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 public sealed class ElementWeightPair<T>
 {

@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>The end of a course; its trigger is tagged "Finish".</summary>
 public sealed class FinishLine : Component

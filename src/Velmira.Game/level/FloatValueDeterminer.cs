@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>A number rule: fixed, random in a range, or a base plus a random count of steps.</summary>
 public sealed class FloatValueDeterminer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Scatters copies of templates on a grid of cells, with random gaps, offsets, turns and sizes.</summary>
 public sealed class GridObjectSpawner : Component

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>The development override as the theme manager reads it.</summary>
 public interface IThemeOverride

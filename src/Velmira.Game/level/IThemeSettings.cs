@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>The configured theme, as the theme manager reads it.</summary>
 public interface IThemeSettings

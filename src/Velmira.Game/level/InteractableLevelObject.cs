@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Base of the things in a level that the player can touch.</summary>
 public abstract class InteractableLevelObject : Component

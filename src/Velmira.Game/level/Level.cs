@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Names a hospital, gives it its icon and ground texture, and says when it starts and when it is torn down.</summary>
 public sealed class Level : Component

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Fills the scenery grids of a decorator along the whole level and past its end.</summary>
 public sealed class LevelDecorator : Component

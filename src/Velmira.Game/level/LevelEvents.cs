@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>A built hospital started.</summary>
 public readonly record struct HospitalStarted(Level Hospital);

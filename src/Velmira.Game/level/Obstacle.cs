@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>An obstacle of a course: hitting it without a shield fails the level. Tagged "Obstacle".</summary>
 public sealed class Obstacle : InteractableLevelObject

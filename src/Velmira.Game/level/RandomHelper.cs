@@ -1,7 +1,7 @@
 using System.Text;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Coin flips, random elements, subsets and shuffles from the shared generator.</summary>
 public static class RandomHelper

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Levels;
 
 /// <summary>Fixed plans at both ends with a random run of weighted picks between them.</summary>
 public sealed class RandomSegmentSequence : SegmentSequence

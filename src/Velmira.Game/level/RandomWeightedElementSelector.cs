@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Picks one element with a chance proportional to its weight, from the shared generator.</summary>
 public sealed class RandomWeightedElementSelector<T> where T : notnull

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Keeps a texture's density on a stretched element by tiling a copy of its material with the element's size.</summary>
 public sealed class ScalingRenderer

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>A placed piece of a level: draws its size, tells its observers, and says where the next piece starts.</summary>
 public sealed class Segment : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Places, and optionally sizes, an element of a segment once the segment has drawn its size.</summary>
 public sealed class SegmentElementAligner : SegmentObserver

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>One segment of a level, or a generator that stands for a nested sequence.</summary>
 public sealed class SegmentPlan

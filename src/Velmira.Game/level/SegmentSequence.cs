@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>A configuration asset that produces the ordered segment plans of a level.</summary>
 public abstract class SegmentSequence

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 public sealed class SingleSegmentPrefab : SegmentSequence
 {

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Levels;
 
 /// <summary>Chooses the theme once and decorates every level built with it.</summary>
 public sealed class ThemeManager : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// The wallet: one stored count of money, written through on every change. The money stack is

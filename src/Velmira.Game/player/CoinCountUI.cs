@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>The wallet's counter in the heads-up display; the coin icon hops on every change.</summary>
 public sealed class CoinCountUI : Component, ICoinCountListener

@@ -1,6 +1,7 @@
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// Coins won but not yet in the wallet: the target chest's coins from the moment the completion is

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// A pick-up lying in the level, in the hospital always a money note. The player's trigger picks it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// Makes a lying collectable spin about its vertical axis and bob up and down, until it is put to rest

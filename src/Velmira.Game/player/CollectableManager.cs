@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>Knows per kind which template makes a collectable, and makes them.</summary>
 public sealed class CollectableManager : Component, ICollectableCatalog

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>Told the new wallet count after every change.</summary>
 public interface ICoinCountListener

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>The development override as the wallet reads it.</summary>
 public interface ICoinCountOverride

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>Hears the primary pointer as a floating joystick; vectors are in drag units, x right, y up.</summary>
 public interface IDragListener

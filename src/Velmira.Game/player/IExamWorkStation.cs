@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>The diagnostic station as the doctor sees it: an examination he resumes.</summary>
 public interface IExamWorkStation : IWorkStation

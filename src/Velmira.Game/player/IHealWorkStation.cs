@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>A healing station as the doctor sees it: its tool, and a treatment he starts or resumes.</summary>
 public interface IHealWorkStation : IWorkStation

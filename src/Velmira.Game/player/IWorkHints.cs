@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>The hints on the screen about the work at a station: use the station's device, go on to the next station.</summary>
 public interface IWorkHints

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Characters;
+
+namespace Velmira.Game.Player;
 
 /// <summary>A station as its work zone and the doctor see it.</summary>
 public interface IWorkStation : IStation

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>One per scene: how many start-money notes of the current hospital still lie on the floor.</summary>
 public sealed class LyingStartMoney

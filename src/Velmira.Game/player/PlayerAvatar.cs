@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// The doctor the player steers. Each physics step it walks along the drag direction at full speed

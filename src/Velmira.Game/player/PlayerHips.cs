@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>Marks the hips bone of the player model, whose rotation the money stack follows.</summary>
 public sealed class PlayerHips : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// A station's work zone. Walking in only marks the player as arriving; lifting the finger inside

@@ -1,6 +1,9 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// Keeps inactive money notes, patients and the body models patients took off for reuse; every pool

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>
 /// The tower of money notes on the doctor's back: a picture of the wallet with at most

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Player;
 
 /// <summary>The doctor has been pulled onto a work zone's spot.</summary>
 public readonly record struct PlayerSettled(PlayerInteraction Zone);

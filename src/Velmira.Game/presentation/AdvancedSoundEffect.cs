@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// A sound of several clips, one picked per play: at random, or dealt from a bag so that none

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// Widens the view on screens taller than 2:1, so the sides of the hospital stay in sight; on wide

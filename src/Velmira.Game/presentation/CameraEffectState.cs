@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// One per scene: true from the start of a level's set-up until the intro camera move has finished.

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>Whether the camera placement moves the rig; the values are fixed.</summary>
 public enum CameraManagerMode

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// Places the camera rig every frame from the selected profile: pinned, or following a registered

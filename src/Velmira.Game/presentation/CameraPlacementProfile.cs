@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>One way of placing the camera rig: pinned, or following a target with an offset and optional damping.</summary>
 public sealed class CameraPlacementProfile

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>The named camera placements; the values are fixed.</summary>
 public enum CameraPlacementProfileKey

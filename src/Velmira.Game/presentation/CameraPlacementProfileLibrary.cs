@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>The camera profiles the placement can switch between.</summary>
 public sealed class CameraPlacementProfileLibrary

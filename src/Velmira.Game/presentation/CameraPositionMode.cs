@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>How a profile places the rig; the values are fixed.</summary>
 public enum CameraPositionMode

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>How a profile turns the rig; the values are fixed.</summary>
 public enum CameraRotationMode

@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>Makes a transform something the camera profiles can follow, under its key, from its first frame.</summary>
 public sealed class CameraTarget : Component

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>What a camera profile can follow or look at; the values are fixed.</summary>
 public enum CameraTargetKey

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// One entry point per game event, giving its feedback in a fixed order: a vibration, a sound,

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// Every vibration of the game, one call per kind, through the device the host hands the current

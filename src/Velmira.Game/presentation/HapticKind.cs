@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>The feedback kinds a vibration device is asked for.</summary>
 public enum HapticKind

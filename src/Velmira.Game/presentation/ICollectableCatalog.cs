@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Presentation;
 
 /// <summary>The kinds of collectable as the effects read them, each with its pick-up particles.</summary>
 public interface ICollectableCatalog

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>Whatever vibrates on this machine; how each kind feels is the device's.</summary>
 public interface IHapticDevice

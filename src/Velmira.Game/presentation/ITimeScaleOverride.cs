@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>The development override as the time scale reads it.</summary>
 public interface ITimeScaleOverride

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>A few copies of one particle effect, made once and played in turn, so that bursts never create objects.</summary>
 public sealed class ParticleSystemPool

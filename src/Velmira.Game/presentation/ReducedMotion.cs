@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// The player's reduced-motion switch, remembered under "ReducedMotion": while on, the camera does

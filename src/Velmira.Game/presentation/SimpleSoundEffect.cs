@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>A sound of one clip; its loop setting is the source's.</summary>
 public sealed class SimpleSoundEffect : SoundEffect

@@ -1,6 +1,7 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>A sound the game plays by key, with its volume and pitch; a kind decides which clip.</summary>
 public abstract class SoundEffect

@@ -1,7 +1,8 @@
 using System.Collections;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Presentation;
 
 /// <summary>
 /// The one owner of the game's time scale: a default (from the override profile if it asks), restores,

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Stations;
+
+namespace Velmira.Game.Progression;
 
 /// <summary>The opening order started on its stored step; <paramref name="TargetDesk"/> is that step's station to buy, if it has one.</summary>
 public readonly record struct OpeningOrderStarted(DeskBase? TargetDesk);

@@ -1,6 +1,9 @@
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Progression;
 
 /// <summary>A station of an opening step.</summary>
 public sealed class Desk

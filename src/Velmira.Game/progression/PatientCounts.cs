@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Progression;
 
 /// <summary>How many patients came into the run's hospitals and how many services each kind of station completed.</summary>
 public sealed class PatientCounts

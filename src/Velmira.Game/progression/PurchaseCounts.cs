@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Progression;
 
 /// <summary>Stations bought and staff hired in this run, for the host's report.</summary>
 public sealed class PurchaseCounts

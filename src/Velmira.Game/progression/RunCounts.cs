@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+
+namespace Velmira.Game.Progression;
 
 /// <summary>The run's counts for the host's report, one set per scene: patients and services, purchases, completed hospitals in order.</summary>
 public sealed class RunCounts : IStationCounts

@@ -1,6 +1,9 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Progression;
 
 /// <summary>
 /// One section of the hospital's chain: its stations, the section after it, and the routing

@@ -1,6 +1,8 @@
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Progression;
 
 /// <summary>One upgrade sold in levels: a player upgrade, or hiring staff for a kind of station.</summary>
 public sealed class UpgradeData

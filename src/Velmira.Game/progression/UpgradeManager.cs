@@ -1,6 +1,9 @@
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Progression;
 
 /// <summary>The bought player upgrade levels (speed, income, shield) that the game reads, and every upgrade row of the panels.</summary>
 public sealed class UpgradeManager : Component, ISpeedUpgrade

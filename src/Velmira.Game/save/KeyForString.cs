@@ -1,3 +1,5 @@
+using Velmira.Game.Stations;
+
 namespace Velmira.Game.Save;
 
 /// <summary>Stored texts. The member names are the stored format: never rename one. Each member declares whether a hospital's completion deletes it.</summary>

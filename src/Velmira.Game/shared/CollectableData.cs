@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>The templates of one kind of collectable.</summary>
 public sealed class CollectableData

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>What a pick-up is.</summary>
 public enum CollectableType

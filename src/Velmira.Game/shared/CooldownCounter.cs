@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>
 /// A game-time cooldown. The stamp starts at 0, so a new counter is also in cooldown

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>Kinds of station; the number is stored in the buy-point and staff records.</summary>
 public enum DeskType

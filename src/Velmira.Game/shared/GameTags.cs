@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Progression;
+using Velmira.Game.Stations;
+
+namespace Velmira.Game.Shared;
 
 /// <summary>Scene tags that code and content agree on.</summary>
 public static class GameTags

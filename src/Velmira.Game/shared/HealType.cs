@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>A patient's ailment; diagnosis routes the patient by it.</summary>
 public enum HealType

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>
 /// Deals every element once per cycle in random order, and never starts a cycle with the

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>Speed and turning of a walking character: the player, patients and staff.</summary>
 public sealed class PlayerMovementProfile

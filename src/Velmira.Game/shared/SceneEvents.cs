@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>
 /// One kind of game event in one scene: what raises it says only what happened, and whoever listens

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>
 /// The scene as the container of its collaborators: the wiring (or the object itself) provides one

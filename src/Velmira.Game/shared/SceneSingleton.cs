@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>
 /// The slot of one of the game's singletons, kept in each scene: the first one created in a scene wins

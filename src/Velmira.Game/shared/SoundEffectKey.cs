@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>Every sound of the game. The values are fixed; the names also name dedicated audio sources.</summary>
 public enum SoundEffectKey

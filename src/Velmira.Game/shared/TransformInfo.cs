@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Shared;
 
 /// <summary>A placement record: where a segment starts, or any pose to put on a transform.</summary>
 public sealed class TransformInfo

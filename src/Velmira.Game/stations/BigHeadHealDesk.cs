@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The syringe station: it shrinks a swollen head, with its heal particles showing while it treats.</summary>
 public sealed class BigHeadHealDesk : HealDesk, IStaffTool

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// A spot on the floor that takes the wallet's money to unlock a station, or the next hospital. Its

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The stored progress of one buy point; the field names are the stored format.</summary>
 public sealed class BuyPointData

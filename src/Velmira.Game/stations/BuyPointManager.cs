@@ -1,6 +1,9 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>Keeps the progress of a hospital's buy points as one stored record, so paid coins and bought stations survive a restart.</summary>
 public sealed class BuyPointManager : Component

@@ -1,7 +1,8 @@
 using System.Collections;
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// A station that calls the head patient of its queue to a spot of its own and serves it there: the

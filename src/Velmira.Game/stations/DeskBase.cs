@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// Common behaviour of every hospital station: while somebody works it, the patient at the head of

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// The diagnosis station: it calls the head patient to its seat, lets the doctor examine it, shows

@@ -1,6 +1,7 @@
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The way out: it never queues or serves; every patient handed to it walks to its position, beyond the exit trigger.</summary>
 public sealed class ExitSection : DeskBase

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// The common part of the healing stations. Each has a tool lying at the station, and only a doctor

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The opening order of a hospital's stations as its buy points tell it of a purchase.</summary>
 public interface IOpeningFlow

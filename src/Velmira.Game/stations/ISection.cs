@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Characters;
+
+namespace Velmira.Game.Stations;
 
 /// <summary>A section of the hospital's chain as its stations and the spawner ask it where patients go.</summary>
 public interface ISection

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The panel where staff are hired, opened when the player steps into the staff shop.</summary>
 public interface IStaffPanel

@@ -1,4 +1,7 @@
-namespace Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+
+namespace Velmira.Game.Stations;
 
 /// <summary>The paint pump: it paints an invisible body back in, the doctor staying where it stands.</summary>
 public sealed class InvisibleBodyHealDesk : PipeHealDesk

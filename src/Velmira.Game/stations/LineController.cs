@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// The queue in front of a station: patients in order on a line that runs straight away from the

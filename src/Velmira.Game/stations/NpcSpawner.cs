@@ -1,6 +1,10 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// Feeds the hospital: at a pace that slows as the first section fills, it dresses a patient from

@@ -1,6 +1,7 @@
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>A healing station whose tool is the end of a pump pipe; the pipe's material pumps for the station's whole life.</summary>
 public abstract class PipeHealDesk : HealDesk, IStaffTool

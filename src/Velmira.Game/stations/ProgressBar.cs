@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// The bar floating over a station: it fills while the station serves, and a pulsing line-full

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The hospital's entrance: a served patient walks through the gate before it is handed on.</summary>
 public sealed class SecurityDesk : DeskBase

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>Where a station is in serving the patient at the head of its queue.</summary>
 public enum ServiceState

@@ -1,6 +1,9 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The stations of a hospital with their staff members, and the stored record of which of them are hired.</summary>
 public sealed class StaffManager : Component, IStaffRoster

@@ -1,6 +1,8 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The station where staff are hired: stepping into its work zone opens the staff screen; hired staff appear at its start point.</summary>
 public sealed class StaffShop : DeskBase, IStaffShop

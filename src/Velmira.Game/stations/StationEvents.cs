@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>A station finished serving the patient at the head of its line.</summary>
 public readonly record struct PatientServed(DeskBase Station);

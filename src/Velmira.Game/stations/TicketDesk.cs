@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>The registration station: the base service cycle unchanged.</summary>
 public sealed class TicketDesk : DeskBase

@@ -1,6 +1,8 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Stations;
 
 /// <summary>
 /// The air pump: it inflates a flat body. Its bar also counts the frame time on top of the time since

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Keeps the object's forward axis on a fixed world direction.</summary>
 public sealed class AlwaysFace : Component

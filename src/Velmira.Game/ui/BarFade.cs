@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// Fades a station's floating bar while it overlaps the doctor on screen: the bar is drawn over the

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// Shows and hides canvas groups. A hidden group has alpha 0, takes no pointer and blocks no raycasts.

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// Under the victory screen's chest: how many hospitals of the chest's round are done, as a bar that

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// Coins that pop up around a spawn point one after another, fly to the coin counter, and earn one coin

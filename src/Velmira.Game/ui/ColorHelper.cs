@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Colour edits in hue, saturation and value, each in [0, 1]. Results are not clamped.</summary>
 public static class ColorHelper

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The floating stick under the finger while it steers the doctor: a base where the finger went down

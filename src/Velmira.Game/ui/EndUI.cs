@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>A closing screen for content that ends a run; its tap control restarts through its own director.</summary>
 public sealed class EndUI : TapToContinueScreen

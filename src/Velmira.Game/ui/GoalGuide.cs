@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// Keeps the next goal in view during play (not under a screen or panel with buttons): a marker toward the buy point to pay with the coins it

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// A marker over the heads-up display for a point in the hospital: at the screen's edge with its

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Whether the admin mode is on, which offers the admin panel in the settings screen.</summary>
 public interface IAdminMode

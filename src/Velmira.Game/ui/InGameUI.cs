@@ -1,6 +1,7 @@
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The two contextual hints of the heads-up display: use the station's tool, go on to the next station.</summary>
 public sealed class InGameUI : Component, IWorkHints

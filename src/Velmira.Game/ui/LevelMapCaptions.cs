@@ -1,7 +1,8 @@
 using System.Globalization;
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The hospital captions and icons of the start and victory maps and the level banner's name; hospitals beyond the captions are ignored.</summary>
 internal static class LevelMapCaptions

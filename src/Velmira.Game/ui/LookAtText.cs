@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>World text that turns to face the main camera, without tipping back toward it.</summary>
 public sealed class LookAtText : Component

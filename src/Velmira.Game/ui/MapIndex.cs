@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Where a level falls on a map of hospitals that starts over once every hospital is done.</summary>
 public static class MapIndex

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// One menu the keys and the gamepad can work: the screens it spans, when it is open, the buttons

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The victory reward whose swinging arrow decides how many coins a claim pays: 11 straight up, 1 at either end.</summary>
 public sealed class MultiplierUI : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>What the player should go for next: the buy point to pay, and while the wallet falls short, a station to work.</summary>
 public static class NextGoal

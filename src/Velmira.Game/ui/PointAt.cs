@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>A pointer on tutorial content that turns, level, toward what it is given; with nothing given it hides.</summary>
 public sealed class PointAt : Component

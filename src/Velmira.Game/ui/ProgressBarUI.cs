@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The level banner of the heads-up display: the hospital's name, this and the next level number, and a progress fill.</summary>
 public sealed class ProgressBarUI : Component

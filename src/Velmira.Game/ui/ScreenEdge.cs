@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Where a marker for a point stands: on the point when it is in sight, else on the edge toward it.</summary>
 /// <param name="Position">Pixels, origin bottom-left.</param>

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The settings panel: the sound, vibration, fullscreen and reduced-motion switches, the master,

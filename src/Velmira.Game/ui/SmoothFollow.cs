@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Follows the height and depth of a transform; the X of the goal is always 0.</summary>
 public sealed class SmoothFollow : Component

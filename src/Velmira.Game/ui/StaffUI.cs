@@ -1,6 +1,10 @@
+using Velmira.Game.Player;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The staff panel: pops open from scale 0 when the player steps into the staff shop, with its hiring rows up to date.</summary>
 public sealed class StaffUI : Component, IStaffPanel

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The start screen shown after every set-up: the map of the hospitals with the completed ones

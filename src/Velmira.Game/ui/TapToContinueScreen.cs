@@ -1,7 +1,8 @@
 using System.Collections;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// An end-of-level screen: it fades in after a wait, then shows its tap control, which hides the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The victory reward that fills over several levels: its grey overlay shrinks, and once nearly gone the chest opens and pays ten coins.</summary>
 public sealed class TargetChestUI : Component

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Makes a piece of content pulse in size and bob up and down, back and forth forever.</summary>
 public sealed class UIAnimator : Component

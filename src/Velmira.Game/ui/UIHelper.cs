@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>Where the pointer is on the screen, in pixels with the origin at the bottom left.</summary>
 public static class UIHelper

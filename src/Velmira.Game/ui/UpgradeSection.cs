@@ -1,7 +1,14 @@
 using System.Globalization;
+using Velmira.Game.Characters;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// One row of an upgrade panel: name, icon, a mark per level, the next level's price and a buy button

@@ -1,6 +1,7 @@
+using Velmira.Game.Progression;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>The upgrade panel beside the start screen; its rows show their prices from the moment it shows.</summary>
 public sealed class UpgradeUI : Component

@@ -1,6 +1,9 @@
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The victory screen after a completion: the map ticks the hospital just completed, the rewards

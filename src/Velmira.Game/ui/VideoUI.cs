@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The intro scene's clip: it plays, fades out from 3.5 s over 2 s of real time, and then the game

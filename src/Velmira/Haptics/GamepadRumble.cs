@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.Presentation;
 using static Raylib_cs.Raylib;
 
 namespace Velmira.Haptics;

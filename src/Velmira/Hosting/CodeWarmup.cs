@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Velmira.Audio;
 using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Core;
 using Velmira.Game.Save;
 using Velmira.Runtime;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
 
 namespace Velmira.Hosting;
 

@@ -1,5 +1,5 @@
 using Velmira.Audio;
-using Velmira.Game;
+using Velmira.Game.Content;
 using Velmira.Replays;
 using Velmira.Runtime;
 using Velmira.Showcase;

@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
 
 namespace Velmira.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Velmira.Game;
+using Velmira.Game.Levels;
+using Velmira.Game.Progression;
 
 namespace Velmira.Hosting;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Core;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Hosting;

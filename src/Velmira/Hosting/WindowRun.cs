@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Velmira.Audio;
-using Velmira.Game;
 using Velmira.Haptics;
 using Velmira.Input;
 using Velmira.Rendering;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velmira.Runtime;
 
 namespace Velmira.Input;
 

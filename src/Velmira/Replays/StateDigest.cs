@@ -1,6 +1,7 @@
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
-using Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Progression;
 using Velmira.Game.Save;
 using Velmira.Runtime;
 

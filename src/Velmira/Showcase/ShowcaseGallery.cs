@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Showcase;

@@ -1,4 +1,7 @@
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

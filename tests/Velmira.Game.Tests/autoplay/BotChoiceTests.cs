@@ -1,4 +1,7 @@
-using Velmira.Runtime;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 
 namespace Velmira.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Save;
+
 namespace Velmira.Game.Tests;
 
 public sealed class BuyingBotTests

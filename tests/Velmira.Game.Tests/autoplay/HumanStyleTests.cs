@@ -1,3 +1,5 @@
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Core;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,6 @@
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Core;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,6 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,8 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

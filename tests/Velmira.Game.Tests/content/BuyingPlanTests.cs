@@ -1,3 +1,6 @@
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
+
 namespace Velmira.Game.Tests;
 
 public sealed class BuyingPlanTests

@@ -1,3 +1,9 @@
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

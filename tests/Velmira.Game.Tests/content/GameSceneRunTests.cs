@@ -1,4 +1,10 @@
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,5 @@
-using System.Numerics;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

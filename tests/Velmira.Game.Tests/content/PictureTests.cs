@@ -1,3 +1,5 @@
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,3 @@
-using Velmira.Game;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,4 @@
+using Velmira.Game.Content;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,7 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
+
 namespace Velmira.Game.Tests;
 
 public sealed class TreatmentContentTests

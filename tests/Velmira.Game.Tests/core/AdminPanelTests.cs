@@ -1,4 +1,6 @@
-using Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Save;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

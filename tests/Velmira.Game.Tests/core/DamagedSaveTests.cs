@@ -1,3 +1,5 @@
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,6 @@
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+
 namespace Velmira.Game.Tests;
 
 public sealed class LevelAssignerTests : TestScene

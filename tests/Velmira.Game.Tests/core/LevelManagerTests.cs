@@ -1,3 +1,6 @@
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

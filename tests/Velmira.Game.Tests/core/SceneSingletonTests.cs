@@ -1,3 +1,10 @@
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Presentation;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

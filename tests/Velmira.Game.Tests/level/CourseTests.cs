@@ -1,5 +1,7 @@
-using System.Numerics;
 using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

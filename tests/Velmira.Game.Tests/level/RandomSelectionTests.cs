@@ -1,3 +1,6 @@
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
+
 namespace Velmira.Game.Tests;
 
 public sealed class RandomSelectionTests : TestScene

@@ -1,3 +1,4 @@
+using Velmira.Game.Levels;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,5 +1,6 @@
-using Velmira.Game;
-using Velmira.Runtime;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 
 namespace Velmira.Game.Tests;
 

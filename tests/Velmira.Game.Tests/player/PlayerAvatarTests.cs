@@ -1,4 +1,8 @@
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,9 @@
-using Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

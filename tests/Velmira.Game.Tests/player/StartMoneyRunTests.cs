@@ -1,4 +1,5 @@
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

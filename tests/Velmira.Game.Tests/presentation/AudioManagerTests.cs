@@ -1,4 +1,6 @@
-using Velmira.Game;
+using Velmira.Game.Content;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

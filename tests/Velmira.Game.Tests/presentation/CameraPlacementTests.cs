@@ -1,5 +1,5 @@
-using System.Numerics;
 using Velmira.Game;
+using Velmira.Game.Presentation;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,9 @@
-using System.Numerics;
+using Velmira.Game.Content;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,5 +1,6 @@
-using System.Numerics;
 using Velmira.Game;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.Presentation;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

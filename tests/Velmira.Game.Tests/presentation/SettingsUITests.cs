@@ -1,4 +1,7 @@
-using Velmira.Game;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,7 @@
-using Velmira.Runtime;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 
 namespace Velmira.Game.Tests;
 

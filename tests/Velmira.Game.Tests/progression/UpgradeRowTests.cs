@@ -1,3 +1,8 @@
+using Velmira.Game.Content;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

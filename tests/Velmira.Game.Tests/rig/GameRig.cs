@@ -1,3 +1,5 @@
+using Velmira.Game.Core;
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

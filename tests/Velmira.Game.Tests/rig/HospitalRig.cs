@@ -1,3 +1,6 @@
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Player;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,4 @@
-using Velmira.Runtime;
+using Velmira.Game.Core;
 
 namespace Velmira.Game.Tests;
 

@@ -1,3 +1,11 @@
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,12 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,10 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Core;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

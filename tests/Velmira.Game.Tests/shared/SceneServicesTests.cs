@@ -1,3 +1,4 @@
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,9 @@
-using Velmira.Runtime;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 
 namespace Velmira.Game.Tests;
 

@@ -1,3 +1,9 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,4 +1,4 @@
-using Velmira.Runtime;
+using Velmira.Game.Shared;
 
 namespace Velmira.Game.Tests;
 

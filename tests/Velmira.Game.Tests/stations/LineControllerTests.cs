@@ -1,3 +1,5 @@
+using Velmira.Game.Progression;
+
 namespace Velmira.Game.Tests;
 
 public sealed class LineControllerTests

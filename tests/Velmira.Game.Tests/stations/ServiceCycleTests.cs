@@ -1,5 +1,8 @@
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
-using static Velmira.Game.ServiceState;
+using static Velmira.Game.Stations.ServiceState;
 
 namespace Velmira.Game.Tests;
 

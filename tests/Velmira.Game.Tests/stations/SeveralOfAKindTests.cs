@@ -1,3 +1,6 @@
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,5 @@
+using Velmira.Game.Shared;
+
 namespace Velmira.Game.Tests;
 
 public sealed class StaffShopTests

@@ -1,4 +1,7 @@
-using Velmira.Runtime;
+using Velmira.Game.Characters;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 
 namespace Velmira.Game.Tests;
 

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

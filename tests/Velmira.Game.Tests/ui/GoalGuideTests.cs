@@ -1,4 +1,6 @@
-using System.Numerics;
+using Velmira.Game.Content;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

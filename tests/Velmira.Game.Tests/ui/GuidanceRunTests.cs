@@ -1,4 +1,8 @@
-using Velmira.Runtime;
+using Velmira.Game.Content;
+using Velmira.Game.Presentation;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 
 namespace Velmira.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Velmira.Game.Content;
+using Velmira.Game.Levels;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

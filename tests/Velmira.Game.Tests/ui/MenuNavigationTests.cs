@@ -1,4 +1,4 @@
-using Velmira.Game;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,7 @@
+using Velmira.Game.Player;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,3 +1,7 @@
+using Velmira.Game.Content;
+using Velmira.Game.Save;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

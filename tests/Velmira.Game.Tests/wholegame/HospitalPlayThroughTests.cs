@@ -1,5 +1,6 @@
 using System.Globalization;
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Save;
 
 namespace Velmira.Game.Tests;
 

@@ -1,4 +1,6 @@
-using Velmira.Game;
+using Velmira.Game.AutoPlay;
+using Velmira.Game.Levels;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velmira.Game;
+using Velmira.Game.Save;
 using Velmira.Runtime;
 
 namespace Velmira.Game.Tests;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmira.Runtime.Tests.Animation;
 
 /// <summary>A two-bone body: a box on the hips and a box on an arm joint that sits off to the side.</summary>

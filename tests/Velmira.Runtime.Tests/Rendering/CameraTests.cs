@@ -1,5 +1,3 @@
-using Velmira.Runtime;
-
 namespace Velmira.Runtime.Tests.Rendering;
 
 public class CameraTests

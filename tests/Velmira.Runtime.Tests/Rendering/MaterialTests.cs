@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmira.Runtime.Tests.Rendering;
 
 public sealed class MaterialTests

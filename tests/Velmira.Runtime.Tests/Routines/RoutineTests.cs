@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmira.Runtime;
 
 namespace Velmira.Runtime.Tests.Routines;
 

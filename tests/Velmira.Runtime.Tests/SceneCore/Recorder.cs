@@ -1,5 +1,3 @@
-using Velmira.Runtime;
-
 namespace Velmira.Runtime.Tests.SceneCore;
 
 /// <summary>A component that writes every hook it receives into a shared log.</summary>

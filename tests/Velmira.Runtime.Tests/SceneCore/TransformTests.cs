@@ -1,4 +1,3 @@
-using Velmira.Runtime;
 using RScene = Velmira.Runtime.Scene;
 
 namespace Velmira.Runtime.Tests.SceneCore;

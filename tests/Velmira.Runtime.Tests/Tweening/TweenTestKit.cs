@@ -1,5 +1,3 @@
-using Velmira.Runtime;
-
 namespace Velmira.Runtime.Tests.Tweening;
 
 /// <summary>A value tweens write into, counting the writes.</summary>

@@ -1,5 +1,3 @@
-using Velmira.Runtime;
-
 namespace Velmira.Runtime.Tests.UI;
 
 public class PointerEventTests

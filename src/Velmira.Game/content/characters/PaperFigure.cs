@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// Shows a flattened body as a paper cut-out: its front turned to the camera whichever way the patient

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The patients' animation states: standing and walking blended by speed, sitting down, being examined

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The patients' body models: four people unlike the doctor and unlike each other in skin, hair style,

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Poses a patient's hips, head, arms, legs and knees from the state of each animator layer.</summary>
 public sealed class PatientPose : CharacterPose

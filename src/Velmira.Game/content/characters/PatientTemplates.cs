@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The patient: a walker with its trigger, an empty model holder that the spawner dresses, and the

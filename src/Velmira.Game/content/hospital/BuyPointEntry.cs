@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The spot on the floor that unlocks a station once its price is paid.</summary>
 public sealed record BuyPointEntry

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>What <see cref="BuyingContent.Build"/> made.</summary>
 public sealed record Buying(BuyPointManager Manager, FlowManager Flow, StaffShop? Shop, IReadOnlyList<BuyPoint> Points, IReadOnlyList<StaffAvatar> Staff);

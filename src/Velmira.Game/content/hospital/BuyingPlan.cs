@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// What a hospital sells and in which order, by kind of station: the price of the first station of each kind

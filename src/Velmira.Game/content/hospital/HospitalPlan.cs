@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// What every hospital shares: the patients' way security → registration → diagnosis → one healing

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The grid of slots a station's notes land in: layers up, rows forward, columns right from <see cref="Position"/>.</summary>
 public sealed record MoneyPile

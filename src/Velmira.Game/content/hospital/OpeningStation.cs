@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>A station of an opening step, by its <see cref="StationEntry.Name"/>.</summary>
 public sealed record OpeningStation

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>One step of the opening order: its stations' buy points appear together once the step before is complete.</summary>
 public sealed record OpeningStep

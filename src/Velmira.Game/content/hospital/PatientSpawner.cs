@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Where new patients appear and how often, before the pace slows as the first section fills.</summary>
 public sealed record PatientSpawner

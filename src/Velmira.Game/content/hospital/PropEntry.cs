@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// One piece of furniture, placed by ratios of the floor (0 the left wall or the front edge, 1 the right or

@@ -1,4 +1,4 @@
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The pieces of furniture a hospital can stand against its walls.</summary>
 public enum PropKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The queue in front of a station: it starts at <see cref="Start"/> and runs along <see cref="Direction"/>

@@ -1,4 +1,6 @@
-namespace Velmira.Game;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// One section of a hospital: patients go on to <see cref="Next"/>, except from the diagnosis section, which

@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The staff member that can be hired for a station.</summary>
 public sealed record StaffPost

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The station where staff are hired: a work zone that opens the staff screen, and where hired staff appear.</summary>
 public sealed record StaffShopEntry

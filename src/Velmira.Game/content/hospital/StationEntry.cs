@@ -1,6 +1,7 @@
 using System.Numerics;
+using Velmira.Game.Shared;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// One station of a hospital, with everything around it. The parts' positions and facings are relative

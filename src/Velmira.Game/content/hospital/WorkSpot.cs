@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Where a doctor stands to work a station, and which way it faces.</summary>
 public sealed record WorkSpot

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The circle on the floor in which lifting the finger puts the player to work on <see cref="Spot"/>.</summary>
 public sealed record WorkZone

@@ -1,6 +1,7 @@
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The doctor's animation states: locomotion blended by speed, the work actions, win and lose.</summary>
 public static class DoctorAnimator

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.Characters;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>Poses the doctor's hips, head, arms and legs from the state of each animator layer.</summary>
 public sealed class DoctorPose : CharacterPose

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The player character: the doctor's object with its colliders, and its body model built from simple parts.</summary>
 public static class DoctorTemplates

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The money note: a flat green bill that spins and bobs, picked up by the player's trigger.</summary>
 public static class MoneyNoteTemplates

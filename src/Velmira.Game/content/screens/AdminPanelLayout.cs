@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The admin panel over everything: a level to start at, replaying it, and resetting progress.</summary>
 internal static class AdminPanelLayout

@@ -1,6 +1,8 @@
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The closing screen of a run, for content that ends one.</summary>
 internal static class EndOfRunScreenLayout

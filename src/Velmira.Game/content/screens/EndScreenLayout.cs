@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The frame every end-of-level screen shares: a tinted backdrop, a title, and a tap control that appears after it.</summary>
 internal static class EndScreenLayout

@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>What sets one end-of-level screen apart: its backdrop, its title and its tap control.</summary>
 internal sealed record EndScreenLook

@@ -1,6 +1,7 @@
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The screen after a failed level, in red.</summary>
 internal static class FailScreenLayout

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The two goal markers of the heads-up display: the buy point to pay (gold) and the station to work (green).</summary>
 internal static class GoalMarkerLayout

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The parts of one map of the hospitals, in map order.</summary>
 internal sealed record HospitalMapParts(List<GameObject> Ticks, List<Image> Circles, List<Image> Icons, Text[] Captions);

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Player;
+using Velmira.Game.Progression;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The heads-up display: one row along the top (the coin counter, the level banner, and the pause

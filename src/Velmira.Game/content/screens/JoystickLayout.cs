@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The floating stick's look: a see-through dark disc with a white rim, and a white knob with a teal heart.</summary>
 internal static class JoystickLayout

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The menus the keys and the gamepad work, topmost first, and the ring that shows the focused button.</summary>
 internal static class MenuLayout

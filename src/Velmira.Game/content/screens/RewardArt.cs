@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The victory rewards' pictures, painted in code once: the bonus dial and the chest closed, greyed and open.</summary>
 internal static class RewardArt

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The boxes every screen is laid out in, in canvas units, for tall and for wide windows; the canvas

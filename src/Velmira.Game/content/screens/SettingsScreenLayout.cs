@@ -1,7 +1,10 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.Presentation;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The pause button at the top right and the settings panel it opens: the sound, vibration,

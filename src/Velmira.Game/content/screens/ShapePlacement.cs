@@ -1,6 +1,6 @@
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// Moves its UI rectangle to the place for the screen's shape, portrait or landscape, whenever the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Core;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The start screen: the title, the map of the hospitals, the control that starts the intro and the hand that points at it.</summary>
 internal static class StartScreenLayout

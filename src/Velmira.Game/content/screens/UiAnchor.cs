@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The box of its parent a UI rectangle is anchored to, as fractions of the parent (0 left or bottom, 1 right or top).</summary>
 internal readonly record struct UiAnchor(Vector2 Min, Vector2 Max)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Progression;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The upgrade panel along the bottom of the start screen: a row for each player upgrade.</summary>
 internal static class UpgradePanelLayout

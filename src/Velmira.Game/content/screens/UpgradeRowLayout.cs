@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Progression;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>One upgrade row: name over its level marks, the price on the buy button, or "MAX" once no level is left.</summary>
 internal static class UpgradeRowLayout

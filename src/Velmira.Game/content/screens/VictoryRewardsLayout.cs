@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Shared;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The victory screen's two rewards side by side in its rewards' place: the bonus dial whose

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The screen after a completed hospital: the title, the map of the hospitals, the rewards' place and the continue control.</summary>
 internal static class VictoryScreenLayout

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmira.Runtime;
-using static Velmira.Game.StationMeshParts;
+using static Velmira.Game.Content.StationMeshParts;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The diagnostic station's model: a teal examination seat facing −Z and a monitor on a stand whose

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velmira.Runtime;
-using static Velmira.Game.StationMeshParts;
+using static Velmira.Game.Content.StationMeshParts;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// Models of the three healing stations, each with a sign showing the ailment it cures: a pink cabinet

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Progression;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>What <see cref="HospitalStations.Build"/> made, for the builder and its tests.</summary>
 public sealed record BuiltStations(IReadOnlyList<DeskBase> Desks, ExitSection Exit, NpcSpawner Spawner)

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
+using Velmira.Game.UI;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>
 /// The parts every serving station carries: its queue, its money pile, the bar over it and the

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>The first stations of a hospital and the patients' way in and out, as templates.</summary>
 public static class StationTemplates

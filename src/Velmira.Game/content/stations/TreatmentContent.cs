@@ -1,7 +1,9 @@
 using System.Collections.Immutable;
+using Velmira.Game.Characters;
+using Velmira.Game.Shared;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.Content;
 
 /// <summary>What a kind of treatment looks and sounds like in the hospitals.</summary>
 /// <param name="Kind">The kind, from <see cref="TreatmentKinds"/>.</param>

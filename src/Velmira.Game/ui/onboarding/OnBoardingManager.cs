@@ -1,7 +1,11 @@
 using System.Collections;
+using Velmira.Game.Player;
+using Velmira.Game.Presentation;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The camera tour to a newly available key station: the player is held, the camera glides to the

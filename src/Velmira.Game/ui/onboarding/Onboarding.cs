@@ -1,7 +1,14 @@
 using System.Globalization;
+using Velmira.Game.Characters;
+using Velmira.Game.Levels;
+using Velmira.Game.Player;
+using Velmira.Game.Progression;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The first-time tutorial's rules: it listens to what happens in the hospital (a station serves, fills

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+using Velmira.Game.Stations;
 using Velmira.Runtime;
 
-namespace Velmira.Game;
+namespace Velmira.Game.UI;
 
 /// <summary>
 /// The trail of arrows on the floor from the doctor toward what to do next: a plain target, always

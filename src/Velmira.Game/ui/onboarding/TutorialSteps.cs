@@ -1,4 +1,8 @@
-namespace Velmira.Game;
+using Velmira.Game.Characters;
+using Velmira.Game.Save;
+using Velmira.Game.Shared;
+
+namespace Velmira.Game.UI;
 
 /// <summary>Where a step's trail leads: the station itself, to buy it, or its work spot, to work it.</summary>
 public enum TrailGoal
