@@ -94,7 +94,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
         npc.Transform.TweenRotation(_patientSitPositon.EulerAngles, SeatingDuration, RotateMode.Shortest);
-        npc.Transform.TweenPosition(_patientDiagnosticTimePosition.Position, SeatingDuration);
+        npc.Transform.PlayPosition(_patientDiagnosticTimePosition.Position, SeatingDuration);
         npc.PlaySitAnimation();
         allOperationCoroutine = StartRoutine(PlayDoctorAnimations());
     }
@@ -115,7 +115,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         SetDiagnsoticScreen(_currentNpc!.npcHealType);
         var screen = _diagnosticScreen.Transform;
         screen.LocalScale = Vector3.Zero;
-        screen.TweenScale(Vector3.One, ScreenOpenDuration);
+        screen.PlayScale(Vector3.One, ScreenOpenDuration);
         _diagnosticScreen.SetActive(true);
         StartRoutine(StandPatient());
     }

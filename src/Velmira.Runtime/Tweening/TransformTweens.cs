@@ -9,6 +9,10 @@ public static class TransformTweens
     public static Tween TweenPosition(this Transform transform, Vector3 end, float duration) =>
         Engine(transform).To(Access(transform).GetPosition, Access(transform).SetPosition, end, duration, transform);
 
+    /// <summary><see cref="TweenPosition"/> for a caller that keeps nothing of the tween, made as <see cref="PlayScale"/> is.</summary>
+    public static void PlayPosition(this Transform transform, Vector3 end, float duration) =>
+        Engine(transform).PlaySpare(Access(transform).GetPosition, Access(transform).SetPosition, end, duration, transform);
+
     public static Tween TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
         Engine(transform).To(Access(transform).GetLocalPosition, Access(transform).SetLocalPosition, end, duration, transform);
 
