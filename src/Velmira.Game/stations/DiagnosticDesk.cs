@@ -93,7 +93,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
-        npc.Transform.TweenRotation(_patientSitPositon.EulerAngles, SeatingDuration, RotateMode.Shortest);
+        npc.Transform.PlayRotationShortest(_patientSitPositon.EulerAngles, SeatingDuration);
         npc.Transform.PlayPosition(_patientDiagnosticTimePosition.Position, SeatingDuration);
         npc.PlaySitAnimation();
         allOperationCoroutine = StartRoutine(PlayDoctorAnimations());

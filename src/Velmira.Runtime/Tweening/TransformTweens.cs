@@ -30,6 +30,13 @@ public static class TransformTweens
             _ => Engine(transform).Euler(Access(transform).GetEulerAngles, Access(transform).SetEulerAngles, euler, duration, mode == RotateMode.Shortest, transform),
         };
 
+    /// <summary>
+    /// <see cref="TweenRotation"/> in <see cref="RotateMode.Shortest"/> for a caller that keeps nothing of the tween,
+    /// made as <see cref="PlayScale"/> is.
+    /// </summary>
+    public static void PlayRotationShortest(this Transform transform, Vector3 euler, float duration) =>
+        Engine(transform).PlaySpareEuler(Access(transform).GetEulerAngles, Access(transform).SetEulerAngles, euler, duration, shortest: true, transform);
+
     public static Tween TweenLocalRotation(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode switch
         {
