@@ -23,7 +23,12 @@ internal static class HilltopWindowBenchmark
     private const double Step = 1.0 / 60.0;
     /// <summary>Ten minutes of play, undrawn, before measuring: by then the pools hold enough patients and bodies that coming and going builds none.</summary>
     private const int PlayFrames = 60 * 600;
-    private const int SettleFrames = 600, FramesPerBlock = 150, Blocks = 12, BareWarmupFrames = 30, CountedFrames = 20;
+    /// <summary>
+    /// Drawn frames before measuring: forty seconds, by which the renderer's batches and caches have met the hospital's
+    /// busiest view (the pile of notes past a hundred copies of a mesh), which ten seconds of drawing had not.
+    /// </summary>
+    private const int SettleFrames = 2400;
+    private const int FramesPerBlock = 150, Blocks = 12, BareWarmupFrames = 30, CountedFrames = 20;
     private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
 
     /// <param name="fixedScale">A render scale to hold instead of the automatic one.</param>

@@ -13,6 +13,7 @@ namespace Velmira.Game.Characters;
 public sealed class NpcAvatar : Component
 {
     private const float ModelSettleDelay = 0.05f;
+    private static readonly WaitForSeconds ModelSettleWait = new(ModelSettleDelay);
     private const float ArrivedDistance = 0.1f;
     private const float SadEmojiHeight = 3f;
     private const float WaitReach = 7f;
@@ -63,7 +64,7 @@ public sealed class NpcAvatar : Component
         npcHealType = entry.healType;
         _bodyTemplate = entry.npcModel;
         _bodyModel = pool?.GetNpcBody(entry.npcModel) is { } worn ? Wear(worn) : Instantiate(entry.npcModel, npcModelAnimator.Transform);
-        yield return new WaitForSeconds(ModelSettleDelay);
+        yield return ModelSettleWait;
         npcModelAnimator.SetUp();
         navMeshAgent.Speed = npcData.movementProfile.maxSpeed;
         npcPatient = GetComponentInChildren<Patient>();

@@ -27,6 +27,7 @@ public sealed class PlayerInteraction : Component, IDragListener
     public float startDelay = 0.3f;
     private Transform? _player;
     private bool _activatedBase;
+    private Action? _startOperation;
     public GameObject pointer = null!;
 
     /// <summary>The player is working the station.</summary>
@@ -68,7 +69,7 @@ public sealed class PlayerInteraction : Component, IDragListener
         player.TweenPosition(playerPosition.Position, RelocateDuration).OnComplete(() => Scene.Raise(new PlayerSettled(this)));
         player.TweenRotation(playerPosition.EulerAngles, TurnDuration, RotateMode.Shortest).SetDelay(TurnDelay);
         foreach (var npc in deskBase.LineNpcs) npc.StopEmoji();
-        Invoke(StartOperation, startDelay);
+        Invoke(_startOperation ??= StartOperation, startDelay, nameof(StartOperation));
     }
 
     public void StartOperation()
@@ -120,7 +121,8 @@ public sealed class PlayerInteraction : Component, IDragListener
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameTags.Player)) return;
-        CancelInvoke(StartOperation);
+        // The delegate made once: walking through a station's circle builds nothing.
+        CancelInvoke(_startOperation ??= StartOperation);
         circleSprite.Color = Idle;
         deskBase.SetPlayerState(false);
         // A player who only walked through is no longer on the way; left set, the station would hide its pointer for good.

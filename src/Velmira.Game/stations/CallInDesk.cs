@@ -35,6 +35,7 @@ public abstract class CallInDesk : DeskBase
 
     /// <summary>Seconds <see cref="Progress"/> waits before the bar starts: the end of the lead-in.</summary>
     protected abstract float LeadIn { get; }
+    private WaitForSeconds? _leadInWait;
 
     protected override void Update() => ServeFrame();
 
@@ -96,7 +97,9 @@ public abstract class CallInDesk : DeskBase
     /// <summary>The work: after the lead-in's last wait the bar runs for <see cref="DeskBase.operationTime"/>, then the hand-over begins.</summary>
     protected IEnumerator Progress()
     {
-        yield return new WaitForSeconds(LeadIn);
+        // Kept while the lead-in's length stays: one wait a station rather than one a patient.
+        if (_leadInWait?.Seconds != LeadIn) _leadInWait = new WaitForSeconds(LeadIn);
+        yield return _leadInWait;
         progressBar.SetProgressBarState(true);
         progressBar.SetLineFullTextState(false, hasPlayer);
         BeginWork();

@@ -62,6 +62,7 @@ public abstract class DeskBase : Component, IWorkStation
     public bool deskOpenEffect;
 
     private bool _playerOnRoad;
+    private Action? _operate;
 
     /// <summary>True until the first frame of a service; the player is snapped onto the work spot once per service.</summary>
     protected bool firstTimeForFixPlayerPosition => State != ServiceState.Working;
@@ -181,7 +182,8 @@ public abstract class DeskBase : Component, IWorkStation
     protected virtual void HandOver()
     {
         DropMoney();
-        Invoke(Operate, moneyJumpDuration);
+        // One delegate a station rather than one a patient.
+        Invoke(_operate ??= Operate, moneyJumpDuration, nameof(Operate));
     }
 
     /// <summary>The patient has been handed on: the station is free for the next one.</summary>

@@ -26,6 +26,9 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
     private const float ScreenPopScale = 1.1f;
     private const float ScreenPopDuration = 0.1f;
     private const float ScreenCloseDuration = 0.3f;
+    // A wait keeps only its length, so one of each serves every station and patient.
+    private static readonly WaitForSeconds DoctorWait = new(DoctorDelay), NoteWait = new(NoteDelay), LeaveWait = new(LeaveDelay);
+    private Action? _closeScreen, _hideScreen;
 
     /// <summary>Gives the seated patient's facing, and the point it slides to when it stands up.</summary>
     public Transform _patientSitPositon = null!;
@@ -90,8 +93,8 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         _delayedOperation = false;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(false);
-        npc.Transform.TweenRotation(_patientSitPositon.EulerAngles, SeatingDuration, RotateMode.Shortest);
-        npc.Transform.TweenPosition(_patientDiagnosticTimePosition.Position, SeatingDuration);
+        npc.Transform.PlayRotationShortest(_patientSitPositon.EulerAngles, SeatingDuration);
+        npc.Transform.PlayPosition(_patientDiagnosticTimePosition.Position, SeatingDuration);
         npc.PlaySitAnimation();
         allOperationCoroutine = StartRoutine(PlayDoctorAnimations());
     }
@@ -100,7 +103,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
     public IEnumerator PlayDoctorAnimations()
     {
         Enter(ServiceState.LeadIn);
-        yield return new WaitForSeconds(DoctorDelay);
+        yield return DoctorWait;
         if (hasStaff) staff!.PlayDiagnosisAnimation();
         else if (hasPlayer) Scene.Get<PlayerAvatar>().Diagnosis();
         allOperationCoroutine = StartRoutine(Progress());
@@ -112,7 +115,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
         SetDiagnsoticScreen(_currentNpc!.npcHealType);
         var screen = _diagnosticScreen.Transform;
         screen.LocalScale = Vector3.Zero;
-        screen.TweenScale(Vector3.One, ScreenOpenDuration);
+        screen.PlayScale(Vector3.One, ScreenOpenDuration);
         _diagnosticScreen.SetActive(true);
         StartRoutine(StandPatient());
     }
@@ -122,7 +125,7 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
     private IEnumerator StandPatient()
     {
         Scene.Raise(new PatientServed(this));
-        yield return new WaitForSeconds(NoteDelay);
+        yield return NoteWait;
         DropMoney();
         var npc = _currentNpc!;
         npc.PlayStandAnimation();
@@ -132,14 +135,16 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
 
     private IEnumerator LeavePatient()
     {
-        yield return new WaitForSeconds(LeaveDelay);
+        yield return LeaveWait;
         var npc = _currentNpc!;
         npc.OpenNavmeshAgent(true);
-        var screen = _diagnosticScreen.Transform;
-        screen.TweenScale(ScreenPopScale, ScreenPopDuration).OnComplete(() =>
-            screen.TweenScale(0f, ScreenCloseDuration).OnComplete(() => _diagnosticScreen.SetActive(false)));
+        _diagnosticScreen.Transform.TweenScale(ScreenPopScale, ScreenPopDuration).OnComplete(_closeScreen ??= CloseScreen);
         yield return SeeOut(npc);
     }
+
+    private void CloseScreen() => _diagnosticScreen.Transform.TweenScale(0f, ScreenCloseDuration).OnComplete(_hideScreen ??= HideScreen);
+
+    private void HideScreen() => _diagnosticScreen.SetActive(false);
 
     /// <summary>
     /// Hands the patient to the healing station for its ailment, or parks it near that station while it is

@@ -18,6 +18,8 @@ public abstract class HealDesk : CallInDesk, IHealWorkStation
     private const float ToolReturnDuration = 1f;
     private const float EmojiDelay = 0.5f;
     private const float NoteDelay = 0.5f;
+    // A wait keeps only its length, so one of each serves every station and patient.
+    private static readonly WaitForSeconds EmojiWait = new(EmojiDelay), NoteWait = new(NoteDelay);
 
     public Transform _patientHealPosition = null!;
 
@@ -165,10 +167,10 @@ public abstract class HealDesk : CallInDesk, IHealWorkStation
         else if (hasPlayer) Scene.Get<PlayerAvatar>().PlayRunAnimation();
         var npc = _currentNpc!;
         npc.PlayWinAnimation();
-        yield return new WaitForSeconds(EmojiDelay);
+        yield return EmojiWait;
         npc.BeHappy(HappyEmojiHeight);
         npc.PlayRunAnimation(RunsFromAfter2D);
-        yield return new WaitForSeconds(NoteDelay);
+        yield return NoteWait;
         DropMoney();
         yield return SeeOut(npc);
     }

@@ -9,6 +9,10 @@ public static class TransformTweens
     public static Tween TweenPosition(this Transform transform, Vector3 end, float duration) =>
         Engine(transform).To(Access(transform).GetPosition, Access(transform).SetPosition, end, duration, transform);
 
+    /// <summary><see cref="TweenPosition"/> for a caller that keeps nothing of the tween, made as <see cref="PlayScale"/> is.</summary>
+    public static void PlayPosition(this Transform transform, Vector3 end, float duration) =>
+        Engine(transform).PlaySpare(Access(transform).GetPosition, Access(transform).SetPosition, end, duration, transform);
+
     public static Tween TweenLocalPosition(this Transform transform, Vector3 end, float duration) =>
         Engine(transform).To(Access(transform).GetLocalPosition, Access(transform).SetLocalPosition, end, duration, transform);
 
@@ -25,6 +29,13 @@ public static class TransformTweens
                 new LocalAxisRotationTween(Engine(transform), Access(transform).GetRotation, Access(transform).SetRotation, euler, duration), transform),
             _ => Engine(transform).Euler(Access(transform).GetEulerAngles, Access(transform).SetEulerAngles, euler, duration, mode == RotateMode.Shortest, transform),
         };
+
+    /// <summary>
+    /// <see cref="TweenRotation"/> in <see cref="RotateMode.Shortest"/> for a caller that keeps nothing of the tween,
+    /// made as <see cref="PlayScale"/> is.
+    /// </summary>
+    public static void PlayRotationShortest(this Transform transform, Vector3 euler, float duration) =>
+        Engine(transform).PlaySpareEuler(Access(transform).GetEulerAngles, Access(transform).SetEulerAngles, euler, duration, shortest: true, transform);
 
     public static Tween TweenLocalRotation(this Transform transform, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
         mode switch

@@ -14,6 +14,7 @@ public sealed partial class TweenEngine
     // Dead tweens of callers that kept no reference to them, for the next such callers: a busy hospital makes several a second.
     private readonly Stack<ValueTween<Vector3, Vector3Math>> _spareVectors = new();
     private readonly Stack<JumpTween> _spareJumps = new();
+    private readonly Stack<EulerTween> _spareEulers = new();
     private readonly Stack<ValueTween<Vector2, Vector2Math>> _spareFlatVectors = new();
 
     internal TweenEngine(Scene scene) => _scene = scene;
@@ -73,6 +74,13 @@ public sealed partial class TweenEngine
     {
         var tween = _spareJumps.Count > 0 ? _spareJumps.Pop() : new JumpTween(this, getter, setter, end, power, jumps, duration);
         return Add(tween.Renew(getter, setter, end, power, jumps, duration), target);
+    }
+
+    /// <summary>Euler angles that nobody keeps, made of a spare when there is one.</summary>
+    internal void PlaySpareEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, bool shortest, object target)
+    {
+        var tween = _spareEulers.Count > 0 ? _spareEulers.Pop() : new EulerTween(this, getter, setter, end, duration, shortest);
+        Add(tween.Renew(getter, setter, end, duration, shortest), target);
     }
 
     /// <summary>Euler angles as plain values: raw, or each axis the shortest way.</summary>
@@ -160,6 +168,9 @@ public sealed partial class TweenEngine
         {
             case JumpTween jump:
                 _spareJumps.Push(jump);
+                break;
+            case EulerTween euler:
+                _spareEulers.Push(euler);
                 break;
             case ValueTween<Vector2, Vector2Math> flat:
                 _spareFlatVectors.Push(flat);
