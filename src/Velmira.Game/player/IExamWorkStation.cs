@@ -1,5 +1,3 @@
-using Velmira.Runtime;
-
 namespace Velmira.Game.Player;
 
 /// <summary>The diagnostic station as the doctor sees it: an examination he resumes.</summary>
@@ -7,11 +5,6 @@ public interface IExamWorkStation : IWorkStation
 {
     bool isOperationHalf { get; }
 
-    Routine? allOperationCoroutine { get; set; }
-
-    System.Collections.IEnumerator PlayDoctorAnimations();
-
-    Routine StartRoutine(System.Collections.IEnumerator routine);
-
-    void StopRoutine(Routine? routine);
+    /// <summary>Starts the half-done examination again; one runs at a time.</summary>
+    void ResumeExam();
 }

@@ -90,9 +90,8 @@ public sealed class PlayerInteraction : Component, IDragListener
                 }
                 break;
             case IExamWorkStation diagnostic when diagnostic.isOperationHalf:
-                // A second finger lift in the zone resumes again; one examination runs at a time.
-                diagnostic.StopRoutine(diagnostic.allOperationCoroutine);
-                diagnostic.allOperationCoroutine = diagnostic.StartRoutine(diagnostic.PlayDoctorAnimations());
+                // A second finger lift in the zone resumes again.
+                diagnostic.ResumeExam();
                 break;
         }
     }

@@ -46,10 +46,10 @@ public sealed class DiagnosticDesk : CallInDesk, IExamWorkStation
 
     bool IExamWorkStation.isOperationHalf => isOperationHalf;
 
-    Routine? IExamWorkStation.allOperationCoroutine
+    public void ResumeExam()
     {
-        get => allOperationCoroutine;
-        set => allOperationCoroutine = value;
+        StopRoutine(allOperationCoroutine);
+        ResumeWork();
     }
 
     protected override float LeadIn => ExamDelay;
